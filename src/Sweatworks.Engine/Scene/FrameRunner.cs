@@ -13,6 +13,7 @@ public sealed class FrameRunner
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<object> destroyQueue = new();
     private readonly List<Action> lateActions = new();
+    private readonly List<IFrameSystem> systems = new();
     private int holes;
 
     static FrameRunner() => StaticState.Register(static () => current = null);
@@ -76,6 +77,11 @@ public sealed class FrameRunner
             }
         }
 
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnFrame();
+        }
+
         Coroutines.Step();
 
         count = behaviours.Count;
@@ -91,6 +97,29 @@ public sealed class FrameRunner
         RunLateActions();
         FlushDestroys();
         Compact();
+    }
+
+    /// <summary>Adds a per-frame engine service; adding the same one twice is ignored.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (!systems.Contains(system))
+        {
+            systems.Add(system);
+        }
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Runs an action after this frame's LateUpdate (or the next frame's, outside a frame).</summary>
