@@ -1,0 +1,25 @@
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// The global upgrade lines. Tap, Offline and Bonus drive tap and offline income; the others are the
+/// station categories they multiply. Member names are part of save keys: never rename.
+/// Activity, Marry and Bar are categories without a line.
+/// </summary>
+public enum GroupUpgradeType
+{
+    Tap = 1,
+    Offline = 2,
+    Bonus = 3,
+    NormalAttack = 4,
+    SpecialAttack = 5,
+    UniqueSkill = 6,
+    FieldMatch = 7,
+    TrainingMatch = 8,
+    Semifinals = 9,
+    Finals = 10,
+    Speech = 11,
+    Airport = 12,
+    Activity = 13,
+    Marry = 14,
+    Bar = 15,
+}

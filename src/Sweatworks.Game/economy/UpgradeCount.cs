@@ -1,0 +1,9 @@
+namespace Sweatworks.Game.Economy;
+
+/// <summary>The player's level-up step: one level, up to ten, or as many as affordable.</summary>
+public enum UpgradeCount
+{
+    One = 0,
+    Ten = 1,
+    Max = 2,
+}

@@ -1,0 +1,8 @@
+namespace Sweatworks.Game.Features.Rewards;
+
+/// <summary>Whether a free spin is waiting or the three-hour regeneration is running.</summary>
+public enum FreeSpinState
+{
+    Ready = 0,
+    Counting = 1,
+}
