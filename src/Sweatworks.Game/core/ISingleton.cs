@@ -1,0 +1,6 @@
+namespace Sweatworks.Game.Core;
+
+/// <summary>Marks the plain process-wide managers; it carries no operations.</summary>
+public interface ISingleton
+{
+}
