@@ -1,10 +1,37 @@
+using Sweatworks.Desktop.Automation;
+using Sweatworks.Desktop.Demo;
+using Sweatworks.Desktop.Hosting;
+using Sweatworks.Desktop.Options;
+
 namespace Sweatworks.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a command line that cannot be run as given.</summary>
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Sweatworks: the desktop host is being built.");
-        return args.Length == 0 ? 0 : 2;
+        if (!OptionParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("Sweatworks: " + error);
+            return UsageError;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Write(OptionParser.HelpText());
+            return 0;
+        }
+
+        if (!AutomationPlan.TryCreate(options, out var plan, out error))
+        {
+            Console.Error.WriteLine("Sweatworks: " + error);
+            return UsageError;
+        }
+
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        var host = new DesktopHost(options, plan, contentRoot);
+        return host.Run(DemoScene.Boot);
     }
 }

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sweatworks.Desktop.Audio;
+using Sweatworks.Desktop.Automation;
+using Sweatworks.Desktop.Logging;
+using Sweatworks.Desktop.Options;
+using Sweatworks.Desktop.Rendering;
+using Sweatworks.Engine.Audio;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Input;
+using Sweatworks.Engine.Scene;
+
+namespace Sweatworks.Desktop.Hosting;
+
+/// <summary>
+/// The native window around the frame runner. Each frame: window events, pointer input, scripted
+/// clicks, one step of the game, drawing, scripted captures. Quitting (window closed or --frames
+/// reached) goes through the game's quit lifecycle so it can save.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions options;
+    private readonly AutomationPlan plan;
+    private readonly string contentRoot;
+
+    public DesktopHost(DesktopOptions options, AutomationPlan plan, string contentRoot)
+    {
+        this.options = options;
+        this.plan = plan;
+        this.contentRoot = contentRoot;
+    }
+
+    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    public int Run(Action<FrameRunner> bootGame)
+    {
+        var dataDir = options.ResolveDataDirectory();
+        Directory.CreateDirectory(dataDir);
+        using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"), DateTime.UtcNow);
+
+        StaticState.ResetAll();
+        var runner = new FrameRunner();
+        FrameRunner.Current = runner;
+        UniformRandom.Source = new SeededRandom(options.Seed ?? Environment.TickCount);
+        Log.Sink = new TeeLogSink(new ConsoleLogSink(), fileLog);
+        Log.Info("Sweatworks starting; data folder " + dataDir);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Sweatworks");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display?)");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+
+        var audio = OpenAudio();
+        using var renderer = new FrameRenderer(contentRoot);
+        var window = new WindowEvents(runner);
+        var stats = new FrameStats();
+        var clock = new Stopwatch();
+        var exitCode = 0;
+
+        try
+        {
+            bootGame(runner);
+            for (var frame = 1; options.Frames is not { } limit || frame <= limit; frame++)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    break;
+                }
+
+                clock.Restart();
+                window.Poll();
+                HandleKeys();
+                RunClicks(frame);
+
+                var dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
+                runner.Step(dt);
+                audio?.Update();
+
+                Raylib.BeginDrawing();
+                renderer.Draw(runner, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Rlgl.DrawRenderBatchActive();
+                RunCaptures(frame, renderer);
+                if (options.Frames == frame)
+                {
+                    FinalCaptures(renderer);
+                }
+
+                stats.Add(clock.Elapsed.TotalMilliseconds);
+                Raylib.EndDrawing();
+            }
+        }
+        catch (Exception ex)
+        {
+            // A fault in a frame is logged with its stack before the window goes, never swallowed.
+            Log.Error("Unhandled error: " + ex);
+            exitCode = 1;
+        }
+
+        runner.Quit();
+        if (options.Bench)
+        {
+            Log.Info(stats.Report());
+        }
+
+        audio?.Dispose();
+        if (audio is not null)
+        {
+            AudioDevice.Backend = new NullAudioBackend();
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+        Log.Info("Sweatworks stopped");
+        Log.Sink = new ConsoleLogSink();
+        return exitCode;
+    }
+
+    private static RaylibAudioBackend? OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // Machines without a sound card (or a virtual screen) play silently.
+            Log.Info("No audio device; running without sound");
+            return null;
+        }
+
+        var backend = new RaylibAudioBackend();
+        AudioDevice.Backend = backend;
+        return backend;
+    }
+
+    private static void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            BackButton.Press();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void RunClicks(int frame)
+    {
+        while (plan.TryTakeDue(frame, clicks: true, out var action))
+        {
+            Log.Info("Automation: click " + action.Argument);
+        }
+    }
+
+    private void RunCaptures(int frame, FrameRenderer renderer)
+    {
+        while (plan.TryTakeDue(frame, clicks: false, out var action))
+        {
+            Capture(action.Kind, action.Argument, renderer);
+        }
+    }
+
+    private void FinalCaptures(FrameRenderer renderer)
+    {
+        if (options.ScreenshotFile is { } shot)
+        {
+            Capture(AutomationKind.Screenshot, shot, renderer);
+        }
+
+        if (options.DumpUiFile is { } dump)
+        {
+            Capture(AutomationKind.DumpUi, dump, renderer);
+        }
+    }
+
+    private static void Capture(AutomationKind kind, string path, FrameRenderer renderer)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        if (kind == AutomationKind.Screenshot)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                Log.Info("Screenshot saved: " + full);
+            }
+            else
+            {
+                Log.Error("Screenshot could not be saved: " + full);
+            }
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+
+namespace Sweatworks.Desktop.Logging;
+
+/// <summary>
+/// Writes each session's log to its own file in a folder and deletes the oldest files beyond
+/// <see cref="KeepFiles"/>, so the folder never grows without bound. A log that cannot be written
+/// (disk full, folder gone) is given up quietly: logging must never stop the game.
+/// </summary>
+public sealed class RollingFileLogSink : ILogSink, IDisposable
+{
+    public const int KeepFiles = 5;
+    public const string Prefix = "sweatworks-";
+
+    private readonly object gate = new();
+    private StreamWriter? writer;
+
+    public RollingFileLogSink(string folder, DateTime sessionStartUtc)
+    {
+        Directory.CreateDirectory(folder);
+        var stamp = sessionStartUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, Prefix + stamp + ".log");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{Prefix}{stamp}-{n}.log"));
+        }
+
+        FilePath = path;
+        writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        Prune(folder, path);
+    }
+
+    public string FilePath { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (writer is null)
+            {
+                return;
+            }
+
+            try
+            {
+                writer.Write(DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                writer.Write(level switch
+                {
+                    LogLevel.Warning => " [warn] ",
+                    LogLevel.Error => " [error] ",
+                    _ => " [info] ",
+                });
+                writer.WriteLine(message);
+            }
+            catch (IOException)
+            {
+                writer.Dispose();
+                writer = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+
+    /// <summary>Keeps the newest files (names sort by their time stamp), always including the current one.</summary>
+    private static void Prune(string folder, string current)
+    {
+        var files = Directory.GetFiles(folder, Prefix + "*.log");
+        Array.Sort(files, StringComparer.Ordinal);
+        var excess = files.Length - KeepFiles;
+        for (var i = 0; i < files.Length && excess > 0; i++)
+        {
+            if (files[i] == current)
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(files[i]);
+            }
+            catch (IOException)
+            {
+                // Another copy of the game may hold it open; it goes next time.
+            }
+
+            excess--;
+        }
+    }
+}

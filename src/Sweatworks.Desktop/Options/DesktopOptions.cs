@@ -1,0 +1,46 @@
+namespace Sweatworks.Desktop.Options;
+
+/// <summary>What the command line asked for. Defaults give a normal interactive session.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Game seconds per frame; null uses the measured frame time.</summary>
+    public float? FixedDeltaTime { get; set; }
+
+    /// <summary>Scene paths to press, in order.</summary>
+    public List<string> Clicks { get; } = new();
+
+    /// <summary>The frame of the first click; null spreads the clicks evenly over the run.</summary>
+    public int? ClickFrame { get; set; }
+
+    public string? ScriptFile { get; set; }
+
+    public string? ScreenshotFile { get; set; }
+
+    public string? DumpUiFile { get; set; }
+
+    /// <summary>Where saves and logs go; null means the user's local application data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    public int Width { get; set; } = DefaultWidth;
+
+    public int Height { get; set; } = DefaultHeight;
+
+    public int? Seed { get; set; }
+
+    /// <summary>Run uncapped and report frame-time statistics at the end.</summary>
+    public bool Bench { get; set; }
+
+    public bool ShowHelp { get; set; }
+
+    /// <summary>The save folder this run uses.</summary>
+    public string ResolveDataDirectory() =>
+        DataDirectory ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "Sweatworks");
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Text;
+
+namespace Sweatworks.Desktop.Options;
+
+/// <summary>Reads the command line. Unknown options and bad values are reported, never guessed at.</summary>
+public static class OptionParser
+{
+    private static readonly (string Name, string? Value, string Help)[] Catalogue =
+    [
+        ("--frames", "N", "run N frames, then quit through the normal quit path"),
+        ("--fixed-dt", "S", "advance every frame by S seconds of game time (e.g. 0.016667)"),
+        ("--click", "PATH", "press the interface element at this scene path (repeatable)"),
+        ("--click-frame", "N", "frame of the clicks (default: spread evenly over the run)"),
+        ("--script", "FILE", "run an automation script: lines '30 click Path', '60 screenshot f.png', '90 dump f.json'"),
+        ("--screenshot", "FILE", "save a PNG of the last frame"),
+        ("--dump-ui", "FILE", "write the visible interface tree of the last frame as JSON"),
+        ("--data-dir", "DIR", "folder for saves and logs (default: local application data/Sweatworks)"),
+        ("--width", "PX", "window width (default 540)"),
+        ("--height", "PX", "window height (default 960)"),
+        ("--seed", "N", "seed of the game's random numbers"),
+        ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
+        ("--help", null, "show this text"),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? inlineValue = null;
+            var equals = name.IndexOf('=', StringComparison.Ordinal);
+            if (name.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inlineValue = name[(equals + 1)..];
+                name = name[..equals];
+            }
+
+            if (!TryFind(name, out var takesValue))
+            {
+                error = $"unknown option '{args[i]}' (see --help)";
+                return false;
+            }
+
+            string value = string.Empty;
+            if (takesValue)
+            {
+                if (inlineValue is not null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count)
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    error = $"option {name} needs a value";
+                    return false;
+                }
+            }
+            else if (inlineValue is not null)
+            {
+                error = $"option {name} takes no value";
+                return false;
+            }
+
+            if (!Apply(options, name, value, out error))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public static string HelpText()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("Sweatworks - an idle gym game.");
+        text.AppendLine();
+        text.AppendLine("Usage: Sweatworks [options]");
+        text.AppendLine();
+        foreach (var (name, value, help) in Catalogue)
+        {
+            var left = value is null ? name : name + " " + value;
+            text.Append("  ").Append(left.PadRight(22)).AppendLine(help);
+        }
+
+        text.AppendLine();
+        text.AppendLine("Keys: Esc goes back (closes the top pop-up), F11 toggles fullscreen.");
+        return text.ToString();
+    }
+
+    private static bool TryFind(string name, out bool takesValue)
+    {
+        foreach (var entry in Catalogue)
+        {
+            if (entry.Name == name)
+            {
+                takesValue = entry.Value is not null;
+                return true;
+            }
+        }
+
+        takesValue = false;
+        return false;
+    }
+
+    private static bool Apply(DesktopOptions options, string name, string value, out string error)
+    {
+        error = string.Empty;
+        switch (name)
+        {
+            case "--frames":
+                return TryPositive(name, value, out var frames, ref error) && Set(() => options.Frames = frames);
+            case "--fixed-dt":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt)
+                    || !float.IsFinite(dt) || dt <= 0f || dt > 1f)
+                {
+                    error = $"option --fixed-dt needs seconds above 0 and at most 1, got '{value}'";
+                    return false;
+                }
+
+                options.FixedDeltaTime = dt;
+                return true;
+            case "--click":
+                if (!TryText(name, value, ref error))
+                {
+                    return false;
+                }
+
+                options.Clicks.Add(value);
+                return true;
+            case "--click-frame":
+                return TryPositive(name, value, out var clickFrame, ref error) && Set(() => options.ClickFrame = clickFrame);
+            case "--script":
+                return TryText(name, value, ref error) && Set(() => options.ScriptFile = value);
+            case "--screenshot":
+                return TryText(name, value, ref error) && Set(() => options.ScreenshotFile = value);
+            case "--dump-ui":
+                return TryText(name, value, ref error) && Set(() => options.DumpUiFile = value);
+            case "--data-dir":
+                return TryText(name, value, ref error) && Set(() => options.DataDirectory = value);
+            case "--width":
+                return TrySize(name, value, out var width, ref error) && Set(() => options.Width = width);
+            case "--height":
+                return TrySize(name, value, out var height, ref error) && Set(() => options.Height = height);
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                {
+                    error = $"option --seed needs a whole number, got '{value}'";
+                    return false;
+                }
+
+                options.Seed = seed;
+                return true;
+            case "--bench":
+                options.Bench = true;
+                return true;
+            default:
+                options.ShowHelp = true;
+                return true;
+        }
+    }
+
+    private static bool Set(Action assign)
+    {
+        assign();
+        return true;
+    }
+
+    private static bool TryText(string name, string value, ref string error)
+    {
+        if (value.Length > 0)
+        {
+            return true;
+        }
+
+        error = $"option {name} needs a non-empty value";
+        return false;
+    }
+
+    private static bool TryPositive(string name, string value, out int result, ref string error)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result > 0)
+        {
+            return true;
+        }
+
+        error = $"option {name} needs a whole number above 0, got '{value}'";
+        return false;
+    }
+
+    private static bool TrySize(string name, string value, out int result, ref string error)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result is >= 90 and <= 8192)
+        {
+            return true;
+        }
+
+        error = $"option {name} needs pixels between 90 and 8192, got '{value}'";
+        return false;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using Sweatworks.Engine.Scene;
+
+namespace Sweatworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: the 3D pass into an off-screen target the size of the letterboxed design
+/// area, that picture into the window, then the interface canvases on top. Reads the scene only.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color Bars = new(43, 45, 66, 255);
+
+    private readonly TextureCache textures;
+    private readonly MeshDrawer meshes;
+    private readonly WorldRenderer world;
+    private readonly SceneWalker walker;
+    private RenderTexture2D worldTarget;
+
+    public FrameRenderer(string contentRoot)
+    {
+        textures = new TextureCache(contentRoot);
+        meshes = new MeshDrawer(textures);
+        world = new WorldRenderer(meshes);
+        walker = new SceneWalker(static _ => false);
+    }
+
+    public Letterbox Letterbox { get; private set; }
+
+    public void Draw(FrameRunner runner, int windowWidth, int windowHeight)
+    {
+        Letterbox = Letterbox.Fit(windowWidth, windowHeight);
+        walker.Collect(runner);
+
+        // Small windows draw the world at twice their size and filter it down: cheap anti-aliasing.
+        var supersample = Letterbox.Width <= Letterbox.DesignWidth ? 2 : 1;
+        var targetWidth = Math.Max(1, (int)Letterbox.Width * supersample);
+        var targetHeight = Math.Max(1, (int)Letterbox.Height * supersample);
+        EnsureTarget(targetWidth, targetHeight);
+        Raylib.BeginTextureMode(worldTarget);
+        world.Draw(walker, targetWidth, targetHeight);
+        Raylib.EndTextureMode();
+
+        Raylib.ClearBackground(Bars);
+
+        // Render textures are stored bottom-up: a negative source height flips them upright.
+        var source = new Rectangle(0, 0, targetWidth, -targetHeight);
+        var dest = new Rectangle(Letterbox.X, Letterbox.Y, (int)Letterbox.Width, (int)Letterbox.Height);
+        Raylib.DrawTexturePro(worldTarget.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (worldTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(worldTarget);
+        }
+
+        meshes.Dispose();
+        textures.Dispose();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (worldTarget.Id != 0 && worldTarget.Texture.Width == width && worldTarget.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (worldTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(worldTarget);
+        }
+
+        worldTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Sweatworks.Desktop.Rendering;
+
+/// <summary>
+/// Where the 1080×1920 design area sits in the window: scaled to fit, aspect kept, centred, with
+/// bars on the sides or at the top and bottom.
+/// </summary>
+public readonly record struct Letterbox(float X, float Y, float Scale, float Width, float Height)
+{
+    public const float DesignWidth = 1080f;
+    public const float DesignHeight = 1920f;
+
+    public static Letterbox Fit(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min(windowWidth / DesignWidth, windowHeight / DesignHeight);
+        if (!(scale > 0f))
+        {
+            scale = 1e-3f;
+        }
+
+        var width = DesignWidth * scale;
+        var height = DesignHeight * scale;
+        return new Letterbox(MathF.Floor((windowWidth - width) / 2f), MathF.Floor((windowHeight - height) / 2f), scale, width, height);
+    }
+
+    /// <summary>Window pixels to design pixels (origin top left, y down).</summary>
+    public Vector2 WindowToDesign(Vector2 window) => new((window.X - X) / Scale, (window.Y - Y) / Scale);
+
+    public Vector2 DesignToWindow(Vector2 design) => new(X + (design.X * Scale), Y + (design.Y * Scale));
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using Sweatworks.Engine.Rendering;
+using Sweatworks.Engine.Scene;
+using EngineCamera = Sweatworks.Engine.Rendering.Camera;
+
+namespace Sweatworks.Desktop.Rendering;
+
+/// <summary>The 3D pass: every active camera in depth order draws the meshes of the layers it sees.</summary>
+internal sealed class WorldRenderer
+{
+    private readonly MeshDrawer drawer;
+    private readonly Func<MeshRenderer, bool> seenByCurrent;
+    private EngineCamera? current;
+
+    public WorldRenderer(MeshDrawer drawer)
+    {
+        this.drawer = drawer;
+        seenByCurrent = r => current!.Sees(r.SceneObject.Layer);
+    }
+
+    /// <summary>Draws into the current target, which covers <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(SceneWalker scene, int width, int height)
+    {
+        if (scene.Cameras.Count == 0)
+        {
+            // No camera: an empty sky rather than last frame's leftovers.
+            Raylib.ClearBackground(new Raylib_cs.Color(232, 246, 255, 255));
+            return;
+        }
+
+        for (var i = 0; i < scene.Cameras.Count; i++)
+        {
+            current = scene.Cameras[i];
+            Clear(current, width, height);
+            var camera = ToRaylib(current);
+            Rlgl.SetClipPlanes(current.NearClip, current.FarClip);
+            Raylib.BeginMode3D(camera);
+            drawer.Draw(scene.Meshes, seenByCurrent, scene.Light, current.Transform.Position);
+            Raylib.EndMode3D();
+        }
+
+        current = null;
+    }
+
+    public static Camera3D ToRaylib(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = Flip(t.Position);
+        return new Camera3D
+        {
+            Position = position,
+            Target = position + Flip(t.Forward),
+            Up = Flip(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private static void Clear(EngineCamera camera, int width, int height)
+    {
+        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        if (camera.Clear == CameraClear.SkyGradient)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTopColor.ToRaylib(), camera.ClearColor.ToRaylib());
+        }
+    }
+}
