@@ -64,7 +64,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
         var audio = OpenAudio();
-        using var renderer = new FrameRenderer(contentRoot);
+        var renderer = new FrameRenderer(contentRoot);
         var window = new WindowEvents(runner);
         var stats = new FrameStats();
         var clock = new Stopwatch();
@@ -115,6 +115,8 @@ public sealed class DesktopHost
             Log.Info(stats.Report());
         }
 
+        // GPU and audio resources go before their device does.
+        renderer.Dispose();
         audio?.Dispose();
         if (audio is not null)
         {

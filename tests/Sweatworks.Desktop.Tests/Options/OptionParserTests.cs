@@ -1,0 +1,93 @@
+using Sweatworks.Desktop.Options;
+
+namespace Sweatworks.Desktop.Tests.Options;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        string[] args =
+        [
+            "--frames", "120", "--fixed-dt", "0.02", "--click", "Canvas/A", "--click=Canvas/B b",
+            "--click-frame", "10", "--script", "s.txt", "--screenshot", "a.png", "--dump-ui", "d.json",
+            "--data-dir", "saves", "--width", "720", "--height", "1280", "--seed", "-3", "--bench",
+        ];
+
+        Assert.True(OptionParser.TryParse(args, out var o, out var error), error);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(0.02f, o.FixedDeltaTime);
+        Assert.Equal(["Canvas/A", "Canvas/B b"], o.Clicks);
+        Assert.Equal(10, o.ClickFrame);
+        Assert.Equal(("s.txt", "a.png", "d.json", "saves"), (o.ScriptFile, o.ScreenshotFile, o.DumpUiFile, o.DataDirectory));
+        Assert.Equal((720, 1280, -3), (o.Width, o.Height, o.Seed));
+        Assert.True(o.Bench);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void No_options_give_an_interactive_portrait_window()
+    {
+        Assert.True(OptionParser.TryParse([], out var o, out _));
+        Assert.Null(o.Frames);
+        Assert.Null(o.FixedDeltaTime);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.EndsWith("Sweatworks", o.ResolveDataDirectory());
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast' (see --help)", "--fast")]
+    [InlineData("unknown option 'frames' (see --help)", "frames", "10")]
+    [InlineData("option --frames needs a value", "--frames")]
+    [InlineData("option --frames needs a whole number above 0, got '0'", "--frames", "0")]
+    [InlineData("option --frames needs a whole number above 0, got '1e3'", "--frames", "1e3")]
+    [InlineData("option --fixed-dt needs seconds above 0 and at most 1, got 'NaN'", "--fixed-dt", "NaN")]
+    [InlineData("option --fixed-dt needs seconds above 0 and at most 1, got '-0.1'", "--fixed-dt", "-0.1")]
+    [InlineData("option --width needs pixels between 90 and 8192, got '20'", "--width", "20")]
+    [InlineData("option --seed needs a whole number, got 'abc'", "--seed", "abc")]
+    [InlineData("option --click needs a non-empty value", "--click", "")]
+    [InlineData("option --bench takes no value", "--bench=1")]
+    public void Wrong_options_are_refused_with_a_clear_message(string expected, params string[] args)
+    {
+        Assert.False(OptionParser.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Wrong_options_exit_with_code_2_before_any_window_opens()
+    {
+        var stderr = Console.Error;
+        using var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--frames", "x"]));
+            Assert.Equal(2, Program.Main(["--script", Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))]));
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        Assert.Contains("Sweatworks: option --frames needs a whole number above 0, got 'x'", captured.ToString());
+        Assert.Contains("cannot read script", captured.ToString());
+    }
+
+    [Fact]
+    public void Help_names_every_option_and_each_one_parses()
+    {
+        var help = OptionParser.HelpText();
+        string[] required =
+        [
+            "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
+            "--data-dir", "--width", "--height", "--seed", "--bench", "--help",
+        ];
+        foreach (var name in required)
+        {
+            Assert.Contains("  " + name + " ", help);
+        }
+
+        Assert.True(OptionParser.TryParse(["--help"], out var o, out _));
+        Assert.True(o.ShowHelp);
+    }
+}
