@@ -1,0 +1,86 @@
+using Sweatworks.Engine.Diagnostics;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// The wallet: Gold (the soft currency, shown as "energy") and Diamonds. Every change is stored,
+/// written through the save cache and then announced, so listeners read the new balance.
+/// </summary>
+public sealed class CurrencyMgr : Singleton<CurrencyMgr>
+{
+    public const string GOLD = "Gold";
+    public const string DiamondKey = "DiamondKey";
+
+    private double gold;
+    private int diamond;
+
+    public double Gold
+    {
+        get => gold;
+        set
+        {
+            var old = gold;
+            gold = value;
+            LocalDataBuffer.SetDouble(GOLD, value);
+            Send.SendMsg(SendType.GoldChange, new object[] { value - old, value });
+        }
+    }
+
+    public int Diamond
+    {
+        get => diamond;
+        set
+        {
+            var old = diamond;
+            diamond = value;
+            LocalDataBuffer.SetInt(DiamondKey, value);
+
+            // The change is worked out in doubles: an int difference could itself overflow.
+            Send.SendMsg(SendType.DiamondChange, new object[] { (double)value - old, value });
+        }
+    }
+
+    /// <summary>Loads both balances and reports the whole Gold balance as its change.</summary>
+    public void Init()
+    {
+        gold = LocalDataBuffer.GetDouble(GOLD, 0.0);
+        diamond = LocalDataBuffer.GetInt(DiamondKey, 0);
+        Send.SendMsg(SendType.GoldChange, new object[] { gold, gold });
+    }
+
+    public void AddGold(double addGold) => Gold += addGold;
+
+    public bool MinusGold(double minusGold)
+    {
+        if (!IsCanMinusGold(minusGold))
+        {
+            Send.SendMsg(SendType.ShowTip, new object[] { "Not Enough Gold" });
+            Log.Error("Not Enough Gold");
+            return false;
+        }
+
+        Gold -= minusGold;
+        return true;
+    }
+
+    public bool IsCanMinusGold(double minusGold) => gold >= minusGold;
+
+    /// <summary>Adds Diamonds; a sum past the 32-bit range stops at its bound instead of wrapping.</summary>
+    public void AddDiamond(int addDiamond) => Diamond = Saturate((long)diamond + addDiamond);
+
+    public bool MinusDiamond(int minusDiamond)
+    {
+        if (!IsCanMinusDiamond(minusDiamond))
+        {
+            Log.Error("Not Enough Diamond");
+            return false;
+        }
+
+        Diamond = Saturate((long)diamond - minusDiamond);
+        return true;
+    }
+
+    public bool IsCanMinusDiamond(int minusDiamond) => diamond >= minusDiamond;
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>The coarse game state machine; entering <see cref="GameState.Main"/> opens the first windows.</summary>
+public sealed class GameStateMgr : Singleton<GameStateMgr>
+{
+    public GameState curState = GameState.None;
+    public GameState preState = GameState.None;
+
+    /// <summary>Switching to the current state is a caller bug and is logged, but the switch still happens.</summary>
+    public void SwitchState(GameState state)
+    {
+        if (state == curState)
+        {
+            Log.Error("The Same State, Please Check Code");
+        }
+
+        preState = curState;
+        curState = state;
+        switch (state)
+        {
+            case GameState.Main:
+                OpenMainWindows();
+                break;
+            case GameState.None:
+            case GameState.Loading:
+            case GameState.Battle:
+            case GameState.GameOver:
+                break;
+            default:
+                Log.Error("Undefined:" + ((int)state).ToString(CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Entry action of the main state: the data window, the main window and the guide window open
+    /// here, in that order. It stays empty until the window framework exists.
+    /// </summary>
+    private static void OpenMainWindows()
+    {
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// The boot object of the first scene: it survives scene changes, initialises every manager in a
+/// fixed order once the tables are in, opens the game, and relays focus and quit to the bus.
+/// </summary>
+public sealed class Launch : SingletonMonoBehavior<Launch>
+{
+    /// <summary>False until the boot sequence has finished; never goes back.</summary>
+    public bool isInit;
+
+    protected override void OnAwake()
+    {
+        Log.Info(" Launch Awake Begin......");
+
+        // A task host living elsewhere keeps hosting; a second one here would destroy this object.
+        if (SceneObject.FindFirst<CoDelegator>() is null)
+        {
+            SceneObject.AddComponent<CoDelegator>();
+        }
+
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start() => CoDelegator.Coroutine(InitClient());
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);
+        }
+        else
+        {
+            LeaveGame();
+        }
+    }
+
+    protected override void OnApplicationQuit() => LeaveGame();
+
+    private static void LeaveGame()
+    {
+        Send.SendMsg(SendType.LeaveGame, Send.EmptyObjs);
+        Send.SendMsg(SendType.ShutDown, Send.EmptyObjs);
+    }
+
+    private IEnumerator InitClient()
+    {
+        // A failing manager leaves the game uninitialised (no ticks, no retry); it is reported, not thrown
+        // into the frame loop.
+        try
+        {
+            InitLogic();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Launch InitLogic failed: " + e);
+        }
+
+        yield break;
+    }
+
+    private void InitLogic()
+    {
+        CurrencyMgr.Instance.Init();
+
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+        Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);
+        isInit = true;
+        Log.Info("init over");
+    }
+}

@@ -1,0 +1,236 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Storage;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// Write-back cache over the preference store. Reads are served from memory after the first read
+/// of a key; writes only touch memory until <see cref="SaveAll"/>, which writes the whole cache in
+/// one store transaction so a crash leaves either the previous save or the new one, never a mix.
+/// Each key must always be used with one type.
+/// </summary>
+public static class LocalDataBuffer
+{
+    private static readonly Dictionary<string, int> intDic = new();
+    private static readonly Dictionary<string, float> floatDic = new();
+    private static readonly Dictionary<string, string> stringDic = new();
+    private static readonly Dictionary<string, bool> boolDic = new();
+    private static readonly Dictionary<string, double> doubleDic = new();
+
+    // Built once: a lambda per save would allocate every 30 seconds for nothing.
+    private static readonly Action<IPreferenceStore> WriteEverything = WriteAll;
+
+    private static bool driverReady;
+
+    static LocalDataBuffer() => StaticState.Register(static () =>
+    {
+        intDic.Clear();
+        floatDic.Clear();
+        stringDic.Clear();
+        boolDic.Clear();
+        doubleDic.Clear();
+        driverReady = false;
+    });
+
+    public static int GetInt(string key, int defaultValue)
+    {
+        EnsureDriver();
+        if (intDic.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var store = GameStorage.Store;
+        if (!store.HasKey(key))
+        {
+            return defaultValue;
+        }
+
+        var value = store.GetInt(key, defaultValue);
+        intDic[key] = value;
+        return value;
+    }
+
+    public static float GetFloat(string key, float defaultValue)
+    {
+        EnsureDriver();
+        if (floatDic.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var store = GameStorage.Store;
+        if (!store.HasKey(key))
+        {
+            return defaultValue;
+        }
+
+        var value = store.GetFloat(key, defaultValue);
+        floatDic[key] = value;
+        return value;
+    }
+
+    public static string GetString(string key, string defaultValue)
+    {
+        EnsureDriver();
+        if (stringDic.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var store = GameStorage.Store;
+        if (!store.HasKey(key))
+        {
+            return defaultValue;
+        }
+
+        var value = store.GetString(key, defaultValue);
+        stringDic[key] = value;
+        return value;
+    }
+
+    /// <summary>Stored as an int; true exactly when that int is 1.</summary>
+    public static bool GetBool(string key, bool defaultValue)
+    {
+        EnsureDriver();
+        if (boolDic.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var store = GameStorage.Store;
+        if (!store.HasKey(key))
+        {
+            return defaultValue;
+        }
+
+        var value = store.GetInt(key, defaultValue ? 1 : 0) == 1;
+        boolDic[key] = value;
+        return value;
+    }
+
+    /// <summary>Stored as round-trip text; text that does not parse counts as absent.</summary>
+    public static double GetDouble(string key, double defaultValue)
+    {
+        EnsureDriver();
+        if (doubleDic.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var store = GameStorage.Store;
+        if (!store.HasKey(key) || !TryParseDouble(store.GetString(key, string.Empty), out var value))
+        {
+            return defaultValue;
+        }
+
+        doubleDic[key] = value;
+        return value;
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        EnsureDriver();
+        intDic[key] = value;
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        EnsureDriver();
+        floatDic[key] = value;
+    }
+
+    public static void SetString(string key, string value)
+    {
+        EnsureDriver();
+        stringDic[key] = value;
+    }
+
+    public static void SetBool(string key, bool value)
+    {
+        EnsureDriver();
+        boolDic[key] = value;
+    }
+
+    public static void SetDouble(string key, double value)
+    {
+        EnsureDriver();
+        doubleDic[key] = value;
+    }
+
+    public static bool HasKey(string key)
+    {
+        EnsureDriver();
+        return intDic.ContainsKey(key)
+            || floatDic.ContainsKey(key)
+            || stringDic.ContainsKey(key)
+            || boolDic.ContainsKey(key)
+            || doubleDic.ContainsKey(key)
+            || GameStorage.Store.HasKey(key);
+    }
+
+    /// <summary>Writes every cached entry to the store as one transaction; the cache stays filled.</summary>
+    public static void SaveAll() => GameStorage.Store.WriteBatch(WriteEverything);
+
+    /// <summary>Forgets every cached value and deletes every key of the store.</summary>
+    public static void DeleteAll()
+    {
+        EnsureDriver();
+        intDic.Clear();
+        floatDic.Clear();
+        stringDic.Clear();
+        boolDic.Clear();
+        doubleDic.Clear();
+        GameStorage.Store.DeleteAll();
+    }
+
+    /// <summary>"R" gives the shortest text that parses back to the very same double.</summary>
+    internal static string FormatDouble(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    internal static bool TryParseDouble(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The driver that auto-saves the cache is created with the cache's first use.</summary>
+    private static void EnsureDriver()
+    {
+        if (driverReady)
+        {
+            return;
+        }
+
+        driverReady = true;
+        LocalDataBufferDriver.Instance.Init();
+    }
+
+    /// <summary>Called when the driver goes away, so the next use of the cache brings up a new one.</summary>
+    internal static void DriverGone() => driverReady = false;
+
+    private static void WriteAll(IPreferenceStore store)
+    {
+        foreach (var entry in intDic)
+        {
+            store.SetInt(entry.Key, entry.Value);
+        }
+
+        foreach (var entry in boolDic)
+        {
+            store.SetInt(entry.Key, entry.Value ? 1 : 0);
+        }
+
+        foreach (var entry in floatDic)
+        {
+            store.SetFloat(entry.Key, entry.Value);
+        }
+
+        foreach (var entry in stringDic)
+        {
+            store.SetString(entry.Key, entry.Value);
+        }
+
+        foreach (var entry in doubleDic)
+        {
+            store.SetString(entry.Key, FormatDouble(entry.Value));
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Sweatworks.Engine.Scene;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// Writes the cache out every 30 seconds of frame time, on <see cref="SendType.ShutDown"/>, when the
+/// application is paused or loses focus, and when the driver is destroyed.
+/// </summary>
+public sealed class LocalDataBufferDriver : SingletonMonoBehavior<LocalDataBufferDriver>
+{
+    private readonly float autoSaveTime = 30f;
+    private float timer;
+
+    public void Init() => Send.RegisterMsg(SendType.ShutDown, OnQuit);
+
+    public void OnQuit(object[] _objs) => LocalDataBuffer.SaveAll();
+
+    protected override void OnAwake()
+    {
+        // The cache outlives scenes, so its driver must too, or auto-saving would stop at a scene change.
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (timer > autoSaveTime)
+        {
+            timer = 0f;
+            LocalDataBuffer.SaveAll();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            LocalDataBuffer.SaveAll();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            LocalDataBuffer.SaveAll();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsDuplicate)
+        {
+            return;
+        }
+
+        Send.UnregisterMsg(SendType.ShutDown, OnQuit);
+        LocalDataBuffer.DriverGone();
+
+        // Without a store nothing was ever loaded or can be kept; quitting must not fail for that.
+        if (GameStorage.HasStore)
+        {
+            LocalDataBuffer.SaveAll();
+        }
+    }
+}
