@@ -151,6 +151,18 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_opened_for_another_reason_is_left_where_it_is()
+    {
+        _ = new HeadlessHost();
+        Directory.CreateDirectory(SavePath);
+
+        Assert.Throws<SqliteException>(() => new SqlitePreferenceStore(SavePath));
+
+        Assert.True(Directory.Exists(SavePath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_never_overwrites_the_first()
     {
         _ = new HeadlessHost();
