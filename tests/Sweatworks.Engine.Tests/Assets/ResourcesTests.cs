@@ -44,6 +44,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal("Id\tName", table.Text);
         Assert.Equal("units json", Resources.LoadText("REFDATA/units")!.Text);
         Assert.Same(table, Resources.LoadText("refdata/refexercise"));
+        Assert.Equal(Path.Combine(ContentRoot.Path, "refdata", "Units.csv"), ContentRoot.FindFile("RefData/units.CSV"));
 
         Assert.Null(Resources.LoadText("refdata/Missing"));
         Assert.Null(Resources.LoadText("nofolder/RefExercise"));
@@ -83,6 +84,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.LoadText(path));
         Assert.Null(Resources.Load(path));
         Assert.Null(Resources.Instantiate(path));
+        Assert.Null(ContentRoot.FindFile(path));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
