@@ -28,6 +28,8 @@ public abstract class Component
 
     internal void Attach(SceneObject sceneObject) => owner = sceneObject;
 
+    internal void RemapAfterTreeClone(CloneMap map) => OnTreeCloned(map);
+
     /// <summary>
     /// Copies this component for a cloned object. The default copy is field by field; components
     /// that hold references to their own tree or to per-instance state fix them in <see cref="OnCloned"/>.
@@ -43,6 +45,15 @@ public abstract class Component
 
     /// <summary>Called on the copy after <see cref="CloneFor"/>; <paramref name="original"/> is the source.</summary>
     protected virtual void OnCloned(Component original)
+    {
+    }
+
+    /// <summary>
+    /// Called on every copy once a whole tree has been cloned, before any copy wakes: components that
+    /// point at other objects of their own tree (a scroll view's content, a toggle's group) swap
+    /// those references for the copies, so a cloned row never drives the original.
+    /// </summary>
+    protected virtual void OnTreeCloned(CloneMap map)
     {
     }
 

@@ -103,6 +103,7 @@ public sealed class SceneObject
         var was = activeInHierarchy;
         activeSelf = value;
         OnHierarchyActiveMaybeChanged(was);
+        Transform.Parent?.OnChildrenChanged();
     }
 
     public T AddComponent<T>()
@@ -229,7 +230,9 @@ public sealed class SceneObject
     /// </summary>
     public SceneObject Clone(Transform? parent = null, string? name = null)
     {
-        var copy = CloneTree();
+        var map = new CloneMap();
+        var copy = CloneTree(map);
+        map.RemapAll();
         copy.Name = name ?? Name;
         if (parent is not null)
         {
@@ -352,24 +355,26 @@ public sealed class SceneObject
         c.Destroyed = true;
     }
 
-    private SceneObject CloneTree()
+    private SceneObject CloneTree(CloneMap map)
     {
         var transformCopy = (Transform)Transform.CloneFor(this);
         var copy = new SceneObject(Name, transformCopy) { Layer = Layer, Tag = Tag };
         copy.activeSelf = activeSelf;
         copy.activeInHierarchy = false;
+        map.Add(Transform, transformCopy);
         for (var i = 1; i < components.Count; i++)
         {
             if (!components[i].Destroyed)
             {
                 var c = components[i].CloneFor(copy);
                 copy.components.Add(c);
+                map.Add(components[i], c);
             }
         }
 
         foreach (var child in Transform.Children)
         {
-            var childCopy = child.SceneObject.CloneTree();
+            var childCopy = child.SceneObject.CloneTree(map);
             childCopy.DetachFromRoots();
             copy.Transform.AddChildForClone(childCopy.Transform);
         }

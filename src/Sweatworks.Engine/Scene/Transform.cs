@@ -19,7 +19,8 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition
+    /// <summary>Virtual so that rect transforms can derive it from their anchors and anchored position.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => localPosition;
         set => localPosition = value;
@@ -50,24 +51,24 @@ public class Transform : Component
         {
             var local = Matrix4x4.CreateScale(localScale)
                 * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
+                * Matrix4x4.CreateTranslation(LocalPosition);
             return Parent is null ? local : local * Parent.LocalToWorldMatrix;
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
         set
         {
             if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix4x4.Invert(Parent.LocalToWorldMatrix, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -110,6 +111,7 @@ public class Transform : Component
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -209,6 +211,7 @@ public class Transform : Component
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
+        var oldParent = Parent;
         if (Parent is null)
         {
             SceneObject.DetachFromRoots();
@@ -241,10 +244,20 @@ public class Transform : Component
 
         OnParentChanged();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
     }
 
     /// <summary>Lets derived transforms (rect transforms) react to a new parent.</summary>
     protected virtual void OnParentChanged()
+    {
+    }
+
+    /// <summary>
+    /// Called when a child is added, removed, reordered or switched on or off, so that derived
+    /// transforms can lay their children out again.
+    /// </summary>
+    protected internal virtual void OnChildrenChanged()
     {
     }
 
@@ -255,7 +268,11 @@ public class Transform : Component
         Parent = null;
     }
 
-    internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        children.Remove(child);
+        OnChildrenChanged();
+    }
 
     internal void AddChildForClone(Transform child)
     {

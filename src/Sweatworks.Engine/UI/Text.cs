@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Sweatworks.Engine.UI;
+
+/// <summary>
+/// A text drawn in its rect with one font and size, aligned nine ways, wrapped or not, optionally
+/// shrunk or grown to fit (best fit). Lines are laid out again only when something they depend on changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly List<TextLine> lines = new();
+    private readonly List<TextLine> measureScratch = new();
+    private string value = string.Empty;
+    private string fontName = DefaultFont;
+    private int fontSize = 32;
+    private bool layoutValid;
+    private LayoutKey laidOutFor;
+    private int resolvedFontSize;
+
+    public const string DefaultFont = "Default";
+
+    /// <summary>The string shown.</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? string.Empty;
+    }
+
+    public string FontName
+    {
+        get => fontName;
+        set => fontName = string.IsNullOrEmpty(value) ? DefaultFont : value;
+    }
+
+    public int FontSize
+    {
+        get => fontSize;
+        set => fontSize = Math.Max(1, value);
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+
+    /// <summary>Picks the largest size in [<see cref="BestFitMinSize"/>, <see cref="BestFitMaxSize"/>] at which the text fits the rect.</summary>
+    public bool BestFit { get; set; }
+
+    public int BestFitMinSize { get; set; } = 10;
+
+    public int BestFitMaxSize { get; set; } = 40;
+
+    /// <summary>Multiplier of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The font size the lines are laid out at (differs from <see cref="FontSize"/> with best fit).</summary>
+    public int ResolvedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return resolvedFontSize;
+        }
+    }
+
+    /// <summary>Distance between two lines at the resolved size.</summary>
+    public float LineHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return TextMeasure.Measurer.LineHeight(fontName, resolvedFontSize) * LineSpacing;
+        }
+    }
+
+    /// <summary>The laid-out lines for the current rect.</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            EnsureLayout();
+            return lines;
+        }
+    }
+
+    /// <summary>How many lines are drawn: all of them when overflowing, else those that fit the height (at least one).</summary>
+    public int VisibleLineCount
+    {
+        get
+        {
+            EnsureLayout();
+            if (VerticalOverflow == VerticalWrapMode.Overflow || lines.Count == 0)
+            {
+                return lines.Count;
+            }
+
+            var fit = (int)MathF.Floor((RectTransform.LocalRect.Height + 0.01f) / LineHeight);
+            return Math.Clamp(fit, 1, lines.Count);
+        }
+    }
+
+    /// <summary>Natural size of the text at <see cref="FontSize"/> without wrapping.</summary>
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            measureScratch.Clear();
+            var m = TextMeasure.Measurer;
+            var width = TextLayout.BreakLines(value, fontName, fontSize, float.PositiveInfinity, m, measureScratch);
+            return new Vector2(width, measureScratch.Count * m.LineHeight(fontName, fontSize) * LineSpacing);
+        }
+    }
+
+    /// <summary>The top-left corner of a line in local space (y up), after alignment.</summary>
+    public Vector2 GetLineTopLeft(int index)
+    {
+        EnsureLayout();
+        var rect = RectTransform.LocalRect;
+        var lineHeight = LineHeight;
+        var blockHeight = VisibleLineCount * lineHeight;
+        var top = rect.YMax - ((rect.Height - blockHeight) * Alignment.VerticalFromTop());
+        var width = lines[index].Width;
+        var left = rect.XMin + ((rect.Width - width) * Alignment.Horizontal());
+        return new Vector2(left, top - (index * lineHeight));
+    }
+
+    private void EnsureLayout()
+    {
+        var size = RectTransform.Size;
+        var key = new LayoutKey(value, fontName, fontSize, HorizontalOverflow, BestFit, BestFitMinSize, BestFitMaxSize, LineSpacing, size, TextMeasure.Measurer);
+        if (layoutValid && key == laidOutFor)
+        {
+            return;
+        }
+
+        laidOutFor = key;
+        layoutValid = true;
+        var maxWidth = HorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, size.X) : float.PositiveInfinity;
+        resolvedFontSize = BestFit ? FindBestFit(size, maxWidth) : fontSize;
+        lines.Clear();
+        TextLayout.BreakLines(value, fontName, resolvedFontSize, maxWidth, TextMeasure.Measurer, lines);
+    }
+
+    private int FindBestFit(Vector2 size, float maxWidth)
+    {
+        var low = Math.Max(1, Math.Min(BestFitMinSize, BestFitMaxSize));
+        var high = Math.Max(low, BestFitMaxSize);
+        var best = low;
+        while (low <= high)
+        {
+            var mid = (low + high) / 2;
+            if (Fits(mid, size, maxWidth))
+            {
+                best = mid;
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return best;
+    }
+
+    private bool Fits(int size, Vector2 box, float maxWidth)
+    {
+        lines.Clear();
+        var m = TextMeasure.Measurer;
+        var widest = TextLayout.BreakLines(value, fontName, size, maxWidth, m, lines);
+        var height = lines.Count * m.LineHeight(fontName, size) * LineSpacing;
+        return height <= box.Y + 0.01f && widest <= box.X + 0.01f;
+    }
+
+    private readonly record struct LayoutKey(
+        string Value,
+        string Font,
+        int Size,
+        HorizontalWrapMode Wrap,
+        bool BestFit,
+        int MinSize,
+        int MaxSize,
+        float Spacing,
+        Vector2 RectSize,
+        ITextMeasurer Measurer);
+}

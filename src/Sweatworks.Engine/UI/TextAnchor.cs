@@ -1,0 +1,15 @@
+namespace Sweatworks.Engine.UI;
+
+/// <summary>Nine-way alignment of a text in its rect, and of children in a layout group.</summary>
+public enum TextAnchor
+{
+    UpperLeft = 0,
+    UpperCenter = 1,
+    UpperRight = 2,
+    MiddleLeft = 3,
+    MiddleCenter = 4,
+    MiddleRight = 5,
+    LowerLeft = 6,
+    LowerCenter = 7,
+    LowerRight = 8,
+}
