@@ -23,6 +23,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             SceneObject.AddComponent<CoDelegator>();
         }
 
+        if (SceneObject.FindFirst<SoundMgr>() is null)
+        {
+            SceneObject.AddComponent<SoundMgr>();
+        }
+
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
@@ -67,6 +72,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     private void InitLogic()
     {
         CurrencyMgr.Instance.Init();
+        SoundMgr.Instance.Init();
+        ObjectPool.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);

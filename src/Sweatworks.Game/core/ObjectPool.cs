@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 
 namespace Sweatworks.Game.Core;
@@ -8,7 +9,7 @@ namespace Sweatworks.Game.Core;
 /// <summary>
 /// Hands out scene objects made from templates and takes them back for reuse: a recycled object
 /// waits inactive under the "Pool" object and comes back with its components as they were.
-/// Also caches sprites by atlas and name.
+/// Also caches sprites by atlas and name, and materials by name.
 /// </summary>
 public sealed class ObjectPool : Singleton<ObjectPool>
 {
@@ -22,7 +23,14 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     private readonly Dictionary<string, List<SceneObject>> poolDic = new(StringComparer.Ordinal);
     private Transform? poolTrans;
 
-    static ObjectPool() => StaticState.Register(static () => sptDic.Clear());
+    // Materials are looked up once and then shared by every object that asks for the name.
+    private static readonly Dictionary<string, Material> materialDic = new(StringComparer.Ordinal);
+
+    static ObjectPool() => StaticState.Register(static () =>
+    {
+        sptDic.Clear();
+        materialDic.Clear();
+    });
 
     /// <summary>The parent of idle objects; it survives scene changes with the pool.</summary>
     public Transform PoolTrans
@@ -153,6 +161,23 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
 
         return sprite;
+    }
+
+    /// <summary>The shared material of that name; nothing (and no cache entry) while none is registered.</summary>
+    public static Material? GetMaterial(string materialName)
+    {
+        if (materialDic.TryGetValue(materialName, out var material))
+        {
+            return material;
+        }
+
+        material = Materials.Get(materialName);
+        if (material is not null)
+        {
+            materialDic.Add(materialName, material);
+        }
+
+        return material;
     }
 
     /// <summary>The first idle object under the key that still exists (a scene change may have taken one).</summary>

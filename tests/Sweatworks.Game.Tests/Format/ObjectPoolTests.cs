@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Hosting;
+using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 
@@ -150,5 +152,17 @@ public sealed class ObjectPoolTests
         Assert.Null(ObjectPool.GetSprite("Common", "nope"));
         Assert.Null(ObjectPool.GetSprite("Common", "nope"));
         Assert.Single(log.Entries, e => e.Message == "Load_UISprite: sprite = Atlas/Common/nope, failed!");
+    }
+
+    [Fact]
+    public void A_material_is_shared_once_found_and_looked_up_again_while_missing()
+    {
+        Assert.Null(ObjectPool.GetMaterial("Skin_1001"));
+
+        var skin = Materials.Register(new Material("Skin_1001", Color.White));
+        Assert.Same(skin, ObjectPool.GetMaterial("Skin_1001"));
+
+        Materials.Register(new Material("Skin_1001", Color.Black));
+        Assert.Same(skin, ObjectPool.GetMaterial("Skin_1001"));
     }
 }
