@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Globalization;
+using Sweatworks.Engine.Assets;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// Loads design tables into their row classes' dictionaries. <see cref="pendings"/> counts the
+/// loads started but not yet stored, so start-up can tell that every table has arrived.
+/// </summary>
+public abstract class BaseRefDataMgr<T> : Singleton<T>
+    where T : class, new()
+{
+    public static int pendings;
+
+    static BaseRefDataMgr() => StaticState.Register(static () => pendings = 0);
+
+    /// <summary>Loads the table of row class <typeparamref name="TRow"/> into <paramref name="_table"/> at once.</summary>
+    public void LoadGeneric<TKey, TRow>(Dictionary<TKey, TRow> _table)
+        where TKey : notnull
+        where TRow : RefBase, new()
+    {
+        pendings++;
+        var tableName = RefBase.TableNameOf(typeof(TRow));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "LoadTable:<{0}> start ...", tableName));
+        LoadRefDataAsset(tableName, asset =>
+        {
+            var parsed = D2TableMgr.LoadTable(asset, 2, 3);
+            if (D2TableMgr.LoadByTable(_table, parsed))
+            {
+                pendings--;
+            }
+        });
+    }
+
+    /// <summary>The same load as a resumable task; it finishes in the frame it starts.</summary>
+    public IEnumerator Co_LoadGeneric<TKey, TRow>(Dictionary<TKey, TRow> _table)
+        where TKey : notnull
+        where TRow : RefBase, new()
+    {
+        LoadGeneric(_table);
+        yield break;
+    }
+
+    // The one place that reaches for the table files, so the asset loader can take it over.
+    private static void LoadRefDataAsset(string name, Action<TextAsset?> callback)
+    {
+        var path = "refdata/" + name;
+        var asset = Resources.LoadText(path);
+        if (asset == null)
+        {
+            Log.Error("Failed Load_RefData from " + path);
+        }
+
+        callback(asset);
+    }
+}

@@ -1,0 +1,113 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Economy;
+
+namespace Sweatworks.Game.RefData;
+
+/// <summary>One exercise station of one trainee: its prices, income, cap and unlock requirements.</summary>
+public sealed class RefExerciseData : RefBase
+{
+    /// <summary>Rows from this id on are the shipped station set; the rows below are the alternative set.</summary>
+    public const int CurrentSetFirstId = 1000;
+
+    public static readonly Dictionary<int, RefExerciseData> cacheMap = new();
+
+    static RefExerciseData() => StaticState.Register(static () => cacheMap.Clear());
+
+    public int Id { get; private set; }
+
+    public ExercisesType Type { get; private set; }
+
+    /// <summary>Id of the trainee that owns the station.</summary>
+    public int PersonIndex { get; private set; }
+
+    public string UpgradeName { get; private set; } = string.Empty;
+
+    /// <summary>The group upgrade line that multiplies the station's income.</summary>
+    public GroupUpgradeType UpgradeType { get; private set; }
+
+    /// <summary>Price of the first level, after the difficulty adjustments made at load.</summary>
+    public double BaseCost { get; private set; }
+
+    /// <summary>Cost growth divisor: the price at level L is BaseCost + BaseCost / Coeff × L.</summary>
+    public float Coeff { get; private set; }
+
+    /// <summary>Gold per second added by each level.</summary>
+    public int Ips { get; private set; }
+
+    public int LevelCap { get; private set; }
+
+    /// <summary>Diamond price of unlocking; 0 = free once the requirements are met.</summary>
+    public int DiamondUnlock { get; private set; }
+
+    public List<ExercisesType> RequireItems { get; private set; } = new();
+
+    public List<int> RequireLevels { get; private set; } = new();
+
+    public List<int> RequireTargetWorld { get; private set; } = new();
+
+    public string AnimName { get; private set; } = string.Empty;
+
+    public override string GetFirstKeyName() => "Id";
+
+    public override void LoadByLine(Dictionary<string, string> _value, int _line)
+    {
+        base.LoadByLine(_value, _line);
+        Id = GetInt("Id");
+        Type = GetEnum<ExercisesType>("ExercisesType");
+        PersonIndex = GetInt("PersonIndex");
+        UpgradeName = GetString("UpgradeName");
+        UpgradeType = GetEnum<GroupUpgradeType>("Category");
+        BaseCost = AdjustBaseCost(GetDouble("BaseCost"), Type, PersonIndex);
+        Coeff = GetFloat("Coeff");
+        Ips = GetInt("Ips");
+        LevelCap = GetInt("LevelCap");
+        DiamondUnlock = GetInt("DiamondUnlock");
+        RequireItems = GetList<ExercisesType>("RequireItems");
+        RequireLevels = GetList<int>("RequireLevels");
+        RequireTargetWorld = GetList<int>("RequireTargetWorld");
+        AnimName = GetString("AnimName");
+    }
+
+    /// <summary>The station of that type and trainee from the active set, first in file order.</summary>
+    public static RefExerciseData? GetRef(ExercisesType type, int personIndex)
+    {
+        foreach (var row in cacheMap.Values)
+        {
+            if (row.Type == type && row.PersonIndex == personIndex && IsInActiveSet(row.Id))
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    public static RefExerciseData? GetRef(int id) => FindRow(cacheMap, id);
+
+    private static bool IsInActiveSet(int id) => GameConst.EnableNewExerciseData ? id < CurrentSetFirstId : id >= CurrentSetFirstId;
+
+    // The table holds the designers' base prices; the build's difficulty and the late, expensive
+    // machines scale them here so the table stays readable.
+    private static double AdjustBaseCost(double baseCost, ExercisesType type, int personIndex)
+    {
+        if (GameConst.UpDifficulty)
+        {
+            baseCost *= GameConst.UpgradeDifficulty;
+        }
+
+        baseCost *= type switch
+        {
+            ExercisesType.IndoorCycling => 100,
+            ExercisesType.SitUp => 150,
+            ExercisesType.ChestPress => 500,
+            _ => 1,
+        };
+
+        if (personIndex == GameConst.MuscleWorldId)
+        {
+            baseCost *= 3;
+        }
+
+        return baseCost;
+    }
+}

@@ -1,0 +1,124 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Hosting;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.RoleDecorate;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Tests.RefData;
+
+public sealed class RowLoaderTests
+{
+    private readonly MemoryLogSink log;
+
+    public RowLoaderTests()
+    {
+        log = new MemoryLogSink();
+        _ = new HeadlessHost(logSink: log);
+    }
+
+    private static void Load<TKey, TRow>(Dictionary<TKey, TRow> table, string text)
+        where TKey : notnull
+        where TRow : RefBase, new()
+    {
+        var name = RefBase.TableNameOf(typeof(TRow));
+        Assert.True(D2TableMgr.LoadByTable(table, D2TableMgr.LoadTableByText(name, text, 2, 3)));
+    }
+
+    private const string StationFields =
+        "Id\tExercisesType\tPersonIndex\tUpgradeName\tCategory\tBaseCost\tCoeff\tIps\tLevelCap\tDiamondUnlock\tRequireItems\tRequireLevels\tRequireTargetWorld\tAnimName";
+
+    [Fact]
+    public void A_bad_list_cell_skips_its_row_and_row_numbers_count_only_rows_read()
+    {
+        Load(RefExerciseData.cacheMap, "types\n" + StationFields + "\n"
+            + "1001\tWarmUp\t0\twarm\tNormalAttack\t10\t5\t1\t50\t0\t\t\t\tWarmUp\n"
+            + "\n   \n"
+            + "1002\tStepper\t0\tstep\tNormalAttack\t20\t5\t3\t50\t0\tWarmUp;Rowing\t5;5\t0;0\tStepper\n"
+            + "1003\tDumbbell\t0\tbell\tSpecialAttack\t40\t5\t8\t50\t0\tStepper\t10\t0\tDumbbell\n");
+
+        Assert.Equal([1001, 1003], RefExerciseData.cacheMap.Keys);
+        Assert.Equal(3, RefExerciseData.cacheMap[1001].Line);
+        Assert.Equal(5, RefExerciseData.cacheMap[1003].Line);
+        Assert.Equal(
+            [
+                "ParseValue type:ExercisesType, value:Rowing, failed: no such member",
+                "表\"RefExerciseData\"：第4行第RequireItems列数据填写错误: WarmUp;Rowing",
+                "exercisedata表第4行解析错误 字段填写错误或是枚举不存在或是存在空行",
+                "LoadTable:<exercisedata> end !!! cnt:2",
+            ],
+            log.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_station_row_reads_every_column_and_adjusts_its_base_cost()
+    {
+        Load(RefExerciseData.cacheMap, "types\n" + StationFields + "\n"
+            + "12\tChestPress\t0\talt\tAirport\t7\t5\t1\t10\t0\t\t\t\tchest\n"
+            + "1012\tChestPress\t0\tpress\tAirport\t2\t4.5\t900\t120\t30\tSitUp;Yoga\t25;40\t0;1\tchest\n"
+            + "1013\tStepper\t10\tmuscle\tFinals\t2\t5\t1\t10\t0\t\t\t\tStepper\n");
+
+        var row = RefExerciseData.GetRef(ExercisesType.ChestPress, 0)!;
+        Assert.Equal(1012, row.Id);
+        Assert.Equal(("press", GroupUpgradeType.Airport, 4.5f, 900, 120, 30, "chest"),
+            (row.UpgradeName, row.UpgradeType, row.Coeff, row.Ips, row.LevelCap, row.DiamondUnlock, row.AnimName));
+        Assert.Equal([ExercisesType.SitUp, ExercisesType.Yoga], row.RequireItems);
+        Assert.Equal([25, 40], row.RequireLevels);
+        Assert.Equal([0, 1], row.RequireTargetWorld);
+
+        // 1.5 for the build's difficulty, 500 for the chest press, 3 more for the muscle trainee.
+        Assert.Equal(1500d, row.BaseCost);
+        Assert.Equal(9d, RefExerciseData.GetRef(1013)!.BaseCost);
+        Assert.Null(RefExerciseData.GetRef(ExercisesType.Yoga, 0));
+    }
+
+    [Fact]
+    public void Numeric_keys_that_read_the_same_number_keep_the_later_row()
+    {
+        Load(RefUnits.cacheMap, "c\nUnitsID\tPart\n007\tK\n7\tM\n8\tB\n");
+
+        Assert.Equal(2, RefUnits.cacheMap.Count);
+        Assert.Equal("M", RefUnits.GetRef(7)!.Part);
+        Assert.Equal("LoadTable:<units> end !!! cnt:2", Assert.Single(log.Entries).Message);
+    }
+
+    [Fact]
+    public void A_string_keyed_row_without_its_key_column_is_rejected()
+    {
+        Load(RefLanguage.cacheMap, "c\nCN\tNote\n你好\thello\n");
+
+        Assert.Empty(RefLanguage.cacheMap);
+        Assert.Contains("language表第3行解析错误 字段填写错误或是枚举不存在或是存在空行", log.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_replaced_outfit_takes_the_old_place_in_its_type_list()
+    {
+        Load(RefRoleDecorate.cacheMap, "c\nId\tIps\tVariantIndex\tRoleDecorateType\tIcon\tPrefabPath\n"
+            + "1\t5\t0\tHat\tcap\tHead/Cap\n2\t5\t1\tHat\tbeanie\tHead/Beanie\n01\t7\t0\tGlass\tshades\tHead/Shades\n");
+
+        Assert.Equal([2], RefRoleDecorate.GetRoleDecorateList(RoleDecorateType.Hat)!.Select(r => r.Id));
+        Assert.Equal(["shades"], RefRoleDecorate.GetRoleDecorateList(RoleDecorateType.Glass)!.Select(r => r.Icon));
+        Assert.Equal(0, RefRoleDecorate.GetRoleDecorateCount(RoleDecorateType.Watch));
+        Assert.Equal("not add type: Watch", log.Entries[^1].Message);
+    }
+
+    [Theory]
+    [InlineData("units", "error RefUnits key:99")]
+    [InlineData("sign", "error RefSign key:99")]
+    [InlineData("stagereward", "error RefStageReward key:99")]
+    [InlineData("day", "error RefDay key:99")]
+    public void Looking_up_a_missing_key_logs_the_key(string table, string message)
+    {
+        var row = table switch
+        {
+            "units" => (RefBase?)RefUnits.GetRef(99),
+            "sign" => RefSign.GetRef(99),
+            "stagereward" => RefStageReward.GetRef(99),
+            _ => RefDay.GetRef(99),
+        };
+
+        Assert.Null(row);
+        Assert.Equal((LogLevel.Error, message), Assert.Single(log.Entries));
+    }
+}
