@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.RefData;
 
@@ -25,7 +24,7 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         pendings++;
         var tableName = RefBase.TableNameOf(typeof(TRow));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LoadTable:<{0}> start ...", tableName));
-        LoadRefDataAsset(tableName, asset =>
+        LocalAssetMgr.Instance.Load_RefData(tableName, asset =>
         {
             var parsed = D2TableMgr.LoadTable(asset, 2, 3);
             if (D2TableMgr.LoadByTable(_table, parsed))
@@ -42,18 +41,5 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
     {
         LoadGeneric(_table);
         yield break;
-    }
-
-    // The one place that reaches for the table files, so the asset loader can take it over.
-    private static void LoadRefDataAsset(string name, Action<TextAsset?> callback)
-    {
-        var path = "refdata/" + name;
-        var asset = Resources.LoadText(path);
-        if (asset == null)
-        {
-            Log.Error("Failed Load_RefData from " + path);
-        }
-
-        callback(asset);
     }
 }

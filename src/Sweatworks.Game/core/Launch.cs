@@ -55,6 +55,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private IEnumerator InitClient()
     {
+        RefDataMgr.Instance.InitBasic();
+        yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
+
         // A failing manager leaves the game uninitialised (no ticks, no retry); it is reported, not thrown
         // into the frame loop.
         try
