@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Sweatworks.Engine.Graphics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// Shared helpers for every window and view: big-number and countdown texts, list shuffling,
+/// colours, geometry and layers. Static; the singleton face exists for the managers' uniform
+/// Init/Clear calls and does nothing.
+/// </summary>
+public sealed class ToolMgr : Singleton<ToolMgr>
+{
+    private const double Thousand = 1000d;
+
+    // Cleared at the start of every call: labels refresh every frame, so the builder is reused.
+    private static readonly StringBuilder moneyStringBuilder = new(32);
+
+    public void Init()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public static string GetCoinString(double coin) => GetCoinString(string.Empty, coin, string.Empty);
+
+    /// <summary>
+    /// prefix + number + unit + suffix: below 1000 a whole number, above it the value divided by a
+    /// thousand per unit with one decimal. The unit is chosen before rounding, so 999999 reads as
+    /// 1000.0 thousands. NaN reads as 0 and infinity as the largest amount the unit table can name,
+    /// so a corrupt balance cannot hang the label.
+    /// </summary>
+    public static string GetCoinString(string prefix, double coin, string suffix)
+    {
+        var sb = moneyStringBuilder;
+        sb.Clear();
+        if (!string.IsNullOrEmpty(prefix))
+        {
+            sb.Append(prefix);
+        }
+
+        if (double.IsNaN(coin) || double.IsNegativeInfinity(coin))
+        {
+            sb.Append('0');
+        }
+        else if (double.IsPositiveInfinity(coin))
+        {
+            AppendLargestAmount(sb);
+        }
+        else if (coin < Thousand)
+        {
+            AppendWhole(sb, coin);
+        }
+        else
+        {
+            var k = 0;
+            while (coin >= Thousand)
+            {
+                coin /= Thousand;
+                k++;
+            }
+
+            AppendTenths(sb, coin);
+            AppendUnit(sb, k);
+        }
+
+        if (!string.IsNullOrEmpty(suffix))
+        {
+            sb.Append(suffix);
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>MM:SS while the hours are 0, else HH:MM:SS; whole days are dropped.</summary>
+    public static string FormatTimeTwo(float time) => FormatTimeTwo((double)time);
+
+    /// <inheritdoc cref="FormatTimeTwo(float)"/>
+    public static string FormatTimeTwo(double time)
+    {
+        var (hours, minutes, seconds) = ClockFields(time);
+        return hours == 0 ? TwoFields(minutes, seconds) : ThreeFields(hours, minutes, seconds);
+    }
+
+    /// <summary>Always HH:MM:SS; whole days are dropped.</summary>
+    public static string FormatTimeThree(double time)
+    {
+        var (hours, minutes, seconds) = ClockFields(time);
+        return ThreeFields(hours, minutes, seconds);
+    }
+
+    /// <summary>
+    /// A new list: each element in turn is inserted at a random index of the list built so far.
+    /// The first element therefore always ends last; callers rely only on the mix, not fairness.
+    /// </summary>
+    public static List<T> RandomSort<T>(List<T> list)
+    {
+        var result = new List<T>(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            result.Insert(UniformRandom.Range(0, result.Count), list[i]);
+        }
+
+        return result;
+    }
+
+    public static double Lerp(double a, double b, double t) => t <= 0 ? a : t >= 1 ? b : a + ((b - a) * t);
+
+    public static double Abs(double value) => value < 0 ? -value : value;
+
+    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+
+    public static Vector3 BezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        var u = 1f - t;
+        return (u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3);
+    }
+
+    /// <summary>Eight hex digits RRGGBBAA; any other text gives a transparent black.</summary>
+    public static Color HexToColor(string hex)
+    {
+        if (hex is null || hex.Length != 8)
+        {
+            return Color.Clear;
+        }
+
+        Span<byte> channels = stackalloc byte[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!byte.TryParse(hex.AsSpan(i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out channels[i]))
+            {
+                return Color.Clear;
+            }
+        }
+
+        return Color.FromBytes(channels[0], channels[1], channels[2], channels[3]);
+    }
+
+    /// <summary>Six (opaque) or eight hex digits without the '#'; anything else gives (0,0,0,0).</summary>
+    public static Color HtmlToColor(string str) => Color.TryParseHex("#" + str, out var color) ? color : Color.Clear;
+
+    /// <summary>Sets the layer of the object and all its descendants, for cameras that pick by layer.</summary>
+    public static void ChangeLayer(SceneObject root, int layer)
+    {
+        root.Layer = layer;
+        var transform = root.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            ChangeLayer(transform.GetChild(i).SceneObject, layer);
+        }
+    }
+
+    private static void AppendWhole(StringBuilder sb, double coin)
+    {
+        // Room for the longest fixed-point text of a double (309 digits and a sign).
+        Span<char> digits = stackalloc char[320];
+        coin.TryFormat(digits, out var written, "F0", CultureInfo.InvariantCulture);
+        var text = digits[..written];
+
+        // Small debts round to "-0"; a sign on nothing is noise in a wallet label.
+        if (text.SequenceEqual("-0"))
+        {
+            text = text[1..];
+        }
+
+        sb.Append(text);
+    }
+
+    private static void AppendTenths(StringBuilder sb, double value)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out var written, "F1", CultureInfo.InvariantCulture);
+        sb.Append(digits[..written]);
+    }
+
+    /// <summary>The unit of k divisions by a thousand; none once k passes the table.</summary>
+    private static void AppendUnit(StringBuilder sb, int k)
+    {
+        if (k >= RefUnits.cacheMap.Count)
+        {
+            return;
+        }
+
+        // A gap in the table is logged by the look-up; the amount is then shown without a unit.
+        var row = RefUnits.GetRef(k - 1);
+        if (row is not null)
+        {
+            sb.Append(row.Part);
+        }
+    }
+
+    private static void AppendLargestAmount(StringBuilder sb)
+    {
+        var count = RefUnits.cacheMap.Count;
+        AppendTenths(sb, 999.9);
+        if (count > 1)
+        {
+            AppendUnit(sb, count - 1);
+        }
+    }
+
+    private static (int Hours, int Minutes, int Seconds) ClockFields(double time)
+    {
+        // Negative and NaN count as nothing left; beyond a few million years the day count
+        // would overflow, and only the time of day is shown anyway.
+        if (!(time > 0))
+        {
+            return (0, 0, 0);
+        }
+
+        const double maxSeconds = 1e14;
+        var milliseconds = (long)Math.Round(Math.Min(time, maxSeconds) * 1000d, MidpointRounding.AwayFromZero);
+        var seconds = milliseconds / 1000;
+        return ((int)(seconds / 3600 % 24), (int)(seconds / 60 % 60), (int)(seconds % 60));
+    }
+
+    private static string TwoFields(int first, int second)
+    {
+        Span<char> text = stackalloc char[5];
+        WriteTwoDigits(text, first);
+        text[2] = ':';
+        WriteTwoDigits(text[3..], second);
+        return new string(text);
+    }
+
+    private static string ThreeFields(int hours, int minutes, int seconds)
+    {
+        Span<char> text = stackalloc char[8];
+        WriteTwoDigits(text, hours);
+        text[2] = ':';
+        WriteTwoDigits(text[3..], minutes);
+        text[5] = ':';
+        WriteTwoDigits(text[6..], seconds);
+        return new string(text);
+    }
+
+    private static void WriteTwoDigits(Span<char> target, int value)
+    {
+        target[0] = (char)('0' + (value / 10));
+        target[1] = (char)('0' + (value % 10));
+    }
+}
