@@ -50,7 +50,7 @@ public static class D2TableMgr
 
             if (lineNumber == fieldLine)
             {
-                fields = ReadFields(piece);
+                fields = ReadFields(tableName, piece);
                 if (fields.Length <= 0)
                 {
                     Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", tableName));
@@ -88,7 +88,7 @@ public static class D2TableMgr
             var row = new Dictionary<string, string>(fields.Length);
             for (var i = 0; i < fields.Length; i++)
             {
-                // A repeated column name would otherwise overwrite the first column's cells.
+                // A repeated column name keeps its first column's cells (reported with the field line).
                 row.TryAdd(fields[i], i < cells.Length ? cells[i].Trim() : string.Empty);
             }
 
@@ -165,12 +165,16 @@ public static class D2TableMgr
         return true;
     }
 
-    private static string[] ReadFields(string line)
+    private static string[] ReadFields(string tableName, string line)
     {
         var fields = line.Split('\t');
         for (var i = 0; i < fields.Length; i++)
         {
             fields[i] = fields[i].Trim();
+            if (Array.IndexOf(fields, fields[i], 0, i) >= 0)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable duplicate field: {0}, name: {1}", fields[i], tableName));
+            }
         }
 
         return fields;

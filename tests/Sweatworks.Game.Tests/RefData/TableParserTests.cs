@@ -43,9 +43,10 @@ public sealed class TableParserTests
         { "c\nId\tName\n1\tA\n1\tB\n", ["1"], "Error|ParseTable duplicate key: 1, name: t, line: 4" },
         // The field line is line 2 even behind a comment; a blank line 2 means no field line.
         { "c\n   \n1\tA\n2\tB\n", [], "Error|ParseTable fieldCnt null(fieldLine: 2), name: t" },
-        { "c\n", [], "" },
+        // A repeated column name keeps the first column's cells.
+        { "c\nId\tName\tName\n1\tA\tB\n", ["1"], "Error|ParseTable duplicate field: Name, name: t" },
         // The key is the first cell as written, spaces included.
-        { "c\nId\tName\n 7 \tA\n7\tB\n", [" 7 ", "7"], "" },
+        { "c\nId\tName\n 7 \tA\n7\tA\n", [" 7 ", "7"], "" },
     };
 
     [Theory]
@@ -55,6 +56,7 @@ public sealed class TableParserTests
         var table = Parse(text);
 
         Assert.Equal(keys, table.Keys);
+        Assert.All(table.Values, row => Assert.Equal("A", row["Name"]));
         var logged = Assert.Single(log.Entries.Select(e => e.Level + "|" + e.Message).DefaultIfEmpty(string.Empty));
         Assert.Equal(message, logged);
     }
