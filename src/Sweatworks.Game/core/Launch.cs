@@ -68,8 +68,6 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             Log.Error("Launch InitLogic failed: " + e);
         }
-
-        yield break;
     }
 
     private void InitLogic()

@@ -1,3 +1,4 @@
+using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
@@ -29,6 +30,9 @@ public sealed class TestGame : IDisposable
     {
         Log = new MemoryLogSink();
         Host = new HeadlessHost(seed, Log);
+
+        // The root is configuration and outlives a host reset, so each game points it here again.
+        ContentRoot.Path = ContentPath;
         Clock = new ManualWallClock(now ?? DefaultNow);
         WallClock.Current = Clock;
         if (onSqlite)
