@@ -1,5 +1,9 @@
 using System.Numerics;
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.RefData;
 
 namespace Sweatworks.Game.Core;
 
@@ -42,6 +46,22 @@ public static class Util
         transform.LocalEulerAngles = Vector3.Zero;
         transform.LocalScale = Vector3.One;
     }
+
+    /// <summary>Shows the text for <paramref name="key"/> on the label; a missing label or key is logged and changes nothing.</summary>
+    public static void SetText(Text? txt, string? key)
+    {
+        if (txt is null || !txt.IsAlive || string.IsNullOrEmpty(key))
+        {
+            Log.Error(Utility.Text.Format("Can not set text: {0} string: {1}", txt?.IsAlive == true ? txt.Name : null, key));
+            return;
+        }
+
+        txt.Value = RefLanguage.GetValue(key);
+    }
+
+    /// <summary>Adds a handler for one pointer-event kind, to the trigger's entry of that kind when it has one.</summary>
+    public static void AddListener(EventTrigger? eventTrigger, EventTriggerType eventType, Action<PointerEventData> action) =>
+        eventTrigger?.AddListener(eventType, action);
 
     /// <summary>Splits a type name into words: "IndoorCycling" becomes "Indoor Cycling".</summary>
     public static string InsertSpace(string content)

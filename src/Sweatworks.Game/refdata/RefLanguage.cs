@@ -1,4 +1,5 @@
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
 
 namespace Sweatworks.Game.RefData;
 
@@ -7,7 +8,24 @@ public sealed class RefLanguage : RefBase
 {
     public static readonly Dictionary<string, RefLanguage> cacheMap = new();
 
-    static RefLanguage() => StaticState.Register(static () => cacheMap.Clear());
+    private static SystemLanguage curLang = SystemLanguage.English;
+
+    static RefLanguage() => StaticState.Register(static () =>
+    {
+        cacheMap.Clear();
+        curLang = SystemLanguage.English;
+    });
+
+    /// <summary>The language texts are shown in; setting it tells every bound label to refresh.</summary>
+    public static SystemLanguage CurLang
+    {
+        get => curLang;
+        set
+        {
+            curLang = value;
+            Send.SendMsg(SendType.LangChange, Send.EmptyObjs);
+        }
+    }
 
     public string Key { get; private set; } = string.Empty;
 
@@ -23,4 +41,7 @@ public sealed class RefLanguage : RefBase
     }
 
     public static RefLanguage? GetRef(string key) => FindRow(cacheMap, key);
+
+    /// <summary>The text to show for <paramref name="_key"/>: the interface is written in English, so the key itself.</summary>
+    public static string GetValue(string _key) => _key;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
 
 namespace Sweatworks.Game.Tests.Format;
@@ -65,5 +66,21 @@ public sealed class SceneHelperTests
         Assert.Equal(Vector3.One, root.Transform.LocalScale);
         Assert.Equal(Layers.UI, root.Layer);
         Assert.Equal(Layers.UI, grandChild.Layer);
+    }
+
+    [Fact]
+    public void AddListener_reuses_the_entry_of_a_kind_and_appends_a_new_kind()
+    {
+        _ = new HeadlessHost();
+        var trigger = new SceneObject("Touch").AddComponent<EventTrigger>();
+        var calls = new List<string>();
+
+        Util.AddListener(trigger, EventTriggerType.PointerDown, _ => calls.Add("down 1"));
+        Util.AddListener(trigger, EventTriggerType.Drag, _ => calls.Add("drag"));
+        Util.AddListener(trigger, EventTriggerType.PointerDown, _ => calls.Add("down 2"));
+        trigger.OnPointerDown(new PointerEventData());
+
+        Assert.Equal(new[] { EventTriggerType.PointerDown, EventTriggerType.Drag }, trigger.Triggers.Select(t => t.EventId));
+        Assert.Equal(new[] { "down 1", "down 2" }, calls);
     }
 }

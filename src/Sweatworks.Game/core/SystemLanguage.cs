@@ -1,0 +1,10 @@
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// The device language as the platform reports it. The game ships in English only; members for
+/// other languages come with their translations.
+/// </summary>
+public enum SystemLanguage
+{
+    English = 10,
+}
