@@ -1,4 +1,5 @@
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
 
 namespace Sweatworks.Game.RefData;
@@ -35,4 +36,17 @@ public sealed class RefRandomReward : RefBase
     }
 
     public static RefRandomReward? GetRef(int id) => FindRow(cacheMap, id);
+
+    /// <summary>Up to <paramref name="count"/> different rows in random order, for the pick-one choice.</summary>
+    public static List<RefRandomReward> GetRandomRewards(int count)
+    {
+        var shuffled = ToolMgr.RandomSort(new List<RefRandomReward>(cacheMap.Values));
+        var keep = Math.Max(count, 0);
+        if (keep < shuffled.Count)
+        {
+            shuffled.RemoveRange(keep, shuffled.Count - keep);
+        }
+
+        return shuffled;
+    }
 }

@@ -121,4 +121,26 @@ public sealed class RowLoaderTests
         Assert.Null(row);
         Assert.Equal((LogLevel.Error, message), Assert.Single(log.Entries));
     }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(9, 4)]
+    [InlineData(0, 0)]
+    public void Random_rewards_are_distinct_rows_cut_to_the_count(int count, int expected)
+    {
+        Load(RefRandomReward.cacheMap, "c\nId\tValue\tRewardType\tUnit\tImgName\n"
+            + "1\t300\tAddEnergy\tsec\te\n2\t10\tDiamond\tgems\td\n3\t2\tDoubleEnergy\tmin\tx\n4\t1\tSpin\tspin\ts\n");
+
+        var seen = new HashSet<string>();
+        for (var draw = 0; draw < 40; draw++)
+        {
+            var rewards = RefRandomReward.GetRandomRewards(count);
+            Assert.Equal(expected, rewards.Count);
+            Assert.Equal(expected, rewards.Distinct().Count());
+            seen.Add(string.Join(",", rewards.Select(r => r.Id)));
+        }
+
+        // The order comes from the shuffle, not from the table.
+        Assert.True(expected < 2 || seen.Count > 1);
+    }
 }
