@@ -1,6 +1,8 @@
 using System.Collections;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
 
 namespace Sweatworks.Game.Core;
 
@@ -32,6 +34,18 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());
+
+    protected override void Update()
+    {
+        if (!isInit)
+        {
+            return;
+        }
+
+        TimeMgr.Instance.Tick();
+        WorldMgr.Instance.Tick();
+        RewardMgr.Instance.Tick();
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -74,7 +88,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
+        TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
+        RewardMgr.Instance.Init();
+        WorldMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);

@@ -1,0 +1,527 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// One exercise station of one trainee: its level, unlock state and the offer of its next purchase.
+/// Every change is written through the save buffer and announced on the bus.
+/// </summary>
+public sealed class ExerciseData
+{
+    public const float CollectInterval = 2.0f;
+    public const float CoolTime = 60.0f;
+    public const int AutoTimes = 5;
+    public const float DefaultAutoCollectTime = 1800f;
+
+    /// <summary>The Max step never walks further than this, so a Gold change stays cheap.</summary>
+    private const int MaxWalkLevels = 100;
+
+    private readonly string levelKey;
+    private readonly string unlockKey;
+    private readonly string goldKey;
+    private readonly string collectTimeKey;
+    private readonly string collectCoolTimeKey;
+
+    private int currentLevel;
+    private bool isUnlock;
+    private double cacheGold;
+    private float timer;
+    private float autoCollectTime;
+    private float collectCoolTime;
+
+    public ExerciseData(ExercisesType exercisesType, WorldData worldData)
+    {
+        ExercisesType = exercisesType;
+        WorldData = worldData;
+        Data = RefExerciseData.GetRef(exercisesType, worldData.Id) ?? MissingRow(exercisesType, worldData.Id);
+
+        var typeName = exercisesType.ToString();
+        var id = worldData.Id.ToString(CultureInfo.InvariantCulture);
+        levelKey = "ExerciseLevel_Type" + typeName + "_Id" + id;
+        unlockKey = "ExerciseUnlock_Type" + typeName + "_Id" + id;
+        goldKey = "ExerciseGoldKey_Type" + typeName + "_Id" + id;
+        collectTimeKey = "CollectTimeKey_Type" + typeName + "_Id" + id;
+        collectCoolTimeKey = "CollectCoolTimeKey_Type" + typeName + "_Id" + id;
+
+        currentLevel = LocalDataBuffer.GetInt(levelKey, 0);
+        isUnlock = RequireItems.Count == 0 || LocalDataBuffer.GetBool(unlockKey, false);
+        if (GameConst.EnableDiamondUnlockExerciseData && currentLevel > 0)
+        {
+            // A station that was ever levelled was unlocked, whatever its flag says.
+            isUnlock = true;
+        }
+
+        cacheGold = LocalDataBuffer.GetDouble(goldKey, 0);
+        autoCollectTime = LocalDataBuffer.GetFloat(collectTimeKey, 0f);
+        collectCoolTime = LocalDataBuffer.GetFloat(collectCoolTimeKey, CoolTime);
+
+        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
+        Send.RegisterMsg(SendType.UpgradeCountChange, OnUpgradeCountChange);
+        Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChangeMsg);
+
+        UnlockConditionReach = new List<bool>(RequireItems.Count);
+        for (var i = 0; i < RequireItems.Count; i++)
+        {
+            UnlockConditionReach.Add(false);
+        }
+
+        RefreshUpgradeInfo();
+    }
+
+    public event Action<int>? OnExerciseLevelChange;
+
+    public event Action? OnExerciseUnlock;
+
+    public event Action? OnUpgradeInfoChange;
+
+    public event Action? OnUnlockInfoChange;
+
+    public event Action<double>? CacheGoldChange;
+
+    public event Action<float>? CoolTimeChange;
+
+    public event Action<float>? AutoCollectTimeChange;
+
+    public ExercisesType ExercisesType { get; }
+
+    public RefExerciseData Data { get; }
+
+    public WorldData WorldData { get; }
+
+    public UpgradeInfo CurrentUpgradeInfo { get; private set; } = null!;
+
+    public List<bool> UnlockConditionReach { get; }
+
+    public int CurrentLevel
+    {
+        get => currentLevel;
+        set
+        {
+            currentLevel = value;
+            LocalDataBuffer.SetInt(levelKey, value);
+            OnExerciseLevelChange?.Invoke(value);
+            Send.SendMsg(SendType.ExerciseLevelChange, [this]);
+        }
+    }
+
+    public bool IsUnlock
+    {
+        get => isUnlock;
+        set
+        {
+            isUnlock = value;
+            LocalDataBuffer.SetBool(unlockKey, value);
+            OnExerciseUnlock?.Invoke();
+            Send.SendMsg(SendType.ExerciseUnlock, [this]);
+        }
+    }
+
+    public double CacheGold
+    {
+        get => cacheGold;
+        set
+        {
+            cacheGold = value;
+            LocalDataBuffer.SetDouble(goldKey, value);
+            CacheGoldChange?.Invoke(value);
+        }
+    }
+
+    public float AutoCollectTime
+    {
+        get => autoCollectTime;
+        set
+        {
+            autoCollectTime = value;
+            LocalDataBuffer.SetFloat(collectTimeKey, value);
+            AutoCollectTimeChange?.Invoke(value);
+        }
+    }
+
+    public float CollectCoolTime
+    {
+        get => collectCoolTime;
+        set
+        {
+            collectCoolTime = value;
+            LocalDataBuffer.SetFloat(collectCoolTimeKey, value);
+            CoolTimeChange?.Invoke(value);
+        }
+    }
+
+    public bool IsMaxLevel => currentLevel >= Data.LevelCap;
+
+    public bool CanCollect => IsMaxLevel && collectCoolTime <= 0;
+
+    private List<ExercisesType> RequireItems => Data.RequireItems;
+
+    /// <summary>The price of going from the current level to the next.</summary>
+    public double GetCost() => GetCost(currentLevel);
+
+    /// <summary>The price of going from <paramref name="level"/> to the next: prices grow linearly.</summary>
+    public double GetCost(int level) => Data.BaseCost + (Data.BaseCost / Data.Coeff * level);
+
+    public double GetIps() => GetIps(currentLevel);
+
+    /// <summary>Gold per second at <paramref name="level"/>, scaled by the category's group upgrade.</summary>
+    public double GetIps(int level)
+    {
+        if (level == 0 || !isUnlock)
+        {
+            return 0;
+        }
+
+        var line = WorldMgr.Instance.GetGroupUpgradesData(Data.UpgradeType);
+        var g = line?.GetValue() ?? 0f;
+        var m = 1;
+        if (GameConst.EnableManualCollect && autoCollectTime > 0)
+        {
+            m = IsMaxLevel ? AutoTimes : 1;
+        }
+
+        // The level product is taken in 64 bits so a large level of a rich station cannot wrap negative.
+        var baseIps = (float)((long)level * Data.Ips);
+        var result = (g / 100f + 1f) * baseIps * m;
+        return result;
+    }
+
+    /// <summary>The income gain of the purchase currently offered.</summary>
+    public double GetIpsAdd() => GetIps(currentLevel + CurrentUpgradeInfo.AddLevel) - GetIps(currentLevel);
+
+    public void RefreshUpgradeInfo()
+    {
+        CurrentUpgradeInfo ??= new UpgradeInfo();
+        var info = CurrentUpgradeInfo;
+        if (!isUnlock)
+        {
+            info.CanUpgrade = false;
+            return;
+        }
+
+        if (currentLevel >= Data.LevelCap)
+        {
+            info.CanUpgrade = false;
+            OnUpgradeInfoChange?.Invoke();
+            return;
+        }
+
+        var wallet = CurrencyMgr.Instance;
+        info.AddLevel = 1;
+        info.Cost = GetCost();
+        info.CanUpgrade = wallet.IsCanMinusGold(info.Cost);
+
+        var choice = UpgradeCountChoice.Current;
+        switch (choice)
+        {
+            case UpgradeCount.One:
+                break;
+            case UpgradeCount.Ten:
+                OfferTen(info, wallet);
+                break;
+            case UpgradeCount.Max:
+                OfferMax(info, wallet);
+                break;
+            default:
+                Log.Error("not add type: " + (int)choice);
+                break;
+        }
+
+        OnUpgradeInfoChange?.Invoke();
+    }
+
+    public bool TryLevelUp()
+    {
+        var info = CurrentUpgradeInfo;
+        if (!isUnlock || !info.CanUpgrade)
+        {
+            return false;
+        }
+
+        // Taken before paying: the payment's Gold change recomputes the offer against the smaller
+        // balance, and the levels bought must be the ones that were paid for.
+        var addLevel = info.AddLevel;
+        if (!CurrencyMgr.Instance.MinusGold(info.Cost))
+        {
+            return false;
+        }
+
+        LevelUp(addLevel);
+        return true;
+    }
+
+    public void LevelUp(int addLevel)
+    {
+        if (currentLevel >= Data.LevelCap)
+        {
+            return;
+        }
+
+        CurrentLevel = currentLevel + addLevel;
+        if (currentLevel > Data.LevelCap)
+        {
+            Log.Error("over max : " + Data.LevelCap.ToString(CultureInfo.InvariantCulture) + " type: " + ExercisesType);
+            CurrentLevel = Data.LevelCap;
+        }
+
+        if (GameConst.EnableExerciseCompleteReward && IsMaxLevel)
+        {
+            EconomyHooks.Windows?.OpenExerciseCompleteWindow(this);
+        }
+
+        EconomyHooks.Analytics?.Option(
+            Data.UpgradeName,
+            UpgradeCountChoice.Current.ToString(),
+            WorldData.CurrentDayInfo.CurrentDay,
+            WorldData.Data.PersonName);
+    }
+
+    public void RefreshUnlock()
+    {
+        if (isUnlock)
+        {
+            return;
+        }
+
+        var allMet = true;
+        for (var i = 0; i < RequireItems.Count; i++)
+        {
+            var owner = WorldData;
+            if (WorldMgr.EnableSecondWorld && i < Data.RequireTargetWorld.Count)
+            {
+                owner = WorldMgr.Instance.GetPersonData(Data.RequireTargetWorld[i]) ?? WorldData;
+            }
+
+            var required = owner.GetExerciseData(RequireItems[i]);
+            var need = i < Data.RequireLevels.Count ? Data.RequireLevels[i] : 0;
+            var met = required is not null && required.CurrentLevel >= need;
+            UnlockConditionReach[i] = met;
+            allMet &= met;
+        }
+
+        if (allMet && !(GameConst.EnableDiamondUnlockExerciseData && Data.DiamondUnlock > 0))
+        {
+            IsUnlock = true;
+        }
+
+        OnUnlockInfoChange?.Invoke();
+    }
+
+    public bool CanUnlock()
+    {
+        if (isUnlock)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < UnlockConditionReach.Count; i++)
+        {
+            if (!UnlockConditionReach[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public bool CanUnlockByDiamond()
+    {
+        if (isUnlock)
+        {
+            return false;
+        }
+
+        if (!GameConst.EnableDiamondUnlockExerciseData)
+        {
+            return true;
+        }
+
+        return CanUnlock() && CurrencyMgr.Instance.IsCanMinusDiamond(Data.DiamondUnlock);
+    }
+
+    public bool TryUnlock()
+    {
+        if (isUnlock)
+        {
+            return false;
+        }
+
+        if (GameConst.EnableDiamondUnlockExerciseData && Data.DiamondUnlock > 0)
+        {
+            if (!CanUnlockByDiamond() || !CurrencyMgr.Instance.MinusDiamond(Data.DiamondUnlock))
+            {
+                return false;
+            }
+
+            EconomyHooks.Analytics?.Diamond(true, "upgrade", Data.DiamondUnlock);
+        }
+
+        IsUnlock = true;
+        RefreshUpgradeInfo();
+        return true;
+    }
+
+    public bool CanShowFreeUpgrade() =>
+        GameConst.EnableFreeUpgrade
+        && isUnlock
+        && !IsMaxLevel
+        && WorldMgr.Instance.GetPersonData(0)?.CurrentDayInfo.CurrentDay > 15;
+
+    /// <summary>True when the wallet can pay the next <paramref name="level"/> levels (fewer near the cap).</summary>
+    public bool CanLevelUpByGold(int level)
+    {
+        var n = Math.Min(level, Data.LevelCap - currentLevel);
+        double sum = 0;
+        for (var j = 0; j < n; j++)
+        {
+            sum += GetCost(currentLevel + j);
+        }
+
+        return CurrencyMgr.Instance.IsCanMinusGold(sum);
+    }
+
+    /// <summary>Levels an advertisement grants: what five minutes of income would buy, at least one.</summary>
+    public int GetFreeUpgradeLevel()
+    {
+        var n = Math.Min(Data.LevelCap - currentLevel, Math.Min(WorldData.CurrentDayInfo.NextDayLeft, GameConst.MaxFreeUpgradeLevel));
+        if (n <= 0)
+        {
+            return 1;
+        }
+
+        var budget = WorldMgr.Instance.Ips * 5 * 60;
+        double sum = 0;
+        var count = 0;
+        while (count < n)
+        {
+            sum += GetCost(currentLevel + count);
+            if (sum > budget)
+            {
+                break;
+            }
+
+            count++;
+        }
+
+        return Math.Max(count, 1);
+    }
+
+    /// <summary>Manual collection, only for capped stations when that mode is switched on.</summary>
+    public void Tick()
+    {
+        if (!GameConst.EnableManualCollect || !IsMaxLevel)
+        {
+            return;
+        }
+
+        timer += Time.DeltaTime;
+        if (timer <= CollectInterval)
+        {
+            return;
+        }
+
+        timer = 0;
+        if (autoCollectTime > 0)
+        {
+            AutoCollectTime = autoCollectTime - CollectInterval;
+        }
+        else
+        {
+            var world = WorldMgr.Instance;
+            CacheGold = cacheGold + (GetIps(currentLevel) * ((world.GetIpsAdd() / 100.0) + 1) * world.GetRewardTimes() * CollectInterval);
+        }
+
+        if (collectCoolTime > 0)
+        {
+            CollectCoolTime = collectCoolTime - CollectInterval;
+        }
+    }
+
+    public void CollectCacheGold()
+    {
+        if (!GameConst.EnableManualCollect || cacheGold <= 0)
+        {
+            return;
+        }
+
+        EconomyHooks.Windows?.AddFlyEnergyEffect(14);
+        CurrencyMgr.Instance.AddGold(cacheGold);
+        CacheGold = 0;
+        CollectCoolTime = CoolTime;
+    }
+
+    public void SetAutoCollect() => AutoCollectTime = DefaultAutoCollectTime;
+
+    public bool IsAutoCollect() => !GameConst.EnableManualCollect || !IsMaxLevel || autoCollectTime > 0;
+
+    public void Reset()
+    {
+        CurrentLevel = 0;
+        IsUnlock = RequireItems.Count == 0;
+        RefreshUpgradeInfo();
+    }
+
+    private static RefExerciseData MissingRow(ExercisesType type, int personId)
+    {
+        // Without its row the station has no levels to buy; the game carries on without it.
+        Log.Error("no exercise row for type " + type + " person " + personId.ToString(CultureInfo.InvariantCulture));
+        return new RefExerciseData();
+    }
+
+    private void OfferTen(UpgradeInfo info, CurrencyMgr wallet)
+    {
+        var d = Math.Min(WorldData.CurrentDayInfo.NextDayLeft, 10);
+        var target = Math.Min(currentLevel + d, Data.LevelCap);
+        double cost = 0;
+        for (var j = currentLevel; j < target; j++)
+        {
+            cost += GetCost(j);
+        }
+
+        info.AddLevel = target - currentLevel;
+        info.Cost = cost;
+        info.CanUpgrade = d >= 1 && wallet.IsCanMinusGold(cost);
+    }
+
+    private void OfferMax(UpgradeInfo info, CurrencyMgr wallet)
+    {
+        var a = Math.Min(Data.LevelCap - currentLevel, WorldData.CurrentDayInfo.NextDayLeft);
+        if (a <= 0)
+        {
+            return;
+        }
+
+        var limit = Math.Min(a, MaxWalkLevels);
+        var gold = wallet.Gold;
+        double sum = 0;
+        for (var n = 1; n <= limit; n++)
+        {
+            sum += GetCost(currentLevel + n - 1);
+            if (gold < sum)
+            {
+                break;
+            }
+
+            info.AddLevel = n;
+            info.Cost = sum;
+            info.CanUpgrade = true;
+        }
+    }
+
+    private void OnGoldChange(object[] _objs) => RefreshUpgradeInfo();
+
+    private void OnUpgradeCountChange(object[] _objs) => RefreshUpgradeInfo();
+
+    private void OnExerciseLevelChangeMsg(object[] _objs)
+    {
+        RefreshUnlock();
+        if (_objs.Length > 0 && _objs[0] is ExerciseData changed && ReferenceEquals(changed.WorldData, WorldData))
+        {
+            RefreshUpgradeInfo();
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Services;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// One global upgrade line: a level whose value grows geometrically. Tap, Offline and Bonus feed tap
+/// and offline income; the other lines add a percentage to every station of their category.
+/// </summary>
+public sealed class GroupUpgradesData
+{
+    private readonly string levelKey;
+    private readonly int maxLevel;
+    private readonly double price;
+    private readonly float priceCoef;
+    private readonly int baseValue;
+    private readonly float valueCoef;
+    private int currentLevel;
+
+    public GroupUpgradesData(
+        GroupUpgradeType type,
+        int defaultLevel,
+        int maxLevel,
+        double price,
+        float priceCoef,
+        int baseValue,
+        float valueCoef,
+        string name,
+        string desc,
+        bool enableAd,
+        bool useForExercise)
+    {
+        UpgradeType = type;
+        this.maxLevel = maxLevel;
+        this.price = price;
+        this.priceCoef = priceCoef;
+        this.baseValue = baseValue;
+        this.valueCoef = valueCoef;
+        Name = name;
+        Desc = desc;
+        EnableAd = enableAd;
+        IsUseForExercise = useForExercise;
+        levelKey = "LevelKey_type" + type;
+        currentLevel = LocalDataBuffer.GetInt(levelKey, defaultLevel);
+    }
+
+    public event Action? OnLevelChange;
+
+    public GroupUpgradeType UpgradeType { get; }
+
+    public string Name { get; }
+
+    public string Desc { get; }
+
+    public bool EnableAd { get; }
+
+    public bool IsUseForExercise { get; }
+
+    public int MaxLevel => maxLevel;
+
+    public int CurrentLevel
+    {
+        get => currentLevel;
+        set
+        {
+            currentLevel = value;
+            LocalDataBuffer.SetInt(levelKey, value);
+            OnLevelChange?.Invoke();
+            Send.SendMsg(SendType.GroupsLevelChange, [this]);
+        }
+    }
+
+    public bool IsMaxLevel => currentLevel >= maxLevel;
+
+    public float GetValue() => GetValue(currentLevel);
+
+    public float GetValue(int level) => baseValue * MathF.Pow(valueCoef, level - 1);
+
+    public double GetValueAdd() => GetValue(currentLevel + 1) - GetValue(currentLevel);
+
+    /// <summary>The price of the next level.</summary>
+    public double GetCost() => price * MathF.Pow(priceCoef, currentLevel - 1);
+
+    /// <summary>Every third level of an advertisement line is bought by watching an advertisement.</summary>
+    public bool IsAdLevel() => EnableAd && currentLevel > 2 && currentLevel % 3 == 0;
+
+    public bool CanLevelUp()
+    {
+        if (IsMaxLevel)
+        {
+            return false;
+        }
+
+        return IsAdLevel() ? EconomyHooks.IsReadyReward() : CurrencyMgr.Instance.IsCanMinusGold(GetCost());
+    }
+
+    public bool TryLevelUp()
+    {
+        if (currentLevel >= maxLevel)
+        {
+            return false;
+        }
+
+        if (IsAdLevel())
+        {
+            if (!EconomyHooks.IsReadyReward())
+            {
+                return false;
+            }
+
+            EconomyHooks.Ads!.ShowReward(AdTypeOfLine(), AdSuccess);
+            return true;
+        }
+
+        var cost = GetCost();
+        if (!CurrencyMgr.Instance.IsCanMinusGold(cost) || !CurrencyMgr.Instance.MinusGold(cost))
+        {
+            return false;
+        }
+
+        CurrentLevel = currentLevel + 1;
+        ReportUpgrade(false);
+        return true;
+    }
+
+    /// <summary>A level without payment.</summary>
+    public void LevelUp() => CurrentLevel = currentLevel + 1;
+
+    /// <summary>The reward of a completed advertisement.</summary>
+    public void AdSuccess()
+    {
+        // The advertisement may complete after another path already filled the line.
+        if (IsMaxLevel)
+        {
+            return;
+        }
+
+        CurrentLevel = currentLevel + 1;
+        ReportUpgrade(true);
+    }
+
+    private ADType AdTypeOfLine()
+    {
+        switch (UpgradeType)
+        {
+            case GroupUpgradeType.Tap:
+            case GroupUpgradeType.Offline:
+            case GroupUpgradeType.Bonus:
+                return (ADType)((int)UpgradeType + 9);
+            default:
+                Log.Error("not add type: " + UpgradeType);
+                return ADType.UpgradeTap;
+        }
+    }
+
+    private void ReportUpgrade(bool useAd)
+    {
+        var analytics = EconomyHooks.Analytics;
+        if (analytics is null)
+        {
+            return;
+        }
+
+        var world = WorldMgr.Instance;
+        var shown = world.GetPersonData(world.CurrentShowPersonId);
+        analytics.Upgrade(UpgradeType.ToString(), useAd, shown?.CurrentDayInfo.CurrentDay ?? 0, world.CurrentShowPersonId);
+    }
+}

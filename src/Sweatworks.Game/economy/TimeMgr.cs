@@ -1,0 +1,330 @@
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
+using Timer = Sweatworks.Game.Core.Timer;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// The game's clock keeper: when the game was last opened and left, the first login, the number of
+/// calendar days it was opened on, and the foreground play time (in total, without advertisements,
+/// and per day). Times come from the injectable wall clock; play time only grows while frames run.
+/// </summary>
+public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
+{
+    public const string OpenGameTimeKey = "OpenGameTimeKey";
+    public const string FirstLoginTimeKey = "FirstLoginTimeKey";
+    public const string LeaveGameTimeKey = "LeaveGameTimeKey";
+    public const string ActiveTimeKey = "ActiveTimeKey";
+    public const string GameTimeKey = "GameTimeKey";
+    public const string GameTimeExAdKey = "GameTimeExAdKey";
+    public const string GameTimePerDayKey = "GameTimePerDayKey";
+    public const string GameTimePerDaySaveTimeKey = "GameTimePerDaySaveTimeKey";
+    public const string LastUploadTimeKey = "LastUploadTimeKey";
+    public const int UploadActiveTime = 60;
+
+    private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private BroadcastCallBack? onOpenGame;
+    private BroadcastCallBack? onLeaveGame;
+
+    private DateTime openGameTime;
+    private DateTime leaveGameTime;
+    private DateTime firstLoginTime;
+    private DateTime gameTimePerDaySaveTime;
+    private DateTime lastUploadTime;
+    private int activeDays;
+    private double gameTotalTime;
+    private double gameTotalTimeExAd;
+    private int gameTimePerDay;
+    private bool isGameRestart;
+    private float timer;
+    private float timerExAd;
+    private float timerPerDay;
+    private float uploadTimer;
+
+    /// <summary>True from <see cref="Init"/> until the first return-to-game message has been handled.</summary>
+    public bool IsGameRestart => isGameRestart;
+
+    public DateTime OpenGameTime
+    {
+        get => openGameTime;
+        set
+        {
+            openGameTime = value;
+            LocalDataBuffer.SetString(OpenGameTimeKey, SavedDateTime.Format(value));
+        }
+    }
+
+    public DateTime LeaveGameTime
+    {
+        get => leaveGameTime;
+        set
+        {
+            leaveGameTime = value;
+            LocalDataBuffer.SetString(LeaveGameTimeKey, SavedDateTime.Format(value));
+        }
+    }
+
+    public DateTime FirstLoginTime
+    {
+        get => firstLoginTime;
+        set
+        {
+            firstLoginTime = value;
+            LocalDataBuffer.SetString(FirstLoginTimeKey, SavedDateTime.Format(value));
+        }
+    }
+
+    public DateTime GameTimePerDaySaveTime
+    {
+        get => gameTimePerDaySaveTime;
+        set
+        {
+            gameTimePerDaySaveTime = value;
+            LocalDataBuffer.SetString(GameTimePerDaySaveTimeKey, SavedDateTime.Format(value));
+        }
+    }
+
+    /// <summary>Kept straight in the store, outside the save buffer.</summary>
+    public DateTime LastUploadTime
+    {
+        get => lastUploadTime;
+        set
+        {
+            lastUploadTime = value;
+            LocalSave.SetString(LastUploadTimeKey, SavedDateTime.Format(value));
+        }
+    }
+
+    public int ActiveDays
+    {
+        get => activeDays;
+        set
+        {
+            activeDays = value;
+            LocalDataBuffer.SetInt(ActiveTimeKey, value);
+            Send.SendMsg(SendType.ActiveDaysChange, Send.EmptyObjs);
+        }
+    }
+
+    public int GameTimePerDay
+    {
+        get => gameTimePerDay;
+        set
+        {
+            gameTimePerDay = value;
+            LocalDataBuffer.SetInt(GameTimePerDayKey, value);
+        }
+    }
+
+    public double GameTotalTime
+    {
+        get => gameTotalTime;
+        set
+        {
+            gameTotalTime = value;
+            LocalDataBuffer.SetDouble(GameTimeKey, value);
+        }
+    }
+
+    public double GameTotalTimeExAd
+    {
+        get => gameTotalTimeExAd;
+        set
+        {
+            gameTotalTimeExAd = value;
+            LocalDataBuffer.SetDouble(GameTimeExAdKey, value);
+        }
+    }
+
+    public void Init()
+    {
+        isGameRestart = true;
+        InitData();
+        InitMsg();
+    }
+
+    public void InitData()
+    {
+        var now = WallClock.Now;
+        openGameTime = ReadTime(OpenGameTimeKey, now);
+        leaveGameTime = ReadTime(LeaveGameTimeKey, DateTime.MaxValue);
+        if (SavedDateTime.TryParse(LocalDataBuffer.GetString(FirstLoginTimeKey, string.Empty), out var firstLogin))
+        {
+            firstLoginTime = firstLogin;
+        }
+        else
+        {
+            FirstLoginTime = now;
+        }
+
+        if (SavedDateTime.TryParse(LocalDataBuffer.GetString(GameTimePerDaySaveTimeKey, string.Empty), out var perDaySave))
+        {
+            gameTimePerDaySaveTime = perDaySave;
+        }
+        else
+        {
+            GameTimePerDaySaveTime = now;
+        }
+
+        lastUploadTime = SavedDateTime.TryParse(LocalSave.GetString(LastUploadTimeKey, string.Empty), out var upload) ? upload : now;
+        activeDays = LocalDataBuffer.GetInt(ActiveTimeKey, 1);
+        gameTotalTime = LocalDataBuffer.GetDouble(GameTimeKey, 0);
+        gameTotalTimeExAd = LocalDataBuffer.GetDouble(GameTimeExAdKey, 0);
+
+        RefreshOpenGameTime();
+
+        gameTimePerDay = LocalSave.GetInt(GameTimePerDayKey, -1);
+        if (gameTimePerDay == -1)
+        {
+            GameTimePerDay = 0;
+            TimerUpdate.AddTimer(new Timer(0.5f, ReportFirstDayMinutes));
+        }
+    }
+
+    public void InitMsg()
+    {
+        onOpenGame ??= OnOpenGame;
+        onLeaveGame ??= OnLeaveGame;
+        Send.RegisterMsg(SendType.OpenGame, onOpenGame);
+        Send.RegisterMsg(SendType.LeaveGame, onLeaveGame);
+    }
+
+    public void ClearMsg()
+    {
+        if (onOpenGame is not null)
+        {
+            Send.UnregisterMsg(SendType.OpenGame, onOpenGame);
+        }
+
+        if (onLeaveGame is not null)
+        {
+            Send.UnregisterMsg(SendType.LeaveGame, onLeaveGame);
+        }
+    }
+
+    public void Clear() => ClearMsg();
+
+    /// <summary>Counts foreground play time; called by the boot object first of all managers.</summary>
+    public void Tick()
+    {
+        var dt = Time.DeltaTime;
+        timer += dt;
+        if (timer > 1.0f)
+        {
+            // The excess is dropped, so a counted second is a little longer than a real one.
+            timer = 0;
+            GameTotalTime = gameTotalTime + 1;
+            Send.SendMsg(SendType.GameTotalTimeChange, Send.EmptyObjs);
+        }
+
+        if (!EconomyHooks.IsPlayAd)
+        {
+            timerPerDay += dt;
+            timerExAd += dt;
+            if (timerExAd > 1.0f)
+            {
+                timerExAd = 0;
+                GameTotalTimeExAd = gameTotalTimeExAd + 1;
+            }
+
+            if (timerPerDay > 60.0f)
+            {
+                timerPerDay = 0;
+                var now = WallClock.Now;
+                if ((now.Date - gameTimePerDaySaveTime.Date).TotalDays >= 1)
+                {
+                    GameTimePerDay = 0;
+                    EconomyHooks.Analytics?.GameTimePerDay(0);
+                }
+
+                GameTimePerDay = gameTimePerDay + 1;
+                EconomyHooks.Analytics?.GameTimePerDay(gameTimePerDay);
+                GameTimePerDaySaveTime = now;
+            }
+        }
+
+        uploadTimer += dt;
+        if (uploadTimer > 30.0f)
+        {
+            uploadTimer = 0;
+            var now = WallClock.Now;
+            EconomyHooks.Analytics?.GameRunTime((float)(now - lastUploadTime).TotalSeconds);
+            LastUploadTime = now;
+        }
+    }
+
+    public void OnOpenGame(object[] args)
+    {
+        RefreshOpenGameTime();
+        isGameRestart = false;
+        EconomyHooks.Windows?.TryOpenOfflineWindow();
+    }
+
+    public void OnLeaveGame(object[] args) => LeaveGameTime = WallClock.Now;
+
+    /// <summary>Counts a new active day at most once per opening, however long the game was away.</summary>
+    public void RefreshOpenGameTime()
+    {
+        var now = WallClock.Now;
+        if ((now.Date - openGameTime.Date).TotalDays > 0)
+        {
+            ActiveDays = activeDays + 1;
+        }
+
+        OpenGameTime = now;
+    }
+
+    /// <summary>Seconds since the latest opening.</summary>
+    public double GetActiveTime() => (WallClock.Now - openGameTime).TotalSeconds;
+
+    /// <summary>Unix time of the UTC clock: seconds when <paramref name="bflag"/>, else milliseconds.</summary>
+    public long GetTimeStamp(bool bflag)
+    {
+        var span = WallClock.UtcNow - UnixEpochUtc;
+        return (long)Math.Round(bflag ? span.TotalSeconds : span.TotalMilliseconds);
+    }
+
+    public double GetTimeStamp() => (WallClock.UtcNow - UnixEpochUtc).TotalSeconds;
+
+    /// <summary>The local date-time of a Unix time in seconds.</summary>
+    public DateTime GetDateTime(long timeStamp)
+    {
+        // A stamp beyond the calendar's range gives its end rather than an exception.
+        var epoch = LocalEpoch();
+        var maxSeconds = (DateTime.MaxValue.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
+        var minSeconds = -epoch.Ticks / TimeSpan.TicksPerSecond;
+        if (timeStamp > maxSeconds)
+        {
+            return DateTime.MaxValue;
+        }
+
+        return timeStamp < minSeconds ? DateTime.MinValue : epoch.AddTicks(timeStamp * TimeSpan.TicksPerSecond);
+    }
+
+    /// <summary>The same for a decimal text of seconds; text that is not a number gives the epoch itself.</summary>
+    public DateTime GetDateTime(string timeStamp) =>
+        long.TryParse(timeStamp, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            ? GetDateTime(seconds)
+            : LocalEpoch();
+
+    /// <summary>Local midnight of today as if it were UTC, minus the epoch: seconds or milliseconds.</summary>
+    public long GetDateTimeStamp(bool bflag)
+    {
+        var span = WallClock.Now.Date - new DateTime(1970, 1, 1);
+        return (long)Math.Round(bflag ? span.TotalSeconds : span.TotalMilliseconds);
+    }
+
+    private static DateTime LocalEpoch()
+    {
+        // The clock's own offset between local and UTC time, to the minute.
+        var offset = WallClock.Now - WallClock.UtcNow;
+        var minutes = Math.Round(offset.TotalMinutes);
+        return new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Local).AddMinutes(minutes);
+    }
+
+    private static DateTime ReadTime(string key, DateTime fallback) =>
+        SavedDateTime.TryParse(LocalDataBuffer.GetString(key, string.Empty), out var value) ? value : fallback;
+
+    private void ReportFirstDayMinutes() => EconomyHooks.Analytics?.GameTimePerDay(0);
+}

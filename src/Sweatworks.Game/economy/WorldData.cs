@@ -1,0 +1,254 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
+using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// One trainee: its unlock flag, its day and its twelve stations, one per exercise type in
+/// ascending order. Trainee 0 is free; the others are bought once with Gold.
+/// </summary>
+public sealed class WorldData
+{
+    private readonly string lockKey;
+    private List<RefDay>? dayTrack;
+    private bool isUnlock;
+
+    public WorldData(RefWorldData data)
+    {
+        ExerciseDataList = new List<ExerciseData>();
+        Data = data;
+        Id = data.Id;
+        lockKey = "PersonLockKey_Id" + Id.ToString(CultureInfo.InvariantCulture);
+        isUnlock = LocalDataBuffer.GetBool(lockKey, false);
+        CurrentDayInfo = new DayInfo(Id);
+
+        foreach (var type in Enum.GetValues<ExercisesType>())
+        {
+            var station = new ExerciseData(type, this);
+            ExerciseDataList.Add(station);
+            station.OnExerciseLevelChange += OnExerciseLevelChange;
+            AllLevel += station.Data.LevelCap;
+        }
+
+        CheckDay();
+        if (Id == 0 && !isUnlock)
+        {
+            Unlock();
+        }
+    }
+
+    public int Id { get; }
+
+    public RefWorldData Data { get; }
+
+    public DayInfo CurrentDayInfo { get; }
+
+    /// <summary>The level total at which every station is full.</summary>
+    public int AllLevel { get; }
+
+    public List<ExerciseData> ExerciseDataList { get; }
+
+    public bool IsUnlock
+    {
+        get => isUnlock;
+        set
+        {
+            isUnlock = value;
+            LocalDataBuffer.SetBool(lockKey, value);
+            Send.SendMsg(SendType.WorldUnlock, [this]);
+        }
+    }
+
+    public bool CanUnlock() => !isUnlock && CurrencyMgr.Instance.IsCanMinusGold(Data.Price);
+
+    public bool TryUnlock()
+    {
+        if (!CanUnlock() || !CurrencyMgr.Instance.MinusGold(Data.Price))
+        {
+            return false;
+        }
+
+        Unlock();
+        return true;
+    }
+
+    public void Unlock()
+    {
+        IsUnlock = true;
+        TimerUpdate.AddTimer(new Timer(0.5f, ReportUnlock));
+    }
+
+    public void Tick()
+    {
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            ExerciseDataList[i].Tick();
+        }
+    }
+
+    public double GetIps()
+    {
+        if (!isUnlock)
+        {
+            return 0;
+        }
+
+        double sum = 0;
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            var station = ExerciseDataList[i];
+            if (station.IsAutoCollect())
+            {
+                sum += station.GetIps();
+            }
+        }
+
+        return sum;
+    }
+
+    public int GetUpgradeLevels()
+    {
+        var sum = 0;
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            sum += ExerciseDataList[i].CurrentLevel;
+        }
+
+        return sum;
+    }
+
+    public float GetPersonProgress() => AllLevel == 0 ? 0f : (float)GetUpgradeLevels() / AllLevel;
+
+    public bool IsAllMaxLevel()
+    {
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            if (!ExerciseDataList[i].IsMaxLevel)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public ExerciseData? GetExerciseData(ExercisesType type)
+    {
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            if (ExerciseDataList[i].ExercisesType == type)
+            {
+                return ExerciseDataList[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The highest unlocked station, or the first one when none is unlocked.</summary>
+    public ExerciseData GetNewUnlockExerciseData()
+    {
+        for (var i = ExerciseDataList.Count - 1; i >= 0; i--)
+        {
+            if (ExerciseDataList[i].IsUnlock)
+            {
+                return ExerciseDataList[i];
+            }
+        }
+
+        return ExerciseDataList[0];
+    }
+
+    public void RefreshExerciseDataUnlock()
+    {
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            ExerciseDataList[i].RefreshUnlock();
+        }
+    }
+
+    /// <summary>Recomputes the day from the level total; true when the day went up.</summary>
+    public bool CheckDay()
+    {
+        var a = GetUpgradeLevels();
+        var rows = DayTrack();
+        var p = 0;
+        var d = 0;
+        var stopped = false;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            d = row.Day;
+            if (a < row.Need)
+            {
+                CurrentDayInfo.Progress = (float)(a - p) / (row.Need - p);
+                CurrentDayInfo.NextDayLeft = row.Need - a;
+                stopped = true;
+                break;
+            }
+
+            p = row.Need;
+        }
+
+        if (!stopped)
+        {
+            CurrentDayInfo.Progress = 1f;
+            CurrentDayInfo.NextDayLeft = 0;
+        }
+
+        var increased = CurrentDayInfo.CurrentDay < d;
+        CurrentDayInfo.CurrentDay = d;
+        return increased;
+    }
+
+    /// <summary>Announces a new day: the bus first, then the celebration window, then analytics.</summary>
+    public void RefreshDay()
+    {
+        if (!CheckDay())
+        {
+            return;
+        }
+
+        Send.SendMsg(SendType.DayUp, [this]);
+        if (Id == 0 || Id == GameConst.MuscleWorldId)
+        {
+            EconomyHooks.Windows?.OpenDayWindow(CurrentDayInfo);
+        }
+        else if (GameConst.EnableVigorous)
+        {
+            EconomyHooks.Windows?.OpenProgressWindow(CurrentDayInfo);
+        }
+
+        EconomyHooks.Analytics?.DayUp(CurrentDayInfo.PersonId, CurrentDayInfo.CurrentDay);
+    }
+
+    private List<RefDay> DayTrack()
+    {
+        if (dayTrack is null)
+        {
+            // The table never changes after loading, so the sorted track is built once.
+            dayTrack = new List<RefDay>(RefDay.GetRefDays(Id == 0 ? 0 : 1));
+            dayTrack.Sort(static (x, y) => x.Day.CompareTo(y.Day));
+        }
+
+        return dayTrack;
+    }
+
+    private void OnExerciseLevelChange(int level) => RefreshDay();
+
+    private void ReportUnlock()
+    {
+        var analytics = EconomyHooks.Analytics;
+        if (analytics is null)
+        {
+            return;
+        }
+
+        analytics.DayUp(Id, 1);
+        analytics.People(Id, Data.Price);
+        analytics.Unlock(Id == GameConst.MuscleWorldId ? "muscle" : Data.PersonName);
+    }
+}

@@ -1,0 +1,364 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
+using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// Owns the game model: every trainee with its stations, the group upgrade lines and the game's
+/// Gold per second, which it pays into the wallet once a second, boosted by active rewards.
+/// </summary>
+public sealed class WorldMgr : Singleton<WorldMgr>
+{
+    public const string UnlockMuscleKey = "UnlockMuscleKey";
+
+    /// <summary>Muscle-build row of the trainee table.</summary>
+    private const int MuscleWorldRowIndex = 3000;
+
+    private readonly BroadcastCallBack onGroupsLevelChange;
+    private readonly BroadcastCallBack onExerciseLevelChange;
+    private readonly BroadcastCallBack onDecorateStateChange;
+    private readonly BroadcastCallBack onAbTest;
+    private readonly BroadcastCallBack onWorldUnlock;
+
+    private RewardData? doubleEnergyRewardData;
+    private RewardData? energy50RewardData;
+    private RewardData? coachRewardData;
+    private float timer;
+    private int currentShowPersonId = -1;
+    private bool unlockMuscle;
+
+    public WorldMgr()
+    {
+        onGroupsLevelChange = OnGroupsLevelChange;
+        onExerciseLevelChange = OnExerciseLevelChange;
+        onDecorateStateChange = OnDecorateStateChange;
+        onAbTest = OnAbTest;
+        onWorldUnlock = OnWorldUnlock;
+    }
+
+    /// <summary>Cross-trainee station requirements are on in this build.</summary>
+    public static bool EnableSecondWorld => true;
+
+    public List<WorldData> WorldDataList { get; private set; } = new();
+
+    public List<GroupUpgradesData> GroupUpgradesDataList { get; private set; } = new();
+
+    /// <summary>The game's Gold per second before reward boosts.</summary>
+    public double Ips { get; private set; }
+
+    public WorldData? MuscleWorldData { get; private set; }
+
+    public int CurrentShowPersonId => currentShowPersonId;
+
+    public bool UnlockMuscle
+    {
+        get => unlockMuscle && GameConst.EnableMuscleBuilder;
+        set
+        {
+            unlockMuscle = value;
+            LocalDataBuffer.SetBool(UnlockMuscleKey, value);
+        }
+    }
+
+    public void Init()
+    {
+        InitData();
+        InitMsg();
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange);
+        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.RegisterMsg(SendType.DecorateStateChange, onDecorateStateChange);
+        Send.RegisterMsg(SendType.AbTest, onAbTest);
+        Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange);
+        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.UnregisterMsg(SendType.DecorateStateChange, onDecorateStateChange);
+        Send.UnregisterMsg(SendType.AbTest, onAbTest);
+        Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void Tick()
+    {
+        timer += Time.DeltaTime;
+        if (timer > 1.0f)
+        {
+            timer = 0;
+            if (Ips > 0)
+            {
+                CurrencyMgr.Instance.AddGold(Ips * GetRewardTimes());
+            }
+        }
+
+        EconomyHooks.WorldViews?.Tick();
+        for (var i = 0; i < WorldDataList.Count; i++)
+        {
+            WorldDataList[i].Tick();
+        }
+
+        if (GameConst.EnableMuscleBuilder)
+        {
+            MuscleWorldData?.Tick();
+        }
+    }
+
+    public void RefreshIps()
+    {
+        double sum = 0;
+        for (var i = 0; i < WorldDataList.Count; i++)
+        {
+            var world = WorldDataList[i];
+            if (i == 0 && GameConst.EnableMuscleBuilder && UnlockMuscle && MuscleWorldData is not null)
+            {
+                world = MuscleWorldData;
+            }
+
+            sum += world.GetIps();
+        }
+
+        var factor = (GetIpsAdd() / 100f) + 1f;
+        Ips = sum * factor;
+    }
+
+    /// <summary>
+    /// Global income bonus in percent. Decorations and outfits would add theirs here; both are
+    /// switched off in this build, so only the coach can.
+    /// </summary>
+    public int GetIpsAdd()
+    {
+        var c = GameConst.EnableCoach && coachRewardData is not null && coachRewardData.IsReward ? GameConst.CoachRewardValue : 0;
+        return c;
+    }
+
+    /// <summary>The payout multiplier: boosts add up (2 + 50 = 52), none gives 1.</summary>
+    public int GetRewardTimes()
+    {
+        var times = 0;
+        if (doubleEnergyRewardData is not null && doubleEnergyRewardData.IsReward)
+        {
+            times += 2;
+        }
+
+        if (energy50RewardData is not null && energy50RewardData.IsReward)
+        {
+            times += 50;
+        }
+
+        return times == 0 ? 1 : times;
+    }
+
+    public WorldData? GetPersonData(int id)
+    {
+        if (id == GameConst.MuscleWorldId)
+        {
+            return MuscleWorldData;
+        }
+
+        for (var i = 0; i < WorldDataList.Count; i++)
+        {
+            if (WorldDataList[i].Id == id)
+            {
+                return WorldDataList[i];
+            }
+        }
+
+        return null;
+    }
+
+    public GroupUpgradesData? GetGroupUpgradesData(GroupUpgradeType type)
+    {
+        for (var i = 0; i < GroupUpgradesDataList.Count; i++)
+        {
+            if (GroupUpgradesDataList[i].UpgradeType == type)
+            {
+                return GroupUpgradesDataList[i];
+            }
+        }
+
+        return null;
+    }
+
+    public void ChangeWorld(WorldData data)
+    {
+        if (data.Id == currentShowPersonId)
+        {
+            return;
+        }
+
+        currentShowPersonId = data.Id;
+        Send.SendMsg(SendType.WorldChange, [data.Id]);
+        var shown = data;
+        if (GameConst.EnableMuscleBuilder && data.Id == 0 && UnlockMuscle && MuscleWorldData is not null)
+        {
+            shown = MuscleWorldData;
+        }
+
+        EconomyHooks.WorldViews?.Show(shown);
+    }
+
+    /// <summary>True when every station of the first trainee is full.</summary>
+    public bool CanMuscleBuild() => WorldDataList.Count > 0 && WorldDataList[0].IsAllMaxLevel();
+
+    public void MuscleBuild()
+    {
+        if (UnlockMuscle || !CanMuscleBuild())
+        {
+            return;
+        }
+
+        TimerUpdate.AddTimer(new Timer(0.2f, FinishMuscleBuild));
+    }
+
+    public int GetTotalDay()
+    {
+        var sum = 0;
+        for (var i = 0; i < WorldDataList.Count; i++)
+        {
+            if (WorldDataList[i].IsUnlock)
+            {
+                sum += WorldDataList[i].CurrentDayInfo.CurrentDay;
+            }
+        }
+
+        return sum;
+    }
+
+    public float GetAllProgress()
+    {
+        if (WorldDataList.Count == 0)
+        {
+            return 0f;
+        }
+
+        var sum = 0f;
+        for (var i = 0; i < WorldDataList.Count; i++)
+        {
+            sum += WorldDataList[i].GetPersonProgress();
+        }
+
+        return sum / WorldDataList.Count;
+    }
+
+    public string GetWorldDec(int worldId) => "Level";
+
+    private void InitData()
+    {
+        unlockMuscle = LocalDataBuffer.GetBool(UnlockMuscleKey, false);
+        WorldDataList = new List<WorldData>();
+        GroupUpgradesDataList = new List<GroupUpgradesData>();
+
+        foreach (var row in RefWorldData.cacheMap.Values)
+        {
+            WorldDataList.Add(new WorldData(row));
+        }
+
+        if (GameConst.EnableMuscleBuilder)
+        {
+            var row = RefWorldData.GetRef(MuscleWorldRowIndex);
+            if (row is not null)
+            {
+                MuscleWorldData = new WorldData(row);
+                MuscleWorldData.RefreshExerciseDataUnlock();
+            }
+        }
+
+        EconomyHooks.WorldViews?.CreateViews(WorldDataList);
+        for (var i = 0; i < WorldDataList.Count; i++)
+        {
+            WorldDataList[i].RefreshExerciseDataUnlock();
+        }
+
+        CreateGroupUpgrades();
+
+        var rewards = RewardMgr.Instance;
+        doubleEnergyRewardData = rewards.GetRewardData(RewardType.DoubleEnergy);
+        energy50RewardData = rewards.GetRewardData(RewardType.EnergyX50);
+        coachRewardData = rewards.GetRewardData(RewardType.Coach);
+
+        RefreshIps();
+        if (WorldDataList.Count == 0)
+        {
+            Log.Error("no trainee rows: the world has nothing to show");
+            return;
+        }
+
+        ChangeWorld(GetPersonData(0) ?? WorldDataList[0]);
+    }
+
+    private void CreateGroupUpgrades()
+    {
+        AddLine(GroupUpgradeType.Tap, 100, 100, 1.5f, 2000, 2.0f, "ACTIVITY TAP", "Every click", true, false);
+        AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Offline time bonus", true, false);
+        AddLine(GroupUpgradeType.Bonus, 27, 10, 1.1f, 2000, 1.9f, "OFFLINE EARNING", "Offline earning per min", true, false);
+        AddStationLine(GroupUpgradeType.NormalAttack, 10000, spaced: true);
+        AddStationLine(GroupUpgradeType.SpecialAttack, 25000, spaced: true);
+        AddStationLine(GroupUpgradeType.UniqueSkill, 50000, spaced: true);
+        if (EnableSecondWorld)
+        {
+            AddStationLine(GroupUpgradeType.FieldMatch, 100000, spaced: true);
+            AddStationLine(GroupUpgradeType.TrainingMatch, 125000, spaced: true);
+            AddStationLine(GroupUpgradeType.Semifinals, 150000, spaced: false);
+            AddStationLine(GroupUpgradeType.Finals, 175000, spaced: false);
+        }
+
+        if (GameConst.EnableThirdWorld)
+        {
+            AddStationLine(GroupUpgradeType.Speech, 1000000, spaced: false);
+            AddStationLine(GroupUpgradeType.Airport, 1250000, spaced: false);
+        }
+    }
+
+    private void AddStationLine(GroupUpgradeType type, double price, bool spaced)
+    {
+        var member = type.ToString();
+        var desc = member + " group bonus";
+        var name = spaced ? Util.InsertSpace(member) : member;
+        AddLine(type, 27, 5, 1.1f, price, 1.9f, name, spaced ? Util.InsertSpace(desc) : desc, false, true);
+    }
+
+    private void AddLine(GroupUpgradeType type, int maxLevel, int baseValue, float valueCoef, double price, float priceCoef, string name, string desc, bool enableAd, bool useForExercise) =>
+        GroupUpgradesDataList.Add(new GroupUpgradesData(type, 1, maxLevel, price, priceCoef, baseValue, valueCoef, name, desc, enableAd, useForExercise));
+
+    private void FinishMuscleBuild()
+    {
+        MuscleWorldData?.TryUnlock();
+        UnlockMuscle = true;
+        Send.SendMsg(SendType.UnlockMuscle, Send.EmptyObjs);
+        EconomyHooks.Windows?.OpenMuscleWindow();
+    }
+
+    private void OnGroupsLevelChange(object[] _objs) => RefreshIps();
+
+    private void OnExerciseLevelChange(object[] _objs)
+    {
+        RefreshIps();
+        if (GameConst.EnableMuscleBuilder && _objs.Length > 0 && _objs[0] is ExerciseData station && station.WorldData.Id == 0)
+        {
+            MuscleBuild();
+        }
+    }
+
+    private void OnDecorateStateChange(object[] _objs) => RefreshIps();
+
+    private void OnAbTest(object[] _objs) => RefreshIps();
+
+    private void OnWorldUnlock(object[] _objs)
+    {
+        if (_objs.Length > 0 && _objs[0] is WorldData world)
+        {
+            ChangeWorld(world);
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+
+namespace Sweatworks.Game.Features.Rewards;
+
+/// <summary>
+/// Grants every reward of the retention features, one <see cref="RewardData"/> per kind, and
+/// regenerates the free spin three hours (of wall-clock time, so also while closed) after the last
+/// one was used.
+/// </summary>
+public sealed class RewardMgr : Singleton<RewardMgr>
+{
+    public const double FreeSpinTime = 10800;
+    public const string FreeSpinTimeKey = "FreeSpinTimeKey";
+    public const string FreeSpinStateKey = "FreeSpinStateKey";
+    public const string CoachKey = "CoachIndexKey";
+
+    private readonly List<RewardData> rewardDataList = new();
+    private RewardData? spinData;
+    private FreeSpinState spinState;
+    private DateTime spinTime;
+    private int coachIndex;
+    private float timer;
+
+    /// <summary>On every free-spin state write.</summary>
+    public event Action<FreeSpinState>? SpinStateChange;
+
+    /// <summary>Once a second while counting, with the seconds left.</summary>
+    public event Action<double>? FreeSpinLeftTimeChange;
+
+    public FreeSpinState SpinState
+    {
+        get => spinState;
+        set
+        {
+            spinState = value;
+            LocalDataBuffer.SetInt(FreeSpinStateKey, (int)value);
+            SpinStateChange?.Invoke(value);
+        }
+    }
+
+    public DateTime SpinTime
+    {
+        get => spinTime;
+        set
+        {
+            spinTime = value;
+            LocalDataBuffer.SetString(FreeSpinTimeKey, SavedDateTime.Format(value));
+        }
+    }
+
+    public int CoachIndex
+    {
+        get => coachIndex;
+        set
+        {
+            coachIndex = value;
+            LocalDataBuffer.SetInt(CoachKey, value);
+        }
+    }
+
+    public void Init()
+    {
+        rewardDataList.Clear();
+        rewardDataList.Add(new RewardData(RewardType.AddEnergy, RewardCategory.Once));
+        rewardDataList.Add(new RewardData(RewardType.AutoClick, RewardCategory.Time));
+        rewardDataList.Add(new RewardData(RewardType.DoubleEnergy, RewardCategory.Time));
+        rewardDataList.Add(new RewardData(RewardType.EnergyX50, RewardCategory.Time));
+        rewardDataList.Add(new RewardData(RewardType.Coach, RewardCategory.Time));
+        rewardDataList.Add(new RewardData(RewardType.Spin, RewardCategory.Once));
+        rewardDataList.Add(new RewardData(RewardType.Diamond, RewardCategory.Once));
+
+        spinData = GetRewardData(RewardType.Spin);
+        spinData!.RewardValueChange += OnSpinValueChange;
+        GetRewardData(RewardType.AddEnergy)!.RewardAdd += OnRewardAdd;
+        GetRewardData(RewardType.Diamond)!.RewardAdd += OnAddDiamond;
+
+        spinState = (FreeSpinState)LocalDataBuffer.GetInt(FreeSpinStateKey, (int)FreeSpinState.Ready);
+        if (SavedDateTime.TryParse(LocalDataBuffer.GetString(FreeSpinTimeKey, string.Empty), out var stored))
+        {
+            spinTime = stored;
+        }
+        else
+        {
+            SpinTime = WallClock.Now;
+        }
+
+        coachIndex = LocalDataBuffer.GetInt(CoachKey, 0);
+    }
+
+    public void Tick()
+    {
+        for (var i = 0; i < rewardDataList.Count; i++)
+        {
+            rewardDataList[i].Tick();
+        }
+
+        timer += Time.DeltaTime;
+        if (timer > 1.0f)
+        {
+            timer = 0;
+            CheckState();
+        }
+    }
+
+    public RewardData? GetRewardData(RewardType type)
+    {
+        for (var i = 0; i < rewardDataList.Count; i++)
+        {
+            if (rewardDataList[i].Type == type)
+            {
+                return rewardDataList[i];
+            }
+        }
+
+        return null;
+    }
+
+    public void StartFreeSpinCounting()
+    {
+        SpinState = FreeSpinState.Counting;
+        SpinTime = WallClock.Now;
+    }
+
+    /// <summary>Seconds until the next free spin; negative when it is overdue.</summary>
+    public double GetFreeSpinLeftTime() => FreeSpinTime - (WallClock.Now - spinTime).TotalSeconds;
+
+    public void ResetFreeSpin() => SpinState = FreeSpinState.Ready;
+
+    public void SetCoach(int id) => CoachIndex = id;
+
+    private void CheckState()
+    {
+        if (spinState != FreeSpinState.Counting)
+        {
+            return;
+        }
+
+        var left = GetFreeSpinLeftTime();
+        FreeSpinLeftTimeChange?.Invoke(left);
+        if (left <= 0)
+        {
+            SpinState = FreeSpinState.Ready;
+            spinData!.AddReward(1);
+            EconomyHooks.Analytics?.SpinGet(false);
+        }
+    }
+
+    private void OnSpinValueChange(float count)
+    {
+        if (count > 0)
+        {
+            SpinState = FreeSpinState.Ready;
+        }
+        else
+        {
+            StartFreeSpinCounting();
+        }
+    }
+
+    /// <summary>An energy grant pays that many seconds of the current income at once.</summary>
+    private void OnRewardAdd(int time)
+    {
+        CurrencyMgr.Instance.AddGold(WorldMgr.Instance.Ips * time);
+        EconomyHooks.Windows?.AddFlyEnergyEffect(14);
+    }
+
+    private void OnAddDiamond(int count)
+    {
+        // The data window pays when its flying icons land; without it the Diamonds must still arrive.
+        if (EconomyHooks.Windows?.AddDiamond(count) != true)
+        {
+            CurrencyMgr.Instance.AddDiamond(count);
+        }
+
+        EconomyHooks.Analytics?.Diamond(false, "reward", count);
+    }
+}

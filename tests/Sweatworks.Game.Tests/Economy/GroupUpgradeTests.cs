@@ -1,0 +1,119 @@
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+
+namespace Sweatworks.Game.Tests.Economy;
+
+public sealed class GroupUpgradeTests
+{
+    private static GroupUpgradesData Line(GroupUpgradeType type) => WorldMgr.Instance.GetGroupUpgradesData(type)!;
+
+    [Fact]
+    public void Lines_are_created_in_order_with_their_names_and_values()
+    {
+        using var tables = EconomyGame.OneTrainee();
+        using var game = EconomyGame.Boot(tables, new RecordingHooks());
+        var lines = WorldMgr.Instance.GroupUpgradesDataList;
+
+        Assert.Equal(12, lines.Count);
+        Assert.Equal(GroupUpgradeType.Tap, lines[0].UpgradeType);
+        Assert.Equal(GroupUpgradeType.Airport, lines[11].UpgradeType);
+        Assert.Equal(("Normal Attack", "Normal Attack group bonus"), (Line(GroupUpgradeType.NormalAttack).Name, Line(GroupUpgradeType.NormalAttack).Desc));
+        Assert.Equal(("Semifinals", "Semifinals group bonus"), (Line(GroupUpgradeType.Semifinals).Name, Line(GroupUpgradeType.Semifinals).Desc));
+        Assert.Equal("ACTIVITY TAP", Line(GroupUpgradeType.Tap).Name);
+
+        var tap = Line(GroupUpgradeType.Tap);
+        Assert.Equal((100f, 225f), (tap.GetValue(1), tap.GetValue(3)));
+        Assert.Equal(2000, tap.GetCost());
+        tap.LevelUp();
+        Assert.Equal(4000, tap.GetCost());
+        Assert.Equal(59.6f, Line(GroupUpgradeType.Finals).GetValue(27), 1);
+        Assert.Equal(10000, Line(GroupUpgradeType.NormalAttack).GetCost());
+    }
+
+    [Theory]
+    [InlineData(GroupUpgradeType.Tap, 1, false)]
+    [InlineData(GroupUpgradeType.Tap, 2, false)]
+    [InlineData(GroupUpgradeType.Tap, 3, true)]
+    [InlineData(GroupUpgradeType.Offline, 6, true)]
+    [InlineData(GroupUpgradeType.Bonus, 7, false)]
+    [InlineData(GroupUpgradeType.NormalAttack, 3, false)]
+    [InlineData(GroupUpgradeType.Airport, 9, false)]
+    public void Every_third_level_of_the_advertisement_lines_needs_an_advertisement(GroupUpgradeType type, int level, bool adLevel)
+    {
+        using var tables = EconomyGame.OneTrainee();
+        using var game = EconomyGame.Boot(tables, new RecordingHooks());
+        var line = Line(type);
+        while (line.CurrentLevel < level)
+        {
+            line.LevelUp();
+        }
+
+        Assert.Equal(adLevel, line.IsAdLevel());
+    }
+
+    [Fact]
+    public void An_advertisement_level_is_granted_only_when_the_advertisement_completes()
+    {
+        using var tables = EconomyGame.OneTrainee();
+        var hooks = new RecordingHooks();
+        using var game = EconomyGame.Boot(tables, hooks);
+        var offline = Line(GroupUpgradeType.Offline);
+        offline.LevelUp();
+        offline.LevelUp();
+        CurrencyMgr.Instance.Gold = 1e12;
+
+        Assert.False(offline.CanLevelUp());
+        Assert.False(offline.TryLevelUp());
+        hooks.AdReady = true;
+        Assert.True(offline.CanLevelUp());
+        Assert.True(offline.TryLevelUp());
+        Assert.Equal(3, offline.CurrentLevel);
+        Assert.Equal(1e12, CurrencyMgr.Instance.Gold);
+        Assert.Contains("Ad UpgradeOffline", hooks.Calls);
+
+        hooks.PendingAd!();
+        Assert.Equal(4, offline.CurrentLevel);
+        Assert.Contains("Upgrade Offline True 1 0", hooks.Calls);
+    }
+
+    [Fact]
+    public void At_the_top_level_neither_gold_nor_an_advertisement_raises_a_line()
+    {
+        using var tables = EconomyGame.OneTrainee();
+        var hooks = new RecordingHooks { AdReady = true };
+        using var game = EconomyGame.Boot(tables, hooks);
+        var bonus = Line(GroupUpgradeType.Bonus);
+        for (var i = 0; i < 26; i++)
+        {
+            bonus.LevelUp();
+        }
+
+        CurrencyMgr.Instance.Gold = 1e300;
+        var changes = 0;
+        BroadcastCallBack onChange = _ => changes++;
+        Send.RegisterMsg(SendType.GroupsLevelChange, onChange);
+
+        Assert.True(bonus.IsMaxLevel);
+        Assert.False(bonus.CanLevelUp());
+        Assert.False(bonus.TryLevelUp());
+        bonus.AdSuccess();
+        Assert.Equal((27, 0), (bonus.CurrentLevel, changes));
+    }
+
+    [Fact]
+    public void A_gold_level_is_paid_saved_and_reported()
+    {
+        using var tables = EconomyGame.OneTrainee();
+        var hooks = new RecordingHooks();
+        using var game = EconomyGame.Boot(tables, hooks);
+        var tap = Line(GroupUpgradeType.Tap);
+        CurrencyMgr.Instance.Gold = 1999;
+        Assert.False(tap.TryLevelUp());
+
+        CurrencyMgr.Instance.Gold = 2500;
+        Assert.True(tap.TryLevelUp());
+
+        Assert.Equal((2, 500d, 2), (tap.CurrentLevel, CurrencyMgr.Instance.Gold, LocalDataBuffer.GetInt("LevelKey_typeTap", 0)));
+        Assert.Contains("Upgrade Tap False 1 0", hooks.Calls);
+    }
+}
