@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Sweatworks.Engine.Graphics;
+using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
 using Sweatworks.Game.RefData;
 
 namespace Sweatworks.Game.Core;
@@ -153,6 +155,40 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         {
             ChangeLayer(transform.GetChild(i).SceneObject, layer);
         }
+    }
+
+    /// <summary>
+    /// Where a world point appears on the interface, relative to the canvas centre: the camera's
+    /// projection onto the play area, then <see cref="WorldPositionToUiPosition(RectTransform, Vector2)"/>.
+    /// </summary>
+    public static Vector2 WorldPositionToUiPosition(RectTransform canvas, Camera camera, Vector3 worldPosition) =>
+        WorldPositionToUiPosition(canvas, WorldToScreenPoint(camera, worldPosition));
+
+    /// <summary>
+    /// A screen point relative to the canvas centre, in canvas units. The world is drawn over exactly
+    /// the design area, so screen points are design pixels from its bottom-left corner, y up.
+    /// </summary>
+    public static Vector2 WorldPositionToUiPosition(RectTransform canvas, Vector2 screenPos)
+    {
+        var screen = Canvas.DefaultReferenceSize;
+        var size = canvas.Size;
+        return new Vector2(
+            size.X * (screenPos.X - (screen.X / 2f)) / screen.X,
+            size.Y * (screenPos.Y - (screen.Y / 2f)) / screen.Y);
+    }
+
+    /// <summary>Perspective projection of the camera (vertical field of view) onto the design area.</summary>
+    private static Vector2 WorldToScreenPoint(Camera camera, Vector3 worldPosition)
+    {
+        var screen = Canvas.DefaultReferenceSize;
+        var eye = camera.Transform;
+        var offset = worldPosition - eye.Position;
+        var depth = Vector3.Dot(offset, eye.Forward);
+        var halfHeight = depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var halfWidth = halfHeight * screen.X / screen.Y;
+        var ndcX = Vector3.Dot(offset, eye.Right) / halfWidth;
+        var ndcY = Vector3.Dot(offset, eye.Up) / halfHeight;
+        return new Vector2((ndcX + 1f) * 0.5f * screen.X, (ndcY + 1f) * 0.5f * screen.Y);
     }
 
     private static void AppendWhole(StringBuilder sb, double coin)

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Sweatworks.Engine.Graphics;
+using Sweatworks.Engine.Hosting;
+using Sweatworks.Engine.Rendering;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 
 namespace Sweatworks.Game.Tests.Format;
@@ -55,5 +59,33 @@ public sealed class ColourAndGeometryTests
         Assert.Equal(p0, ToolMgr.BezierPoint(0f, p0, p1, p2, p3));
         Assert.Equal(p3, ToolMgr.BezierPoint(1f, p0, p1, p2, p3));
         Assert.Equal(new Vector3(2, 3, 0), ToolMgr.BezierPoint(0.5f, p0, p1, p2, p3));
+    }
+
+    [Fact]
+    public void Screen_points_map_to_canvas_units_around_the_centre()
+    {
+        _ = new HeadlessHost();
+        var canvas = (RectTransform)Ui.Create("Canvas", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(540, 960)).Transform;
+
+        Assert.Equal(Vector2.Zero, ToolMgr.WorldPositionToUiPosition(canvas, new Vector2(540, 960)));
+        Assert.Equal(new Vector2(-270, 480), ToolMgr.WorldPositionToUiPosition(canvas, new Vector2(0, 1920)));
+    }
+
+    [Fact]
+    public void World_points_are_projected_through_the_camera_onto_the_canvas()
+    {
+        _ = new HeadlessHost();
+        var canvas = (RectTransform)Ui.Create("Canvas", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920)).Transform;
+        var eye = new SceneObject("Camera");
+        eye.Transform.Position = new Vector3(0, 1, -10);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 90f;
+
+        var centre = ToolMgr.WorldPositionToUiPosition(canvas, camera, new Vector3(0, 1, 0));
+        var topRight = ToolMgr.WorldPositionToUiPosition(canvas, camera, new Vector3(10f * 1080f / 1920f, 11, 0));
+
+        Assert.Equal(Vector2.Zero, centre);
+        Assert.Equal(540f, topRight.X, 0.01f);
+        Assert.Equal(960f, topRight.Y, 0.01f);
     }
 }
