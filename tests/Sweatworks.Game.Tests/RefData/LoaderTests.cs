@@ -1,7 +1,9 @@
+using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.RefData;
 
@@ -13,6 +15,7 @@ public sealed class LoaderTests
     {
         log = new MemoryLogSink();
         _ = new HeadlessHost(logSink: log);
+        ContentRoot.Path = TestGame.ContentPath;
     }
 
     /// <summary>A row class whose table the game does not ship.</summary>
@@ -58,5 +61,18 @@ public sealed class LoaderTests
         }
 
         Assert.Equal(["RefDataMgr Init Start!!!", "RefDataMgr Init End!!!"], log.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void The_boot_sequence_loads_every_table_before_the_managers_start()
+    {
+        using var game = TestGame.Boot();
+
+        var messages = game.Log.Entries.Select(e => e.Message).ToList();
+        Assert.True(game.IsInit);
+        Assert.Equal(14, messages.Count(m => m.StartsWith("LoadTable:<") && m.Contains("> end !!! cnt:")));
+        Assert.True(messages.IndexOf("RefDataMgr Init End!!!") < messages.IndexOf("init over"));
+        Assert.NotEmpty(RefExerciseData.cacheMap);
+        Assert.Equal(0, RefDataMgr.pendings);
     }
 }

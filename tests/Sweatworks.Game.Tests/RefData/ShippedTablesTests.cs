@@ -1,3 +1,4 @@
+using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Game.Core;
@@ -8,6 +9,7 @@ using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.RefData;
 
@@ -20,6 +22,7 @@ public sealed class ShippedTablesTests
     {
         log = new MemoryLogSink();
         _ = new HeadlessHost(logSink: log);
+        ContentRoot.Path = TestGame.ContentPath;
         RefDataMgr.Instance.InitBasic();
     }
 
