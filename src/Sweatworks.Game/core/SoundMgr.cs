@@ -46,6 +46,7 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         musicBg.Transform.SetParent(Transform, false);
         bgSource = musicBg.AddComponent<AudioSource>();
         bgSource.Loop = true;
+        bgSource.Mute = !soundOn;
 
         soundSource = SoundGo().AddComponent<AudioSource>();
         sourcesList.Add(soundSource);
