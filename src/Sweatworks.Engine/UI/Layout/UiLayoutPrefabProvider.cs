@@ -1,0 +1,32 @@
+using System.Diagnostics.CodeAnalysis;
+using Sweatworks.Engine.Assets;
+using Sweatworks.Engine.Scene;
+
+namespace Sweatworks.Engine.UI.Layout;
+
+/// <summary>
+/// Serves the prefabs under "ui/" from layout files: "ui/Win_MainWindow" is built from
+/// content/ui/Win_MainWindow.json. Add it with <see cref="Resources.AddPrefabProvider"/>.
+/// </summary>
+public sealed class UiLayoutPrefabProvider(UiLayoutLoader loader) : IPrefabProvider
+{
+    public const string Folder = "ui/";
+
+    public bool TryCreate(string path, [NotNullWhen(true)] out SceneObject? prefab)
+    {
+        prefab = null;
+        if (!path.StartsWith(Folder, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        var file = ContentRoot.FindFile(path + ".json");
+        if (file is null)
+        {
+            return false;
+        }
+
+        prefab = loader.LoadFile(file);
+        return prefab is not null;
+    }
+}
