@@ -78,6 +78,19 @@ public sealed class SoundMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_turned_off_before_init_keeps_the_new_loop_muted()
+    {
+        var sound = SoundMgr.Instance;
+        sound.InitMsg();
+        SwitchMusic(false);
+
+        sound.Init();
+
+        Assert.Equal("music_loop", audio.Music?.Name);
+        Assert.False(audio.MusicAudible);
+    }
+
+    [Fact]
     public void The_switch_survives_a_change_of_track_and_its_fades()
     {
         var sound = InitSound();
