@@ -30,8 +30,7 @@ public static class Program
             return UsageError;
         }
 
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        var host = new DesktopHost(options, plan, contentRoot);
+        var host = new DesktopHost(options, plan);
         return host.Run(DemoScene.Boot);
     }
 }

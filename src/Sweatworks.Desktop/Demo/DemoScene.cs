@@ -21,6 +21,13 @@ public static class DemoScene
 
     private static void Build()
     {
+        DemoSprites.Register();
+        BuildWorld();
+        DemoWindow.Build();
+    }
+
+    private static void BuildWorld()
+    {
         var world = new SceneObject("World");
 
         var sun = new SceneObject("KeyLight");
@@ -33,8 +40,9 @@ public static class DemoScene
         rig.AddComponent<OrbitMotion>();
         var cam = new SceneObject("Main Camera");
         cam.Transform.SetParent(rig.Transform);
-        cam.Transform.LocalPosition = new Vector3(0f, 7f, -11f);
-        cam.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        // Aimed below the diorama so it sits in the upper part of the screen, above the station panel.
+        cam.Transform.LocalPosition = new Vector3(0f, 8.5f, -13f);
+        cam.Transform.LookAt(new Vector3(0f, -2.2f, 1.5f));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
 

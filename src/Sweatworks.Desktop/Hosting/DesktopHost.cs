@@ -1,14 +1,19 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sweatworks.Desktop.Audio;
+using Sweatworks.Desktop.Input;
 using Sweatworks.Desktop.Automation;
 using Sweatworks.Desktop.Logging;
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Rendering;
+using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.AutoLayout;
+using Sweatworks.Engine.UI.Events;
 
 namespace Sweatworks.Desktop.Hosting;
 
@@ -21,14 +26,16 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly AutomationPlan plan;
-    private readonly string contentRoot;
+    private bool automationFailed;
 
-    public DesktopHost(DesktopOptions options, AutomationPlan plan, string contentRoot)
+    public DesktopHost(DesktopOptions options, AutomationPlan plan)
     {
         this.options = options;
         this.plan = plan;
-        this.contentRoot = contentRoot;
     }
+
+    /// <summary>Exit code of a run whose scripted click reached no button or whose capture could not be written.</summary>
+    public const int AutomationError = 3;
 
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public int Run(Action<FrameRunner> bootGame)
@@ -64,8 +71,11 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
         var audio = OpenAudio();
-        var renderer = new FrameRenderer(contentRoot);
+        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"));
+        TextMeasure.Measurer = new FontTextMeasurer(fonts);
+        var renderer = new FrameRenderer(fonts);
         var window = new WindowEvents(runner);
+        var pointer = new PointerInput();
         var stats = new FrameStats();
         var clock = new Stopwatch();
         var exitCode = 0;
@@ -82,15 +92,19 @@ public sealed class DesktopHost
 
                 clock.Restart();
                 window.Poll();
+                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 HandleKeys();
+                pointer.Poll(UiEventSystem.Current);
                 RunClicks(frame);
 
                 var dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 runner.Step(dt);
                 audio?.Update();
 
+                // Layout changed by this frame's code settles before it is drawn or dumped.
+                LayoutRebuilder.RebuildDirty();
                 Raylib.BeginDrawing();
-                renderer.Draw(runner, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.Draw(runner);
                 Rlgl.DrawRenderBatchActive();
                 RunCaptures(frame, renderer);
                 if (options.Frames == frame)
@@ -117,6 +131,7 @@ public sealed class DesktopHost
 
         // GPU and audio resources go before their device does.
         renderer.Dispose();
+        fonts.Dispose();
         audio?.Dispose();
         if (audio is not null)
         {
@@ -125,6 +140,11 @@ public sealed class DesktopHost
         }
 
         Raylib.CloseWindow();
+        if (exitCode == 0 && automationFailed)
+        {
+            exitCode = AutomationError;
+        }
+
         Log.Info("Sweatworks stopped");
         Log.Sink = new ConsoleLogSink();
         return exitCode;
@@ -162,7 +182,15 @@ public sealed class DesktopHost
     {
         while (plan.TryTakeDue(frame, clicks: true, out var action))
         {
-            Log.Info("Automation: click " + action.Argument);
+            if (UiEventSystem.Current.Click(action.Argument))
+            {
+                Log.Info("Automation: clicked " + action.Argument);
+            }
+            else
+            {
+                Log.Warning("Automation: the click on " + action.Argument + " reached no button");
+                automationFailed = true;
+            }
         }
     }
 
@@ -187,28 +215,38 @@ public sealed class DesktopHost
         }
     }
 
-    private static void Capture(AutomationKind kind, string path, FrameRenderer renderer)
+    private void Capture(AutomationKind kind, string path, FrameRenderer renderer)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
-        }
+            var folder = Path.GetDirectoryName(full);
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
 
-        if (kind == AutomationKind.Screenshot)
-        {
+            if (kind == AutomationKind.DumpUi)
+            {
+                UiDump.WriteFile(full, renderer.Letterbox);
+                Log.Info("Interface dump saved: " + full);
+                return;
+            }
+
             var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, full);
+            var saved = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
-            if (ok)
+            if (!saved)
             {
-                Log.Info("Screenshot saved: " + full);
+                throw new IOException("the PNG could not be written");
             }
-            else
-            {
-                Log.Error("Screenshot could not be saved: " + full);
-            }
+
+            Log.Info("Screenshot saved: " + full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not save " + full + ": " + ex.Message);
+            automationFailed = true;
         }
     }
 }

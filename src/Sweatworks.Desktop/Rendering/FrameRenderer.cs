@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
 
 namespace Sweatworks.Desktop.Rendering;
 
@@ -10,27 +11,37 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly Raylib_cs.Color Bars = new(43, 45, 66, 255);
+    private static readonly Color Bars = new(43, 45, 66, 255);
 
     private readonly TextureCache textures;
     private readonly MeshDrawer meshes;
     private readonly WorldRenderer world;
     private readonly SceneWalker walker;
+    private readonly SpriteTextures sprites;
+    private readonly CanvasRenderer canvases;
     private RenderTexture2D worldTarget;
 
-    public FrameRenderer(string contentRoot)
+    public FrameRenderer(FontLibrary fonts)
     {
-        textures = new TextureCache(contentRoot);
+        textures = new TextureCache();
         meshes = new MeshDrawer(textures);
         world = new WorldRenderer(meshes);
-        walker = new SceneWalker(static _ => false);
+        walker = new SceneWalker(CanvasRenderer.IsCanvasRoot);
+        sprites = new SpriteTextures(textures);
+        canvases = new CanvasRenderer(fonts, sprites, meshes);
     }
 
     public Letterbox Letterbox { get; private set; }
 
-    public void Draw(FrameRunner runner, int windowWidth, int windowHeight)
+    /// <summary>Fits the design area to the window and tells the interface toolkit; call before input is routed.</summary>
+    public void Fit(int windowWidth, int windowHeight)
     {
         Letterbox = Letterbox.Fit(windowWidth, windowHeight);
+        Canvas.SetScreenMapping(Letterbox.Scale, new Vector2(Letterbox.X, Letterbox.Y));
+    }
+
+    public void Draw(FrameRunner runner)
+    {
         walker.Collect(runner);
 
         // Small windows draw the world at twice their size and filter it down: cheap anti-aliasing.
@@ -47,7 +58,9 @@ internal sealed class FrameRenderer : IDisposable
         // Render textures are stored bottom-up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, targetWidth, -targetHeight);
         var dest = new Rectangle(Letterbox.X, Letterbox.Y, (int)Letterbox.Width, (int)Letterbox.Height);
-        Raylib.DrawTexturePro(worldTarget.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(worldTarget.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+
+        canvases.Draw(Letterbox, walker.Light);
     }
 
     public void Dispose()
@@ -57,6 +70,8 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(worldTarget);
         }
 
+        canvases.Dispose();
+        sprites.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }

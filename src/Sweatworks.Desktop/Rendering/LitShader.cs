@@ -38,6 +38,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform float dissolve;
+        uniform vec3 eyePos;
+        uniform vec3 eyeDir;
+        uniform float eyeIsDirection;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -48,6 +51,9 @@ internal sealed class LitShader : IDisposable
             if (dissolve > 0.0 && hash(floor(worldPos * 6.0)) < dissolve) discard;
             vec4 base = texture(texture0, uv) * colDiffuse;
             vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
+            // Mirrored spaces flip the derivative normal; make it face the eye in every pass.
+            vec3 toEye = eyeIsDirection > 0.5 ? -eyeDir : eyePos - worldPos;
+            if (dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
             vec3 rgb = mix(lit, base.rgb, unlit) + emission;
@@ -61,6 +67,9 @@ internal sealed class LitShader : IDisposable
     private readonly int emissionLoc;
     private readonly int unlitLoc;
     private readonly int dissolveLoc;
+    private readonly int eyePosLoc;
+    private readonly int eyeDirLoc;
+    private readonly int eyeIsDirectionLoc;
 
     public LitShader()
     {
@@ -71,6 +80,9 @@ internal sealed class LitShader : IDisposable
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
         dissolveLoc = Raylib.GetShaderLocation(Shader, "dissolve");
+        eyePosLoc = Raylib.GetShaderLocation(Shader, "eyePos");
+        eyeDirLoc = Raylib.GetShaderLocation(Shader, "eyeDir");
+        eyeIsDirectionLoc = Raylib.GetShaderLocation(Shader, "eyeIsDirection");
     }
 
     public Shader Shader { get; }
@@ -80,6 +92,20 @@ internal sealed class LitShader : IDisposable
         SetVec3(lightDirLoc, Vector3.Normalize(direction));
         SetVec3(lightColorLoc, color);
         SetVec3(ambientLoc, ambient);
+    }
+
+    /// <summary>A perspective eye at a point.</summary>
+    public void SetEyePoint(Vector3 position)
+    {
+        SetVec3(eyePosLoc, position);
+        SetFloat(eyeIsDirectionLoc, 0f);
+    }
+
+    /// <summary>An orthographic eye looking along a direction.</summary>
+    public void SetEyeDirection(Vector3 direction)
+    {
+        SetVec3(eyeDirLoc, Vector3.Normalize(direction));
+        SetFloat(eyeIsDirectionLoc, 1f);
     }
 
     public void SetSurface(Vector3 emission, bool unlit, float dissolve)

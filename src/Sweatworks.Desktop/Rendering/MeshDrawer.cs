@@ -7,15 +7,17 @@ using RlMaterial = Raylib_cs.Material;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws mesh renderers with the lit shader inside an open 3D mode. The scene is left-handed
-/// (+Z forward), raylib right-handed, so every matrix goes through a Z flip; the flip mirrors
-/// triangle winding, which is why back-face culling is off while meshes are drawn.
+/// Draws mesh renderers with the lit shader. Each pass gives the matrix that takes the scene's
+/// world space to the pass's space (a Z flip for the 3D pass, whose scene is left-handed while
+/// raylib is right-handed; a pixel mapping for meshes inside a canvas). Mirroring flips triangle
+/// winding, so back-face culling is off while meshes are drawn.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
     public static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private static readonly EngineLight DefaultLight = new();
+    private static readonly Quaternion DefaultLightRotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.87f, 0f);
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
@@ -36,20 +38,37 @@ internal sealed class MeshDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws opaque meshes first, then see-through ones from the farthest to the nearest.</summary>
-    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool> include, EngineLight? light, Vector3 eye, float alphaScale = 1f)
+    /// <summary>The key light of the 3D pass: the scene's light (or a default one) shining along its forward axis.</summary>
+    public void SetSceneLight(EngineLight? light)
+    {
+        var rotation = light is not null && light.IsAlive ? light.Transform.Rotation : DefaultLightRotation;
+        var direction = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, rotation), FlipZ);
+        SetLight(direction, light ?? DefaultLight);
+    }
+
+    /// <summary>A light along <paramref name="direction"/> in the pass's own space, coloured like <paramref name="light"/>.</summary>
+    public void SetLight(Vector3 direction, EngineLight? light)
     {
         light ??= DefaultLight;
-        var lightDir = Vector3.Transform(Vector3.UnitZ, light.IsAlive ? light.Transform.Rotation : Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f));
-        lightDir.Z = -lightDir.Z;
-        shader.SetLight(lightDir, light.Color.ToVector3(light.Intensity), light.AmbientColor.ToVector3(light.AmbientIntensity));
+        shader.SetLight(direction, light.Color.ToVector3(light.Intensity), light.AmbientColor.ToVector3(light.AmbientIntensity));
+    }
 
+    public void SetEyePoint(Vector3 position) => shader.SetEyePoint(position);
+
+    public void SetEyeDirection(Vector3 direction) => shader.SetEyeDirection(direction);
+
+    /// <summary>
+    /// Draws the renderers <paramref name="include"/> accepts: opaque ones first, then see-through
+    /// ones from the farthest to the nearest (distance to <paramref name="eye"/> in world space).
+    /// </summary>
+    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, float alphaScale = 1f)
+    {
         Rlgl.DisableBackfaceCulling();
         transparent.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!include(r))
+            if (include is not null && !include(r))
             {
                 continue;
             }
@@ -60,18 +79,20 @@ internal sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            DrawOne(r, alphaScale);
+            DrawOne(r, worldToPass, alphaScale);
         }
 
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
+            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < transparent.Count; i++)
             {
-                DrawOne(transparent[i].Renderer, alphaScale);
+                DrawOne(transparent[i].Renderer, worldToPass, alphaScale);
             }
 
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
 
@@ -85,7 +106,7 @@ internal sealed class MeshDrawer : IDisposable
         meshes.Dispose();
     }
 
-    private unsafe void DrawOne(MeshRenderer r, float alphaScale)
+    private unsafe void DrawOne(MeshRenderer r, Matrix4x4 worldToPass, float alphaScale)
     {
         var m = r.SharedMaterial!;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
@@ -93,7 +114,7 @@ internal sealed class MeshDrawer : IDisposable
         map->Texture = m.TextureName is { } name && textures.TryGet(name, out var texture) ? texture : whiteTexture;
         shader.SetSurface(m.Emission.ToVector3(), m.Unlit, m.GetFloat("_DissolveAmount"));
 
-        var world = r.Transform.LocalToWorldMatrix * FlipZ;
+        var world = r.Transform.LocalToWorldMatrix * worldToPass;
         var parts = meshes.Get(r.Mesh);
         for (var i = 0; i < parts.Length; i++)
         {

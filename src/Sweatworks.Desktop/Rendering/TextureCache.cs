@@ -1,10 +1,11 @@
 using Raylib_cs;
+using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>Textures loaded from content files by relative path, once each; a missing file is logged once.</summary>
-internal sealed class TextureCache(string contentRoot) : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
@@ -21,8 +22,8 @@ internal sealed class TextureCache(string contentRoot) : IDisposable
             return false;
         }
 
-        var full = ContentPath.Resolve(contentRoot, relativePath);
-        if (full is null || !File.Exists(full))
+        var full = ContentRoot.FindFile(relativePath);
+        if (full is null)
         {
             missing.Add(relativePath);
             Log.Warning("Texture not found: " + relativePath);

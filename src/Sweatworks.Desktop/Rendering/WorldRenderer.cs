@@ -36,7 +36,9 @@ internal sealed class WorldRenderer
             var camera = ToRaylib(current);
             Rlgl.SetClipPlanes(current.NearClip, current.FarClip);
             Raylib.BeginMode3D(camera);
-            drawer.Draw(scene.Meshes, seenByCurrent, scene.Light, current.Transform.Position);
+            drawer.SetSceneLight(scene.Light);
+            drawer.SetEyePoint(camera.Position);
+            drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position);
             Raylib.EndMode3D();
         }
 

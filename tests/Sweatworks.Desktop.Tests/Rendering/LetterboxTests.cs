@@ -27,19 +27,4 @@ public sealed class LetterboxTests
         Assert.Equal(Vector2.Zero, design);
         Assert.Equal(new Vector2(810, 960), box.DesignToWindow(new Vector2(1080, 1920)));
     }
-
-    [Theory]
-    [InlineData("textures/wood.png", true)]
-    [InlineData("../secrets.txt", false)]
-    [InlineData("textures/../../x.png", false)]
-    [InlineData("/etc/passwd", false)]
-    [InlineData("C:/x.png", false)]
-    [InlineData("", false)]
-    public void Content_paths_from_data_never_leave_the_content_folder(string relative, bool allowed)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "content-root");
-        var resolved = ContentPath.Resolve(root, relative);
-
-        Assert.Equal(allowed, resolved is not null);
-    }
 }

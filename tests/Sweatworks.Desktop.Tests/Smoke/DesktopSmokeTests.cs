@@ -1,25 +1,42 @@
+using System.Text.Json;
 using Sweatworks.Desktop.Tests.Support;
 
 namespace Sweatworks.Desktop.Tests.Smoke;
 
-/// <summary>Starts the real executable in a virtual screen, as a player would see it.</summary>
+/// <summary>Starts the real executable in a virtual screen and drives it like a player would.</summary>
 public sealed class DesktopSmokeTests
 {
+    private const string Button = "Canvas/Panel/Rows/Viewport/Content/Row 1/BtnTap";
+    private const string ButtonLabel = Button + "/TxtTaps";
+
     [Fact]
-    public void The_demo_draws_a_real_picture_and_quits_cleanly()
+    public void A_click_on_a_row_button_changes_its_text_and_the_window_shows_a_real_picture()
     {
         using var temp = new TempFolder();
-        var shot = temp.File("end.png");
+        var script = temp.File("steps.txt");
+        File.WriteAllText(script, "# before the click\n5 dump " + temp.File("before.json") + "\n");
         var run = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(120),
             "--frames", "90", "--fixed-dt", "0.0166667", "--seed", "7",
-            "--screenshot", shot, "--data-dir", temp.File("data"));
+            "--script", script, "--click", Button, "--click-frame", "30",
+            "--screenshot", temp.File("end.png"), "--dump-ui", temp.File("after.json"),
+            "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Automation: clicked " + Button, run.Output);
         Assert.Contains("Sweatworks stopped", run.Output);
 
-        var image = PngImage.Load(shot);
+        Assert.Equal("Tap!", TextAt(temp.File("before.json"), ButtonLabel));
+        Assert.Equal("Taps: 1", TextAt(temp.File("after.json"), ButtonLabel));
+        var button = NodeAt(temp.File("after.json"), Button);
+        Assert.True(button.GetProperty("interactable").GetBoolean());
+        Assert.Equal("Common/btnBuy1", button.GetProperty("sprite").GetString());
+        var rect = button.GetProperty("rect");
+        Assert.InRange(rect.GetProperty("x").GetDouble(), 270, 540);
+        Assert.InRange(rect.GetProperty("width").GetDouble(), 100, 200);
+
+        var image = PngImage.Load(temp.File("end.png"));
         Assert.Equal((540, 960), (image.Width, image.Height));
         var colours = new HashSet<uint>();
         for (var y = 0; y < image.Height; y += 4)
@@ -30,11 +47,42 @@ public sealed class DesktopSmokeTests
             }
         }
 
-        // A blank or single-colour window has a handful of colours at most; a shaded scene has hundreds.
+        // A blank or single-colour window has a handful of colours at most; a shaded scene with text has hundreds.
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours in the screenshot");
 
-        var logs = Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "*.log");
-        var log = Assert.Single(logs);
-        Assert.Contains("Screenshot saved", File.ReadAllText(log));
+        var log = Assert.Single(Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "*.log"));
+        Assert.Contains("Interface dump saved", File.ReadAllText(log));
     }
+
+    [Fact]
+    public void A_scripted_click_that_reaches_no_button_fails_the_run()
+    {
+        using var temp = new TempFolder();
+        var run = DesktopRun.Run(
+            temp.Path,
+            TimeSpan.FromSeconds(120),
+            "--frames", "20", "--fixed-dt", "0.0166667",
+            "--click", "Canvas/Panel/TxtHeader", "--click", "Canvas/NoSuchThing",
+            "--data-dir", temp.File("data"));
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("the click on Canvas/Panel/TxtHeader reached no button", run.Output);
+        Assert.Contains("the click on Canvas/NoSuchThing reached no button", run.Output);
+    }
+
+    private static JsonElement NodeAt(string dumpFile, string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dumpFile));
+        foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())
+        {
+            if (node.GetProperty("path").GetString() == path)
+            {
+                return node.Clone();
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no node {path} in {dumpFile}");
+    }
+
+    private static string? TextAt(string dumpFile, string path) => NodeAt(dumpFile, path).GetProperty("text").GetString();
 }

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Raylib_cs;
+using Sweatworks.Engine.Rendering;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using EngineLight = Sweatworks.Engine.Rendering.Light;
+using Image = Sweatworks.Engine.UI.Image;
+using Transform = Sweatworks.Engine.Scene.Transform;
+using UiRect = Sweatworks.Engine.UI.Rect;
+
+namespace Sweatworks.Desktop.Rendering;
+
+/// <summary>
+/// The interface pass: canvases in sorting order, each element in hierarchy order (later on top),
+/// clipped by its masks with a scissor, coloured by its colour, tint and group alpha. 3D objects on
+/// the "UI" layer inside a canvas are drawn at their place in that order: each run of them is
+/// rendered into a transparent layer with a pixel-space orthographic view and laid over what the
+/// canvas drew so far.
+/// </summary>
+internal sealed class CanvasRenderer : IDisposable
+{
+    /// <summary>Depth range of 3D interface objects, in design pixels either side of the canvas plane.</summary>
+    private const float DepthRange = 100000f;
+
+    /// <summary>The key light of 3D interface objects in window space (x right, y down, z into the screen).</summary>
+    private static readonly Vector3 InterfaceLightDirection = Vector3.Normalize(new Vector3(0.35f, 0.55f, 0.75f));
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<MeshRenderer> meshRun = new();
+    private readonly FontLibrary fonts;
+    private readonly ImageDrawer images;
+    private readonly GlyphDrawer glyphs;
+    private readonly MeshDrawer meshes;
+    private RenderTexture2D meshLayer;
+    private Matrix4x4 worldToWindow;
+    private Letterbox box;
+    private bool scissorOn;
+    private UiRect scissor;
+    private EngineLight? light;
+
+    public CanvasRenderer(FontLibrary fonts, SpriteTextures sprites, MeshDrawer meshes)
+    {
+        this.fonts = fonts;
+        this.meshes = meshes;
+        glyphs = new GlyphDrawer();
+        images = new ImageDrawer(sprites, fonts, glyphs);
+    }
+
+    /// <summary>True for an object that starts a canvas pass; the 3D pass leaves such trees alone.</summary>
+    public static bool IsCanvasRoot(SceneObject so) => so.GetComponent<Canvas>() is { IsActiveAndEnabled: true };
+
+    public void Draw(Letterbox letterbox, EngineLight? sceneLight)
+    {
+        box = letterbox;
+        light = sceneLight;
+        Canvas.CollectSortingCanvases(canvases);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            worldToWindow = WorldToWindow(canvas.RectTransform.RootRect(), box);
+            Walk(canvas.Transform, isStart: true);
+            FlushMeshes();
+        }
+
+        SetScissor(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        if (meshLayer.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(meshLayer);
+        }
+    }
+
+    /// <summary>
+    /// World space of the interface to window pixels: into the root rect's local space, to design
+    /// pixels (origin top left, y down), then through the letterbox. Z keeps its sign and is scaled
+    /// like x and y, so 3D interface objects keep their proportions.
+    /// </summary>
+    private static Matrix4x4 WorldToWindow(RectTransform root, Letterbox box)
+    {
+        Matrix4x4.Invert(root.LocalToWorldMatrix, out var worldToRoot);
+        var r = root.LocalRect;
+        var rootToDesign = new Matrix4x4(
+            1f, 0f, 0f, 0f,
+            0f, -1f, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -r.XMin, r.YMax, 0f, 1f);
+        var designToWindow = Matrix4x4.CreateScale(box.Scale) * Matrix4x4.CreateTranslation(box.X, box.Y, 0f);
+        return worldToRoot * rootToDesign * designToWindow;
+    }
+
+    private void Walk(Transform node, bool isStart)
+    {
+        var so = node.SceneObject;
+        if (!so.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!isStart && so.GetComponent<Canvas>() is { OverrideSorting: true, Enabled: true })
+        {
+            // A nested canvas with its own sorting is drawn in its own pass.
+            return;
+        }
+
+        var components = so.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic g when g.IsActiveAndEnabled:
+                    FlushMeshes();
+                    DrawGraphic(g);
+                    break;
+                case MeshRenderer m when m.IsVisible && so.Layer == Layers.UI:
+                    meshRun.Add(m);
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], isStart: false);
+        }
+    }
+
+    private void DrawGraphic(Graphic g)
+    {
+        var color = g.EffectiveColor;
+        if (color.A <= 0.002f)
+        {
+            return;
+        }
+
+        ApplyClip(g.Transform);
+        var toWindow = g.Transform.LocalToWorldMatrix * worldToWindow;
+        var rl = color.ToRaylib();
+        switch (g)
+        {
+            case Image image:
+                images.Draw(image, toWindow, rl);
+                break;
+            case Text text when text.Value.Length > 0:
+                glyphs.DrawText(text, fonts.Get(text.FontName), toWindow, rl);
+                break;
+        }
+    }
+
+    private void ApplyClip(Transform node)
+    {
+        if (UiClip.TryGetClipRect(node, out var clip))
+        {
+            SetScissor(true, clip);
+        }
+        else
+        {
+            SetScissor(false, default);
+        }
+    }
+
+    /// <summary>Changes the scissor only when it differs, because every change flushes the batch.</summary>
+    private void SetScissor(bool on, UiRect designRect)
+    {
+        if (on == scissorOn && (!on || designRect == scissor))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            var min = box.DesignToWindow(designRect.Min);
+            var max = box.DesignToWindow(designRect.Max);
+            var x = (int)MathF.Floor(min.X);
+            var y = (int)MathF.Floor(min.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+
+        scissorOn = on;
+        scissor = designRect;
+    }
+
+    /// <summary>Renders the pending run of 3D interface objects into a transparent layer and lays it over the canvas.</summary>
+    private void FlushMeshes()
+    {
+        if (meshRun.Count == 0)
+        {
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        EnsureLayer(width, height);
+        var clipOn = scissorOn;
+        var clipRect = scissor;
+        SetScissor(false, default);
+        ApplyClip(meshRun[0].Transform);
+        var layerClipOn = scissorOn;
+        var layerClip = scissor;
+        SetScissor(false, default);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(meshLayer);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var projection = new Matrix4x4(
+            2f / width, 0f, 0f, 0f,
+            0f, -2f / height, 0f, 0f,
+            0f, 0f, 1f / DepthRange, 0f,
+            -1f, 1f, 0f, 1f);
+        // BeginTextureMode left the model-view at identity; only the projection changes.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.EnableDepthTest();
+        meshes.SetLight(InterfaceLightDirection, light);
+        meshes.SetEyeDirection(Vector3.UnitZ);
+        meshes.Draw(meshRun, null, worldToWindow, Vector3.Zero);
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+        Rlgl.DisableBackfaceCulling();
+        meshRun.Clear();
+
+        SetScissor(layerClipOn, layerClip);
+        var source = new Rectangle(0, 0, width, -height);
+        Raylib.DrawTexturePro(meshLayer.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        SetScissor(clipOn, clipRect);
+    }
+
+    private void EnsureLayer(int width, int height)
+    {
+        if (meshLayer.Id != 0 && meshLayer.Texture.Width == width && meshLayer.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (meshLayer.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(meshLayer);
+        }
+
+        meshLayer = Raylib.LoadRenderTexture(width, height);
+    }
+}
