@@ -31,6 +31,7 @@ public sealed class Animator : Behaviour
     private Dictionary<(string Path, AnimatedChannel Channel, string Property), int> channelIndex = new();
     private Dictionary<AnimationClip, int[]> clipChannels = new();
     private HashSet<string> unheardEvents = new(StringComparer.Ordinal);
+    private AnimatorSystem? system;
 
     /// <summary>The states this animator plays; assigning one enters its default state.</summary>
     public AnimatorController? Controller
@@ -181,16 +182,17 @@ public sealed class Animator : Behaviour
             current.Start(state, 0d);
         }
 
-        AnimatorSystem.Current.Add(this);
+        system = AnimatorSystem.Current;
+        system.Add(this);
     }
 
     protected internal override void OnDisable()
     {
         wasDisabled = true;
-        AnimatorSystem.Current.Remove(this);
+        Unregister();
     }
 
-    protected internal override void OnDestroy() => AnimatorSystem.Current.Remove(this);
+    protected internal override void OnDestroy() => Unregister();
 
     protected override void OnCloned(Component original)
     {
@@ -206,7 +208,15 @@ public sealed class Animator : Behaviour
         clipChannels = new Dictionary<AnimationClip, int[]>();
         unheardEvents = new HashSet<string>(StringComparer.Ordinal);
         SystemIndex = -1;
+        system = null;
         wasDisabled = false;
+    }
+
+    // Leaves the system it joined, even if a newer game has installed another one since.
+    private void Unregister()
+    {
+        system?.Remove(this);
+        system = null;
     }
 
     private bool CrossFadeInFixedTime(string stateName, float seconds, float offset, float normalizedTransitionTime, bool offsetIsNormalized)

@@ -90,6 +90,11 @@ public static class TransformTweens
             });
     }
 
+    /// <summary>Shakes the local position and returns it exactly to where it was; see <see cref="Tweens.Shake"/>.</summary>
+    public static Tweener DOShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        Tweens.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut)
+            .SetTarget(transform);
+
     /// <summary>Kills the tweens targeting this transform; with <paramref name="complete"/> they jump to their end first.</summary>
     public static int DOKill(this Transform transform, bool complete = false) => Tweens.Kill(transform, complete);
 }

@@ -33,11 +33,14 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Plays <paramref name="loops"/> cycles; -1 loops until killed; 0 counts as 1.</summary>
+    /// <summary>
+    /// Plays <paramref name="loops"/> cycles; -1 loops until killed; 0 counts as 1. Set it before the
+    /// tween starts, and before placing it in a sequence (which reserves time for it when it is added).
+    /// </summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart)
         where T : Tween
     {
-        if (tween.Parent is null || !tween.HasStarted)
+        if (!tween.HasStarted)
         {
             tween.Loops = loops < 0 ? -1 : Math.Max(1, loops);
             tween.LoopType = loopType;

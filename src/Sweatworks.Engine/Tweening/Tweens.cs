@@ -10,10 +10,22 @@ public static class Tweens
 {
     private const Ease StartingDefaultEase = Ease.OutQuad;
 
-    static Tweens() => StaticState.Register(static () => DefaultEase = StartingDefaultEase);
+    private const int ShakeSeed = 1;
+
+    static Tweens() => StaticState.Register(static () =>
+    {
+        DefaultEase = StartingDefaultEase;
+        Random = new SeededRandom(ShakeSeed);
+    });
 
     /// <summary>The ease of every new tween that sets none (sequences stay linear).</summary>
     public static Ease DefaultEase { get; set; } = StartingDefaultEase;
+
+    /// <summary>
+    /// The random numbers of shakes: their own stream, so a visual jolt never shifts the game's
+    /// random outcomes, and seeded, so runs repeat.
+    /// </summary>
+    public static IRandomSource Random { get; set; } = new SeededRandom(ShakeSeed);
 
     public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Register(new ValueTweener<float, FloatMath>(getter, setter, endValue, duration));
@@ -54,6 +66,23 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(waypoints);
         return Register(new PathTweener(getter, setter, waypoints, duration, pathType, resolution));
     }
+
+    /// <summary>
+    /// Shakes a position around where it is for <paramref name="duration"/> seconds and returns it
+    /// exactly: <paramref name="vibrato"/> jolts per second of up to <paramref name="strength"/> per axis,
+    /// each turned up to <paramref name="randomness"/> degrees from straight back; with
+    /// <paramref name="fadeOut"/> the jolts die down. Shakes are linear unless an ease is set.
+    /// </summary>
+    public static Tweener Shake(
+        Func<Vector3> getter,
+        Action<Vector3> setter,
+        float duration,
+        Vector3 strength,
+        int vibrato = 10,
+        float randomness = 90f,
+        bool snapping = false,
+        bool fadeOut = true) =>
+        Register(new ShakeTweener(getter, setter, duration, strength, vibrato, randomness, snapping, fadeOut)).SetEase(Ease.Linear);
 
     /// <summary>A tween that does nothing but wait; useful for its callbacks.</summary>
     public static Tweener Wait(float duration)

@@ -255,6 +255,29 @@ public sealed class TweenerTests
     }
 
     [Fact]
+    public void A_shake_stays_within_its_strength_and_returns_exactly_without_touching_the_game_random()
+    {
+        var host = new HeadlessHost(randomSeed: 7);
+        var wall = new SceneObject("wall").Transform;
+        wall.LocalPosition = new Vector3(1f, 2f, 3f);
+        var gameDraw = new SeededRandom(7).Range(0, 1000);
+
+        wall.DOShakePosition(0.5f, new Vector3(0.1f), vibrato: 40, randomness: 90f, fadeOut: false);
+        var moved = false;
+        for (var i = 0; i < 8; i++)
+        {
+            host.Step(1f / 16f);
+            var offset = wall.LocalPosition - new Vector3(1f, 2f, 3f);
+            moved |= offset.Length() > 0.01f;
+            Assert.True(MathF.Abs(offset.X) <= 0.1001f && MathF.Abs(offset.Y) <= 0.1001f && MathF.Abs(offset.Z) <= 0.1001f, offset.ToString());
+        }
+
+        Assert.True(moved);
+        Assert.Equal(new Vector3(1f, 2f, 3f), wall.LocalPosition);
+        Assert.Equal(gameDraw, UniformRandom.Range(0, 1000));
+    }
+
+    [Fact]
     public void Restart_and_rewind_of_a_kept_tween_replay_from_the_start()
     {
         var host = new HeadlessHost();

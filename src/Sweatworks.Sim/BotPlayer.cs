@@ -1,0 +1,294 @@
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+
+namespace Sweatworks.Sim;
+
+/// <summary>
+/// A player that buys through the same calls as the interface: station level-ups, trainee unlocks,
+/// Diamond unlocks of stations and group upgrade levels. It looks at its options whenever its Gold
+/// changed, buys what its strategy picks while it can pay, and otherwise saves up.
+/// Taps follow the energy button's rule: each adds the Tap line's value in Gold.
+/// </summary>
+public sealed class BotPlayer
+{
+    /// <summary>Taps per second of the tapping strategy.</summary>
+    public const int TapsPerSecond = 5;
+
+    /// <summary>A trainee this many seconds of income away is saved for instead of buying anything else.</summary>
+    public const double SaveForTraineeSeconds = 300;
+
+    /// <summary>Guards against a strategy that keeps buying in one frame.</summary>
+    private const int MaxPurchasesPerFrame = 200;
+
+    private readonly Strategy strategy;
+    private readonly WorldMgr world;
+    private readonly CurrencyMgr wallet;
+    private readonly List<Offer> offers = new(128);
+    private double lastGold = double.NaN;
+    private int tapFrame;
+
+    public BotPlayer(Strategy strategy)
+    {
+        this.strategy = strategy;
+        world = WorldMgr.Instance;
+        wallet = CurrencyMgr.Instance;
+        UpgradeCountChoice.Current = UpgradeCount.One;
+        TapLine = world.GetGroupUpgradesData(GroupUpgradeType.Tap)!;
+    }
+
+    private enum OfferKind
+    {
+        Station,
+        Line,
+    }
+
+    public int StationLevelsBought { get; private set; }
+
+    public int LineLevelsBought { get; private set; }
+
+    public int TraineesBought { get; private set; }
+
+    public int Taps { get; private set; }
+
+    /// <summary>Game seconds of the latest purchase of any kind.</summary>
+    public double LastPurchaseAt { get; private set; }
+
+    /// <summary>The longest wait between two purchases, in game seconds.</summary>
+    public double LongestWait { get; private set; }
+
+    /// <summary>When the longest wait ended.</summary>
+    public double LongestWaitEndedAt { get; private set; }
+
+    public GroupUpgradesData TapLine { get; }
+
+    /// <summary>
+    /// Taps when due and buys while the strategy's pick is affordable. Every strategy taps while the
+    /// gym earns nothing yet, as the first steps of the game make a player do; only the tapper keeps on.
+    /// </summary>
+    public void Play(double now)
+    {
+        var taps = strategy == Strategy.Tapper || world.Ips <= 0;
+        if (taps && ++tapFrame >= HeadlessGame.FramesPerSecond / TapsPerSecond)
+        {
+            tapFrame = 0;
+            Tap();
+        }
+
+        if (wallet.Gold == lastGold)
+        {
+            return;
+        }
+
+        UnlockStationsWithDiamonds(now);
+        if (SavingForTrainee(now))
+        {
+            lastGold = wallet.Gold;
+            return;
+        }
+
+        for (var i = 0; i < MaxPurchasesPerFrame; i++)
+        {
+            if (!TryBuyOne(now))
+            {
+                break;
+            }
+        }
+
+        lastGold = wallet.Gold;
+    }
+
+    /// <summary>The tap income rule of the energy button: the Tap line's value in Gold.</summary>
+    public void Tap()
+    {
+        wallet.AddGold(TapLine.GetValue(TapLine.CurrentLevel));
+        Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
+        Taps++;
+    }
+
+    private bool TryBuyOne(double now)
+    {
+        CollectOffers();
+        var pick = -1;
+        for (var i = 0; i < offers.Count; i++)
+        {
+            if (pick < 0 || Better(offers[i], offers[pick]))
+            {
+                pick = i;
+            }
+        }
+
+        if (pick < 0 || !wallet.IsCanMinusGold(offers[pick].Cost))
+        {
+            return false;
+        }
+
+        var offer = offers[pick];
+        var bought = offer.Kind == OfferKind.Station ? offer.Station!.TryLevelUp() : offer.Line!.TryLevelUp();
+        if (!bought)
+        {
+            return false;
+        }
+
+        if (offer.Kind == OfferKind.Station)
+        {
+            StationLevelsBought++;
+        }
+        else
+        {
+            LineLevelsBought++;
+        }
+
+        Bought(now);
+        return true;
+    }
+
+    /// <summary>
+    /// A new trainee is what a player wants most: once the next one is a few minutes of income away,
+    /// nothing else is bought until it is unlocked. True while saving.
+    /// </summary>
+    private bool SavingForTrainee(double now)
+    {
+        var worlds = world.WorldDataList;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            var trainee = worlds[w];
+            if (trainee.IsUnlock)
+            {
+                continue;
+            }
+
+            if (trainee.TryUnlock())
+            {
+                TraineesBought++;
+                Bought(now);
+                return false;
+            }
+
+            return trainee.Data.Price <= world.Ips * world.GetRewardTimes() * SaveForTraineeSeconds;
+        }
+
+        return false;
+    }
+
+    private void Bought(double now)
+    {
+        var wait = now - LastPurchaseAt;
+        if (wait > LongestWait)
+        {
+            LongestWait = wait;
+            LongestWaitEndedAt = now;
+        }
+
+        LastPurchaseAt = now;
+    }
+
+    private bool Better(in Offer a, in Offer b)
+    {
+        if (strategy == Strategy.Cheapest)
+        {
+            return a.Cost < b.Cost;
+        }
+
+        // Income gained per Gold spent; compared by cross-multiplying to stay exact for tiny ratios.
+        return a.Gain * b.Cost > b.Gain * a.Cost;
+    }
+
+    private void CollectOffers()
+    {
+        offers.Clear();
+        var worlds = world.WorldDataList;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            var trainee = worlds[w];
+            if (!trainee.IsUnlock)
+            {
+                continue;
+            }
+
+            var stations = trainee.ExerciseDataList;
+            for (var s = 0; s < stations.Count; s++)
+            {
+                var station = stations[s];
+                if (!station.IsUnlock || station.IsMaxLevel)
+                {
+                    continue;
+                }
+
+                var info = station.CurrentUpgradeInfo;
+                offers.Add(new Offer(OfferKind.Station, info.Cost, station.GetIpsAdd(), station, null));
+            }
+        }
+
+        var lines = world.GroupUpgradesDataList;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            if (line.IsMaxLevel || (line.IsAdLevel() && !line.CanLevelUp()))
+            {
+                continue;
+            }
+
+            var gain = LineGain(line);
+            if (gain > 0)
+            {
+                offers.Add(new Offer(OfferKind.Line, line.IsAdLevel() ? 0 : line.GetCost(), gain, null, line));
+            }
+        }
+    }
+
+    private double LineGain(GroupUpgradesData line)
+    {
+        if (line.UpgradeType == GroupUpgradeType.Tap)
+        {
+            return strategy == Strategy.Tapper ? line.GetValueAdd() * TapsPerSecond : 0;
+        }
+
+        if (!line.IsUseForExercise)
+        {
+            return 0;
+        }
+
+        // The line scales the base income of every station of its category.
+        var before = (line.GetValue() / 100.0) + 1;
+        var after = (line.GetValue(line.CurrentLevel + 1) / 100.0) + 1;
+        double income = 0;
+        var worlds = world.WorldDataList;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            if (!worlds[w].IsUnlock)
+            {
+                continue;
+            }
+
+            var stations = worlds[w].ExerciseDataList;
+            for (var s = 0; s < stations.Count; s++)
+            {
+                if (stations[s].Data.UpgradeType == line.UpgradeType)
+                {
+                    income += stations[s].GetIps();
+                }
+            }
+        }
+
+        return income * (after / before - 1);
+    }
+
+    private void UnlockStationsWithDiamonds(double now)
+    {
+        var worlds = world.WorldDataList;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            var stations = worlds[w].ExerciseDataList;
+            for (var s = 0; s < stations.Count; s++)
+            {
+                var station = stations[s];
+                if (!station.IsUnlock && station.Data.DiamondUnlock > 0 && station.CanUnlockByDiamond() && station.TryUnlock())
+                {
+                    Bought(now);
+                }
+            }
+        }
+    }
+
+    private readonly record struct Offer(OfferKind Kind, double Cost, double Gain, ExerciseData? Station, GroupUpgradesData? Line);
+}

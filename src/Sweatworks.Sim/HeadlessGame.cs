@@ -1,0 +1,62 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Hosting;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Sim;
+
+/// <summary>
+/// The real game logic with no window: a headless host, a memory save, and a wall clock that moves
+/// exactly with the frames, so a run is the same every time for the same seed.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const int FramesPerSecond = 60;
+    public const float FrameTime = 1f / FramesPerSecond;
+
+    private static readonly DateTime StartTime = new(2026, 1, 5, 9, 0, 0);
+
+    private readonly MemoryPreferenceStore store = new();
+    private long clockFrames;
+    private long frames;
+
+    public HeadlessGame(int seed, ILogSink log)
+    {
+        Host = new HeadlessHost(seed, log);
+        Clock = new ManualWallClock(StartTime);
+        WallClock.Current = Clock;
+        GameStorage.Store = store;
+        Launch = new SceneObject("Launch").AddComponent<Launch>();
+        for (var i = 0; i < 600 && !Launch.isInit; i++)
+        {
+            Step();
+        }
+
+        if (!Launch.isInit)
+        {
+            throw new InvalidOperationException("the game did not finish booting");
+        }
+
+        frames = 0;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public Launch Launch { get; }
+
+    /// <summary>Game seconds played since the boot finished.</summary>
+    public double Seconds => (double)frames / FramesPerSecond;
+
+    public void Step()
+    {
+        frames++;
+        clockFrames++;
+        Clock.Now = StartTime.AddTicks(clockFrames * TimeSpan.TicksPerSecond / FramesPerSecond);
+        Host.Step(FrameTime);
+    }
+
+    public void Dispose() => store.Dispose();
+}

@@ -1,0 +1,52 @@
+using Sweatworks.Sim;
+
+var options = SimOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine("Run with --help for the options.");
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(SimOptions.Usage);
+    return 0;
+}
+
+if (options.Command == "alloc")
+{
+    Console.WriteLine(AllocationProbe.Run(options));
+    return 0;
+}
+
+var sim = new Simulation(options);
+var bar = options.Quiet ? null : new ProgressBar();
+var watch = System.Diagnostics.Stopwatch.StartNew();
+sim.Run(bar is null ? null : bar.Report);
+watch.Stop();
+
+Console.WriteLine(SimReport.Table(sim, options));
+using (var self = System.Diagnostics.Process.GetCurrentProcess())
+{
+    Console.WriteLine(string.Format(
+        System.Globalization.CultureInfo.InvariantCulture,
+        "played in {0:0.00} s of wall time; peak working set {1:0} MB; managed heap {2:0.0} MB",
+        watch.Elapsed.TotalSeconds,
+        self.PeakWorkingSet64 / (1024.0 * 1024.0),
+        GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
+}
+
+if (options.CsvPath is not null)
+{
+    SimReport.WriteCsv(sim, options.CsvPath);
+    Console.WriteLine("csv: " + options.CsvPath);
+}
+
+if (options.ChartPath is not null)
+{
+    SimChart.Write(sim, options.ChartPath);
+    Console.WriteLine("chart: " + options.ChartPath);
+}
+
+return 0;

@@ -1,0 +1,178 @@
+using System.Globalization;
+
+namespace Sweatworks.Sim;
+
+public enum Strategy
+{
+    Greedy,
+    Cheapest,
+    Tapper,
+}
+
+/// <summary>The command line of the simulator; a bad option is reported and exits with code 2.</summary>
+public sealed class SimOptions
+{
+    public const string Usage = """
+        Sweatworks economy simulator: plays the real game logic headless at 60 frames per second.
+
+        Usage:
+          Sweatworks.Sim simulate [options]
+          Sweatworks.Sim alloc [--frames N] [--hours H]
+          Sweatworks.Sim --help
+
+        simulate options:
+          --hours H                 game hours to play (default 2; fractions allowed)
+          --strategy S              greedy | cheapest | tapper (default greedy)
+                                      greedy   buys the best income gain per Gold
+                                      cheapest buys the cheapest purchase
+                                      tapper   greedy plus 5 taps per second
+          --seed N                  random seed (default 1); a seed always plays the same game
+          --boosts on|off           watch every rewarded advertisement offered (default off):
+                                      double energy kept running from its feature day, auto-click
+                                      from its day, and advertisement levels of the upgrade lines
+          --csv FILE                write the minute-by-minute samples as CSV
+          --chart FILE              write a PNG chart of day and Gold per second over time
+          --quiet                   no progress bar
+
+        alloc options (steady-state allocation of the logic's frame):
+          --hours H                 game hours to play before measuring (default 0.25)
+          --frames N                frames to measure (default 10000)
+
+        Exit codes: 0 done, 2 bad command line.
+        """;
+
+    public string Command { get; private set; } = "simulate";
+
+    public double Hours { get; private set; } = 2;
+
+    public Strategy Strategy { get; private set; } = Strategy.Greedy;
+
+    public int Seed { get; private set; } = 1;
+
+    public bool Boosts { get; private set; }
+
+    public string? CsvPath { get; private set; }
+
+    public string? ChartPath { get; private set; }
+
+    public bool Quiet { get; private set; }
+
+    public int Frames { get; private set; } = 10000;
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why.</summary>
+    public static SimOptions? Parse(string[] args, out string? error)
+    {
+        var options = new SimOptions();
+        error = null;
+        var i = 0;
+        if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
+        {
+            options.Command = args[0];
+            i = 1;
+            if (options.Command is not ("simulate" or "alloc"))
+            {
+                error = "unknown command: " + options.Command;
+                return null;
+            }
+
+            if (options.Command == "alloc")
+            {
+                options.Hours = 0.25;
+            }
+        }
+
+        for (; i < args.Length; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                options.ShowHelp = true;
+                continue;
+            }
+
+            if (name == "--quiet")
+            {
+                options.Quiet = true;
+                continue;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                error = "missing value for " + name;
+                return null;
+            }
+
+            var value = args[++i];
+            switch (name)
+            {
+                case "--hours":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var hours) || !(hours > 0) || hours > 24 * 30)
+                    {
+                        error = "--hours needs a number of hours above 0 (at most 720): " + value;
+                        return null;
+                    }
+
+                    options.Hours = hours;
+                    break;
+                case "--strategy":
+                    switch (value)
+                    {
+                        case "greedy":
+                            options.Strategy = Strategy.Greedy;
+                            break;
+                        case "cheapest":
+                            options.Strategy = Strategy.Cheapest;
+                            break;
+                        case "tapper":
+                            options.Strategy = Strategy.Tapper;
+                            break;
+                        default:
+                            error = "--strategy must be greedy, cheapest or tapper: " + value;
+                            return null;
+                    }
+
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs an integer: " + value;
+                        return null;
+                    }
+
+                    options.Seed = seed;
+                    break;
+                case "--boosts":
+                    if (value is not ("on" or "off"))
+                    {
+                        error = "--boosts must be on or off: " + value;
+                        return null;
+                    }
+
+                    options.Boosts = value == "on";
+                    break;
+                case "--csv":
+                    options.CsvPath = value;
+                    break;
+                case "--chart":
+                    options.ChartPath = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = "--frames needs a positive integer: " + value;
+                        return null;
+                    }
+
+                    options.Frames = frames;
+                    break;
+                default:
+                    error = "unknown option: " + name;
+                    return null;
+            }
+        }
+
+        return options;
+    }
+}
