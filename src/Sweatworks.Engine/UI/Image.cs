@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweatworks.Engine.Assets;
+using Sweatworks.Engine.UI.AutoLayout;
 
 namespace Sweatworks.Engine.UI;
 
@@ -7,8 +8,27 @@ namespace Sweatworks.Engine.UI;
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
+    private Sprite? sprite;
 
-    public Sprite? Sprite { get; set; }
+    /// <summary>The picture; a new one may change the image's natural size, so layouts around it run again.</summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(sprite, value))
+            {
+                return;
+            }
+
+            var resized = sprite?.Size != value?.Size;
+            sprite = value;
+            if (resized && Transform is RectTransform rt)
+            {
+                LayoutRebuilder.MarkDirty(rt);
+            }
+        }
+    }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 

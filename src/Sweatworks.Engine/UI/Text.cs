@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI.AutoLayout;
 
 namespace Sweatworks.Engine.UI;
 
@@ -8,8 +10,8 @@ namespace Sweatworks.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<TextLine> lines = new();
-    private readonly List<TextLine> measureScratch = new();
+    private List<TextLine> lines = new();
+    private List<TextLine> measureScratch = new();
     private string value = string.Empty;
     private string fontName = DefaultFont;
     private int fontSize = 32;
@@ -23,19 +25,19 @@ public sealed class Text : Graphic
     public string Value
     {
         get => value;
-        set => this.value = value ?? string.Empty;
+        set => SetLayoutInput(ref this.value, value ?? string.Empty);
     }
 
     public string FontName
     {
         get => fontName;
-        set => fontName = string.IsNullOrEmpty(value) ? DefaultFont : value;
+        set => SetLayoutInput(ref fontName, string.IsNullOrEmpty(value) ? DefaultFont : value);
     }
 
     public int FontSize
     {
         get => fontSize;
-        set => fontSize = Math.Max(1, value);
+        set => SetLayoutInput(ref fontSize, Math.Max(1, value));
     }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
@@ -123,6 +125,29 @@ public sealed class Text : Graphic
         var width = lines[index].Width;
         var left = rect.XMin + ((rect.Width - width) * Alignment.Horizontal());
         return new Vector2(left, top - (index * lineHeight));
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        // Each copy lays out its own lines.
+        lines = new List<TextLine>();
+        measureScratch = new List<TextLine>();
+        layoutValid = false;
+    }
+
+    /// <summary>Stores a value the text's natural size depends on; a fitter or group around it lays out again.</summary>
+    private void SetLayoutInput<T>(ref T field, T newValue)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, newValue))
+        {
+            return;
+        }
+
+        field = newValue;
+        if (Transform is RectTransform rt)
+        {
+            LayoutRebuilder.MarkDirty(rt);
+        }
     }
 
     private void EnsureLayout()

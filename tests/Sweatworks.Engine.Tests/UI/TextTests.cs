@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.AutoLayout;
 
 namespace Sweatworks.Engine.Tests.UI;
 
@@ -89,5 +90,24 @@ public sealed class TextTests
         text.Alignment = TextAnchor.MiddleCenter;
         Assert.Equal(new Vector2(local.Center.X - 10, local.Center.Y + 20), text.GetLineTopLeft(0));
         Assert.Equal(new Vector2(40, 40), text.PreferredSize);
+    }
+
+    [Fact]
+    public void Pooled_copies_of_a_label_lay_out_their_own_lines_and_refit_when_their_text_changes()
+    {
+        var ui = new UiFixture();
+        TextMeasure.Measurer = new GridMeasurer();
+        var original = Label(ui, "one two three", 60, 500);
+        original.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        _ = original.Lines.Count;
+        var copy = original.SceneObject.Clone(ui.Root, "Copy").GetComponent<Text>()!;
+
+        copy.Value = "four";
+        ui.Host.Step();
+
+        Assert.Equal(new[] { "four" }, LineTexts(copy));
+        Assert.Equal(40, copy.RectTransform.Size.X, 3);
+        Assert.Equal(130, original.RectTransform.Size.X, 3);
+        Assert.Equal(new[] { "one two three" }, LineTexts(original));
     }
 }
