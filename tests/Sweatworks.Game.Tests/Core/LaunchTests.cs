@@ -1,6 +1,9 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.Core;
@@ -26,6 +29,48 @@ public sealed class LaunchTests
         var infos = game.Log.Entries.Where(e => e.Level == LogLevel.Information).Select(e => e.Message).ToList();
         Assert.True(infos.IndexOf(" Launch Awake Begin......") < infos.IndexOf("init over"));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level != LogLevel.Information);
+    }
+
+    [Fact]
+    public void Each_frame_ticks_the_clock_then_the_world_then_the_rewards()
+    {
+        using var game = TestGame.Boot();
+        WorldMgr.Instance.GetPersonData(0)!.GetExerciseData(ExercisesType.WarmUp)!.LevelUp(1);
+        Assert.True(WorldMgr.Instance.Ips > 0);
+
+        // Income doubled for one second: all three managers pass their one-second mark in the same frame.
+        RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!.RewardValue = 1;
+        var heard = new List<(int Frame, SendType Type, object[] Payload)>();
+        foreach (var type in new[] { SendType.GameTotalTimeChange, SendType.GoldChange, SendType.RewardDataStateChange })
+        {
+            Send.RegisterMsg(type, objs => heard.Add((Time.FrameCount, type, objs)));
+        }
+
+        game.StepFrames(5, 0.25f);
+
+        Assert.Equal(
+            new[] { SendType.GameTotalTimeChange, SendType.GoldChange, SendType.RewardDataStateChange },
+            heard.Select(h => h.Type));
+        Assert.Single(heard.Select(h => h.Frame).Distinct());
+        Assert.Equal(WorldMgr.Instance.Ips * 2, (double)heard[1].Payload[0]);
+    }
+
+    [Fact]
+    public void A_manager_failing_to_start_leaves_the_game_uninitialised_and_untouched_by_frames()
+    {
+        using var game = TestGame.Create(new UnreadableStore("Gold"));
+        var heard = new List<SendType>();
+        foreach (var type in new[] { SendType.GameTotalTimeChange, SendType.GoldChange, SendType.OpenGame })
+        {
+            Send.RegisterMsg(type, _ => heard.Add(type));
+        }
+
+        game.CreateLaunch();
+        game.StepFrames(20, 0.25f);
+
+        Assert.False(game.IsInit);
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Launch InitLogic failed: ", StringComparison.Ordinal));
+        Assert.Empty(heard);
     }
 
     [Fact]
@@ -130,5 +175,33 @@ public sealed class LaunchTests
         }
 
         return heard;
+    }
+
+    /// <summary>A store whose one key cannot be read, as with a failing disk.</summary>
+    private sealed class UnreadableStore(string badKey) : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+
+        public bool HasKey(string key) => key == badKey ? throw new IOException("disk error") : inner.HasKey(key);
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void WriteBatch(Action<IPreferenceStore> writes) => inner.WriteBatch(writes);
+
+        public void Dispose() => inner.Dispose();
     }
 }
