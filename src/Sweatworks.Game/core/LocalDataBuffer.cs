@@ -170,8 +170,25 @@ public static class LocalDataBuffer
             || GameStorage.Store.HasKey(key);
     }
 
-    /// <summary>Writes every cached entry to the store as one transaction; the cache stays filled.</summary>
-    public static void SaveAll() => GameStorage.Store.WriteBatch(WriteEverything);
+    /// <summary>
+    /// Writes every cached entry to the store as one transaction; the cache stays filled. A store that
+    /// cannot write (a full disk, a file locked by another program) must not take the game down: the
+    /// failure is logged, the transaction leaves the previous save whole, and the next save retries
+    /// with everything still cached. Returns whether the save reached the store.
+    /// </summary>
+    public static bool SaveAll()
+    {
+        try
+        {
+            GameStorage.Store.WriteBatch(WriteEverything);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("Saving failed, keeping the values for the next save: " + e.Message);
+            return false;
+        }
+    }
 
     /// <summary>Forgets every cached value and deletes every key of the store.</summary>
     public static void DeleteAll()

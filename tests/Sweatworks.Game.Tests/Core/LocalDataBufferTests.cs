@@ -30,6 +30,22 @@ public sealed class LocalDataBufferTests
     }
 
     [Fact]
+    public void A_save_the_store_refuses_is_logged_and_retried_with_everything_still_cached()
+    {
+        var store = new CountingStore { FailBatches = true };
+        using var game = TestGame.Create(store);
+        LocalDataBuffer.SetDouble("Gold", 1234.5);
+
+        Assert.False(LocalDataBuffer.SaveAll());
+        Assert.Contains(game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error && e.Message.Contains("disk full"));
+        Assert.False(store.HasKey("Gold"));
+
+        store.FailBatches = false;
+        Assert.True(LocalDataBuffer.SaveAll());
+        Assert.Equal("1234.5", store.GetString("Gold"));
+    }
+
+    [Fact]
     public void An_absent_key_gives_the_default_without_caching_it()
     {
         var store = new MemoryPreferenceStore();

@@ -12,6 +12,9 @@ public sealed class CountingStore : IPreferenceStore
 
     public int LooseWrites { get; private set; }
 
+    /// <summary>While set, every batch fails the way a full disk would.</summary>
+    public bool FailBatches { get; set; }
+
     public bool HasKey(string key) => inner.HasKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
@@ -53,6 +56,11 @@ public sealed class CountingStore : IPreferenceStore
     public void WriteBatch(Action<IPreferenceStore> writes)
     {
         Batches++;
+        if (FailBatches)
+        {
+            throw new IOException("disk full");
+        }
+
         inBatch = true;
         try
         {
