@@ -91,6 +91,7 @@ public sealed class DesktopHost
                 }
 
                 clock.Restart();
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 window.Poll();
                 renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 HandleKeys();
@@ -112,7 +113,7 @@ public sealed class DesktopHost
                     FinalCaptures(renderer);
                 }
 
-                stats.Add(clock.Elapsed.TotalMilliseconds);
+                stats.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 Raylib.EndDrawing();
             }
         }

@@ -6,20 +6,24 @@ namespace Sweatworks.Desktop.Hosting;
 public sealed class FrameStats
 {
     private readonly List<double> work = new(1024);
-
-    /// <summary>Frames at the start that are left out: shader compiles and first-use caches.</summary>
-    public int WarmUpFrames { get; init; } = 30;
-
     private int seen;
+    private long allocatedBytes;
 
-    /// <summary>Records the milliseconds the game and the renderer spent on one frame.</summary>
-    public void Add(double milliseconds)
+    /// <summary>Frames at the start that are left out: shader compiles, first-use caches, opening animations.</summary>
+    public int WarmUpFrames { get; init; } = 120;
+
+    /// <summary>Records the milliseconds the game and the renderer spent on one frame and the bytes it allocated.</summary>
+    public void Add(double milliseconds, long bytes)
     {
         if (seen++ >= WarmUpFrames)
         {
             work.Add(milliseconds);
+            allocatedBytes += bytes;
         }
     }
+
+    /// <summary>Managed bytes allocated per frame on average after the warm-up.</summary>
+    public double BytesPerFrame => work.Count == 0 ? 0 : allocatedBytes / (double)work.Count;
 
     public int Count => work.Count;
 
@@ -38,5 +42,5 @@ public sealed class FrameStats
 
     public string Report() => string.Create(
         CultureInfo.InvariantCulture,
-        $"Frame time over {Count} frames: median {Percentile(0.5):F2} ms, 95th percentile {Percentile(0.95):F2} ms, worst {Percentile(1):F2} ms");
+        $"Frame time over {Count} frames: median {Percentile(0.5):F2} ms, 95th percentile {Percentile(0.95):F2} ms, worst {Percentile(1):F2} ms; {BytesPerFrame:F0} bytes allocated per frame");
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using System.Text.Json;
+using Sweatworks.Desktop.Automation;
+using Sweatworks.Desktop.Rendering;
+using Sweatworks.Engine.Assets;
+using Sweatworks.Engine.Hosting;
+using Sweatworks.Engine.UI;
+
+namespace Sweatworks.Desktop.Tests.Automation;
+
+public sealed class UiDumpTests
+{
+    [Fact]
+    public void The_dump_lists_active_nodes_with_window_rects_texts_sprites_and_whether_they_can_be_pressed()
+    {
+        _ = new HeadlessHost();
+        var canvas = Ui.CreateCanvas("Canvas");
+        var button = Ui.Create("BtnBuy", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        button.AddComponent<Image>().Sprite = new Sprite("Common", "btnBuy1", new Vector2(200, 100));
+        button.AddComponent<Button>().Interactable = false;
+        var label = Ui.CreateStretched("TxtCost", button.Transform).AddComponent<Text>();
+        label.Value = "1.2K";
+        var hidden = Ui.Create("Hidden", canvas.Transform);
+        Ui.Create("Child", hidden.Transform);
+        hidden.SetActive(false);
+
+        using var stream = new MemoryStream();
+        UiDump.Write(stream, Letterbox.Fit(540, 960));
+        using var doc = JsonDocument.Parse(stream.ToArray());
+        var nodes = doc.RootElement.GetProperty("nodes").EnumerateArray().ToDictionary(n => n.GetProperty("path").GetString()!);
+
+        Assert.Equal(["Canvas", "Canvas/BtnBuy", "Canvas/BtnBuy/TxtCost"], nodes.Keys);
+        var b = nodes["Canvas/BtnBuy"];
+        Assert.Equal("Common/btnBuy1", b.GetProperty("sprite").GetString());
+        Assert.False(b.GetProperty("interactable").GetBoolean());
+        var rect = b.GetProperty("rect");
+        Assert.Equal((220d, 455d, 100d, 50d), (rect.GetProperty("x").GetDouble(), rect.GetProperty("y").GetDouble(), rect.GetProperty("width").GetDouble(), rect.GetProperty("height").GetDouble()));
+        Assert.Equal("1.2K", nodes["Canvas/BtnBuy/TxtCost"].GetProperty("text").GetString());
+        Assert.False(nodes["Canvas/BtnBuy/TxtCost"].TryGetProperty("interactable", out _));
+    }
+}
