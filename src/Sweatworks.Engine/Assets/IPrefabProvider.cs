@@ -10,7 +10,8 @@ public interface IPrefabProvider
 {
     /// <summary>
     /// Builds a fresh tree for <paramref name="path"/> (already checked by the caller) and returns
-    /// true, or returns false when this provider has no such prefab.
+    /// true, or returns false when this provider has no such prefab. The tree may be returned under
+    /// an inactive holder, so that its behaviours do not wake before it reaches its real place.
     /// </summary>
     bool TryCreate(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SceneObject? prefab);
 }

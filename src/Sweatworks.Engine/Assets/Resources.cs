@@ -201,7 +201,7 @@ public static class Resources
         }
 
         copy.Name += "(Clone)";
-        if (parent is not null)
+        if (parent is not null || copy.Transform.Parent is not null)
         {
             copy.Transform.SetParent(parent, false);
         }

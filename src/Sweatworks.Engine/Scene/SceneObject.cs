@@ -234,12 +234,15 @@ public sealed class SceneObject
         var copy = CloneTree(map);
         map.RemapAll();
         copy.Name = name ?? Name;
+
+        // Fresh lifecycles first: parenting under an active object wakes the copy, and it must wake once.
+        copy.RegisterTree();
         if (parent is not null)
         {
             copy.Transform.SetParent(parent, false);
         }
 
-        copy.WakeTree();
+        copy.OnHierarchyActiveMaybeChanged(false);
         return copy;
     }
 
@@ -380,12 +383,6 @@ public sealed class SceneObject
         }
 
         return copy;
-    }
-
-    private void WakeTree()
-    {
-        RegisterTree();
-        OnHierarchyActiveMaybeChanged(false);
     }
 
     private void RegisterTree()

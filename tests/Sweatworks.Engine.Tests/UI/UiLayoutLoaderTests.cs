@@ -100,4 +100,39 @@ public sealed class UiLayoutLoaderTests
         Assert.Null(loader.Parse("{ \"name\": \"W\", \"components\": [ { \"type\": \"System.IO.File\" } ] }", "w"));
         Assert.DoesNotContain(ui.Log.Entries, e => e.Level == LogLevel.Warning);
     }
+
+    private sealed class WakeCounter : Behaviour
+    {
+        public int Awakes { get; private set; }
+
+        protected internal override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void Layout_templates_never_wake_only_their_placed_copies_do()
+    {
+        var ui = new UiFixture();
+        var registry = UiComponentRegistry.CreateDefault();
+        registry.Register<WakeCounter>("WakeCounter");
+        Resources.AddPrefabProvider(new UiLayoutPrefabProvider(new UiLayoutLoader(registry)));
+        var folder = Directory.CreateTempSubdirectory("layouts");
+        Directory.CreateDirectory(Path.Combine(folder.FullName, "ui"));
+        File.WriteAllText(Path.Combine(folder.FullName, "ui", "Test_Wake.json"), "{ \"name\": \"Test_Wake\", \"components\": [ { \"type\": \"WakeCounter\" } ] }");
+        try
+        {
+            using var content = ContentRoot.Use(folder.FullName);
+            var template = Resources.Load("ui/Test_Wake")!;
+            var placed = Resources.Instantiate(template, ui.Root);
+            var loose = Resources.Instantiate("ui/Test_Wake");
+
+            Assert.Equal(0, template.GetComponent<WakeCounter>()!.Awakes);
+            Assert.Equal(1, placed.GetComponent<WakeCounter>()!.Awakes);
+            Assert.Null(loose!.Transform.Parent);
+            Assert.Equal(1, loose.GetComponent<WakeCounter>()!.Awakes);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
 }
