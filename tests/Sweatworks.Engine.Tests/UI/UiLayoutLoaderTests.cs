@@ -90,12 +90,22 @@ public sealed class UiLayoutLoaderTests
     {
         var ui = new UiFixture();
         var registry = UiComponentRegistry.CreateDefault();
-        registry.Register<CanvasGroup>("Fader").Float("level", (c, v) => c.Alpha = v);
+        SceneObject? linked = null;
+        var openPos = System.Numerics.Vector3.Zero;
+        registry.Register<CanvasGroup>("Fader")
+            .Float("level", (c, v) => c.Alpha = v)
+            .Vector3("openPos", (_, v) => openPos = v)
+            .Reference<SceneObject>("close", (_, v) => linked = v);
         var loader = new UiLayoutLoader(registry);
 
-        var tree = loader.Parse("{ \"name\": \"W\", \"active\": false, \"components\": [ { \"type\": \"Fader\", \"level\": 0.25 } ] }", "w");
+        var tree = loader.Parse(
+            "{ \"name\": \"W\", \"active\": false, \"children\": [ { \"name\": \"Close\" } ],"
+            + " \"components\": [ { \"type\": \"Fader\", \"level\": 0.25, \"openPos\": [0, -2000, 0], \"close\": \"Close\" } ] }",
+            "w");
 
         Assert.Equal(0.25f, tree!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(new System.Numerics.Vector3(0, -2000, 0), openPos);
+        Assert.Same(tree.Transform.Find("Close")!.SceneObject, linked);
         Assert.False(tree.ActiveSelf);
         Assert.Null(loader.Parse("{ \"name\": \"W\", \"components\": [ { \"type\": \"System.IO.File\" } ] }", "w"));
         Assert.DoesNotContain(ui.Log.Entries, e => e.Level == LogLevel.Warning);

@@ -47,6 +47,13 @@ public sealed class UiComponentType<T>
     /// <summary>A pair written [x, y].</summary>
     public UiComponentType<T> Vector2(string name, Action<T, Vector2> set) => Add(name, (c, v, _, p) => set(c, ReadVector2(v, p)));
 
+    /// <summary>A triple written [x, y, z] (window positions, 3D offsets).</summary>
+    public UiComponentType<T> Vector3(string name, Action<T, Vector3> set) => Add(name, (c, v, _, p) =>
+    {
+        var values = ReadFloats(v, p, 3);
+        set(c, new Vector3(values[0], values[1], values[2]));
+    });
+
     /// <summary>A colour written "RRGGBB" or "RRGGBBAA".</summary>
     public UiComponentType<T> Color(string name, Action<T, Color> set) => Add(name, (c, v, _, p) => set(c, ReadColor(v, p)));
 
@@ -61,14 +68,17 @@ public sealed class UiComponentType<T>
     public UiComponentType<T> Sprite(string name, Action<T, Sprite?> set) => Add(name, (c, v, ctx, p) =>
         set(c, v.ValueKind == JsonValueKind.Null ? null : ctx.ResolveSprite(UiLayoutContext.ReadString(v, p), p)));
 
-    /// <summary>A component on another object of the same tree, by a path relative to this object.</summary>
+    /// <summary>
+    /// Another object of the same tree (<see cref="SceneObject"/>), its transform, or a component on it,
+    /// by a path relative to this object.
+    /// </summary>
     public UiComponentType<T> Reference<TTarget>(string name, Action<T, TTarget> set)
         where TTarget : class => Add(name, (c, v, ctx, p) =>
     {
         var path = UiLayoutContext.ReadString(v, p);
         ctx.Defer(c.SceneObject, path, p, target =>
         {
-            var found = target.Transform as TTarget ?? target.GetComponent<TTarget>();
+            var found = target as TTarget ?? target.Transform as TTarget ?? target.GetComponent<TTarget>();
             if (found is null)
             {
                 return false;
