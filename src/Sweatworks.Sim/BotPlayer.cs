@@ -17,6 +17,9 @@ public sealed class BotPlayer
     /// <summary>A trainee this many seconds of income away is saved for instead of buying anything else.</summary>
     public const double SaveForTraineeSeconds = 300;
 
+    /// <summary>A wait between purchases longer than this counts as a stretch with nothing new to buy.</summary>
+    public const double LongWaitSeconds = 20 * 60;
+
     /// <summary>Guards against a strategy that keeps buying in one frame.</summary>
     private const int MaxPurchasesPerFrame = 200;
 
@@ -55,6 +58,9 @@ public sealed class BotPlayer
 
     /// <summary>The longest wait between two purchases, in game seconds.</summary>
     public double LongestWait { get; private set; }
+
+    /// <summary>Every wait longer than <see cref="LongWaitSeconds"/>: when it began and how long it was.</summary>
+    public List<(double Start, double Length)> LongWaits { get; } = new();
 
     /// <summary>When the longest wait ended.</summary>
     public double LongestWaitEndedAt { get; private set; }
@@ -173,6 +179,11 @@ public sealed class BotPlayer
     private void Bought(double now)
     {
         var wait = now - LastPurchaseAt;
+        if (wait > LongWaitSeconds)
+        {
+            LongWaits.Add((LastPurchaseAt, wait));
+        }
+
         if (wait > LongestWait)
         {
             LongestWait = wait;

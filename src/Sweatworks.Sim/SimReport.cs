@@ -67,6 +67,18 @@ public static class SimReport
         text.AppendLine();
         text.AppendLine(string.Format(c, "bought: {0} station levels, {1} upgrade line levels, {2} trainees; {3} taps; {4} ads", bot.StationLevelsBought, bot.LineLevelsBought, bot.TraineesBought, bot.Taps, sim.AdsWatched));
         text.AppendLine(string.Format(c, "longest wait between purchases: {0} (ended at {1}); final day {2}, final Gold/s {3}", Clock(bot.LongestWait), Clock(bot.LongestWaitEndedAt), sim.FinalDay, Number(sim.FinalGoldPerSecond)));
+        foreach (var (start, length) in bot.LongWaits)
+        {
+            text.AppendLine(string.Format(c, "wait over 20 min: {0} from {1}", Clock(length), Clock(start)));
+        }
+
+        if (sim.Memory.Count > 1)
+        {
+            var first = sim.Memory[0];
+            var last = sim.Memory[^1];
+            text.AppendLine(string.Format(c, "memory: heap {0:0.0} MB and working set {1:0.0} MB after hour {2}; {3:0.0} MB and {4:0.0} MB after hour {5}", first.Heap / 1048576.0, first.WorkingSet / 1048576.0, first.Hour, last.Heap / 1048576.0, last.WorkingSet / 1048576.0, last.Hour));
+        }
+
         return text.ToString();
     }
 

@@ -39,6 +39,9 @@ public sealed class Simulation
 
     public double FinalGoldPerSecond { get; private set; }
 
+    /// <summary>Managed memory still reachable and the process's working set, in bytes, at the end of each game hour.</summary>
+    public List<(int Hour, long Heap, long WorkingSet)> Memory { get; } = new();
+
     /// <summary>Plays the run; <paramref name="progress"/> hears the fraction done now and then.</summary>
     public void Run(Action<double>? progress)
     {
@@ -75,6 +78,11 @@ public sealed class Simulation
                 Sample(now);
             }
 
+            if (f % (framesPerMinute * 60) == 0)
+            {
+                SampleMemory((int)(f / (framesPerMinute * 60)));
+            }
+
             if (progress is not null && f % progressStep == 0)
             {
                 progress((double)f / totalFrames);
@@ -103,6 +111,13 @@ public sealed class Simulation
         }
 
         return null;
+    }
+
+    private void SampleMemory(int hour)
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Memory.Add((hour, heap, self.WorkingSet64));
     }
 
     private static int LastDayOfTrack()

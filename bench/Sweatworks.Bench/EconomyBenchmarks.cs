@@ -1,0 +1,97 @@
+using BenchmarkDotNet.Attributes;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Sim;
+
+namespace Sweatworks.Bench;
+
+/// <summary>
+/// The economy's hot paths on a grown game: five trainees unlocked, a couple of hours of greedy play
+/// behind them, the step choice on Max and a balance large enough that every offer walks as far as
+/// it may. "Played" keeps the stations as play left them (many still locked); "AllOpen" also
+/// unlocks every station, so all of them walk their offers.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class EconomyBenchmarks
+{
+    private readonly object[] goldPayload = { 0d, 0d };
+    private HeadlessGame? game;
+    private List<ExerciseData> stations = new();
+
+    [Params("Played", "AllOpen")]
+    public string State { get; set; } = "Played";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new HeadlessGame(1, new MemoryLogSink());
+        var bot = new BotPlayer(Strategy.Greedy);
+        for (var f = 0; f < 2 * 3600 * HeadlessGame.FramesPerSecond; f++)
+        {
+            game.Step();
+            bot.Play(game.Seconds);
+        }
+
+        var world = WorldMgr.Instance;
+        CurrencyMgr.Instance.Gold = 1e300;
+        foreach (var trainee in world.WorldDataList)
+        {
+            trainee.TryUnlock();
+        }
+
+        UpgradeCountChoice.Current = UpgradeCount.Max;
+        CurrencyMgr.Instance.Gold = 1e300;
+        stations = new List<ExerciseData>();
+        foreach (var trainee in world.WorldDataList)
+        {
+            stations.AddRange(trainee.ExerciseDataList);
+        }
+
+        if (State == "AllOpen")
+        {
+            foreach (var station in stations)
+            {
+                if (!station.IsUnlock)
+                {
+                    station.IsUnlock = true;
+                }
+            }
+        }
+
+        goldPayload[1] = CurrencyMgr.Instance.Gold;
+        var walked = 0;
+        foreach (var station in stations)
+        {
+            station.RefreshUpgradeInfo();
+            walked += station.IsUnlock && !station.IsMaxLevel ? station.CurrentUpgradeInfo.AddLevel : 0;
+        }
+
+        Console.WriteLine("offers of " + stations.Count + " stations add " + walked + " levels in all");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game?.Dispose();
+
+    [Benchmark(Description = "RefreshUpgradeInfo, every station, Max")]
+    public void RefreshEveryStation()
+    {
+        for (var i = 0; i < stations.Count; i++)
+        {
+            stations[i].RefreshUpgradeInfo();
+        }
+    }
+
+    [Benchmark(Description = "RefreshIps")]
+    public void RefreshIps() => WorldMgr.Instance.RefreshIps();
+
+    [Benchmark(Description = "one GoldChange delivery to all listeners")]
+    public void GoldChangeDelivery() => Send.SendMsg(SendType.GoldChange, goldPayload);
+
+    [Benchmark(Description = "GetCoinString")]
+    [Arguments(999.4)]
+    [Arguments(1234567.0)]
+    [Arguments(2.5e45)]
+    public string CoinString(double coin) => ToolMgr.GetCoinString(coin);
+}

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Sweatworks.Bench.EconomyBenchmarks).Assembly).Run(args);
