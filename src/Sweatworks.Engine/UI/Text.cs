@@ -92,12 +92,13 @@ public sealed class Text : Graphic
         get
         {
             EnsureLayout();
-            if (VerticalOverflow == VerticalWrapMode.Overflow || lines.Count == 0)
+            var lineHeight = LineHeight;
+            if (VerticalOverflow == VerticalWrapMode.Overflow || lines.Count == 0 || !(lineHeight > 0f))
             {
                 return lines.Count;
             }
 
-            var fit = (int)MathF.Floor((RectTransform.LocalRect.Height + 0.01f) / LineHeight);
+            var fit = (int)MathF.Floor((RectTransform.LocalRect.Height + 0.01f) / lineHeight);
             return Math.Clamp(fit, 1, lines.Count);
         }
     }
