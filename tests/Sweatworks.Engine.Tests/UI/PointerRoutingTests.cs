@@ -28,8 +28,9 @@ public sealed class PointerRoutingTests
 
         // A cover that does not catch raycasts lets the press through.
         ui.Root.Find("Cover")!.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
-        Assert.True(events.Click("Canvas/Covered"));
+        Assert.True(events.Click(ui.Root, "Covered"));
         Assert.Equal(1, coveredClicks());
+        Assert.False(events.Click(ui.Root, "Missing"));
     }
 
     [Fact]

@@ -227,6 +227,19 @@ public sealed class UiEventSystem
         return Click(target);
     }
 
+    /// <summary>Taps the element at a path relative to <paramref name="root"/> ("Bottom/BottomMain/Bottom/btn_upgrade"); see <see cref="Click(string)"/>.</summary>
+    public bool Click(Transform root, string relativePath)
+    {
+        var target = root.Find(relativePath);
+        if (target is null)
+        {
+            Log.Warning("Click: no object at " + relativePath + " under " + root.Name);
+            return false;
+        }
+
+        return Click(target.SceneObject);
+    }
+
     /// <inheritdoc cref="Click(string)"/>
     public bool Click(SceneObject target)
     {
