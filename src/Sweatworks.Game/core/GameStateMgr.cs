@@ -1,5 +1,7 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Features.Guide;
+using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.Core;
 
@@ -36,10 +38,12 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
     }
 
     /// <summary>
-    /// Entry action of the main state: the data window, the main window and the guide window open
-    /// here, in that order. It stays empty until the window framework exists.
+    /// Entry action of the main state: the main screens open in this order, the top bar first and
+    /// the tutorial's layer last (the top bar and the main window join as they are built).
     /// </summary>
     private static void OpenMainWindows()
     {
+        var windows = WindowMgr.Instance;
+        windows.OpenWindow<GuideWindow>();
     }
 }

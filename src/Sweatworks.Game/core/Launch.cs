@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.Core;
 
@@ -31,6 +32,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
 
         SceneObject.DontDestroyOnLoad(SceneObject);
+
+        // Windows, the interface root and the pooled interface pieces are built from layout files.
+        UiContent.Install();
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());
