@@ -24,4 +24,6 @@ public sealed class BarPulse : Behaviour
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);
+
+    protected override void OnTreeCloned(CloneMap map) => Fill = map.Resolve(Fill);
 }

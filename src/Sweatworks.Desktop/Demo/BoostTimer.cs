@@ -27,4 +27,6 @@ public sealed class BoostTimer : Behaviour
             Fill.FillAmount = left / Seconds;
         }
     }
+
+    protected override void OnTreeCloned(CloneMap map) => Fill = map.Resolve(Fill);
 }

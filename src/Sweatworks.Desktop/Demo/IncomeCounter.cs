@@ -16,6 +16,7 @@ public sealed class IncomeCounter : Behaviour
     protected override void Start()
     {
         label = GetComponent<Text>();
+        shown = 0f;
         Tweens.To(() => shown, v => shown = v, Target, 1.5f).SetEase(Ease.OutCubic).SetTarget(this);
     }
 

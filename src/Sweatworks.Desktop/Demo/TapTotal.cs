@@ -4,17 +4,21 @@ using Sweatworks.Engine.UI;
 
 namespace Sweatworks.Desktop.Demo;
 
-/// <summary>The panel header's count of every tap on every row.</summary>
+/// <summary>The count of every tap on every row below it, written on its label.</summary>
 public sealed class TapTotal : Behaviour
 {
+    public Text? Label { get; set; }
+
     public int Count { get; private set; }
 
     public void Add()
     {
         Count++;
-        if (GetComponent<Text>() is { } label)
+        if (Label is not null)
         {
-            label.Value = "Taps: " + Count.ToString(CultureInfo.InvariantCulture);
+            Label.Value = "Taps: " + Count.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    protected override void OnTreeCloned(CloneMap map) => Label = map.Resolve(Label);
 }

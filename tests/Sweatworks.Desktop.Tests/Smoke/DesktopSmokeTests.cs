@@ -6,7 +6,7 @@ namespace Sweatworks.Desktop.Tests.Smoke;
 /// <summary>Starts the real executable in a virtual screen and drives it like a player would.</summary>
 public sealed class DesktopSmokeTests
 {
-    private const string Button = "Canvas/Panel/Rows/Viewport/Content/Row 1/BtnTap";
+    private const string Button = "Canvas/DemoWindow/Panel/Rows/Viewport/Content/Row 1/BtnTap";
     private const string ButtonLabel = Button + "/TxtTaps";
 
     [Fact]
@@ -62,11 +62,11 @@ public sealed class DesktopSmokeTests
             temp.Path,
             TimeSpan.FromSeconds(120),
             "--frames", "20", "--fixed-dt", "0.0166667",
-            "--click", "Canvas/Panel/TxtHeader", "--click", "Canvas/NoSuchThing",
+            "--click", "Canvas/DemoWindow/Panel/TxtHeader", "--click", "Canvas/NoSuchThing",
             "--data-dir", temp.File("data"));
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("the click on Canvas/Panel/TxtHeader reached no button", run.Output);
+        Assert.Contains("the click on Canvas/DemoWindow/Panel/TxtHeader reached no button", run.Output);
         Assert.Contains("the click on Canvas/NoSuchThing reached no button", run.Output);
     }
 
