@@ -190,7 +190,8 @@ public sealed class Canvas : Behaviour
         var components = so.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic g && g.IsActiveAndEnabled)
+            // A graphic on an object without a rect transform has no rect to draw in.
+            if (components[i] is Graphic g && g.IsActiveAndEnabled && node is RectTransform)
             {
                 results.Add(g);
             }

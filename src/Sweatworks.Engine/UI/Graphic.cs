@@ -55,12 +55,11 @@ public abstract class Graphic : Behaviour, IFadeTarget
     /// </summary>
     public bool Raycast(Vector2 designPoint)
     {
-        if (!RaycastTarget || !IsActiveAndEnabled)
+        if (!RaycastTarget || !IsActiveAndEnabled || Transform is not RectTransform rt)
         {
             return false;
         }
 
-        var rt = RectTransform;
         if (!rt.ContainsDesignPoint(designPoint))
         {
             return false;

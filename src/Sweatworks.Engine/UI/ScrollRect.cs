@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI.Events;
@@ -74,13 +75,17 @@ public sealed class ScrollRect : Behaviour,
 
     private RectTransform View => Viewport ?? (RectTransform)Transform;
 
+    /// <summary>A content to move and a rect to move it in (the view's own rect needs an interface object).</summary>
+    [MemberNotNullWhen(true, nameof(Content))]
+    private bool CanScroll => Content is not null && (Viewport is not null || Transform is RectTransform);
+
     public void StopMovement() => velocity = Vector2.Zero;
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (eventData.Button != PointerButton.Left || Content is null)
+        if (eventData.Button != PointerButton.Left || !CanScroll)
         {
             return;
         }
@@ -92,7 +97,7 @@ public sealed class ScrollRect : Behaviour,
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!dragging || Content is null)
+        if (!dragging || !CanScroll)
         {
             return;
         }
@@ -127,7 +132,7 @@ public sealed class ScrollRect : Behaviour,
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (Content is null)
+        if (!CanScroll)
         {
             return;
         }
@@ -155,7 +160,7 @@ public sealed class ScrollRect : Behaviour,
 
     protected internal override void LateUpdate()
     {
-        if (Content is null)
+        if (!CanScroll)
         {
             return;
         }
@@ -284,7 +289,7 @@ public sealed class ScrollRect : Behaviour,
     /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to sit within the ends.</summary>
     private Vector2 OffsetIntoBounds(Vector2 delta)
     {
-        if (Content is null || MovementType == ScrollMovement.Unrestricted)
+        if (!CanScroll || MovementType == ScrollMovement.Unrestricted)
         {
             return Vector2.Zero;
         }
@@ -318,7 +323,7 @@ public sealed class ScrollRect : Behaviour,
 
     private float GetNormalized(int axis)
     {
-        if (Content is null)
+        if (!CanScroll)
         {
             return axis == 1 ? 1f : 0f;
         }
@@ -338,7 +343,7 @@ public sealed class ScrollRect : Behaviour,
 
     private void SetNormalized(int axis, float value)
     {
-        if (Content is null || float.IsNaN(value))
+        if (!CanScroll || float.IsNaN(value))
         {
             return;
         }

@@ -200,6 +200,15 @@ public sealed class PointerRoutingTests
         hidden.Interactable = false;
         events.PressAt(new Vector2(550, 50));
 
+        // An image put on a plain (non-interface) object has no rect: it is neither drawn nor hit.
+        var plain = new SceneObject("Plain");
+        plain.Transform.SetParent(ui.Root, false);
+        plain.AddComponent<Image>();
+        var drawn = new List<Graphic>();
+        ui.Canvas.CollectGraphics(drawn);
+        Assert.DoesNotContain(plain.GetComponent<Image>()!, drawn);
+        events.PressAt(new Vector2(540, 960));
+
         Assert.Equal(1, outside());
         Assert.Equal(0, hiddenClicks());
         Assert.True(UiClip.TryGetClipRect(ui.Root.Find("Viewport/Row")!, out var clip));
