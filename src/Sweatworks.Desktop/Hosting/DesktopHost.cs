@@ -11,9 +11,11 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
 
 namespace Sweatworks.Desktop.Hosting;
 
@@ -34,6 +36,8 @@ public sealed class DesktopHost
         this.plan = plan;
     }
 
+    public const string SaveFileName = "save.db";
+
     /// <summary>Exit code of a run whose scripted click reached no button or whose capture could not be written.</summary>
     public const int AutomationError = 3;
 
@@ -50,6 +54,9 @@ public sealed class DesktopHost
         UniformRandom.Source = new SeededRandom(options.Seed ?? Environment.TickCount);
         Log.Sink = new TeeLogSink(new ConsoleLogSink(), fileLog);
         Log.Info("Sweatworks starting; data folder " + dataDir);
+        using var save = OpenSave(dataDir);
+        GameStorage.Store = save;
+        Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -149,6 +156,30 @@ public sealed class DesktopHost
         Log.Info("Sweatworks stopped");
         Log.Sink = new ConsoleLogSink();
         return exitCode;
+    }
+
+    /// <summary>
+    /// The save file of the data folder. One that cannot be read is moved aside by the store and
+    /// a fresh one started; one that cannot be opened at all leaves the session unsaved, said loudly.
+    /// </summary>
+    private static IPreferenceStore OpenSave(string dataDir)
+    {
+        var path = Path.Combine(dataDir, SaveFileName);
+        try
+        {
+            var store = new SqlitePreferenceStore(path);
+            if (store.RecoveredFromCorruption)
+            {
+                Log.Warning("The save file could not be read; it was moved to " + store.CorruptFilePath + " and a new one was started");
+            }
+
+            return store;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Error("The save file " + path + " cannot be opened (" + ex.Message + "); this session will not be saved");
+            return new MemoryPreferenceStore();
+        }
     }
 
     private static RaylibAudioBackend? OpenAudio()

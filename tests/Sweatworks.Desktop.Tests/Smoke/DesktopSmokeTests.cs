@@ -52,6 +52,15 @@ public sealed class DesktopSmokeTests
 
         var log = Assert.Single(Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "*.log"));
         Assert.Contains("Interface dump saved", File.ReadAllText(log));
+
+        // The tap was saved when the run quit: a second run in the same data folder starts from it.
+        var again = DesktopRun.Run(
+            temp.Path,
+            TimeSpan.FromSeconds(120),
+            "--frames", "3", "--dump-ui", temp.File("restart.json"), "--data-dir", temp.File("data"));
+        Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}\n{again.Output}\n{again.Errors}");
+        Assert.Equal("Taps: 1", TextAt(temp.File("restart.json"), "Canvas/DemoWindow/Panel/TxtTotal"));
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "*.log").Length);
     }
 
     [Fact]
