@@ -15,7 +15,7 @@ public sealed class BotPlayer
     public const int TapsPerSecond = 5;
 
     /// <summary>A trainee this many seconds of income away is saved for instead of buying anything else.</summary>
-    public const double SaveForTraineeSeconds = 300;
+    public const double SaveForTraineeSeconds = 600;
 
     /// <summary>A wait between purchases longer than this counts as a stretch with nothing new to buy.</summary>
     public const double LongWaitSeconds = 20 * 60;
@@ -28,6 +28,7 @@ public sealed class BotPlayer
     private readonly CurrencyMgr wallet;
     private readonly List<Offer> offers = new(128);
     private double lastGold = double.NaN;
+    private double drySince = -1;
     private int tapFrame;
 
     public BotPlayer(Strategy strategy)
@@ -61,6 +62,12 @@ public sealed class BotPlayer
 
     /// <summary>Every wait longer than <see cref="LongWaitSeconds"/>: when it began and how long it was.</summary>
     public List<(double Start, double Length)> LongWaits { get; } = new();
+
+    /// <summary>The longest stretch in which not even the cheapest purchase was affordable, in game seconds.</summary>
+    public double LongestDrySpell { get; private set; }
+
+    /// <summary>When the longest dry spell ended.</summary>
+    public double LongestDrySpellEndedAt { get; private set; }
 
     /// <summary>When the longest wait ended.</summary>
     public double LongestWaitEndedAt { get; private set; }
@@ -115,13 +122,17 @@ public sealed class BotPlayer
     {
         CollectOffers();
         var pick = -1;
+        var cheapest = double.MaxValue;
         for (var i = 0; i < offers.Count; i++)
         {
+            cheapest = Math.Min(cheapest, offers[i].Cost);
             if (pick < 0 || Better(offers[i], offers[pick]))
             {
                 pick = i;
             }
         }
+
+        TrackDrySpell(now, offers.Count > 0 && !wallet.IsCanMinusGold(cheapest));
 
         if (pick < 0 || !wallet.IsCanMinusGold(offers[pick].Cost))
         {
@@ -174,6 +185,24 @@ public sealed class BotPlayer
         }
 
         return false;
+    }
+
+    private void TrackDrySpell(double now, bool dry)
+    {
+        if (dry && drySince < 0)
+        {
+            drySince = now;
+        }
+        else if (!dry && drySince >= 0)
+        {
+            if (now - drySince > LongestDrySpell)
+            {
+                LongestDrySpell = now - drySince;
+                LongestDrySpellEndedAt = now;
+            }
+
+            drySince = -1;
+        }
     }
 
     private void Bought(double now)

@@ -67,6 +67,7 @@ public static class SimReport
         text.AppendLine();
         text.AppendLine(string.Format(c, "bought: {0} station levels, {1} upgrade line levels, {2} trainees; {3} taps; {4} ads", bot.StationLevelsBought, bot.LineLevelsBought, bot.TraineesBought, bot.Taps, sim.AdsWatched));
         text.AppendLine(string.Format(c, "longest wait between purchases: {0} (ended at {1}); final day {2}, final Gold/s {3}", Clock(bot.LongestWait), Clock(bot.LongestWaitEndedAt), sim.FinalDay, Number(sim.FinalGoldPerSecond)));
+        text.AppendLine(string.Format(c, "longest stretch with nothing affordable: {0} (ended at {1})", Clock(bot.LongestDrySpell), Clock(bot.LongestDrySpellEndedAt)));
         foreach (var (start, length) in bot.LongWaits)
         {
             text.AppendLine(string.Format(c, "wait over 20 min: {0} from {1}", Clock(length), Clock(start)));
