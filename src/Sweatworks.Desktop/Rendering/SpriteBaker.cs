@@ -7,7 +7,7 @@ namespace Sweatworks.Desktop.Rendering;
 /// <summary>
 /// Rasterises a shape sprite definition into RGBA pixels once: a signed distance to the shape gives
 /// anti-aliased edges, the border band and a soft drop shadow that spills into a margin around
-/// the shape. Pure CPU code, so the pictures are the same on every GPU.
+/// the shape. A Face sprite gets its face painted inside the shape. Pure CPU code, so the pictures are the same on every GPU.
 /// </summary>
 internal static class SpriteBaker
 {
@@ -42,6 +42,8 @@ internal static class SpriteBaker
             _ => Math.Clamp(d.CornerRadius, 0f, MathF.Min(half.X, half.Y)),
         };
         var circle = d.Kind == SpriteKind.Circle;
+        var face = d.Kind == SpriteKind.Face ? d.Face : null;
+        var side = MathF.Min(size.X, size.Y);
         var top = d.GradientTop ?? d.Fill;
         var bottom = d.GradientBottom ?? d.Fill;
         if (!d.HasGradient)
@@ -60,6 +62,12 @@ internal static class SpriteBaker
                 var coverage = Math.Clamp(0.5f - distance, 0f, 1f);
                 var t = Math.Clamp((p.Y + half.Y) / size.Y, 0f, 1f);
                 var fill = EngineColor.Lerp(top, bottom, t);
+                if (face is not null && coverage > 0f)
+                {
+                    // The face lies inside the shape; the border below then frames it.
+                    fill = FacePainter.Paint(fill, p, side, face);
+                }
+
                 if (d.BorderWidth > 0f)
                 {
                     var inner = Math.Clamp(0.5f - (distance + d.BorderWidth), 0f, 1f);

@@ -14,8 +14,10 @@ namespace Sweatworks.Engine.Assets;
 ///   "cornerRadius": 24, "border": { "color": "#1C9A4C", "width": 4 }, "shadow": true, "slice": 32,
 ///   "glyph": { "codepoint": "F0E7", "color": "#FFFFFF" } }
 /// </code>
-/// Other keys: "fill" (a colour), "image" (a PNG path inside content, for kind Image), and "slice"
-/// as { "left", "bottom", "right", "top" }. Colours are "#RRGGBB" or "#RRGGBBAA". A sprite entry with a
+/// Other keys: "fill" (a colour), "image" (a PNG path inside content, for kind Image), "slice"
+/// as { "left", "bottom", "right", "top" }, and for kind Face a "face" such as
+/// { "skin": "#F2C9A0", "hair": "#3B2A20", "hairStyle": "Ponytail", "eyes": "#2B2D42",
+///   "cheeks": "#FF7A7A80", "shirt": "#FF5A1F", "band": "#35C6F4" } (every key optional; no "band", no sweatband). Colours are "#RRGGBB" or "#RRGGBBAA". A sprite entry with a
 /// mistake is logged and left out; the rest of the atlas still loads.
 /// </summary>
 internal static class AtlasFile
@@ -28,8 +30,10 @@ internal static class AtlasFile
 
     private static readonly HashSet<string> KnownKeys = new(StringComparer.Ordinal)
     {
-        "name", "kind", "size", "fill", "gradient", "cornerRadius", "border", "glyph", "shadow", "slice", "image",
+        "name", "kind", "size", "fill", "gradient", "cornerRadius", "border", "glyph", "shadow", "slice", "image", "face",
     };
+
+    private const string FaceKeys = "skin, hair, hairStyle, eyes, cheeks, shirt, band";
 
     /// <summary>The atlas, or null (with an error logged) when the text is not an atlas at all.</summary>
     public static SpriteAtlas? Parse(string atlasName, string json)
@@ -190,6 +194,11 @@ internal static class AtlasFile
             definition = definition with { ImagePath = normalized };
         }
 
+        if (entry.TryGetProperty("face", out var face))
+        {
+            definition = definition with { Face = ReadFace(face) };
+        }
+
         CheckKindNeeds(definition);
         return new Sprite(atlasName, name, size, definition) { Border = definition.NineSlice };
     }
@@ -204,7 +213,46 @@ internal static class AtlasFile
                 throw new FormatException("kind Image needs an \"image\"");
             case SpriteKind.Gradient when !definition.HasGradient:
                 throw new FormatException("kind Gradient needs a \"gradient\"");
+            case SpriteKind.Face when definition.Face is null:
+                throw new FormatException("kind Face needs a \"face\"");
+            case not SpriteKind.Face when definition.Face is not null:
+                throw new FormatException("only kind Face takes a \"face\"");
         }
+    }
+
+    private static FaceDefinition ReadFace(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("face must be an object");
+        }
+
+        var face = new FaceDefinition();
+        foreach (var property in element.EnumerateObject())
+        {
+            var value = property.Value;
+            face = property.Name switch
+            {
+                "skin" => face with { Skin = ReadColour(value, "face skin") },
+                "hair" => face with { Hair = ReadColour(value, "face hair") },
+                "hairStyle" => face with { HairStyle = ReadHairStyle(value) },
+                "eyes" => face with { Eyes = ReadColour(value, "face eyes") },
+                "cheeks" => face with { Cheeks = ReadColour(value, "face cheeks") },
+                "shirt" => face with { Shirt = ReadColour(value, "face shirt") },
+                "band" => face with { Band = ReadColour(value, "face band") },
+                _ => throw new FormatException("unknown face key \"" + property.Name + "\" (known: " + FaceKeys + ")"),
+            };
+        }
+
+        return face;
+    }
+
+    private static FaceHairStyle ReadHairStyle(JsonElement element)
+    {
+        var text = element.ValueKind == JsonValueKind.String ? element.GetString() : null;
+        return text is not null && !char.IsDigit(text[0]) && Enum.TryParse<FaceHairStyle>(text, ignoreCase: true, out var style) && Enum.IsDefined(style)
+            ? style
+            : throw new FormatException("unknown hair style " + element.GetRawText());
     }
 
     private static JsonElement Required(JsonElement owner, string key)

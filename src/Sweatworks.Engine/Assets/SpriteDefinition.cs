@@ -5,7 +5,7 @@ namespace Sweatworks.Engine.Assets;
 
 /// <summary>
 /// How the renderer makes a sprite's pixels: a shape with a flat or gradient fill, a border, an
-/// optional drop shadow and an optional icon glyph on top; or a PNG file. It is the
+/// optional drop shadow and an optional icon glyph on top; a drawn face; or a PNG file. It is the
 /// <see cref="Sprite.Source"/> of every sprite read from an atlas file.
 /// </summary>
 public sealed record SpriteDefinition
@@ -46,4 +46,7 @@ public sealed record SpriteDefinition
 
     /// <summary>For <see cref="SpriteKind.Image"/>: the PNG's path inside the content folder ("images/floor.png").</summary>
     public string? ImagePath { get; init; }
+
+    /// <summary>For <see cref="SpriteKind.Face"/>: the face painted over the background.</summary>
+    public FaceDefinition? Face { get; init; }
 }

@@ -20,4 +20,10 @@ public enum SpriteKind
 
     /// <summary>A rectangle (corners rounded by the corner radius) filled top to bottom with the gradient.</summary>
     Gradient,
+
+    /// <summary>
+    /// A drawn portrait: the background of a round rectangle (a corner radius of half the size or more
+    /// makes it a circle) with the <see cref="SpriteDefinition.Face"/> painted inside it.
+    /// </summary>
+    Face,
 }

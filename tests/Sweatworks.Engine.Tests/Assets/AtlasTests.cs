@@ -80,6 +80,37 @@ public sealed class AtlasTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void A_face_is_read_with_its_colours_and_style_and_missing_keys_take_the_defaults()
+    {
+        using var scope = WriteAtlas("Faces", """
+            { "sprites": [
+              { "name": "ana", "kind": "Face", "size": [200, 200], "gradient": ["#FFF8EE", "#F1E3CF"], "cornerRadius": 100,
+                "face": { "skin": "#F6CFA8", "hair": "#6B3E26", "hairStyle": "ponytail", "eyes": "#112233",
+                          "cheeks": "#FF000080", "shirt": "#FF5A1F", "band": "#35C6F4" } },
+              { "name": "plain", "kind": "Face", "size": [100, 100], "face": {} }
+            ] }
+            """);
+
+        var ana = (SpriteDefinition)Atlases.GetSprite("Faces", "ana")!.Source!;
+        Assert.Equal(SpriteKind.Face, ana.Kind);
+        Assert.Equal(
+            new FaceDefinition
+            {
+                Skin = Color.Hex("F6CFA8"),
+                Hair = Color.Hex("6B3E26"),
+                HairStyle = FaceHairStyle.Ponytail,
+                Eyes = Color.Hex("112233"),
+                Cheeks = Color.Hex("FF000080"),
+                Shirt = Color.Hex("FF5A1F"),
+                Band = Color.Hex("35C6F4"),
+            },
+            ana.Face);
+        Assert.Equal(new FaceDefinition(), ((SpriteDefinition)Atlases.GetSprite("Faces", "plain")!.Source!).Face);
+        Assert.Null(new FaceDefinition().Band);
+        Assert.Empty(log.Entries);
+    }
+
     public static TheoryData<string, string> FaultySprites => new()
     {
         { """{ "name": "a", "kind": "Hexagon", "size": [1, 1] }""", "unknown kind" },
@@ -94,6 +125,12 @@ public sealed class AtlasTests : IDisposable
         { """{ "name": "a", "kind": "Image", "size": [1, 1], "image": "../../secret.png" }""", "inside the content folder" },
         { """{ "name": "a", "kind": "Pill", "size": [1, 1], "cornerRadius": -2 }""", "must not be negative" },
         { """{ "kind": "Pill", "size": [1, 1] }""", "no \"name\"" },
+        { """{ "name": "a", "kind": "Face", "size": [1, 1] }""", "needs a \"face\"" },
+        { """{ "name": "a", "kind": "Circle", "size": [1, 1], "face": {} }""", "only kind Face" },
+        { """{ "name": "a", "kind": "Face", "size": [1, 1], "face": { "hairStyle": "Mohawk" } }""", "unknown hair style" },
+        { """{ "name": "a", "kind": "Face", "size": [1, 1], "face": { "hairStyle": "2" } }""", "unknown hair style" },
+        { """{ "name": "a", "kind": "Face", "size": [1, 1], "face": { "nose": "#FFFFFF" } }""", "unknown face key" },
+        { """{ "name": "a", "kind": "Face", "size": [1, 1], "face": { "skin": "peach" } }""", "face skin is not a colour" },
     };
 
     [Theory]
