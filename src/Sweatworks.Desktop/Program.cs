@@ -31,6 +31,17 @@ public static class Program
         }
 
         var host = new DesktopHost(options, plan);
+        if (options.ContactSheetAtlas is { } atlas)
+        {
+            if (!ContactSheet.CanShow(atlas))
+            {
+                Console.Error.WriteLine("Sweatworks: no atlas '" + atlas + "' with sprites in the content folder");
+                return UsageError;
+            }
+
+            return host.Run(runner => ContactSheet.Boot(runner, atlas));
+        }
+
         return host.Run(DemoScene.Boot);
     }
 }

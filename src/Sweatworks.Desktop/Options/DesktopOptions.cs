@@ -33,6 +33,9 @@ public sealed class DesktopOptions
 
     public int? Seed { get; set; }
 
+    /// <summary>An atlas to show as a grid of its sprites instead of the game; null runs the game.</summary>
+    public string? ContactSheetAtlas { get; set; }
+
     /// <summary>Run uncapped and report frame-time statistics at the end.</summary>
     public bool Bench { get; set; }
 

@@ -19,6 +19,7 @@ public static class OptionParser
         ("--width", "PX", "window width (default 540)"),
         ("--height", "PX", "window height (default 960)"),
         ("--seed", "N", "seed of the game's random numbers"),
+        ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
         ("--help", null, "show this text"),
     ];
@@ -158,6 +159,8 @@ public static class OptionParser
 
                 options.Seed = seed;
                 return true;
+            case "--contact-sheet":
+                return TryText(name, value, ref error) && Set(() => options.ContactSheetAtlas = value);
             case "--bench":
                 options.Bench = true;
                 return true;

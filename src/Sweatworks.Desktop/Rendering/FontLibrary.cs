@@ -17,7 +17,7 @@ internal sealed class FontLibrary : IDisposable
 
     private const string BodyFont = "Nunito-ExtraBold";
 
-    /// <summary>The icon codepoints the game uses; the icon font is loaded with exactly these.</summary>
+    /// <summary>Icon codepoints texts may use; the icon font is loaded with these and every glyph of the atlases.</summary>
     public static readonly int[] IconCodepoints =
     [
         0xF44B, 0xF70C, 0xF004, 0xF0E7, 0xF06B, 0xF3A5, 0xF51E, 0xF013, 0xF017, 0xF023,
@@ -96,7 +96,7 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
 
-        var codepoints = file == IconFontName ? IconCodepoints : TextCodepoints;
+        var codepoints = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : TextCodepoints;
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {

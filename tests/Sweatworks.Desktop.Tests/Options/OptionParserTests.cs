@@ -12,6 +12,7 @@ public sealed class OptionParserTests
             "--frames", "120", "--fixed-dt", "0.02", "--click", "Canvas/A", "--click=Canvas/B b",
             "--click-frame", "10", "--script", "s.txt", "--screenshot", "a.png", "--dump-ui", "d.json",
             "--data-dir", "saves", "--width", "720", "--height", "1280", "--seed", "-3", "--bench",
+            "--contact-sheet", "WorldIcon",
         ];
 
         Assert.True(OptionParser.TryParse(args, out var o, out var error), error);
@@ -22,6 +23,7 @@ public sealed class OptionParserTests
         Assert.Equal(("s.txt", "a.png", "d.json", "saves"), (o.ScriptFile, o.ScreenshotFile, o.DumpUiFile, o.DataDirectory));
         Assert.Equal((720, 1280, -3), (o.Width, o.Height, o.Seed));
         Assert.True(o.Bench);
+        Assert.Equal("WorldIcon", o.ContactSheetAtlas);
         Assert.False(o.ShowHelp);
     }
 
@@ -31,6 +33,7 @@ public sealed class OptionParserTests
         Assert.True(OptionParser.TryParse([], out var o, out _));
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDeltaTime);
+        Assert.Null(o.ContactSheetAtlas);
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.EndsWith("Sweatworks", o.ResolveDataDirectory());
     }
