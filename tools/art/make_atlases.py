@@ -1,0 +1,329 @@
+#!/usr/bin/env python3
+"""Writes the game's sprite atlases (content/atlases/*.json) from one palette and one set of shapes.
+
+Every sprite is a definition the renderer bakes (a shape, a gradient, a border, a shadow, a Font
+Awesome glyph or a drawn face), so the whole interface shares one palette, one corner radius and one
+icon family. Station icons and portraits are named from the reference tables, so a renamed station
+or trainee gets its icon by running this script again:
+
+    python3 tools/art/make_atlases.py
+
+The output is committed; the game never runs this script.
+"""
+
+import csv
+import json
+import os
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
+CONTENT = os.path.join(ROOT, "content")
+OUT = os.path.join(CONTENT, "atlases")
+
+# The corner radius of every card, tile and button at the 1080x1920 design size.
+RADIUS = 24
+INK = "#2B2D42"
+WHITE = "#FFFFFF"
+
+# Tile colours: (top, bottom) of the vertical gradient. One family, bright and saturated.
+ORANGE = ("#FF7A3D", "#FF5A1F")
+GREEN = ("#3DD56D", "#22A957")
+BLUE = ("#35C6F4", "#1E9FD6")
+RED = ("#FF4D5E", "#E0304A")
+GOLD = ("#FFC83D", "#F5A500")
+PURPLE = ("#8E7CFF", "#6A55F0")
+PINK = ("#FF6FB1", "#E8488F")
+TEAL = ("#2ED3B7", "#14A88F")
+AMBER = ("#FF9F43", "#F07B12")
+INDIGO = ("#5B7CFA", "#3D5AE0")
+LIME = ("#A3E048", "#74BC1F")
+SLATE = ("#7A89A8", "#56627F")
+GREY = ("#C9CDD6", "#A9AEBA")
+DARK = ("#3A3D5C", "#2B2D42")
+
+# Font Awesome solid codepoints, by the name the icon has in the font.
+FA = {
+    "fire": "F06D",
+    "stairs": "E289",
+    "dumbbell": "F44B",
+    "arrows-spin": "E4BB",
+    "weight-hanging": "F5CD",
+    "person-running": "F70C",
+    "heart-pulse": "F21E",
+    "person-arrow-down-to-line": "E538",
+    "spa": "F5BB",
+    "bicycle": "F206",
+    "child-reaching": "E59D",
+    "hand-fist": "F6DE",
+    "hand-pointer": "F25A",
+    "moon": "F186",
+    "coins": "F51E",
+    "bolt": "F0E7",
+    "star": "F005",
+    "flag": "F024",
+    "stopwatch": "F2F2",
+    "medal": "F5A2",
+    "trophy": "F091",
+    "microphone": "F130",
+    "plane": "F072",
+    "gem": "F3A5",
+    "gift": "F06B",
+    "lock": "F023",
+    "life-ring": "F1CD",
+    "calendar-check": "F274",
+    "angles-up": "F102",
+    "gear": "F013",
+    "xmark": "F00D",
+    "check": "F00C",
+    "plus": "F067",
+    "arrow-up": "F062",
+    "circle-play": "F144",
+    "clock": "F017",
+    "mitten": "F7B5",
+    "shoe-prints": "F54B",
+    "helmet-safety": "F807",
+    "shield-halved": "F3ED",
+    "award": "F559",
+    "shield": "F132",
+}
+
+# Station look by exercise type number: glyph and tile colour. The number is the type's value.
+STATIONS = {
+    1: ("WarmUp", "fire", ORANGE),
+    2: ("Stepper", "stairs", AMBER),
+    3: ("Dumbbell", "dumbbell", INDIGO),
+    4: ("ThinWaist", "arrows-spin", PINK),
+    5: ("WallPulley", "weight-hanging", SLATE),
+    6: ("Treadmill", "person-running", BLUE),
+    7: ("JumpRope", "heart-pulse", RED),
+    8: ("Squat", "person-arrow-down-to-line", PURPLE),
+    9: ("Yoga", "spa", TEAL),
+    10: ("IndoorCycling", "bicycle", GREEN),
+    11: ("SitUp", "child-reaching", GOLD),
+    12: ("ChestPress", "hand-fist", LIME),
+}
+
+# Group upgrade lines by number: glyph and tile colour.
+UPGRADES = {
+    1: ("Tap", "hand-pointer", ORANGE),
+    2: ("Offline", "moon", INDIGO),
+    3: ("Bonus", "coins", GOLD),
+    4: ("NormalAttack", "hand-fist", RED),
+    5: ("SpecialAttack", "bolt", AMBER),
+    6: ("UniqueSkill", "star", PURPLE),
+    7: ("FieldMatch", "flag", GREEN),
+    8: ("TrainingMatch", "stopwatch", BLUE),
+    9: ("Semifinals", "medal", TEAL),
+    10: ("Finals", "trophy", PINK),
+    11: ("Speech", "microphone", SLATE),
+    12: ("Airport", "plane", LIME),
+}
+
+# Each trainee's face and theme colour, by trainee id. The theme colours the portrait's ring.
+TRAINEES = {
+    0: dict(theme=ORANGE, face=dict(skin="#F6CFA8", hair="#6B3E26", hairStyle="Ponytail", shirt="#FF5A1F", band="#35C6F4")),
+    1: dict(theme=BLUE, face=dict(skin="#E0AC7E", hair="#2B2D42", hairStyle="Spiky", shirt="#1E9FD6", band="#FFC83D")),
+    2: dict(theme=GREEN, face=dict(skin="#A86B45", hair="#1F1A24", hairStyle="Bun", shirt="#22A957", band="#FF6FB1")),
+    3: dict(theme=PURPLE, face=dict(skin="#7A4B2E", hair="#141218", hairStyle="Short", shirt="#6A55F0", band="#3DD56D")),
+    4: dict(theme=PINK, face=dict(skin="#FBD9C0", hair="#F2B33D", hairStyle="Curly", shirt="#E8488F", band=None)),
+}
+
+# The strong trainee whose icon stands in for requirements of the muscle world.
+MUSCLE = dict(theme=RED, face=dict(skin="#D99A6C", hair="#2B2D42", hairStyle="Bald", shirt="#E0304A", band="#FFC83D"))
+
+# The six pieces of gear and the glyph of each picture.
+GEAR = {
+    "eq_1": ("mitten", RED),       # gloves
+    "eq_6": ("shoe-prints", BLUE),  # shoes
+    "eq_2": ("helmet-safety", GOLD),  # helmet
+    "eq_11": ("shield-halved", SLATE),  # armour
+    "eq_26": ("award", AMBER),     # belt
+    "eq_16": ("shield", TEAL),     # knee caps
+}
+
+
+def sprite(name, kind, size, **extra):
+    entry = {"name": name, "kind": kind, "size": list(size)}
+    for key in ("fill", "gradient", "cornerRadius", "border", "glyph", "shadow", "slice", "face"):
+        if key in extra and extra[key] is not None:
+            entry[key] = extra[key]
+    return entry
+
+
+def glyph(icon, colour=WHITE):
+    return {"codepoint": FA[icon], "color": colour}
+
+
+def border(colour, width):
+    return {"color": colour, "width": width}
+
+
+def tile(name, colours, icon, size=160, ring=WHITE):
+    """A coloured rounded tile with a white glyph: station, upgrade and gear pictures."""
+    return sprite(name, "RoundRect", (size, size), gradient=list(colours), cornerRadius=RADIUS,
+                  border=border(ring, 6), glyph=glyph(icon), shadow=True)
+
+
+def badge(name, colours, icon, size=140, glyph_colour=WHITE):
+    """A round badge with a glyph: reward icons and side buttons."""
+    return sprite(name, "Circle", (size, size), gradient=list(colours), border=border(WHITE, 6),
+                  glyph=glyph(icon, glyph_colour), shadow=True)
+
+
+def button(name, colours, edge, size=(360, 120)):
+    return sprite(name, "RoundRect", size, gradient=list(colours), cornerRadius=RADIUS,
+                  border=border(edge, 3), shadow=True, slice=32)
+
+
+def icon(name, icon_name, colour, size=64):
+    return sprite(name, "Glyph", (size, size), glyph=glyph(icon_name, colour))
+
+
+def face(name, trainee, size, radius, background=None):
+    ring = trainee["theme"][1]
+    f = {k: v for k, v in trainee["face"].items() if v is not None}
+    return sprite(name, "Face", (size, size), gradient=list(background or ("#FFF8EE", "#F1E3CF")),
+                  cornerRadius=radius, border=border(ring, max(6, size // 30)), shadow=True, face=f)
+
+
+def read_table(name):
+    with open(os.path.join(CONTENT, "refdata", name + ".txt"), encoding="utf-8") as handle:
+        rows = list(csv.reader(handle, delimiter="\t"))
+    header = rows[1]
+    return [dict(zip(header, row)) for row in rows[2:] if row and any(cell.strip() for cell in row)]
+
+
+def common():
+    s = [
+        # Buy buttons (the game switches between these two) and the other button faces.
+        button("btnBuy1", GREEN, "#1E9A4E"),
+        button("btnBuyDisable", GREY, "#9499A6"),
+        button("btnOrange", ORANGE, "#E0480F"),
+        button("btnBlue", BLUE, "#1A8BC0"),
+        button("btn_02", ORANGE, "#E0480F"),
+        button("btn_02_grey", GREY, "#9499A6"),
+        button("btn_06", BLUE, "#1A8BC0"),
+        button("btn_06_grey", GREY, "#9499A6"),
+        sprite("btnRound", "Circle", (220, 220), gradient=list(ORANGE), border=border(WHITE, 6), shadow=True),
+        sprite("btnHit", "Circle", (260, 260), gradient=list(ORANGE), border=border(WHITE, 8),
+               glyph=glyph("bolt"), shadow=True),
+        badge("btnClose", RED, "xmark", size=96),
+        badge("btnSetting", DARK, "gear", size=110),
+        badge("btnUpgrade", ORANGE, "arrow-up", size=120),
+        badge("btnPlay", ORANGE, "circle-play", size=110),
+        # Cards, pills, tabs and bars.
+        sprite("panel", "RoundRect", (200, 200), fill="#FFF8EE", cornerRadius=RADIUS,
+               border=border("#F1E3CF", 4), shadow=True, slice=40),
+        sprite("panelRow", "RoundRect", (200, 160), fill="#FFFFFF", cornerRadius=RADIUS,
+               border=border("#F1E3CF", 3), shadow=True, slice=40),
+        sprite("panelDark", "RoundRect", (200, 200), fill="#2B2D42D9", cornerRadius=RADIUS, slice=40),
+        sprite("ribbon", "RoundRect", (600, 120), gradient=list(ORANGE), cornerRadius=RADIUS,
+               border=border("#E0480F", 4), shadow=True, slice=40),
+        sprite("pillDark", "Pill", (240, 80), fill="#2B2D42D9", slice={"left": 40, "bottom": 0, "right": 40, "top": 0}),
+        sprite("pillLight", "Pill", (240, 80), fill="#FFF8EE", border=border("#F1E3CF", 3),
+               slice={"left": 40, "bottom": 0, "right": 40, "top": 0}),
+        sprite("chip", "Pill", (200, 56), fill="#FFE1CC", border=border("#FFB58A", 3),
+               slice={"left": 28, "bottom": 0, "right": 28, "top": 0}),
+        sprite("bg_07", "RoundRect", (200, 100), fill="#FFF8EE", cornerRadius=RADIUS,
+               border=border("#F1E3CF", 4), slice=32),
+        sprite("bg_07_02", "RoundRect", (200, 100), gradient=list(ORANGE), cornerRadius=RADIUS,
+               border=border("#E0480F", 4), slice=32),
+        sprite("barBack", "Pill", (400, 32), fill="#E9DCC8", slice={"left": 16, "bottom": 0, "right": 16, "top": 0}),
+        sprite("barFill", "Pill", (400, 32), gradient=list(ORANGE), slice={"left": 16, "bottom": 0, "right": 16, "top": 0}),
+        sprite("barFillGreen", "Pill", (400, 32), gradient=list(GREEN), slice={"left": 16, "bottom": 0, "right": 16, "top": 0}),
+        sprite("mask", "RoundRect", (16, 16), fill="#14152299"),
+        sprite("lockedCover", "RoundRect", (200, 160), fill="#2B2D42B3", cornerRadius=RADIUS, slice=40),
+        # Marks on buttons and portraits.
+        sprite("tip", "Circle", (40, 40), gradient=list(RED), border=border(WHITE, 4)),
+        sprite("selected", "RoundRect", (180, 180), fill="#00000000", cornerRadius=RADIUS,
+               border=border("#FFC83D", 8), slice=40),
+        sprite("finger", "Glyph", (120, 120), glyph=glyph("hand-pointer", WHITE)),
+        sprite("taken", "Circle", (90, 90), gradient=list(GREEN), border=border(WHITE, 5), glyph=glyph("check")),
+        # Plain glyphs for labels and counters.
+        icon("iconEnergy", "bolt", "#FFC83D"),
+        icon("iconDiamond", "gem", "#35C6F4"),
+        icon("iconLock", "lock", INK),
+        icon("iconLockWhite", "lock", WHITE),
+        icon("iconGift", "gift", "#FF4D5E"),
+        icon("iconClock", "clock", WHITE),
+        icon("iconCheck", "check", WHITE),
+        icon("iconPlus", "plus", WHITE),
+        icon("iconAd", "circle-play", WHITE),
+        icon("iconArrowUp", "arrow-up", "#3DD56D"),
+        icon("iconStar", "star", "#FFC83D"),
+        icon("iconTrophy", "trophy", "#FFC83D"),
+        icon("super1", "gem", "#35C6F4", size=96),
+        # Coins and rewards; the reward tables name these by ImgName.
+        sprite("Coin@2x", "Circle", (96, 96), gradient=list(GOLD), border=border("#E09000", 5), glyph=glyph("bolt")),
+        badge("icon_energy", GOLD, "bolt"),
+        badge("icon_diamond", BLUE, "gem"),
+        badge("icon_autoclick", ORANGE, "hand-pointer"),
+        badge("icon_double", GREEN, "angles-up"),
+        badge("icon_spin", PURPLE, "life-ring"),
+        # The flying bonus looks: auto-click, energy, double income.
+        badge("Bonus_1", ORANGE, "hand-pointer"),
+        badge("Bonus_2", GOLD, "bolt"),
+        badge("Bonus_3", GREEN, "angles-up"),
+        # Side buttons of the main screen, also the icons that fly to them.
+        badge("gift", RED, "gift"),
+        badge("spin", PURPLE, "life-ring"),
+        badge("daily", BLUE, "calendar-check"),
+        badge("diamond", BLUE, "gem"),
+        badge("boostDouble", GREEN, "angles-up", size=110),
+        badge("boostAuto", ORANGE, "hand-pointer", size=110),
+    ]
+    return s
+
+
+def world(stations):
+    sprites = []
+    for row in stations:
+        number = TYPE_NUMBERS[row["ExercisesType"]]
+        _, icon_name, colours = STATIONS[number]
+        sprites.append(tile(str(number) + row["UpgradeName"], colours, icon_name))
+    return sprites
+
+
+def upgrade():
+    return [tile(str(n) + name, colours, icon_name) for n, (name, icon_name, colours) in UPGRADES.items()]
+
+
+def world_icons(worlds):
+    sprites = [face(row["Image"], TRAINEES[int(row["Id"])], 200, 100) for row in worlds]
+    sprites.append(face("01-2Muscle", MUSCLE, 200, 100))
+    return sprites
+
+
+def big(worlds):
+    # A large portrait per trainee on its theme colour (named by the trainee id + 1), and the gear pictures.
+    sprites = [face(str(int(row["Id"]) + 1), TRAINEES[int(row["Id"])], 400, RADIUS,
+                    background=TRAINEES[int(row["Id"])]["theme"]) for row in worlds]
+    sprites += [tile(name, colours, icon_name, size=400) for name, (icon_name, colours) in GEAR.items()]
+    return sprites
+
+
+TYPE_NUMBERS = {name: number for number, (name, _, _) in STATIONS.items()}
+
+
+def write(name, sprites):
+    names = [s["name"] for s in sprites]
+    assert len(names) == len(set(names)), name + " has a sprite name twice"
+    path = os.path.join(OUT, name + ".json")
+    lines = ",\n".join("    " + json.dumps(s, separators=(", ", ": ")) for s in sprites)
+    with open(path, "w", encoding="utf-8", newline="\n") as handle:
+        handle.write("{\n  \"sprites\": [\n" + lines + "\n  ]\n}\n")
+    print("wrote", os.path.relpath(path, ROOT), len(sprites), "sprites")
+
+
+def main():
+    stations = read_table("exercisedata")
+    worlds = read_table("worlddata")
+    write("Common", common())
+    for trainee_id in sorted({int(r["PersonIndex"]) for r in stations}):
+        write("world" + str(trainee_id + 1), world([r for r in stations if int(r["PersonIndex"]) == trainee_id]))
+    write("Upgrade", upgrade())
+    write("WorldIcon", world_icons(worlds))
+    write("Big", big(worlds))
+
+
+if __name__ == "__main__":
+    main()
