@@ -61,6 +61,7 @@ FA = {
     "star": "F005",
     "flag": "F024",
     "stopwatch": "F2F2",
+    "crown": "F521",
     "medal": "F5A2",
     "trophy": "F091",
     "microphone": "F130",
@@ -301,6 +302,17 @@ def big(worlds):
     return sprites
 
 
+def demo():
+    # The desktop demo window's badges, one per station it lists, and its boost ring.
+    badges = [("badgeDumbbell", "dumbbell", ORANGE), ("badgeRunning", "person-running", BLUE),
+              ("badgeHeart", "heart-pulse", RED), ("badgeFire", "fire", GOLD), ("badgeMedal", "medal", GREEN),
+              ("badgeStopwatch", "stopwatch", PURPLE), ("badgeTrophy", "trophy", AMBER), ("badgeCrown", "crown", PINK)]
+    sprites = [badge(name, colours, icon_name) for name, icon_name, colours in badges]
+    sprites.append(sprite("ringBoost", "Circle", (180, 180), gradient=["#FFD86B", "#FFB21F"]))
+    sprites.append(icon("iconBolt", "bolt", WHITE, size=96))
+    return sprites
+
+
 TYPE_NUMBERS = {name: number for number, (name, _, _) in STATIONS.items()}
 
 
@@ -323,6 +335,7 @@ def main():
     write("Upgrade", upgrade())
     write("WorldIcon", world_icons(worlds))
     write("Big", big(worlds))
+    write("Demo", demo())
 
 
 if __name__ == "__main__":

@@ -21,7 +21,6 @@ public static class DemoScene
 
     private static void Build()
     {
-        DemoSprites.Register();
         BuildWorld();
         DemoWindow.Build();
     }
