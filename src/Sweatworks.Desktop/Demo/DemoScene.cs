@@ -54,7 +54,8 @@ public static class DemoScene
         var green = Materials.GetOrCreate("Green", Color.Hex("3DD56D"));
         var red = Materials.GetOrCreate("Red", Color.Hex("FF4D5E"));
 
-        Prop(world, "Floor", PrimitiveMesh.Plane, floor, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 1f, 1.6f));
+        // Wide enough that the orbiting camera never sees past its edge.
+        Prop(world, "Floor", PrimitiveMesh.Plane, floor, new Vector3(0f, 0f, 0f), new Vector3(6f, 1f, 6f));
         Prop(world, "Mat", PrimitiveMesh.Box, mat, new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 2.4f));
 
         // A barbell on its rack.

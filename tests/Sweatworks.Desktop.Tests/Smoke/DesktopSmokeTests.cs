@@ -74,7 +74,7 @@ public sealed class DesktopSmokeTests
             "--click", "Canvas/DemoWindow/Panel/TxtHeader", "--click", "Canvas/NoSuchThing",
             "--data-dir", temp.File("data"));
 
-        Assert.Equal(3, run.ExitCode);
+        Assert.True(run.ExitCode == 3, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("the click on Canvas/DemoWindow/Panel/TxtHeader reached no button", run.Output);
         Assert.Contains("the click on Canvas/NoSuchThing reached no button", run.Output);
     }

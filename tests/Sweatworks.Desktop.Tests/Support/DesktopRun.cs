@@ -10,7 +10,25 @@ internal static class DesktopRun
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>
+    /// Runs the game once; when xvfb-run itself fails (its X server did not start, or it could not
+    /// clean up after itself, which happens when several virtual screens start at once) the run is
+    /// repeated, because that says nothing about the game.
+    /// </summary>
     public static Result Run(string workDir, TimeSpan timeout, params string[] gameArgs)
+    {
+        const int attempts = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(workDir, timeout, gameArgs);
+            if (attempt == attempts || !result.Errors.Contains("xvfb-run: error:", StringComparison.Ordinal))
+            {
+                return result;
+            }
+        }
+    }
+
+    private static Result RunOnce(string workDir, TimeSpan timeout, string[] gameArgs)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
