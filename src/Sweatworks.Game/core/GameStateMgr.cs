@@ -2,6 +2,7 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.Core;
 
@@ -44,6 +45,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
     private static void OpenMainWindows()
     {
         var windows = WindowMgr.Instance;
+        windows.OpenWindow<DataWindow>();
         windows.OpenWindow<GuideWindow>();
     }
 }

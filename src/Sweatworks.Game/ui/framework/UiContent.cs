@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Layout;
+using Sweatworks.Game.UI.Effects;
 
 namespace Sweatworks.Game.UI.Framework;
 
@@ -55,6 +56,7 @@ public static class UiContent
             .Reference<Engine.Scene.Transform>("tipCanvas", (c, v) => c.tipCanvas = v)
             .Reference<Engine.Scene.Transform>("systemCanvas", (c, v) => c.systemCanvas = v);
         RegisterWindows(registry);
+        EffectComponents.Register(registry);
         return registry;
     }
 

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Sweatworks.Engine.Graphics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Tweening;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.UI.Effects;
+
+/// <summary>
+/// The damage number that rises off the sparring wall and fades out, then goes back to the pool.
+/// Positions are local to the wall.
+/// </summary>
+public sealed class EarnProxy : Behaviour
+{
+    /// <summary>Seconds into the rise at which the number starts to fade.</summary>
+    public const float FadeStart = 0.65f;
+
+    public static readonly Vector3 FacingAngles = new(33.26f, -34.5f, -8.87f);
+
+    public Vector3 SpawnPos = new(0.35f, 2.5f, 0.75f);
+    public Vector3 CritPos = new(0.35f, 4f, 0.6f);
+    public float MOVE_POS_L = -0.5f;
+    public float MOVE_POS_R = 2f;
+    public float MOVE_POS_M = 0.35f;
+    public float MOVE_TIME = 1f;
+    public float END_HEIGH = 5f;
+
+    private Text? text;
+
+    private Text? Label => text ??= GetComponent<Text>() ?? GetComponentInChildren<Text>(true);
+
+    /// <summary>Shows <paramref name="num"/> at the spawn point and lets it rise.</summary>
+    public void FlyUp(double num)
+    {
+        var label = Label;
+        Transform.DOKill();
+        if (label is not null)
+        {
+            label.DOKill();
+            label.Color = Color.White;
+            label.Value = ToolMgr.GetCoinString(num);
+        }
+
+        Transform.LocalPosition = SpawnPos;
+        Transform.LocalEulerAngles = FacingAngles;
+        Transform.DOLocalMoveY(END_HEIGH, MOVE_TIME).OnComplete(() => ObjectPool.Instance.Recycle(SceneObject));
+        if (label is not null && SceneObject.ActiveInHierarchy)
+        {
+            label.DOFade(0f, MOVE_TIME - FadeStart).SetDelay(FadeStart);
+        }
+    }
+}

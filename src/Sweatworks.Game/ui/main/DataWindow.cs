@@ -1,0 +1,246 @@
+using System.Globalization;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Effects;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.UI.Main;
+
+/// <summary>
+/// The top bar of the main screen: income per second, the counting Gold and Diamond balances, the
+/// multiplier badge of the active income boosts and the extra-income badge. Granted diamonds and
+/// energy fly into its counters.
+/// </summary>
+public sealed class DataWindow : BaseWindowWrapper<DataWindow>
+{
+    /// <summary>Seconds between launching granted diamonds and crediting them, so they land first.</summary>
+    public const float DiamondCreditDelay = 1f;
+
+    /// <summary>Extra income, in percent, while the coach reward is active.</summary>
+    public const int CoachBonusPercent = 10;
+
+    public const string IdlePath = "bg/imgIdle/txtIdle";
+    public const string GoldPath = "bg/imgGoldBG/txtGold";
+    public const string EnergyIconPath = "bg/imgGoldBG/Image";
+    public const string DiamondPath = "bg/imgSuperBG/txtSuper";
+    public const string DiamondIconPath = "bg/imgSuperBG/Image";
+    public const string DoubleEnergyPath = "bg/DoubleEnergy";
+    public const string TimesPath = "bg/DoubleEnergy/DoubleEnergy";
+    public const string AddPath = "bg/Boost";
+    public const string AddValuePath = "bg/Boost/Text";
+
+    /// <summary>Every child path this window looks up, for checking its resource.</summary>
+    public static readonly string[] ControlPaths =
+    [
+        IdlePath, GoldPath, EnergyIconPath, DiamondPath, DiamondIconPath, DoubleEnergyPath, TimesPath, AddPath, AddValuePath,
+    ];
+
+    private Text? txtIdle;
+    private AnimText? txtGold;
+    private Transform? tranEnergy;
+    private AnimText? txtDiamond;
+    private Transform? tranDiamond;
+    private SceneObject? goDoubleEnergy;
+    private Transform? tranDoubleEnergy;
+    private Text? txtTimes;
+    private SceneObject? goAdd;
+    private Text? txtAddValue;
+
+    private RewardData? doubleEnergyReward;
+    private RewardData? energyX50Reward;
+    private RewardData? coachReward;
+
+    private BezierUiFlyProxy? diamondProxy;
+    private BezierUiFlyProxy? energyProxy;
+
+    // Kept as fields so the bus gets the very same delegates back when the window unregisters. They
+    // are made on the live window: a copy of a template would otherwise share the template's.
+    private BroadcastCallBack? onGoldChange;
+    private BroadcastCallBack? onDiamondChange;
+    private BroadcastCallBack? onIncomeChange;
+    private BroadcastCallBack? onGroupsLevelChange;
+    private BroadcastCallBack? onDecorateStateChange;
+    private BroadcastCallBack? onExtraChange;
+    private BroadcastCallBack? onUserInDecorate;
+    private BroadcastCallBack? onAbTest;
+    private BroadcastCallBack? onDayUp;
+
+    /// <summary>The multiplier badge, the target of the double-income reward icon.</summary>
+    public Transform? TranDoubleEnergy => tranDoubleEnergy ??= Transform.Find(DoubleEnergyPath);
+
+    /// <summary>
+    /// The decorations are switched off in this build (and have no manager in it), so their badge
+    /// stays hidden and their bonus counts as 0.
+    /// </summary>
+    private static bool DecorationsEnabled => false;
+
+    /// <summary>Launches count / 10 diamonds towards the counter and credits <paramref name="count"/> once they have landed.</summary>
+    public void AddDiamond(int count)
+    {
+        diamondProxy?.ShowFly(Transform.Position, count / 10);
+        TimerUpdate.AddTimer(new Core.Timer(DiamondCreditDelay, () => CurrencyMgr.Instance.Diamond += count));
+    }
+
+    /// <summary>Launches <paramref name="count"/> energy icons towards the Gold counter; the Gold itself is the caller's.</summary>
+    public void AddFlyEnergyEffect(int count) => energyProxy?.ShowFly(Transform.Position, count);
+
+    protected override void InitCtrl()
+    {
+        txtIdle = Util.GetChildControl<Text>(this, IdlePath);
+        txtGold = Util.GetChildControl<AnimText>(this, GoldPath);
+        tranEnergy = Transform.Find(EnergyIconPath);
+        txtDiamond = Util.GetChildControl<AnimText>(this, DiamondPath);
+        tranDiamond = Transform.Find(DiamondIconPath);
+        goDoubleEnergy = Transform.Find(DoubleEnergyPath)?.SceneObject;
+        txtTimes = Util.GetChildControl<Text>(this, TimesPath);
+        goAdd = Transform.Find(AddPath)?.SceneObject;
+        txtAddValue = Util.GetChildControl<Text>(this, AddValuePath);
+
+        onGoldChange = _ => RefreshGold();
+        onDiamondChange = _ => RefreshDiamond();
+        onIncomeChange = _ => RefreshIdle();
+        onGroupsLevelChange = OnGroupsLevelChange;
+        onDecorateStateChange = _ =>
+        {
+            RefreshIdle();
+            RefreshAdd();
+        };
+        onExtraChange = _ => RefreshAdd();
+        onUserInDecorate = _ => HideAddWhenDecorationsOff();
+        onAbTest = _ =>
+        {
+            HideAddWhenDecorationsOff();
+            RefreshIdle();
+        };
+        onDayUp = OnDayUp;
+
+        var rewards = RewardMgr.Instance;
+        doubleEnergyReward = rewards.GetRewardData(RewardType.DoubleEnergy);
+        energyX50Reward = rewards.GetRewardData(RewardType.EnergyX50);
+        coachReward = rewards.GetRewardData(RewardType.Coach);
+        if (doubleEnergyReward is not null)
+        {
+            doubleEnergyReward.RewardValueChange += OnBoostChange;
+        }
+
+        if (energyX50Reward is not null)
+        {
+            energyX50Reward.RewardValueChange += OnBoostChange;
+        }
+
+        goAdd?.SetActive(DecorationsEnabled && FirstTraineeDay() >= 10);
+        diamondProxy = new BezierUiFlyProxy("UI", "FlyDiamond", tranDiamond);
+        energyProxy = new BezierUiFlyProxy("UI", "FlyEnergy", tranEnergy);
+    }
+
+    protected override void OnPreOpen()
+    {
+        RefreshIdle();
+        RefreshGold();
+        RefreshTimes();
+        RefreshDiamond();
+        RefreshAdd();
+    }
+
+    protected override void InitMsg()
+    {
+        Send.RegisterMsg(SendType.GoldChange, onGoldChange!);
+        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange!);
+        Send.RegisterMsg(SendType.ExerciseLevelChange, onIncomeChange!);
+        Send.RegisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange!);
+        Send.RegisterMsg(SendType.DecorateStateChange, onDecorateStateChange!);
+        Send.RegisterMsg(SendType.UseRoleDecorate, onExtraChange!);
+        Send.RegisterMsg(SendType.RewardDataStateChange, onExtraChange!);
+        Send.RegisterMsg(SendType.UserInDecorate, onUserInDecorate!);
+        Send.RegisterMsg(SendType.AbTest, onAbTest!);
+        Send.RegisterMsg(SendType.DayUp, onDayUp!);
+    }
+
+    protected override void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.GoldChange, onGoldChange!);
+        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange!);
+        Send.UnregisterMsg(SendType.ExerciseLevelChange, onIncomeChange!);
+        Send.UnregisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange!);
+        Send.UnregisterMsg(SendType.DecorateStateChange, onDecorateStateChange!);
+        Send.UnregisterMsg(SendType.UseRoleDecorate, onExtraChange!);
+        Send.UnregisterMsg(SendType.RewardDataStateChange, onExtraChange!);
+        Send.UnregisterMsg(SendType.UserInDecorate, onUserInDecorate!);
+        Send.UnregisterMsg(SendType.AbTest, onAbTest!);
+        Send.UnregisterMsg(SendType.DayUp, onDayUp!);
+    }
+
+    private static int FirstTraineeDay()
+    {
+        var worlds = WorldMgr.Instance.WorldDataList;
+        return worlds.Count > 0 ? worlds[0].CurrentDayInfo.CurrentDay : 0;
+    }
+
+    private static bool IsActive(RewardData? reward) => reward is not null && reward.IsReward;
+
+    private void RefreshIdle()
+    {
+        if (txtIdle is not null)
+        {
+            txtIdle.Value = ToolMgr.GetCoinString(string.Empty, WorldMgr.Instance.Ips, "/sec");
+        }
+    }
+
+    private void RefreshGold() => txtGold?.SetTarget(CurrencyMgr.Instance.Gold, true);
+
+    private void RefreshDiamond() => txtDiamond?.SetTarget(CurrencyMgr.Instance.Diamond, true);
+
+    private void RefreshTimes()
+    {
+        var times = (IsActive(doubleEnergyReward) ? 2 : 0) + (IsActive(energyX50Reward) ? 50 : 0);
+        var show = times != 0;
+        if (goDoubleEnergy is not null && goDoubleEnergy.ActiveSelf != show)
+        {
+            goDoubleEnergy.SetActive(show);
+        }
+
+        if (txtTimes is not null)
+        {
+            txtTimes.Value = "x" + times.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The decoration and outfit bonuses are 0 while those features are off; the coach adds its share.</summary>
+    private void RefreshAdd()
+    {
+        var percent = GameConst.EnableCoach && IsActive(coachReward) ? CoachBonusPercent : 0;
+        if (txtAddValue is not null)
+        {
+            txtAddValue.Value = "+" + percent.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    private void HideAddWhenDecorationsOff()
+    {
+        if (!DecorationsEnabled)
+        {
+            goAdd?.SetActive(false);
+        }
+    }
+
+    private void OnBoostChange(float value) => RefreshTimes();
+
+    private void OnGroupsLevelChange(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is GroupUpgradesData { IsUseForExercise: true })
+        {
+            RefreshIdle();
+        }
+    }
+
+    private void OnDayUp(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is WorldData { Id: 0 })
+        {
+            goAdd?.SetActive(DecorationsEnabled && FirstTraineeDay() >= 10);
+        }
+    }
+}
