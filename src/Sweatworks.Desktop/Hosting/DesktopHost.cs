@@ -131,7 +131,17 @@ public sealed class DesktopHost
             exitCode = 1;
         }
 
-        runner.Quit();
+        try
+        {
+            // The game saves on quit; a fault there is reported, and the window still closes.
+            runner.Quit();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Unhandled error while quitting: " + ex);
+            exitCode = 1;
+        }
+
         if (options.Bench)
         {
             Log.Info(stats.Report());
