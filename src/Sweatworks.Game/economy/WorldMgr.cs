@@ -1,9 +1,11 @@
+using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Timer = Sweatworks.Game.Core.Timer;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.World;
 
 namespace Sweatworks.Game.Economy;
 
@@ -39,6 +41,23 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         onAbTest = OnAbTest;
         onWorldUnlock = OnWorldUnlock;
     }
+
+    /// <summary>The sparring hits; entry i is unlocked by the exercise type i + 1.</summary>
+    public static readonly IReadOnlyList<AniInfo> HitNameList = new[]
+    {
+        new AniInfo("Left Straight Punch", 0.2f, new Vector3(0.1f, 1.755f, 1.335f), 0.5f, 0, 0),
+        new AniInfo("Right Straight Punch", 0.2f, new Vector3(0.1f, 1.6f, 1.4f), 0.5f, 0, 1),
+        new AniInfo("Round Kick", 0.2f, new Vector3(0.1f, 1.13f, 1.23f), 0.5f, 0, 3),
+        new AniInfo("Push Kick", 0.2f, new Vector3(0.1f, 1.0f, 1.16f), 0.5f, 0, 2),
+        new AniInfo("Right Hook", 0.2f, new Vector3(0.1f, 1.5f, 1.35f), 0.5f, 0, 1),
+        new AniInfo("Left Hook", 0.2f, new Vector3(0.1f, 1.5f, 1.43f), 0.5f, 0, 0),
+        new AniInfo("Uppercut", 0.4f, new Vector3(0.1f, 1.5f, 1.27f), 0.83f, 0, 1),
+        new AniInfo("Heavy Blow", 0.4f, new Vector3(0.1f, 1.5f, 1.5f), 0.83f, 0, 0),
+        new AniInfo("Whirlwind Kick", 0.2f, new Vector3(0.1f, 1.4f, 1.2f), 0.83f, 0, 3),
+        new AniInfo("Dodge Punch", 0.4f, new Vector3(0.17f, 1.5f, 1.18f), 0.83f, 0, 2),
+        new AniInfo("Rising Punch", 0.3f, new Vector3(0.1f, 2.2f, 0.69f), 0.83f, 0, 1),
+        new AniInfo("Foot Sweep", 0.4f, new Vector3(0.1f, 1.32f, 1.19f), 0.83f, 0, 2),
+    };
 
     /// <summary>Cross-trainee station requirements are on in this build.</summary>
     public static bool EnableSecondWorld => true;
@@ -252,6 +271,15 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     public string GetWorldDec(int worldId) => "Level";
+
+    /// <summary>A random hit among those the first trainee's unlocked exercises have taught.</summary>
+    public AniInfo GetRandomAniInfo()
+    {
+        var newest = WorldDataList.Count > 0 ? (int)WorldDataList[0].GetNewUnlockExerciseData().ExercisesType : 1;
+        return HitNameList[UniformRandom.Range(0, newest)];
+    }
+
+    public AniInfo GetAniInfo(int index) => HitNameList[index];
 
     private void InitData()
     {

@@ -133,4 +133,32 @@ public sealed class WorldMgrTests
         Assert.True(trainee.IsAllMaxLevel());
         Assert.Equal(1f, WorldMgr.Instance.GetAllProgress());
     }
+
+    [Fact]
+    public void Random_hits_come_only_from_exercises_the_first_trainee_has_unlocked()
+    {
+        var tables = new EconomyTables().Trainee(0).Day(0, 1, 1000);
+        foreach (var type in Enum.GetValues<ExercisesType>())
+        {
+            if (type != ExercisesType.WarmUp)
+            {
+                tables.Station(0, type, require: (type - 1) + ":1");
+            }
+        }
+
+        using (tables)
+        using (var game = EconomyGame.Boot(tables, new RecordingHooks()))
+        {
+            var world = WorldMgr.Instance;
+            world.GetPersonData(0)!.GetExerciseData(ExercisesType.WarmUp)!.LevelUp(1);
+            var seen = new HashSet<string>();
+            for (var i = 0; i < 200; i++)
+            {
+                seen.Add(world.GetRandomAniInfo().AniName);
+            }
+
+            Assert.Equal(new HashSet<string> { "Left Straight Punch", "Right Straight Punch" }, seen);
+            Assert.Equal("Foot Sweep", world.GetAniInfo(11).AniName);
+        }
+    }
 }
