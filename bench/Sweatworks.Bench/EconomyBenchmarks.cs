@@ -10,7 +10,8 @@ namespace Sweatworks.Bench;
 /// The economy's hot paths on a grown game: five trainees unlocked, a couple of hours of greedy play
 /// behind them, the step choice on Max and a balance large enough that every offer walks as far as
 /// it may. "Played" keeps the stations as play left them (many still locked); "AllOpen" also
-/// unlocks every station, so all of them walk their offers.
+/// unlocks every station, so all of them walk their offers; "Walk100" further puts every station
+/// back to level 0 with the next day far away, so every offer walks its full hundred levels.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -20,7 +21,7 @@ public class EconomyBenchmarks
     private HeadlessGame? game;
     private List<ExerciseData> stations = new();
 
-    [Params("Played", "AllOpen")]
+    [Params("Played", "AllOpen", "Walk100")]
     public string State { get; set; } = "Played";
 
     [GlobalSetup]
@@ -49,7 +50,7 @@ public class EconomyBenchmarks
             stations.AddRange(trainee.ExerciseDataList);
         }
 
-        if (State == "AllOpen")
+        if (State != "Played")
         {
             foreach (var station in stations)
             {
@@ -57,6 +58,20 @@ public class EconomyBenchmarks
                 {
                     station.IsUnlock = true;
                 }
+            }
+        }
+
+        if (State == "Walk100")
+        {
+            foreach (var station in stations)
+            {
+                station.Reset();
+                station.IsUnlock = true;
+            }
+
+            foreach (var trainee in world.WorldDataList)
+            {
+                trainee.CurrentDayInfo.NextDayLeft = 100000;
             }
         }
 
