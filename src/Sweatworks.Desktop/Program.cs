@@ -42,6 +42,6 @@ public static class Program
             return host.Run(runner => ContactSheet.Boot(runner, atlas));
         }
 
-        return host.Run(DemoScene.Boot);
+        return host.Run(options.Demo ? DemoScene.Boot : GameScene.Boot);
     }
 }

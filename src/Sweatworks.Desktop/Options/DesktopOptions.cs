@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     /// <summary>An atlas to show as a grid of its sprites instead of the game; null runs the game.</summary>
     public string? ContactSheetAtlas { get; set; }
 
+    /// <summary>Show the interface demo scene instead of the game.</summary>
+    public bool Demo { get; set; }
+
     /// <summary>Run uncapped and report frame-time statistics at the end.</summary>
     public bool Bench { get; set; }
 

@@ -20,6 +20,7 @@ public static class OptionParser
         ("--height", "PX", "window height (default 960)"),
         ("--seed", "N", "seed of the game's random numbers"),
         ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
+        ("--demo", null, "show the interface demo scene instead of the game"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
         ("--help", null, "show this text"),
     ];
@@ -161,6 +162,9 @@ public static class OptionParser
                 return true;
             case "--contact-sheet":
                 return TryText(name, value, ref error) && Set(() => options.ContactSheetAtlas = value);
+            case "--demo":
+                options.Demo = true;
+                return true;
             case "--bench":
                 options.Bench = true;
                 return true;

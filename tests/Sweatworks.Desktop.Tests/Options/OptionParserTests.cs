@@ -83,7 +83,7 @@ public sealed class OptionParserTests
         string[] required =
         [
             "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
-            "--data-dir", "--width", "--height", "--seed", "--bench", "--help",
+            "--data-dir", "--width", "--height", "--seed", "--demo", "--bench", "--help",
         ];
         foreach (var name in required)
         {

@@ -18,7 +18,7 @@ public sealed class DesktopSmokeTests
         var run = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(120),
-            "--frames", "90", "--fixed-dt", "0.0166667", "--seed", "7",
+            "--demo", "--frames", "90", "--fixed-dt", "0.0166667", "--seed", "7",
             "--script", script, "--click", Button, "--click-frame", "30",
             "--screenshot", temp.File("end.png"), "--dump-ui", temp.File("after.json"),
             "--data-dir", temp.File("data"));
@@ -57,7 +57,7 @@ public sealed class DesktopSmokeTests
         var again = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(120),
-            "--frames", "3", "--dump-ui", temp.File("restart.json"), "--data-dir", temp.File("data"));
+            "--demo", "--frames", "3", "--dump-ui", temp.File("restart.json"), "--data-dir", temp.File("data"));
         Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}\n{again.Output}\n{again.Errors}");
         Assert.Equal("Taps: 1", TextAt(temp.File("restart.json"), "Canvas/DemoWindow/Panel/TxtTotal"));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "*.log").Length);
@@ -70,7 +70,7 @@ public sealed class DesktopSmokeTests
         var run = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(120),
-            "--frames", "20", "--fixed-dt", "0.0166667",
+            "--demo", "--frames", "20", "--fixed-dt", "0.0166667",
             "--click", "Canvas/DemoWindow/Panel/TxtHeader", "--click", "Canvas/NoSuchThing",
             "--data-dir", temp.File("data"));
 

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Sweatworks.Desktop.Tests.Support;
+
+namespace Sweatworks.Desktop.Tests.Smoke;
+
+/// <summary>Starts the executable on the real game, as a player would launch it.</summary>
+public sealed class GameBootSmokeTests
+{
+    private const string TopBar = "UIRoot/NormalCanvas/Win_DataWindow/bg/";
+
+    [Fact]
+    public void The_executable_boots_the_game_onto_its_main_screens_without_errors()
+    {
+        using var temp = new TempFolder();
+        var run = DesktopRun.Run(
+            temp.Path,
+            TimeSpan.FromSeconds(120),
+            "--frames", "60", "--fixed-dt", "0.0166667", "--seed", "3",
+            "--dump-ui", temp.File("ui.json"), "--data-dir", temp.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("init over", run.Output);
+        Assert.DoesNotContain("[error]", run.Output + run.Errors);
+
+        var texts = new Dictionary<string, string?>();
+        using (var doc = JsonDocument.Parse(File.ReadAllText(temp.File("ui.json"))))
+        {
+            foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())
+            {
+                if (node.TryGetProperty("text", out var text))
+                {
+                    texts[node.GetProperty("path").GetString()!] = text.GetString();
+                }
+            }
+        }
+
+        Assert.EndsWith("/sec", texts[TopBar + "imgIdle/txtIdle"]);
+        Assert.Equal("0", texts[TopBar + "imgGoldBG/txtGold"]);
+        Assert.Equal("0", texts[TopBar + "imgSuperBG/txtSuper"]);
+        Assert.True(File.Exists(Path.Combine(temp.File("data"), Hosting.DesktopHost.SaveFileName)));
+    }
+}
