@@ -38,6 +38,9 @@ INDIGO = ("#5B7CFA", "#3D5AE0")
 LIME = ("#A3E048", "#74BC1F")
 SLATE = ("#7A89A8", "#56627F")
 GREY = ("#C9CDD6", "#A9AEBA")
+CHROME = ("#DDE2EA", "#9AA2B3")
+SAND = ("#EBCF97", "#C9A263")
+BROWN = ("#B5713F", "#8A4F27")
 DARK = ("#3A3D5C", "#2B2D42")
 
 # Font Awesome solid codepoints, by the name the icon has in the font.
@@ -62,6 +65,25 @@ FA = {
     "flag": "F024",
     "stopwatch": "F2F2",
     "crown": "F521",
+    "basketball": "F434",
+    "layer-group": "F5FD",
+    "gears": "F085",
+    "lightbulb": "F0EB",
+    "couch": "F4B8",
+    "water": "F773",
+    "border-all": "F84C",
+    "tower-cell": "E585",
+    "compact-disc": "F51F",
+    "wand-magic-sparkles": "E2CA",
+    "chair": "F6C0",
+    "blender": "F517",
+    "hat-cowboy-side": "F8C1",
+    "glasses": "F530",
+    "ribbon": "F4D6",
+    "headphones": "F025",
+    "headphones-simple": "F58F",
+    "headset": "F590",
+    "eye": "F06E",
     "medal": "F5A2",
     "trophy": "F091",
     "microphone": "F130",
@@ -142,6 +164,84 @@ GEAR = {
 }
 
 
+# Gym decorations: the tab icon of each kind and the picture of each piece (cosmetics, off as shipped).
+DECOR_TABS = {
+    "tab_yogaball": ("basketball", TEAL),
+    "tab_dumbbell": ("dumbbell", INDIGO),
+    "tab_sandbag": ("hand-fist", RED),
+    "tab_dumbbellrack": ("layer-group", SLATE),
+    "tab_bigdevice": ("gears", BLUE),
+    "tab_ceiling": ("lightbulb", GOLD),
+    "tab_rest": ("couch", PURPLE),
+}
+
+DECOR_PIECES = {
+    "icon_green_ball": ("basketball", GREEN),
+    "icon_blue_ball": ("basketball", BLUE),
+    "icon_star_ball": ("star", GOLD),
+    "icon_iron_pair": ("dumbbell", SLATE),
+    "icon_chrome_pair": ("dumbbell", CHROME),
+    "icon_golden_pair": ("dumbbell", GOLD),
+    "icon_canvas_bag": ("hand-fist", SAND),
+    "icon_leather_bag": ("hand-fist", BROWN),
+    "icon_champion_bag": ("hand-fist", RED),
+    "icon_wooden_rack": ("layer-group", BROWN),
+    "icon_steel_rack": ("layer-group", SLATE),
+    "icon_pro_rack": ("layer-group", INDIGO),
+    "icon_rowing_machine": ("water", BLUE),
+    "icon_power_cage": ("border-all", DARK),
+    "icon_cable_tower": ("tower-cell", TEAL),
+    "icon_plain_lamps": ("lightbulb", GOLD),
+    "icon_disco_ball": ("compact-disc", PURPLE),
+    "icon_neon_lights": ("wand-magic-sparkles", PINK),
+    "icon_bench": ("chair", AMBER),
+    "icon_sofa": ("couch", PURPLE),
+    "icon_juice_bar": ("blender", LIME),
+}
+
+# Trainee outfits (cosmetics, off as shipped).
+OUTFITS = {
+    "orn_hat_cap": ("hat-cowboy-side", RED),
+    "orn_hat_beanie": ("hat-cowboy-side", BLUE),
+    "orn_hat_crown": ("crown", GOLD),
+    "orn_glass_shades": ("glasses", DARK),
+    "orn_glass_round": ("glasses", AMBER),
+    "orn_glass_visor": ("glasses", TEAL),
+    "orn_hairpin_bow": ("ribbon", PINK),
+    "orn_hairpin_star": ("star", GOLD),
+    "orn_hairpin_flower": ("spa", LIME),
+    "orn_headphone_buds": ("headphones-simple", SLATE),
+    "orn_headphone_studio": ("headphones", DARK),
+    "orn_headphone_neon": ("headset", PINK),
+    "orn_watch_band": ("clock", BLUE),
+    "orn_watch_sport": ("stopwatch", GREEN),
+    "orn_watch_gold": ("clock", GOLD),
+}
+
+# Custom character styles (cosmetics, off as shipped): hair cuts, hair colours and skins are shown
+# as faces wearing them; eye shapes as glyph tiles.
+ROLE_FACE = dict(skin="#F2C9A0", hair="#2B2D42", hairStyle="Short", shirt="#56627F")
+ROLE_STYLES = {
+    "role_hairstyle_bob": dict(hairStyle="Long"),
+    "role_hairstyle_ponytail": dict(hairStyle="Ponytail"),
+    "role_hairstyle_bun": dict(hairStyle="Bun"),
+    "role_hairstyle_pixie": dict(hairStyle="Short"),
+    "role_haircolor_dark": dict(hair="#2B2D42"),
+    "role_haircolor_blonde": dict(hair="#F2C14E"),
+    "role_haircolor_red": dict(hair="#C8442C"),
+    "role_haircolor_blue": dict(hair="#3D7BE0"),
+    "role_skin_light": dict(skin="#F8DCC4"),
+    "role_skin_tan": dict(skin="#D9A477"),
+    "role_skin_brown": dict(skin="#A86B45"),
+    "role_skin_dark": dict(skin="#6B4128"),
+}
+ROLE_EYES = {
+    "role_eye_round": ("eye", BLUE),
+    "role_eye_happy": ("eye", GOLD),
+    "role_eye_sharp": ("eye", PURPLE),
+}
+
+
 def sprite(name, kind, size, **extra):
     entry = {"name": name, "kind": kind, "size": list(size)}
     for key in ("fill", "gradient", "cornerRadius", "border", "glyph", "shadow", "slice", "face"):
@@ -184,6 +284,12 @@ def face(name, trainee, size, radius, background=None):
     f = {k: v for k, v in trainee["face"].items() if v is not None}
     return sprite(name, "Face", (size, size), gradient=list(background or ("#FFF8EE", "#F1E3CF")),
                   cornerRadius=radius, border=border(ring, max(6, size // 30)), shadow=True, face=f)
+
+
+def tint(colour, share):
+    """The colour mixed with white: share 0 keeps it, 1 gives white."""
+    rgb = [int(colour[i:i + 2], 16) for i in (1, 3, 5)]
+    return "#" + "".join("%02X" % round(c + (255 - c) * share) for c in rgb)
 
 
 def read_table(name):
@@ -296,8 +402,9 @@ def world_icons(worlds):
 
 def big(worlds):
     # A large portrait per trainee on its theme colour (named by the trainee id + 1), and the gear pictures.
+    # The background is a light tint of the theme, so the shirt (in the theme colour) stands out.
     sprites = [face(str(int(row["Id"]) + 1), TRAINEES[int(row["Id"])], 400, RADIUS,
-                    background=TRAINEES[int(row["Id"])]["theme"]) for row in worlds]
+                    background=[tint(c, 0.72) for c in TRAINEES[int(row["Id"])]["theme"]]) for row in worlds]
     sprites += [tile(name, colours, icon_name, size=400) for name, (icon_name, colours) in GEAR.items()]
     return sprites
 
@@ -313,13 +420,46 @@ def demo():
     return sprites
 
 
+def looked_up(table, column, looks):
+    """Every picture a table names must have a look here: a new row fails loudly, never silently."""
+    names = [row[column] for row in read_table(table)]
+    unknown = sorted(set(names) - set(looks))
+    assert not unknown, table + " names pictures without a look: " + ", ".join(unknown)
+    return names
+
+
+def decorations():
+    rows = read_table("decorate")
+    looked_up("decorate", "EquipmentIcon", DECOR_PIECES)
+    looked_up("decorate", "TypeIcon", DECOR_TABS)
+    tabs = [tile(name, colours, icon_name, size=120) for name, (icon_name, colours) in DECOR_TABS.items()]
+    pieces = {}
+    for row in rows:
+        icon_name, colours = DECOR_PIECES[row["EquipmentIcon"]]
+        pieces.setdefault(row["DecorateType"], []).append(tile(row["EquipmentIcon"], colours, icon_name))
+    return tabs, pieces
+
+
+def outfits():
+    looked_up("roledecorate", "Icon", OUTFITS)
+    return [badge(name, colours, icon_name) for name, (icon_name, colours) in OUTFITS.items()]
+
+
+def roles():
+    looked_up("customrole", "Icon", {**ROLE_STYLES, **ROLE_EYES})
+    sprites = [face(name, dict(theme=SLATE, face={**ROLE_FACE, **look}), 160, 80) for name, look in ROLE_STYLES.items()]
+    sprites += [badge(name, colours, icon_name, size=160) for name, (icon_name, colours) in ROLE_EYES.items()]
+    return sprites
+
+
 TYPE_NUMBERS = {name: number for number, (name, _, _) in STATIONS.items()}
 
 
 def write(name, sprites):
     names = [s["name"] for s in sprites]
     assert len(names) == len(set(names)), name + " has a sprite name twice"
-    path = os.path.join(OUT, name + ".json")
+    path = os.path.join(OUT, *name.split("/")) + ".json"
+    os.makedirs(os.path.dirname(path), exist_ok=True)
     lines = ",\n".join("    " + json.dumps(s, separators=(", ", ": ")) for s in sprites)
     with open(path, "w", encoding="utf-8", newline="\n") as handle:
         handle.write("{\n  \"sprites\": [\n" + lines + "\n  ]\n}\n")
@@ -336,6 +476,12 @@ def main():
     write("WorldIcon", world_icons(worlds))
     write("Big", big(worlds))
     write("Demo", demo())
+    tabs, pieces = decorations()
+    write("ornament", tabs)
+    for kind, sprites in pieces.items():
+        write("ornament/" + kind, sprites)
+    write("PeopleOrn", outfits())
+    write("Role", roles())
 
 
 if __name__ == "__main__":

@@ -19,11 +19,13 @@ internal static class AtlasGlyphs
             return all.ToArray();
         }
 
-        var files = Directory.GetFiles(folder, "*.json");
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
-            var atlas = Atlases.Get(Path.GetFileNameWithoutExtension(file));
+            // An atlas in a folder is named by its path: "ornament/YogaBall".
+            var name = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace(Path.DirectorySeparatorChar, '/');
+            var atlas = Atlases.Get(name);
             if (atlas is null)
             {
                 continue;

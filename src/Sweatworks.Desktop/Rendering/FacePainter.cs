@@ -17,7 +17,7 @@ internal static class FacePainter
     private static readonly Vector2 HeadCentre = new(0f, -0.02f);
     private static readonly Vector2 HeadRadii = new(0.245f, 0.26f);
     private static readonly EngineColor White = EngineColor.White;
-    private static readonly EngineColor Mouth = EngineColor.Hex("8A2E3B");
+    private static readonly EngineColor Mouth = EngineColor.Hex("5C1A26");
     private static readonly EngineColor Tongue = EngineColor.Hex("FF7A7A");
 
     /// <summary>The colour of the pixel at <paramref name="p"/> (pixels from the centre) with the face over <paramref name="under"/>.</summary>

@@ -4,7 +4,7 @@ namespace Sweatworks.Engine.Assets;
 
 /// <summary>
 /// Sprite atlases by name. An atlas is either registered in code or read on first use from
-/// content/atlases/&lt;name&gt;.json (see <see cref="AtlasFile"/> for the format) and kept.
+/// content/atlases/&lt;name&gt;.json, where a name may hold folders ("ornament/YogaBall"; see <see cref="AtlasFile"/> for the format) and kept.
 /// A missing atlas or sprite gives null and logs nothing; the caller logs its own message.
 /// </summary>
 public static class Atlases
@@ -62,8 +62,9 @@ public static class Atlases
 
     private static SpriteAtlas? Read(string atlasName)
     {
-        // An atlas name is one file name: "Common", never a path.
-        if (atlasName.Contains('/', StringComparison.Ordinal) || !ResourcePath.TryNormalize(Folder + atlasName, out var normalized))
+        // An atlas name is a file name ("Common") or a path of names inside the atlas folder
+        // ("ornament/YogaBall"); nothing that climbs out of it.
+        if (!ResourcePath.TryNormalize(Folder + atlasName, out var normalized))
         {
             Log.Warning("Refused atlas name \"" + atlasName + "\"");
             return null;

@@ -118,7 +118,7 @@ public static class Resources
         return asset;
     }
 
-    /// <summary>A sprite by "Atlas/&lt;atlas&gt;/&lt;sprite&gt;"; null when the atlas or sprite is missing.</summary>
+    /// <summary>A sprite by "Atlas/&lt;atlas&gt;/&lt;sprite&gt;" (the atlas may hold folders); null when the atlas or sprite is missing.</summary>
     public static Sprite? LoadSprite(string path)
     {
         if (!Check(path, out var normalized))
@@ -126,9 +126,11 @@ public static class Resources
             return null;
         }
 
-        var parts = normalized.Split('/');
-        return parts.Length == 3 && string.Equals(parts[0], "Atlas", StringComparison.OrdinalIgnoreCase)
-            ? Atlases.GetSprite(parts[1], parts[2])
+        // "Atlas/ornament/YogaBall/icon" names the sprite "icon" of the atlas "ornament/YogaBall".
+        var first = normalized.IndexOf('/', StringComparison.Ordinal);
+        var last = normalized.LastIndexOf('/');
+        return first > 0 && last > first && string.Equals(normalized[..first], "Atlas", StringComparison.OrdinalIgnoreCase)
+            ? Atlases.GetSprite(normalized[(first + 1)..last], normalized[(last + 1)..])
             : null;
     }
 

@@ -188,11 +188,26 @@ public sealed class AtlasTests : IDisposable
         Assert.NotNull(Atlases.GetSprite("Common", "btnBuy1"));
     }
 
+    [Fact]
+    public void An_atlas_in_a_folder_is_found_by_its_path_and_no_path_leaves_the_atlas_folder()
+    {
+        using var scope = WriteAtlas("shop/Balls", """{ "sprites": [ { "name": "red", "kind": "Circle", "size": [10, 10] } ] }""");
+
+        Assert.Equal("shop/Balls", Atlases.Get("shop/Balls")!.Name);
+        Assert.Equal("red", Resources.LoadSprite("Atlas/shop/Balls/red")!.Name);
+        Assert.Null(Resources.LoadSprite("Atlas/shop/red"));
+        Assert.Null(Resources.LoadSprite("Atlas/shop/../shop/Balls/red"));
+        Assert.Null(Atlases.Get("shop/../shop/Balls"));
+        Assert.Null(Atlases.Get("/shop/Balls"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     private IDisposable WriteAtlas(string name, string json)
     {
-        var root = folder.File("content-" + name);
-        Directory.CreateDirectory(Path.Combine(root, "atlases"));
-        File.WriteAllText(Path.Combine(root, "atlases", name + ".json"), json);
+        var root = folder.File("content-" + name.Replace('/', '-'));
+        var file = Path.Combine(root, "atlases", name + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
         return ContentRoot.Use(root);
     }
 }

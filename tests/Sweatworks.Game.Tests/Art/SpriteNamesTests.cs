@@ -29,12 +29,13 @@ public sealed partial class SpriteNamesTests
     public void Every_atlas_file_loads_every_entry_without_a_word_in_the_log()
     {
         using var game = TestGame.Create();
-        var files = Directory.GetFiles(Path.Combine(TestGame.ContentPath, "atlases"), "*.json");
+        var folder = Path.Combine(TestGame.ContentPath, "atlases");
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Assert.Contains(files, f => Path.GetFileName(f) == "Common.json");
 
         foreach (var file in files)
         {
-            var name = Path.GetFileNameWithoutExtension(file);
+            var name = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace(Path.DirectorySeparatorChar, '/');
             var atlas = Atlases.Get(name);
             Assert.NotNull(atlas);
             using var json = JsonDocument.Parse(File.ReadAllText(file));
@@ -73,7 +74,7 @@ public sealed partial class SpriteNamesTests
     }
 
     [Fact]
-    public void Every_picture_of_the_reward_tables_and_every_fixed_name_is_in_its_atlas()
+    public void Every_picture_the_tables_name_and_every_fixed_name_is_in_its_atlas()
     {
         using var game = TestGame.Boot();
         var missing = new List<string>();
@@ -87,6 +88,26 @@ public sealed partial class SpriteNamesTests
         foreach (var picture in pictures)
         {
             Expect(missing, "Common", picture);
+        }
+
+        // The cosmetics are switched off as shipped, but their windows name these pictures when on.
+        Assert.NotEmpty(RefDecorate.cacheMap);
+        Assert.NotEmpty(RefRoleDecorate.cacheMap);
+        Assert.NotEmpty(RefCustomRole.cacheMap);
+        foreach (var row in RefDecorate.cacheMap.Values)
+        {
+            Expect(missing, "ornament", row.TypeIcon);
+            Expect(missing, "ornament/" + row.DecorateType, row.EquipmentIcon);
+        }
+
+        foreach (var row in RefRoleDecorate.cacheMap.Values)
+        {
+            Expect(missing, "PeopleOrn", row.Icon);
+        }
+
+        foreach (var row in RefCustomRole.cacheMap.Values)
+        {
+            Expect(missing, "Role", row.Icon);
         }
 
         foreach (var (atlas, sprite) in FixedNames)
