@@ -23,7 +23,7 @@ public sealed class WindowResourceTests
     public void The_main_screens_are_never_hidden_and_sit_in_negative_groups()
     {
         using var game = TestGame.Create();
-        foreach (var name in new[] { "GuideWindow" })
+        foreach (var name in new[] { "DataWindow", "GuideWindow" })
         {
             var info = WindowLayouts.Load(game, name).GetComponent<WindowInfo>()!;
             Assert.True(info.IsMainWindow && info.group < 0, name);
