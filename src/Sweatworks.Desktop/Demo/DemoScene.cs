@@ -54,8 +54,8 @@ public static class DemoScene
         var green = Materials.GetOrCreate("Green", Color.Hex("3DD56D"));
         var red = Materials.GetOrCreate("Red", Color.Hex("FF4D5E"));
 
-        // Wide enough that the orbiting camera never sees past its edge.
-        Prop(world, "Floor", PrimitiveMesh.Plane, floor, new Vector3(0f, 0f, 0f), new Vector3(6f, 1f, 6f));
+        // The floor reaches past the orbiting camera's near view, and its far edge stays low enough to leave sky above.
+        Prop(world, "Floor", PrimitiveMesh.Plane, floor, new Vector3(0f, 0f, -3.5f), new Vector3(3f, 1f, 2.3f));
         Prop(world, "Mat", PrimitiveMesh.Box, mat, new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 2.4f));
 
         // A barbell on its rack.
