@@ -22,4 +22,8 @@ public enum ADType
     DoubleStageReward = 16,
     ExerciseComplete = 17,
     RoleDecorate = 18,
+    CustomRole = 19,
+    FreeUpgrade = 20,
+    Coach = 21,
+    AutoCollect = 22,
 }

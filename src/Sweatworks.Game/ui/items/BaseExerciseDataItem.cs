@@ -1,0 +1,102 @@
+using System.Globalization;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+
+namespace Sweatworks.Game.UI.Items;
+
+/// <summary>
+/// What every station row of the common list shows: name, icon and income. Rows are pooled, so
+/// <see cref="Init"/> may run many times (it finds its controls once) and every <see cref="Open"/>
+/// is paired with a <see cref="Close"/> that leaves no subscription behind.
+/// </summary>
+public abstract class BaseExerciseDataItem : Behaviour
+{
+    public const string LockedIconAtlas = "Common";
+    public const string LockedIconSprite = "iconLock";
+
+    /// <summary>Shown instead of a station's name while its trainee is not bought yet.</summary>
+    public const string LockedName = "???";
+
+    protected Text? txtName;
+    protected Text? txtIps;
+    protected Image? imgIcon;
+    protected ExerciseData? data;
+
+    private readonly BroadcastCallBack onWorldUnlock;
+
+    protected BaseExerciseDataItem() => onWorldUnlock = OnWorldUnlock;
+
+    public ExerciseData? Data => data;
+
+    public virtual void Init()
+    {
+        txtName = Util.GetChildControl<Text>(this, "Title");
+        txtIps = Util.GetChildControl<Text>(this, "TxtIps");
+        imgIcon = Util.GetChildControl<Image>(this, "icn");
+    }
+
+    public virtual void Open(ExerciseData exerciseData)
+    {
+        data = exerciseData;
+        RefreshData();
+        InitMsg();
+        RefreshIcon();
+    }
+
+    public virtual void InitMsg() => Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
+
+    public virtual void ClearMsg() => Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
+
+    public virtual void Close() => ClearMsg();
+
+    public virtual void RefreshData()
+    {
+        if (data is not null && txtIps is not null)
+        {
+            txtIps.Value = ToolMgr.GetCoinString("+", data.GetIps(), "/sec");
+        }
+    }
+
+    public virtual Button? GetUpgradeBtn() => null;
+
+    public bool CanUpgrade() => data?.CurrentUpgradeInfo.CanUpgrade == true;
+
+    /// <summary>The sprite of a station: atlas "world{n}" of its trainee, named by type number and name ("3Dumbbell").</summary>
+    public static string IconAtlas(ExerciseData station) =>
+        "world" + (station.WorldData.Id + 1).ToString(CultureInfo.InvariantCulture);
+
+    public static string IconName(ExerciseData station) =>
+        ((int)station.Data.Type).ToString(CultureInfo.InvariantCulture) + station.Data.UpgradeName;
+
+    protected void RefreshIcon()
+    {
+        if (data is null)
+        {
+            return;
+        }
+
+        // A pooled row still carries the station it showed last; a locked trainee's row must not keep it.
+        var unlocked = data.WorldData.IsUnlock;
+        if (txtName is not null)
+        {
+            txtName.Value = unlocked ? data.Data.UpgradeName : LockedName;
+        }
+
+        if (imgIcon is not null)
+        {
+            imgIcon.Sprite = unlocked
+                ? ObjectPool.GetSprite(IconAtlas(data), IconName(data))
+                : ObjectPool.GetSprite(LockedIconAtlas, LockedIconSprite);
+        }
+    }
+
+    private void OnWorldUnlock(object[] objs)
+    {
+        if (data is not null && objs.Length > 0 && ReferenceEquals(objs[0], data.WorldData))
+        {
+            RefreshIcon();
+        }
+    }
+}

@@ -1,0 +1,355 @@
+using System.Globalization;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Tweening;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+
+namespace Sweatworks.Game.UI.Items;
+
+/// <summary>
+/// The row of a station below its cap: the level-up button with the cost of the current tap-count
+/// step, the level bar, the locked overlay with its requirement chips and diamond unlock, and the
+/// free level-up offered for an advertisement when the player is short of Gold.
+/// </summary>
+public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
+{
+    public const float PulseTime = 0.3f;
+
+    private readonly List<RequireItem> requireItemList = new();
+    private readonly Action<int> onLevelChange;
+    private readonly Action onUnlock;
+    private readonly Action onInfoChange;
+    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack onDiamondChange;
+    private readonly BroadcastCallBack onExerciseLevelChange;
+    private readonly BroadcastCallBack onUnlockMuscle;
+
+    private Button? btnUpgrade;
+    private Image? imgBtnBg;
+    private Text? txtCost;
+    private Text? txtCategory;
+    private Text? txtAdd;
+    private Text? txtLevel;
+    private Image? sldLevel;
+    private SceneObject? goLock;
+    private Button? btnUnlock;
+    private Image? imgBtn;
+    private Text? txtDiamond;
+    private RectTransform? rectIcon;
+    private Button? btnFreeUpgrade;
+    private Text? txtFreeUpgradeLevel;
+    private bool hasInit;
+    private bool isShowFreeBtn;
+    private int freeLevel;
+    private Sequence? seq;
+    private Sequence? seq2;
+
+    public ExerciseDataNotCompleteItem()
+    {
+        onLevelChange = OnLevelChange;
+        onUnlock = RefreshData;
+        onInfoChange = RefreshData;
+        onGoldChange = OnGoldChange;
+        onDiamondChange = OnDiamondChange;
+        onExerciseLevelChange = OnExerciseLevelChangeMsg;
+        onUnlockMuscle = OnUnlockMuscle;
+    }
+
+    public bool IsShowFreeBtn => isShowFreeBtn;
+
+    public int FreeLevel => freeLevel;
+
+    public override void Init()
+    {
+        if (hasInit)
+        {
+            return;
+        }
+
+        hasInit = true;
+        base.Init();
+        btnUpgrade = Util.GetChildControl<Button>(this, "BtnUpgrade");
+        imgBtnBg = Util.GetChildControl<Image>(this, "BtnUpgrade");
+        txtCost = Util.GetChildControl<Text>(this, "BtnUpgrade/txtDes");
+        txtCategory = Util.GetChildControl<Text>(this, "CategoryBg/TxtCategory");
+        txtAdd = Util.GetChildControl<Text>(this, "Image/TxtAdd");
+        txtLevel = Util.GetChildControl<Text>(this, "TxtLevel");
+        sldLevel = Util.GetChildControl<Image>(this, "progress/imgFill");
+        goLock = Transform.Find("Locked")?.SceneObject;
+        btnUnlock = Util.GetChildControl<Button>(this, "Locked/BtnUnlock");
+        imgBtn = Util.GetChildControl<Image>(this, "Locked/BtnUnlock");
+        txtDiamond = Util.GetChildControl<Text>(this, "Locked/BtnUnlock/txtDes");
+        rectIcon = Util.GetChildControl<RectTransform>(this, "icn");
+        btnFreeUpgrade = Util.GetChildControl<Button>(this, "BtnADUpgrade");
+        txtFreeUpgradeLevel = Util.GetChildControl<Text>(this, "BtnADUpgrade/Level");
+
+        btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
+        btnFreeUpgrade?.OnClick.AddListener(OnBtnFreeUpgrade);
+        btnUnlock?.OnClick.AddListener(OnBtnUnlock);
+
+        var require = Transform.Find("Locked/Require");
+        if (require is not null)
+        {
+            for (var i = 0; i < require.ChildCount; i++)
+            {
+                var chip = Util.AddMissingComponent<RequireItem>(require.GetChild(i).SceneObject);
+                chip.Init();
+                requireItemList.Add(chip);
+            }
+        }
+
+        btnUnlock?.SceneObject.SetActive(false);
+    }
+
+    public override void Open(ExerciseData exerciseData)
+    {
+        base.Open(exerciseData);
+        exerciseData.OnExerciseLevelChange += onLevelChange;
+        exerciseData.OnExerciseUnlock += onUnlock;
+        exerciseData.OnUpgradeInfoChange += onInfoChange;
+        exerciseData.OnUnlockInfoChange += onInfoChange;
+        if (txtDiamond is not null)
+        {
+            txtDiamond.Value = exerciseData.Data.DiamondUnlock.ToString(CultureInfo.InvariantCulture);
+        }
+
+        RefreshUnlockBtn();
+        HideFreeBtn();
+    }
+
+    public override void InitMsg()
+    {
+        base.InitMsg();
+        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
+        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange);
+        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+    }
+
+    public override void ClearMsg()
+    {
+        base.ClearMsg();
+        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
+        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange);
+        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.UnregisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        if (data is not null)
+        {
+            data.OnExerciseLevelChange -= onLevelChange;
+            data.OnExerciseUnlock -= onUnlock;
+            data.OnUpgradeInfoChange -= onInfoChange;
+            data.OnUnlockInfoChange -= onInfoChange;
+        }
+
+        // A pulse left running would scale the row's next station from a stale size.
+        seq?.Complete();
+        seq2?.Complete();
+        data = null;
+    }
+
+    public override Button? GetUpgradeBtn() => btnUpgrade;
+
+    public override void RefreshData()
+    {
+        base.RefreshData();
+        if (data is null)
+        {
+            return;
+        }
+
+        goLock?.SetActive(!data.IsUnlock);
+        if (data.IsUnlock)
+        {
+            RefreshUnlocked(data);
+        }
+        else
+        {
+            RefreshRequirements(data);
+        }
+    }
+
+    /// <summary>Offers the free level-up when the player is short of Gold and an advertisement is ready.</summary>
+    public void ShowFreeBtn()
+    {
+        if (data is null || !GameConst.EnableFreeUpgrade || isShowFreeBtn || !EconomyHooks.IsReadyReward() || !data.CanShowFreeUpgrade())
+        {
+            return;
+        }
+
+        var levels = UpgradeCountChoice.Current == UpgradeCount.Ten ? 10 : 1;
+        if (data.CanLevelUpByGold(levels))
+        {
+            return;
+        }
+
+        isShowFreeBtn = true;
+        freeLevel = data.GetFreeUpgradeLevel();
+        btnFreeUpgrade?.SceneObject.SetActive(true);
+        if (txtFreeUpgradeLevel is not null)
+        {
+            txtFreeUpgradeLevel.Value = "Lv +" + freeLevel.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Lets the station re-test its requirements and shows the diamond unlock once they are all met.</summary>
+    public void RefreshUnlockBtn()
+    {
+        if (data is null || !GameConst.EnableDiamondUnlockExerciseData || data.IsUnlock)
+        {
+            return;
+        }
+
+        data.RefreshUnlock();
+        if (data.IsUnlock)
+        {
+            // Met requirements with no diamond price unlock the station on the spot.
+            btnUnlock?.SceneObject.SetActive(false);
+            return;
+        }
+
+        btnUnlock?.SceneObject.SetActive(data.CanUnlock());
+        BuyButtonLook.Apply(imgBtn, data.CanUnlockByDiamond());
+    }
+
+    private void RefreshUnlocked(ExerciseData station)
+    {
+        var cap = station.Data.LevelCap;
+        var level = station.CurrentLevel;
+        if (txtCategory is not null)
+        {
+            txtCategory.Value = Util.InsertSpace(station.Data.UpgradeType.ToString());
+        }
+
+        if (txtAdd is not null)
+        {
+            txtAdd.Value = ToolMgr.GetCoinString("+", station.GetIpsAdd(), "/sec");
+        }
+
+        if (txtLevel is not null)
+        {
+            txtLevel.Value = level.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (sldLevel is not null)
+        {
+            sldLevel.FillAmount = cap > 0 ? (float)level / cap : 0f;
+        }
+
+        var info = station.CurrentUpgradeInfo;
+        if (txtCost is not null)
+        {
+            txtCost.Value = ToolMgr.GetCoinString(info.Cost);
+        }
+
+        BuyButtonLook.Apply(imgBtnBg, txtCost, info.CanUpgrade);
+    }
+
+    private void RefreshRequirements(ExerciseData station)
+    {
+        var row = station.Data;
+        var count = row.RequireItems.Count;
+        for (var i = 0; i < requireItemList.Count; i++)
+        {
+            var chip = requireItemList[i];
+            if (i >= count)
+            {
+                chip.SceneObject.SetActive(false);
+                continue;
+            }
+
+            chip.SceneObject.SetActive(true);
+            var ownerId = i < row.RequireTargetWorld.Count ? row.RequireTargetWorld[i] : station.WorldData.Id;
+            var owner = WorldMgr.Instance.GetPersonData(ownerId);
+            var required = owner?.GetExerciseData(row.RequireItems[i]);
+            var level = i < row.RequireLevels.Count ? row.RequireLevels[i] : 0;
+            var reached = i < station.UnlockConditionReach.Count && station.UnlockConditionReach[i];
+            var otherTrainee = ownerId != station.WorldData.Id;
+            var icon = ownerId == GameConst.MuscleWorldId ? "01-2Muscle" : owner?.Data.ImageName ?? string.Empty;
+            chip.SetData(required?.Data.UpgradeName ?? row.RequireItems[i].ToString(), level, reached, otherTrainee, icon);
+        }
+    }
+
+    private void OnBtnUpgrade()
+    {
+        data?.TryLevelUp();
+        ShowFreeBtn();
+    }
+
+    private void OnBtnFreeUpgrade()
+    {
+        var ads = EconomyHooks.Ads;
+        if (data is null || ads is null || !isShowFreeBtn)
+        {
+            return;
+        }
+
+        // The advertisement may end after this row was recycled for another station: the levels go to
+        // the station the offer was made for.
+        var station = data;
+        var levels = freeLevel;
+        ads.ShowReward(ADType.FreeUpgrade, () =>
+        {
+            station.LevelUp(levels);
+            if (ReferenceEquals(data, station))
+            {
+                HideFreeBtn();
+            }
+        });
+    }
+
+    private void OnBtnUnlock() => data?.TryUnlock();
+
+    private void HideFreeBtn()
+    {
+        isShowFreeBtn = false;
+        btnFreeUpgrade?.SceneObject.SetActive(false);
+    }
+
+    private void OnLevelChange(int level)
+    {
+        RefreshData();
+        seq?.Complete();
+        seq2?.Complete();
+        if (rectIcon is not null)
+        {
+            seq = Tweens.Sequence()
+                .Append(rectIcon.DOScale(1.4f, PulseTime))
+                .Append(rectIcon.DOScale(1f, PulseTime));
+        }
+
+        if (txtIps is not null)
+        {
+            var t = txtIps.Transform;
+            seq2 = Tweens.Sequence()
+                .Append(t.DOScale(1.5f, PulseTime))
+                .Append(t.DOScale(1f, PulseTime));
+        }
+    }
+
+    private void OnGoldChange(object[] objs)
+    {
+        if (GameConst.EnableFreeUpgrade && isShowFreeBtn && data is not null && data.CanLevelUpByGold(10))
+        {
+            HideFreeBtn();
+        }
+    }
+
+    private void OnDiamondChange(object[] objs) => RefreshUnlockBtn();
+
+    private void OnExerciseLevelChangeMsg(object[] objs) => RefreshUnlockBtn();
+
+    private void OnUnlockMuscle(object[] objs)
+    {
+        if (data is not null && !data.IsUnlock)
+        {
+            RefreshData();
+        }
+    }
+}

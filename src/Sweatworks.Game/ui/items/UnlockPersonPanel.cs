@@ -1,0 +1,123 @@
+using System.Globalization;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.UI.Main;
+
+namespace Sweatworks.Game.UI.Items;
+
+/// <summary>
+/// The offer to buy a locked trainee: a price button in the upgrade panel and the trainee's big
+/// picture in the bottom bar, both shown only while the trainee in the panel is still locked.
+/// </summary>
+public sealed class UnlockPersonPanel : Behaviour
+{
+    public const string BigAtlas = "Big";
+    public const string Root = "Bottom/UpgradeMain/Upgrade/Unlock";
+
+    private readonly BroadcastCallBack onGoldChange;
+
+    private Text? txtUnlockName;
+    private Button? btnUnlockPerson;
+    private Image? imgBtn;
+    private Text? txtUnlockPersonCost;
+    private SceneObject? goUnlockPanel;
+    private SceneObject? goUnlockPerson;
+    private Image? imgWorldIcon;
+    private Text? txtWorldName;
+    private WorldData? data;
+    private bool hasInit;
+
+    public UnlockPersonPanel() => onGoldChange = OnGoldChange;
+
+    public WorldData? Data => data;
+
+    public void Init()
+    {
+        if (hasInit)
+        {
+            return;
+        }
+
+        hasInit = true;
+        txtUnlockName = Util.GetChildControl<Text>(this, Root + "/TxtName");
+        btnUnlockPerson = Util.GetChildControl<Button>(this, Root + "/btn_unlock");
+        imgBtn = Util.GetChildControl<Image>(this, Root + "/btn_unlock");
+        txtUnlockPersonCost = Util.GetChildControl<Text>(this, Root + "/btn_unlock/Text");
+        goUnlockPanel = Transform.Find(Root)?.SceneObject;
+        goUnlockPerson = Transform.Find("Bottom/LockPerson")?.SceneObject;
+        imgWorldIcon = Util.GetChildControl<Image>(this, "Bottom/LockPerson/NewWorld/Icon");
+        txtWorldName = Util.GetChildControl<Text>(this, "Bottom/LockPerson/NewWorld/Title/Text");
+        btnUnlockPerson?.OnClick.AddListener(OnBtnUnlock);
+    }
+
+    public void InitMsg() => Send.RegisterMsg(SendType.GoldChange, onGoldChange);
+
+    public void ClearMsg() => Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
+
+    public void SetData(WorldData worldData)
+    {
+        data = worldData;
+        if (txtUnlockName is not null)
+        {
+            txtUnlockName.Value = "Unlock " + worldData.Data.PersonName;
+        }
+
+        if (txtUnlockPersonCost is not null)
+        {
+            txtUnlockPersonCost.Value = ToolMgr.GetCoinString(worldData.Data.Price);
+        }
+
+        Reset();
+        if (!worldData.IsUnlock && WorldMgr.EnableSecondWorld)
+        {
+            if (imgWorldIcon is not null)
+            {
+                imgWorldIcon.Sprite = ObjectPool.GetSprite(BigAtlas, (worldData.Id + 1).ToString(CultureInfo.InvariantCulture));
+            }
+
+            if (txtWorldName is not null)
+            {
+                txtWorldName.Value = worldData.Data.PersonName;
+            }
+        }
+
+        RefreshBtn();
+    }
+
+    /// <summary>Both parts visible exactly while the trainee shown in the panel is locked.</summary>
+    public void Reset() => SetActive(data is not null && !data.IsUnlock);
+
+    public void SetActive(bool show)
+    {
+        goUnlockPanel?.SetActive(show);
+        goUnlockPerson?.SetActive(show);
+    }
+
+    public void RefreshBtn()
+    {
+        if (data is not null && !data.IsUnlock)
+        {
+            BuyButtonLook.Apply(imgBtn, txtUnlockPersonCost, data.CanUnlock());
+        }
+    }
+
+    private void OnBtnUnlock()
+    {
+        var trainee = data;
+        if (trainee is null)
+        {
+            return;
+        }
+
+        if (trainee.TryUnlock())
+        {
+            MainWindow.Instance?.OnSelectPerson(trainee);
+        }
+
+        Reset();
+    }
+
+    private void OnGoldChange(object[] objs) => RefreshBtn();
+}

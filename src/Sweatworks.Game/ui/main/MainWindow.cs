@@ -1,0 +1,591 @@
+using System.Globalization;
+using System.Numerics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Tweening;
+using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.AutoLayout;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.RefData;
+using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Items;
+
+namespace Sweatworks.Game.UI.Main;
+
+/// <summary>
+/// The game's main screen: the upgrade panel with the station list of the selected trainee or the
+/// group list, the trainee portraits, the tap-count toggle, the day strip and the weight statistic.
+/// Its lively half (tap income, boosts, the flying bonus, badges and day-gated buttons) is in the
+/// other part of this class.
+/// </summary>
+public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
+{
+    public const string UiPool = "UI";
+    public const string GroupUpgradeItemName = "GroupUpgradeItem";
+    public const string PeopleItemName = "PeopleItem";
+    public const string NotCompleteItemName = "NotCompleteItem";
+    public const string CompleteItemName = "CompleteItem";
+    public const float PanelSlideTime = 0.25f;
+    public const float ListScrollTime = 0.5f;
+    public const float DayFillTime = 0.3f;
+    public const string GoalKey = "GOAL : {0}kg";
+
+    private const string UpgradeRoot = "Bottom/UpgradeMain/Upgrade";
+    private const string CommonRoot = UpgradeRoot + "/CommonUpgrade";
+    private const string GroupRoot = UpgradeRoot + "/GroupUpgrade";
+
+    private readonly List<GroupUpgradeDataItem> groupUpgradeItemList = new();
+    private readonly List<BaseExerciseDataItem> exerciseDataItemList = new();
+    private readonly List<PersonItem> personItemList = new();
+    private readonly BroadcastCallBack onExerciseLevelChange;
+    private readonly BroadcastCallBack onDayUp;
+    private readonly BroadcastCallBack onWorldChange;
+    private readonly BroadcastCallBack onUnlockMuscle;
+
+    private Text? txtWeight;
+    private Text? txtGoalWeight;
+    private SceneObject? goDes;
+    private Button? btnDes;
+    private Button? btnGift;
+    private Button? btnSpin;
+    private Button? btnSetting;
+    private Button? btnDailyReward;
+    private Button? btnGetDiamond;
+    private Button? btnEnergy;
+    private Button? btnTapCount;
+    private Text? txtTapCount;
+    private Button? btnUpgrade;
+    private SceneObject? goUpgradeSelected;
+    private RectTransform? tranUpgradeRoot;
+    private SceneObject? goCommonUpgrade;
+    private ScrollRect? srCommonUpgrade;
+    private SceneObject? goGroupUpgrade;
+    private Transform? tranCommonContent;
+    private Transform? tranGroupContent;
+    private Transform? tranPersonContent;
+    private SceneObject? goGoal;
+    private Text? txtDay;
+    private Image? imgDayFill;
+    private UnlockPersonPanel? unlockPersonPanel;
+    private bool isShowGroupUpgrade;
+    private float width;
+    private Sequence? panelSeq;
+    private Tween? scrollTween;
+    private Tween? dayFillTween;
+
+    public MainWindow()
+    {
+        onExerciseLevelChange = OnExerciseLevelChange;
+        onDayUp = OnDayUp;
+        onWorldChange = OnWorldChange;
+        onUnlockMuscle = OnUnlockMuscle;
+        onSignStateChange = OnSignStateChange;
+        onOpenGame = OnOpenGame;
+        onSpinStateChange = OnSpinStateChange;
+        onSpinTimeChange = OnSpinTimeChange;
+        onAutoClickTimeChange = OnAutoClickTimeChange;
+        onDoubleEnergyTimeChange = OnDoubleEnergyTimeChange;
+        onSpinValueChange = OnSpinValueChange;
+    }
+
+    /// <summary>How many levels one press of a station's level-up button buys; stored and announced on every write.</summary>
+    public static UpgradeCount AllUpgradeCount
+    {
+        get => UpgradeCountChoice.Current;
+        set => UpgradeCountChoice.Current = value;
+    }
+
+    public bool IsShowGroupUpgrade => isShowGroupUpgrade;
+
+    public IReadOnlyList<BaseExerciseDataItem> ExerciseDataItemList => exerciseDataItemList;
+
+    public IReadOnlyList<GroupUpgradeDataItem> GroupUpgradeItemList => groupUpgradeItemList;
+
+    public IReadOnlyList<PersonItem> PersonItemList => personItemList;
+
+    /// <summary>The trainee whose stations the common list shows (it may be a locked one).</summary>
+    public WorldData? ShownPerson => unlockPersonPanel?.Data;
+
+    /// <summary>Selects a trainee from its portrait or the unlock panel: its stations go into the list, and an unlocked one into the world.</summary>
+    public void OnSelectPerson(WorldData data)
+    {
+        for (var i = 0; i < personItemList.Count; i++)
+        {
+            personItemList[i].Refresh(data.Id);
+        }
+
+        // Before the first selection the panel shows nothing; the world's trainee stands in for it.
+        var panelPerson = ShownPerson ?? WorldMgr.Instance.GetPersonData(WorldMgr.Instance.CurrentShowPersonId);
+        if (isShowGroupUpgrade || panelPerson is null || panelPerson.IsUnlock != data.IsUnlock)
+        {
+            ChangeUpgradePanel(false, true, () => ShowPersonInPanel(data));
+        }
+        else
+        {
+            ShowPersonInPanel(data);
+        }
+
+        if (data.IsUnlock)
+        {
+            WorldMgr.Instance.ChangeWorld(data);
+        }
+    }
+
+    /// <summary>Shows the common list or the group list; with animation the panel slides out, switches and slides back.</summary>
+    public void ChangeUpgradePanel(bool showGroupUpgradePanel, bool useAnim, Action? onHide = null)
+    {
+        goUpgradeSelected?.SetActive(showGroupUpgradePanel);
+        isShowGroupUpgrade = showGroupUpgradePanel;
+
+        // A slide still running finishes first, so its switch is never lost.
+        panelSeq?.Complete();
+        panelSeq = null;
+        if (!useAnim || tranUpgradeRoot is null)
+        {
+            ShowList(showGroupUpgradePanel);
+            onHide?.Invoke();
+            return;
+        }
+
+        var root = tranUpgradeRoot;
+        panelSeq = Tweens.Sequence()
+            .Append(SlideX(root, width))
+            .AppendCallback(() =>
+            {
+                ShowList(showGroupUpgradePanel);
+                onHide?.Invoke();
+                if (showGroupUpgradePanel)
+                {
+                    unlockPersonPanel?.SetActive(false);
+                }
+                else
+                {
+                    unlockPersonPanel?.Reset();
+                }
+            })
+            .Append(SlideX(root, 0f));
+    }
+
+    /// <summary>Rebuilds the station rows of a trainee and scrolls so the last completed station is at the top.</summary>
+    public void RefreshCommonUpgradeScrollView(int personIndex)
+    {
+        for (var i = 0; i < exerciseDataItemList.Count; i++)
+        {
+            var row = exerciseDataItemList[i];
+            row.Close();
+            ObjectPool.Instance.Recycle(row.SceneObject);
+        }
+
+        exerciseDataItemList.Clear();
+        var person = GetShownPersonData(personIndex);
+        if (person is null || tranCommonContent is null)
+        {
+            return;
+        }
+
+        var spacing = tranCommonContent.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        float all = 0;
+        float done = 0;
+        float last = 0;
+        for (var i = 0; i < person.ExerciseDataList.Count; i++)
+        {
+            var station = person.ExerciseDataList[i];
+            var complete = station.CurrentLevel >= station.Data.LevelCap;
+            var go = ObjectPool.Instance.Get(UiPool, complete ? CompleteItemName : NotCompleteItemName, tranCommonContent, true);
+            if (go is null)
+            {
+                continue;
+            }
+
+            BaseExerciseDataItem row = complete
+                ? Util.AddMissingComponent<ExerciseDataCompleteItem>(go)
+                : Util.AddMissingComponent<ExerciseDataNotCompleteItem>(go);
+            exerciseDataItemList.Add(row);
+            go.Transform.SetParent(tranCommonContent, false);
+            go.Transform.SetAsLastSibling();
+            Util.Reset(go.Transform);
+            row.Init();
+            row.Open(station);
+            var h = go.Transform is RectTransform rt ? rt.SizeDelta.Y : 0f;
+            all += h + spacing;
+            if (complete)
+            {
+                done += h + spacing;
+                last = h + spacing;
+            }
+        }
+
+        ScrollCommonListTo(ScrollTarget(all, done, last));
+    }
+
+    /// <summary>The vertical scroll position (1 = top) that puts the last completed row at the top of the view.</summary>
+    public float ScrollTarget(float all, float done, float last)
+    {
+        var view = srCommonUpgrade?.Transform is RectTransform rt ? rt.Size.Y : 0f;
+        var scrollable = all - view;
+        if (scrollable <= 0f)
+        {
+            return 1f;
+        }
+
+        return Math.Clamp(1f - ((done - last) / scrollable), 0f, 1f);
+    }
+
+    /// <summary>The day strip: "Level" and the day of the trainee, and its progress bar.</summary>
+    public void RefreshDayInfo(int id)
+    {
+        var person = GetShownPersonData(id);
+        if (person is null)
+        {
+            return;
+        }
+
+        var info = person.CurrentDayInfo;
+        if (txtDay is not null)
+        {
+            txtDay.Value = WorldMgr.Instance.GetWorldDec(id) + " " + info.CurrentDay.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (imgDayFill is null)
+        {
+            return;
+        }
+
+        dayFillTween?.Kill();
+        dayFillTween = null;
+        var target = info.Progress;
+        var fill = imgDayFill;
+        if (target < fill.FillAmount)
+        {
+            fill.FillAmount = target;
+        }
+        else
+        {
+            dayFillTween = Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, target, DayFillTime).SetTarget(fill);
+        }
+    }
+
+    /// <summary>The weight statistic and goal of trainee 0, whichever trainee is shown.</summary>
+    public void RefreshStatistics()
+    {
+        var world = WorldMgr.Instance;
+        var muscle = world.UnlockMuscle;
+        if (txtGoalWeight is not null)
+        {
+            txtGoalWeight.Value = string.Format(CultureInfo.InvariantCulture, RefLanguage.GetValue(GoalKey), muscle ? 50 : 80);
+        }
+
+        var person = GetShownPersonData(0);
+        var progress = Math.Clamp(person?.GetPersonProgress() ?? 0f, 0f, 1f);
+        if (txtWeight is not null)
+        {
+            var weight = 80f + ((50f - 80f) * (1f - progress));
+            txtWeight.Value = weight.ToString("F1", CultureInfo.InvariantCulture) + "kg";
+        }
+    }
+
+    protected override void InitCtrl()
+    {
+        txtWeight = Util.GetChildControl<Text>(this, "Des/icn/weight");
+        txtGoalWeight = Util.GetChildControl<Text>(this, "Des/goal");
+        goDes = Transform.Find("Des")?.SceneObject;
+        btnDes = Util.GetChildControl<Button>(this, "Des");
+        goScaleFinger = Transform.Find("Des/Finger")?.SceneObject;
+        goScaleTip = Transform.Find("Des/tip")?.SceneObject;
+        btnGift = Util.GetChildControl<Button>(this, "btn_gift");
+        goGiftTime = Transform.Find("btn_gift/Time")?.SceneObject;
+        txtGiftTime = Util.GetChildControl<Text>(this, "btn_gift/Time/TxtTime");
+        goGiftTip = Transform.Find("btn_gift/tip")?.SceneObject;
+        goGiftFinger = Transform.Find("btn_gift/Finger")?.SceneObject;
+        btnSpin = Util.GetChildControl<Button>(this, "btn_spin");
+        goSpinTime = Transform.Find("btn_spin/Time")?.SceneObject;
+        txtSpinTime = Util.GetChildControl<Text>(this, "btn_spin/Time/TxtTime");
+        goSpinTip = Transform.Find("btn_spin/tip")?.SceneObject;
+        btnSetting = Util.GetChildControl<Button>(this, "btnSetting");
+        btnDailyReward = Util.GetChildControl<Button>(this, "btn_dailyreward");
+        btnGetDiamond = Util.GetChildControl<Button>(this, "btn_getdiamond");
+        btnEnergy = Util.GetChildControl<Button>(this, "btnHit");
+        btnTapCount = Util.GetChildControl<Button>(this, CommonRoot + "/BtnUpgradeCount");
+        txtTapCount = Util.GetChildControl<Text>(this, CommonRoot + "/BtnUpgradeCount/Text");
+        btnUpgrade = Util.GetChildControl<Button>(this, "Bottom/BottomMain/Bottom/btn_upgrade");
+        goUpgradeSelected = Transform.Find("Bottom/BottomMain/Bottom/btn_upgrade/Selected")?.SceneObject;
+        tranUpgradeRoot = Transform.Find(UpgradeRoot) as RectTransform;
+        goCommonUpgrade = Transform.Find(CommonRoot)?.SceneObject;
+        srCommonUpgrade = Util.GetChildControl<ScrollRect>(this, CommonRoot);
+        goGroupUpgrade = Transform.Find(GroupRoot)?.SceneObject;
+        tranCommonContent = Transform.Find(CommonRoot + "/Viewport/Content");
+        tranGroupContent = Transform.Find(GroupRoot + "/Viewport/Content");
+        tranPersonContent = Transform.Find("Bottom/BottomMain/Bottom/Scroll View/Viewport/Content");
+        goAutoClickTime = Transform.Find("RewardNew/BtnClick")?.SceneObject;
+        txtAutoClickTimeNew = Util.GetChildControl<Text>(this, "RewardNew/BtnClick/Time/TxtTime");
+        goDoubleEnergyTime = Transform.Find("RewardNew/Energy")?.SceneObject;
+        txtDoubleEnergyTimeNew = Util.GetChildControl<Text>(this, "RewardNew/Energy/BtnDoubleEnergy/Time/TxtTime");
+        goGoal = Transform.Find("Goal")?.SceneObject;
+        txtDay = Util.GetChildControl<Text>(this, "Goal/Text");
+        imgDayFill = Util.GetChildControl<Image>(this, "Goal/FillBg/Fill");
+        imgGetIcon = Util.GetChildControl<Image>(this, "Get/GetIcon");
+        rectGet = Transform.Find("Get/GetIcon");
+        btnFly = Util.GetChildControl<Button>(this, "BtnFly");
+        goFlyAutoClick = Transform.Find("BtnFly/Bonus/Model/root/Bonus_1")?.SceneObject;
+        goFlyEnergy = Transform.Find("BtnFly/Bonus/Model/root/Bonus_2")?.SceneObject;
+        goFlyDoubleEnergy = Transform.Find("BtnFly/Bonus/Model/root/Bonus_3")?.SceneObject;
+
+        var layer = UIRootTwoD.Instance?.normalCanvas as RectTransform;
+        width = 1.2f * (layer?.Size.X ?? Canvas.DefaultReferenceSize.X);
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.SetActive(true);
+        }
+
+        unlockPersonPanel = Util.AddMissingComponent<UnlockPersonPanel>(SceneObject);
+        unlockPersonPanel.Init();
+        BindButtons();
+        BuildGroupList();
+        BuildPersonList();
+        InitBonuses();
+        RefreshScale();
+    }
+
+    protected override void OnPreOpen()
+    {
+        for (var i = 0; i < groupUpgradeItemList.Count; i++)
+        {
+            groupUpgradeItemList[i].OnLevelChange();
+        }
+
+        ChangeUpgradePanel(false, false);
+        RefreshUpgradeCount();
+        RefreshBtnActive();
+        RefreshSpinTip();
+        OnSpinStateChange(RewardMgr.Instance.SpinState);
+        OnAutoClickTimeChange(autoClickRewardData?.RewardValue ?? 0f);
+        OnDoubleEnergyTimeChange(doubleEnergyRewardData?.RewardValue ?? 0f);
+        if (ShownPerson is { } shown)
+        {
+            RefreshDayInfo(shown.Id);
+        }
+
+        RefreshStatistics();
+        ReadFlyPath();
+    }
+
+    protected override void InitMsg()
+    {
+        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.RegisterMsg(SendType.DayUp, onDayUp);
+        Send.RegisterMsg(SendType.SignStateChange, onSignStateChange);
+        Send.RegisterMsg(SendType.WorldChange, onWorldChange);
+        Send.RegisterMsg(SendType.OpenGame, onOpenGame);
+        Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        for (var i = 0; i < groupUpgradeItemList.Count; i++)
+        {
+            groupUpgradeItemList[i].InitMsg();
+        }
+
+        unlockPersonPanel?.InitMsg();
+        InitRewardMsg();
+    }
+
+    protected override void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.UnregisterMsg(SendType.DayUp, onDayUp);
+        Send.UnregisterMsg(SendType.SignStateChange, onSignStateChange);
+        Send.UnregisterMsg(SendType.WorldChange, onWorldChange);
+        Send.UnregisterMsg(SendType.OpenGame, onOpenGame);
+        Send.UnregisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        for (var i = 0; i < groupUpgradeItemList.Count; i++)
+        {
+            groupUpgradeItemList[i].ClearMsg();
+        }
+
+        unlockPersonPanel?.ClearMsg();
+        ClearRewardMsg();
+    }
+
+    /// <summary>For index 0 the muscle trainee once the muscle world is unlocked; else the trainee of that id.</summary>
+    private static WorldData? GetShownPersonData(int id)
+    {
+        var world = WorldMgr.Instance;
+        if (id == 0 && world.UnlockMuscle && world.MuscleWorldData is not null)
+        {
+            return world.MuscleWorldData;
+        }
+
+        return world.GetPersonData(id);
+    }
+
+    private static Tweener SlideX(RectTransform root, float x) =>
+        Tweens.To(() => root.AnchoredPosition.X, v => root.AnchoredPosition = new Vector2(v, root.AnchoredPosition.Y), x, PanelSlideTime)
+            .SetEase(Ease.Linear)
+            .SetTarget(root);
+
+    private void BindButtons()
+    {
+        btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
+        btnTapCount?.OnClick.AddListener(OnBtnTapCount);
+        btnEnergy?.OnClick.AddListener(OnBtnEnergy);
+        btnDailyReward?.OnClick.AddListener(OnBtnDailyReward);
+        btnSetting?.OnClick.AddListener(OnBtnSetting);
+        btnSpin?.OnClick.AddListener(OnBtnSpin);
+        btnGift?.OnClick.AddListener(OnBtnGift);
+        btnGetDiamond?.OnClick.AddListener(OnBtnGetDiamond);
+        btnDes?.OnClick.AddListener(OnBtnDes);
+        btnFly?.OnClick.AddListener(OnBtnFly);
+    }
+
+    private void BuildGroupList()
+    {
+        var lines = WorldMgr.Instance.GroupUpgradesDataList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var go = ObjectPool.Instance.Get(UiPool, GroupUpgradeItemName, tranGroupContent, true);
+            if (go is null)
+            {
+                continue;
+            }
+
+            var row = Util.AddMissingComponent<GroupUpgradeDataItem>(go);
+            row.Init(lines[i]);
+            go.Transform.SetParent(tranGroupContent, false);
+            Util.Reset(go.Transform);
+            groupUpgradeItemList.Add(row);
+        }
+    }
+
+    private void BuildPersonList()
+    {
+        var people = WorldMgr.Instance.WorldDataList;
+        for (var i = 0; i < people.Count; i++)
+        {
+            var go = ObjectPool.Instance.Get(UiPool, PeopleItemName, tranPersonContent, true);
+            if (go is null)
+            {
+                continue;
+            }
+
+            var item = Util.AddMissingComponent<PersonItem>(go);
+            item.Init(people[i]);
+            go.Transform.SetParent(tranPersonContent, false);
+            Util.Reset(go.Transform);
+            personItemList.Add(item);
+        }
+
+        if (people.Count > 0)
+        {
+            OnSelectPerson(people[0]);
+        }
+    }
+
+    private void ShowList(bool group)
+    {
+        goCommonUpgrade?.SetActive(!group);
+        goGroupUpgrade?.SetActive(group);
+    }
+
+    private void ShowPersonInPanel(WorldData data)
+    {
+        RefreshCommonUpgradeScrollView(data.Id);
+        unlockPersonPanel?.SetData(data);
+        RefreshDayInfo(data.Id);
+    }
+
+    private void ScrollCommonListTo(float target)
+    {
+        scrollTween?.Kill();
+        scrollTween = null;
+        if (srCommonUpgrade is null)
+        {
+            return;
+        }
+
+        var sr = srCommonUpgrade;
+        scrollTween = Tweens.To(() => sr.VerticalNormalizedPosition, v => sr.VerticalNormalizedPosition = v, target, ListScrollTime).SetTarget(sr);
+    }
+
+    private void RefreshUpgradeCount()
+    {
+        if (txtTapCount is null)
+        {
+            return;
+        }
+
+        switch (AllUpgradeCount)
+        {
+            case UpgradeCount.One:
+                txtTapCount.Value = "x 1";
+                break;
+            case UpgradeCount.Ten:
+                txtTapCount.Value = "x 10";
+                break;
+            case UpgradeCount.Max:
+                txtTapCount.Value = "Max";
+                break;
+            default:
+                Engine.Diagnostics.Log.Error("not add type: " + ((int)AllUpgradeCount).ToString(CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+
+    /// <summary>The statistics block belongs to trainee 0 and hides while another trainee is in the world.</summary>
+    private void RefreshScale() => goDes?.SetActive(WorldMgr.Instance.CurrentShowPersonId <= 0);
+
+    private void OnBtnUpgrade() => ChangeUpgradePanel(!isShowGroupUpgrade, true);
+
+    private void OnBtnTapCount()
+    {
+        AllUpgradeCount = (UpgradeCount)(((int)AllUpgradeCount + 1) % 3);
+        RefreshUpgradeCount();
+    }
+
+    private void OnExerciseLevelChange(object[] objs)
+    {
+        var shown = ShownPerson;
+        if (shown is null)
+        {
+            return;
+        }
+
+        if (objs.Length > 0 && objs[0] is ExerciseData station && station.CurrentLevel >= station.Data.LevelCap)
+        {
+            RefreshCommonUpgradeScrollView(shown.Id);
+        }
+
+        RefreshStatistics();
+        RefreshDayInfo(shown.Id);
+    }
+
+    private void OnDayUp(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is WorldData person && person.Id == 0)
+        {
+            RefreshBtnActive();
+        }
+
+        if (ShownPerson is { } shown)
+        {
+            RefreshDayInfo(shown.Id);
+        }
+
+        enableFly = FirstDay() >= GameConst.EnableFlyDay;
+    }
+
+    private void OnWorldChange(object[] objs)
+    {
+        RefreshBtnActive();
+        RefreshScale();
+        RefreshStatistics();
+    }
+
+    private void OnUnlockMuscle(object[] objs)
+    {
+        if (WorldMgr.Instance.GetPersonData(0) is { } first)
+        {
+            OnSelectPerson(first);
+        }
+
+        RefreshStatistics();
+    }
+}
