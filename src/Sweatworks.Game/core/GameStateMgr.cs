@@ -46,6 +46,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
     {
         var windows = WindowMgr.Instance;
         windows.OpenWindow<DataWindow>();
+        windows.OpenWindow<MainWindow>();
         windows.OpenWindow<GuideWindow>();
     }
 }

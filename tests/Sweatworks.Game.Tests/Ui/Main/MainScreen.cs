@@ -1,0 +1,96 @@
+using System.Globalization;
+using Sweatworks.Engine.Storage;
+using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.UI.Main;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.MainScreenUi;
+
+/// <summary>
+/// The booted game with its main window, pressed and read by path the way a player sees it.
+/// Stores can be seeded with station levels so the game starts on a chosen day.
+/// </summary>
+internal sealed class MainScreen : IDisposable
+{
+    public const string CommonContent = "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content";
+    public const string GroupContent = "Bottom/UpgradeMain/Upgrade/GroupUpgrade/Viewport/Content";
+    public const string TapCount = "Bottom/UpgradeMain/Upgrade/CommonUpgrade/BtnUpgradeCount";
+
+    private MainScreen(TestGame game)
+    {
+        Game = game;
+        Window = MainWindow.Instance ?? throw new InvalidOperationException("no main window:\n" + game.Dump());
+        Assert.True(Window.hasOpen, "the main window did not open");
+        game.StepFrames(2);
+    }
+
+    public TestGame Game { get; }
+
+    public MainWindow Window { get; }
+
+    public static MainScreen Boot(IPreferenceStore? store = null) => new(TestGame.Boot(store));
+
+    /// <summary>A store whose trainee 0 has <paramref name="levels"/> station levels, filled from its last station backward, WarmUp left at 0.</summary>
+    public static MemoryPreferenceStore StoreWithLevels(int levels)
+    {
+        var store = new MemoryPreferenceStore();
+        SeedLevels(store, levels);
+        return store;
+    }
+
+    public static void SeedLevels(IPreferenceStore store, int levels)
+    {
+        var caps = new (string Type, int Cap)[]
+        {
+            ("ChestPress", 150), ("SitUp", 150), ("IndoorCycling", 125), ("Yoga", 125), ("Squat", 100), ("JumpRope", 100),
+            ("Treadmill", 100), ("WallPulley", 100), ("ThinWaist", 75), ("Dumbbell", 75), ("Stepper", 50),
+        };
+        var left = levels;
+        foreach (var (type, cap) in caps)
+        {
+            var n = Math.Min(cap, left);
+            if (n > 0)
+            {
+                store.SetInt("ExerciseLevel_Type" + type + "_Id0", n);
+            }
+
+            left -= n;
+        }
+
+        Assert.Equal(0, left);
+    }
+
+    /// <summary>The fewest levels of trainee 0 that put it on <paramref name="day"/>.</summary>
+    public static int LevelsForDay(int day)
+    {
+        var needs = new[] { 0, 29, 58, 113, 171, 228, 282, 358, 417, 474, 546, 586, 657, 704, 716, 733, 751 };
+        return needs[day - 1];
+    }
+
+    public Engine.Scene.Transform Find(string path) =>
+        Window.Transform.Find(path) ?? throw new InvalidOperationException("no " + path + " under the main window");
+
+    public bool Active(string path) => Find(path).SceneObject.ActiveInHierarchy;
+
+    public string Text(string path) => Find(path).SceneObject.GetComponent<Text>()!.Value;
+
+    public string? Sprite(string path) => Find(path).SceneObject.GetComponent<Image>()?.Sprite?.Name;
+
+    /// <summary>Taps the element as a player would, failing when the tap does not reach its button; then runs one frame.</summary>
+    public void Click(string path) => Click(Find(path));
+
+    public void Click(Engine.Scene.Transform target)
+    {
+        Assert.True(UiEventSystem.Current.Click(target.SceneObject), "the tap did not reach " + target.Name);
+        Game.Step();
+    }
+
+    public ExerciseData Station(int index) => WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[index];
+
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose() => Game.Dispose();
+}
