@@ -23,13 +23,7 @@ public sealed partial class MainWindow
     public const float GetIconScaleTime = 0.3f;
     public const float GetIconMoveTime = 1.4f;
 
-    private readonly BroadcastCallBack onSignStateChange;
-    private readonly BroadcastCallBack onOpenGame;
-    private readonly Action<FreeSpinState> onSpinStateChange;
-    private readonly Action<double> onSpinTimeChange;
-    private readonly Action<float> onAutoClickTimeChange;
-    private readonly Action<float> onDoubleEnergyTimeChange;
-    private readonly Action<float> onSpinValueChange;
+    private const string BuyButtonAtlas = "Common";
 
     private SceneObject? goScaleFinger;
     private SceneObject? goScaleTip;
@@ -153,8 +147,6 @@ public sealed partial class MainWindow
         }
     }
 
-    private const string BuyButtonAtlas = "Common";
-
     private static int FirstDay() => WorldMgr.Instance.GetPersonData(0)?.CurrentDayInfo.CurrentDay ?? 0;
 
     private void InitBonuses()
@@ -186,42 +178,42 @@ public sealed partial class MainWindow
     private void InitRewardMsg()
     {
         var rewards = RewardMgr.Instance;
-        rewards.SpinStateChange += onSpinStateChange;
-        rewards.FreeSpinLeftTimeChange += onSpinTimeChange;
+        rewards.SpinStateChange += OnSpinStateChange;
+        rewards.FreeSpinLeftTimeChange += OnSpinTimeChange;
         if (autoClickRewardData is not null)
         {
-            autoClickRewardData.RewardValueChange += onAutoClickTimeChange;
+            autoClickRewardData.RewardValueChange += OnAutoClickTimeChange;
         }
 
         if (doubleEnergyRewardData is not null)
         {
-            doubleEnergyRewardData.RewardValueChange += onDoubleEnergyTimeChange;
+            doubleEnergyRewardData.RewardValueChange += OnDoubleEnergyTimeChange;
         }
 
         if (spinRewardData is not null)
         {
-            spinRewardData.RewardValueChange += onSpinValueChange;
+            spinRewardData.RewardValueChange += OnSpinValueChange;
         }
     }
 
     private void ClearRewardMsg()
     {
         var rewards = RewardMgr.Instance;
-        rewards.SpinStateChange -= onSpinStateChange;
-        rewards.FreeSpinLeftTimeChange -= onSpinTimeChange;
+        rewards.SpinStateChange -= OnSpinStateChange;
+        rewards.FreeSpinLeftTimeChange -= OnSpinTimeChange;
         if (autoClickRewardData is not null)
         {
-            autoClickRewardData.RewardValueChange -= onAutoClickTimeChange;
+            autoClickRewardData.RewardValueChange -= OnAutoClickTimeChange;
         }
 
         if (doubleEnergyRewardData is not null)
         {
-            doubleEnergyRewardData.RewardValueChange -= onDoubleEnergyTimeChange;
+            doubleEnergyRewardData.RewardValueChange -= OnDoubleEnergyTimeChange;
         }
 
         if (spinRewardData is not null)
         {
-            spinRewardData.RewardValueChange -= onSpinValueChange;
+            spinRewardData.RewardValueChange -= OnSpinValueChange;
         }
     }
 
@@ -274,7 +266,7 @@ public sealed partial class MainWindow
             case RewardType.Coach:
                 return type;
             default:
-                Log.Info("not add : " + type);
+                Log.Error("not add : " + type);
                 return type;
         }
     }
@@ -299,7 +291,7 @@ public sealed partial class MainWindow
                 OpenRewardOffer();
                 break;
             default:
-                Log.Info("not add: " + rewardType);
+                Log.Error("not add: " + rewardType);
                 break;
         }
     }

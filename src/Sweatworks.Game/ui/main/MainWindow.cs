@@ -35,13 +35,10 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private const string CommonRoot = UpgradeRoot + "/CommonUpgrade";
     private const string GroupRoot = UpgradeRoot + "/GroupUpgrade";
 
-    private readonly List<GroupUpgradeDataItem> groupUpgradeItemList = new();
-    private readonly List<BaseExerciseDataItem> exerciseDataItemList = new();
-    private readonly List<PersonItem> personItemList = new();
-    private readonly BroadcastCallBack onExerciseLevelChange;
-    private readonly BroadcastCallBack onDayUp;
-    private readonly BroadcastCallBack onWorldChange;
-    private readonly BroadcastCallBack onUnlockMuscle;
+    // Not readonly: the window is copied from its template, and each copy needs lists of its own.
+    private List<GroupUpgradeDataItem> groupUpgradeItemList = new();
+    private List<BaseExerciseDataItem> exerciseDataItemList = new();
+    private List<PersonItem> personItemList = new();
 
     private Text? txtWeight;
     private Text? txtGoalWeight;
@@ -73,21 +70,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private Sequence? panelSeq;
     private Tween? scrollTween;
     private Tween? dayFillTween;
-
-    public MainWindow()
-    {
-        onExerciseLevelChange = OnExerciseLevelChange;
-        onDayUp = OnDayUp;
-        onWorldChange = OnWorldChange;
-        onUnlockMuscle = OnUnlockMuscle;
-        onSignStateChange = OnSignStateChange;
-        onOpenGame = OnOpenGame;
-        onSpinStateChange = OnSpinStateChange;
-        onSpinTimeChange = OnSpinTimeChange;
-        onAutoClickTimeChange = OnAutoClickTimeChange;
-        onDoubleEnergyTimeChange = OnDoubleEnergyTimeChange;
-        onSpinValueChange = OnSpinValueChange;
-    }
 
     /// <summary>How many levels one press of a station's level-up button buys; stored and announced on every write.</summary>
     public static UpgradeCount AllUpgradeCount
@@ -371,14 +353,25 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         ReadFlyPath();
     }
 
+    /// <summary>A copy shares the template's lists until it gets its own.</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        groupUpgradeItemList = new List<GroupUpgradeDataItem>();
+        exerciseDataItemList = new List<BaseExerciseDataItem>();
+        personItemList = new List<PersonItem>();
+    }
+
+    // Handlers are bound as method groups on every open: a delegate made in the constructor would
+    // still point at the template this window was copied from.
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.RegisterMsg(SendType.DayUp, onDayUp);
-        Send.RegisterMsg(SendType.SignStateChange, onSignStateChange);
-        Send.RegisterMsg(SendType.WorldChange, onWorldChange);
-        Send.RegisterMsg(SendType.OpenGame, onOpenGame);
-        Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
+        Send.RegisterMsg(SendType.DayUp, OnDayUp);
+        Send.RegisterMsg(SendType.SignStateChange, OnSignStateChange);
+        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
+        Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
+        Send.RegisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].InitMsg();
@@ -390,12 +383,12 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.UnregisterMsg(SendType.DayUp, onDayUp);
-        Send.UnregisterMsg(SendType.SignStateChange, onSignStateChange);
-        Send.UnregisterMsg(SendType.WorldChange, onWorldChange);
-        Send.UnregisterMsg(SendType.OpenGame, onOpenGame);
-        Send.UnregisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        Send.UnregisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
+        Send.UnregisterMsg(SendType.DayUp, OnDayUp);
+        Send.UnregisterMsg(SendType.SignStateChange, OnSignStateChange);
+        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
+        Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
+        Send.UnregisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].ClearMsg();

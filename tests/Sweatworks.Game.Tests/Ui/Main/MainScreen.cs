@@ -88,6 +88,14 @@ internal sealed class MainScreen : IDisposable
         Game.Step();
     }
 
+    /// <summary>Lets the list's own scroll finish (well within the first income second), then scrolls it to the top.</summary>
+    public void ShowTopOfList()
+    {
+        Game.StepSeconds(0.55f);
+        Find("Bottom/UpgradeMain/Upgrade/CommonUpgrade").SceneObject.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 1f;
+        Game.Step();
+    }
+
     public ExerciseData Station(int index) => WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[index];
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
