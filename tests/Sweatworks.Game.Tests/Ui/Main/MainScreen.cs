@@ -84,8 +84,27 @@ internal sealed class MainScreen : IDisposable
 
     public void Click(Engine.Scene.Transform target)
     {
-        Assert.True(UiEventSystem.Current.Click(target.SceneObject), "the tap did not reach " + target.Name);
+        // Checked before the tap: a button may well hide itself when pressed.
+        Engine.UI.AutoLayout.LayoutRebuilder.RebuildDirty();
+        var centre = ((RectTransform)target).GetScreenRect().Center;
+        var hits = new List<RaycastResult>();
+        UiEventSystem.Current.RaycastAll(centre, hits);
+        Assert.True(hits.Count > 0 && IsUnder(hits[0].SceneObject.Transform, target), "the tap at " + target.Name + " lands on " + (hits.Count > 0 ? hits[0].SceneObject.Name : "nothing"));
+        UiEventSystem.Current.PressAt(centre);
         Game.Step();
+    }
+
+    private static bool IsUnder(Engine.Scene.Transform? t, Engine.Scene.Transform target)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Lets the list's own scroll finish (well within the first income second), then scrolls it to the top.</summary>

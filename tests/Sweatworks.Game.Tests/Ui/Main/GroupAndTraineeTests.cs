@@ -1,0 +1,132 @@
+using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Tests.Economy;
+using Sweatworks.Game.UI.Items;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.MainScreenUi;
+
+/// <summary>The group list behind the panel switch, and the trainee portraits with the unlock panel.</summary>
+public sealed class GroupAndTraineeTests
+{
+    private const string Switch = "Bottom/BottomMain/Bottom/btn_upgrade";
+    private const string Unlock = "Bottom/UpgradeMain/Upgrade/Unlock";
+
+    public static TheoryData<GroupUpgradeType, int, bool> AdFaceCases() => new()
+    {
+        { GroupUpgradeType.Tap, 1, false },
+        { GroupUpgradeType.Tap, 2, false },
+        { GroupUpgradeType.Tap, 3, true },
+        { GroupUpgradeType.Tap, 4, false },
+        { GroupUpgradeType.Tap, 6, true },
+        { GroupUpgradeType.Offline, 9, true },
+        { GroupUpgradeType.NormalAttack, 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdFaceCases))]
+    public void Every_third_level_of_an_ad_line_shows_the_ad_face(GroupUpgradeType type, int level, bool adFace)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("LevelKey_type" + type, level);
+        using var screen = MainScreen.Boot(store);
+        screen.Click(Switch);
+        screen.Game.StepSeconds(0.6f);
+
+        var row = screen.Window.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == type);
+        Assert.Equal(adFace, row.Transform.Find("BtnUpgrade/ByAd")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!adFace, row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_panel_switch_shows_the_group_list_and_a_purchase_raises_tap_income()
+    {
+        using var screen = MainScreen.Boot();
+        screen.Click(Switch);
+        Assert.True(screen.Window.IsShowGroupUpgrade);
+        Assert.True(screen.Active(Switch + "/Selected"));
+        screen.Game.StepSeconds(0.6f);
+        Assert.True(screen.Active("Bottom/UpgradeMain/Upgrade/GroupUpgrade"));
+        Assert.False(screen.Active("Bottom/UpgradeMain/Upgrade/CommonUpgrade"));
+
+        var tap = screen.Window.GroupUpgradeItemList[0];
+        Assert.Equal(GroupUpgradeType.Tap, tap.UpgradeData!.UpgradeType);
+        Assert.Equal("100", Text(tap, "TxtValue"));
+        Assert.Equal(BuyButtonLook.DisabledSprite, tap.Transform.Find("BtnUpgrade")!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
+
+        CurrencyMgr.Instance.Gold = 2000;
+        Assert.Equal(BuyButtonLook.EnabledSprite, tap.Transform.Find("BtnUpgrade")!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
+        screen.Click(tap.Transform.Find("BtnUpgrade")!);
+
+        Assert.Equal(2, tap.UpgradeData.CurrentLevel);
+        Assert.Equal("150", Text(tap, "TxtValue"));
+        var before = CurrencyMgr.Instance.Gold;
+        screen.Click("btnHit");
+        Assert.Equal(before + 150, CurrencyMgr.Instance.Gold);
+
+        // Back to the stations; opening again always shows them.
+        screen.Click(Switch);
+        screen.Game.StepSeconds(0.6f);
+        Assert.True(screen.Active("Bottom/UpgradeMain/Upgrade/CommonUpgrade"));
+    }
+
+    [Fact]
+    public void A_locked_trainee_is_shown_in_the_panel_only_and_unlocks_from_it()
+    {
+        using var screen = MainScreen.Boot();
+        var ben = WorldMgr.Instance.GetPersonData(1)!;
+        screen.Click(screen.Window.PersonItemList[1].Transform);
+
+        // The panel slides out and back with Ben's stations; the world keeps Ana.
+        screen.Game.StepSeconds(0.6f);
+        Assert.Same(ben, screen.Window.ShownPerson);
+        Assert.All(screen.Window.ExerciseDataItemList, r => Assert.Same(ben, r.Data!.WorldData));
+        Assert.Equal(0, WorldMgr.Instance.CurrentShowPersonId);
+        Assert.True(screen.Active(Unlock));
+        Assert.True(screen.Active("Bottom/LockPerson"));
+        Assert.Equal("Unlock Ben", screen.Text(Unlock + "/TxtName"));
+        Assert.Equal(ToolMgr.GetCoinString(ben.Data.Price), screen.Text(Unlock + "/btn_unlock/Text"));
+        Assert.True(screen.Window.PersonItemList[1].Transform.Find("Selected")!.SceneObject.ActiveSelf);
+
+        // Too little Gold: nothing changes and the offer stays.
+        screen.Click(Unlock + "/btn_unlock");
+        Assert.False(ben.IsUnlock);
+        Assert.True(screen.Active(Unlock));
+
+        CurrencyMgr.Instance.Gold = ben.Data.Price + 7;
+        Assert.True(screen.Window.PersonItemList[1].Transform.Find("tip")!.SceneObject.ActiveSelf);
+        screen.Click(Unlock + "/btn_unlock");
+        screen.Game.StepSeconds(0.6f);
+
+        Assert.True(ben.IsUnlock);
+        Assert.Equal(7, CurrencyMgr.Instance.Gold);
+        Assert.Equal(1, WorldMgr.Instance.CurrentShowPersonId);
+        Assert.False(screen.Active(Unlock));
+        Assert.False(screen.Active("Bottom/LockPerson"));
+        Assert.False(screen.Active("Des"));
+        Assert.Same(ben, screen.Window.ShownPerson);
+    }
+
+    [Fact]
+    public void Selecting_between_locked_trainees_rebuilds_at_once_and_a_change_of_lock_state_slides()
+    {
+        using var screen = MainScreen.Boot();
+        screen.Click(screen.Window.PersonItemList[1].Transform);
+        Assert.Equal(0, screen.Window.ShownPerson!.Id);
+        screen.Game.StepSeconds(0.6f);
+        Assert.Equal(1, screen.Window.ShownPerson!.Id);
+
+        screen.Click(screen.Window.PersonItemList[2].Transform);
+        Assert.Equal(2, screen.Window.ShownPerson!.Id);
+
+        screen.Click(screen.Window.PersonItemList[0].Transform);
+        Assert.Equal(2, screen.Window.ShownPerson!.Id);
+        screen.Game.StepSeconds(0.6f);
+        Assert.Equal(0, screen.Window.ShownPerson!.Id);
+        Assert.False(screen.Active(Unlock));
+    }
+
+    private static string Text(GroupUpgradeDataItem row, string path) =>
+        row.Transform.Find(path)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
+}
