@@ -7,6 +7,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.UI.Main;
@@ -19,11 +20,12 @@ namespace Sweatworks.Game.UI.Main;
 public sealed partial class MainWindow
 {
     public const string FlyPathName = "FlyPos";
+    public const string PowerEffectName = "PowerEffect";
     public const int FlyPathResolution = 10;
     public const float GetIconScaleTime = 0.3f;
     public const float GetIconMoveTime = 1.4f;
 
-    private const string BuyButtonAtlas = "Common";
+    private const string CommonAtlas = "Common";
 
     private SceneObject? goScaleFinger;
     private SceneObject? goScaleTip;
@@ -112,13 +114,13 @@ public sealed partial class MainWindow
         switch (type)
         {
             case RewardType.Spin:
-                PlayMoveAnim(ObjectPool.GetSprite(BuyButtonAtlas, "spin"), btnSpin?.Transform);
+                PlayMoveAnim(ObjectPool.GetSprite(CommonAtlas, "spin"), btnSpin?.Transform);
                 break;
             case RewardType.DoubleEnergy:
-                PlayMoveAnim(ObjectPool.GetSprite(BuyButtonAtlas, "Bonus_3"), goDoubleEnergyTime?.Transform);
+                PlayMoveAnim(ObjectPool.GetSprite(CommonAtlas, "Bonus_3"), DataWindow.Instance?.TranDoubleEnergy);
                 break;
             case RewardType.AutoClick:
-                PlayMoveAnim(ObjectPool.GetSprite(BuyButtonAtlas, "Bonus_1"), btnEnergy?.Transform);
+                PlayMoveAnim(ObjectPool.GetSprite(CommonAtlas, "Bonus_1"), btnEnergy?.Transform);
                 break;
         }
     }
@@ -322,13 +324,16 @@ public sealed partial class MainWindow
             return;
         }
 
-        var go = ObjectPool.Instance.Get(UiPool, "PowerEffect", btnEnergy.Transform, true);
+        var go = ObjectPool.Instance.Get(UiPool, PowerEffectName, btnEnergy.Transform, true);
         if (go is null)
         {
             return;
         }
 
         Util.Reset(go.Transform);
+        var effect = Util.AddMissingComponent<EnergyEffect>(go);
+        effect.Init();
+        effect.Play(amount);
     }
 
     private void PlayMoveAnim(Sprite? sprite, Transform? target)

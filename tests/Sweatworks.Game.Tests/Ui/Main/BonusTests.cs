@@ -19,6 +19,7 @@ public sealed class BonusTests
         screen.Click("btnHit");
         Assert.Equal(100, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, heard);
+        Assert.Equal("100", screen.Text("btnHit/PowerEffect(Clone)/TxtAdd"));
 
         RewardMgr.Instance.GetRewardData(RewardType.AutoClick)!.AddReward(1);
         Assert.True(screen.Active("RewardNew/BtnClick"));

@@ -64,6 +64,7 @@ public sealed class MainLayoutTests
             ["BtnUpgrade", "Title/TxtDes", "icn", "TxtAdd", "TxtValue", "BtnUpgrade/ByEnergy/TxtCost", "BtnUpgrade/ByAd"]
         },
         { MainWindow.PeopleItemName, ["Selected", "icn", "name", "tip"] },
+        { MainWindow.PowerEffectName, ["TxtAdd", "tap"] },
     };
 
     [Theory]
