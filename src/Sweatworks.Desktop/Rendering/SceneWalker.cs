@@ -17,12 +17,15 @@ internal sealed class SceneWalker
 
     public List<MeshRenderer> Meshes { get; } = new();
 
+    public List<ParticleBurst> Particles { get; } = new();
+
     public Light? Light { get; private set; }
 
     public void Collect(FrameRunner runner)
     {
         Cameras.Clear();
         Meshes.Clear();
+        Particles.Clear();
         Light = null;
         CollectScene(runner.Scenes.Active);
         CollectScene(runner.Scenes.Persistent);
@@ -66,6 +69,9 @@ internal sealed class SceneWalker
             {
                 case MeshRenderer mesh when mesh.IsVisible:
                     Meshes.Add(mesh);
+                    break;
+                case ParticleBurst burst when burst.IsPlaying:
+                    Particles.Add(burst);
                     break;
                 case Camera camera when camera.IsVisible:
                     Cameras.Add(camera);

@@ -39,6 +39,7 @@ internal sealed class WorldRenderer
             drawer.SetSceneLight(scene.Light);
             drawer.SetEyePoint(camera.Position);
             drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position);
+            ParticleDrawer.Draw(scene.Particles, Flip(current.Transform.Right), Flip(current.Transform.Up));
             Raylib.EndMode3D();
         }
 

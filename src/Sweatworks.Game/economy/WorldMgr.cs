@@ -6,6 +6,7 @@ using Timer = Sweatworks.Game.Core.Timer;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.World;
+using Sweatworks.Game.World.Scene;
 
 namespace Sweatworks.Game.Economy;
 
@@ -32,6 +33,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     private float timer;
     private int currentShowPersonId = -1;
     private bool unlockMuscle;
+    private BaseSceneItem? curScene;
 
     public WorldMgr()
     {
@@ -72,6 +74,9 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public WorldData? MuscleWorldData { get; private set; }
 
     public int CurrentShowPersonId => currentShowPersonId;
+
+    /// <summary>The life scene now loaded; at most one in the whole game.</summary>
+    public BaseSceneItem? CurScene => curScene;
 
     public bool UnlockMuscle
     {
@@ -225,6 +230,45 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         }
 
         EconomyHooks.WorldViews?.Show(shown);
+    }
+
+    /// <summary>
+    /// Shows the life scene "Env"/<paramref name="sceneName"/> in place of the current one; the empty
+    /// name shows none. Loading the scene already shown does nothing, so views may call it freely.
+    /// </summary>
+    public void LoadScene(string sceneName)
+    {
+        if (curScene is not null && curScene.IsAlive && curScene.SceneName == sceneName)
+        {
+            return;
+        }
+
+        if (curScene is not null)
+        {
+            if (curScene.IsAlive)
+            {
+                curScene.OnUnLoad();
+                ObjectPool.Instance.Recycle(curScene.SceneObject, true);
+            }
+
+            curScene = null;
+        }
+
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            return;
+        }
+
+        var go = ObjectPool.Instance.Get("Env", sceneName, true);
+        if (go is null)
+        {
+            return;
+        }
+
+        var item = go.GetComponent<BaseSceneItem>() ?? go.AddComponent<BaseSceneItem>();
+        curScene = item;
+        item.Init(sceneName);
+        item.OnLoad();
     }
 
     /// <summary>True when every station of the first trainee is full.</summary>

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Sweatworks.Engine.Rendering;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Tweening;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Timer = Sweatworks.Game.Core.Timer;
+
+namespace Sweatworks.Game.World.Wall;
+
+/// <summary>
+/// A breakable wall of world one: its health with a bar above it, a surface that dissolves as the
+/// health drops, impact and break effects, and a shake for rapid taps.
+/// </summary>
+public sealed class WallEntity : Behaviour
+{
+    public const string DissolveProperty = "_DissolveAmount";
+
+    private const float DeathDelay = 0.45f;
+
+    private List<MeshRenderer> dissolving = new();
+    private bool isInit;
+    private MeshRenderer? mr;
+    private SceneObject? goBlood;
+    private Image? imgFill;
+    private Text? txtBlood;
+    private WorldView? view;
+    private Tween? shakeTweener;
+    private double maxLife;
+    private double health;
+
+    // Bumped every time the wall is given a new health, so a crumble timer of an earlier life
+    // (the wall was recycled and handed out again within 0.45 s) leaves the new life alone.
+    private int lifeCount;
+
+    /// <summary>Skin number 1 to 12.</summary>
+    public int Index { get; private set; }
+
+    public double MaxLife => maxLife;
+
+    public double Health => health;
+
+    /// <summary>The surface whose material carries the dissolve.</summary>
+    public MeshRenderer? Renderer => mr;
+
+    /// <summary>The health bar's fill image ("Canvas/imgBlood" of the bar).</summary>
+    public Image? FillImage => imgFill;
+
+    /// <summary>The health bar's text ("Canvas/txtBlood" of the bar).</summary>
+    public Text? HealthText => txtBlood;
+
+    public WorldView? View => view;
+
+    /// <summary>Done once per wall object; a wall taken from the pool again keeps its skin and its bar.</summary>
+    public void Init(int id, WorldView owner)
+    {
+        if (isInit)
+        {
+            return;
+        }
+
+        isInit = true;
+        Index = id;
+        view = owner;
+        if (Transform.ChildCount > 0)
+        {
+            mr = Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>();
+        }
+
+        // The face and every piece around it dissolve together, each with its own copy of its material.
+        SceneObject.GetComponentsInChildren(dissolving, includeInactive: true);
+
+        ObjectPool.Instance.Recycle(goBlood);
+        goBlood = ObjectPool.Instance.Get(string.Empty, "Wall", Transform, true);
+        if (goBlood is not null)
+        {
+            goBlood.Transform.LocalPosition = Vector3.Zero;
+            imgFill = goBlood.Transform.Find("Canvas/imgBlood")?.SceneObject.GetComponent<Image>();
+            txtBlood = goBlood.Transform.Find("Canvas/txtBlood")?.SceneObject.GetComponent<Text>();
+        }
+    }
+
+    public void SetHeath(double life)
+    {
+        if (life < 5)
+        {
+            life = 5;
+        }
+
+        lifeCount++;
+        maxLife = life;
+        health = life;
+        SetFill();
+    }
+
+    public void SetFill()
+    {
+        var f = maxLife <= 0 ? 0f : (float)Math.Clamp(health / maxLife, 0d, 1d);
+        for (var i = 0; i < dissolving.Count; i++)
+        {
+            dissolving[i].Material?.SetFloat(DissolveProperty, 1f - f);
+        }
+
+        if (imgFill is not null)
+        {
+            imgFill.FillAmount = f;
+        }
+
+        if (txtBlood is not null)
+        {
+            txtBlood.Value = ToolMgr.GetCoinString(health) + "/" + ToolMgr.GetCoinString(maxLife);
+        }
+    }
+
+    /// <summary>Takes the attack off at once; true when the wall broke.</summary>
+    public bool Hit(double attack)
+    {
+        if (attack < health)
+        {
+            health -= attack;
+            return false;
+        }
+
+        health = 0;
+        Death();
+        return true;
+    }
+
+    /// <summary>The visible side of a blow, at the frame the fist lands.</summary>
+    public void Damage(double attack, Vector3 pos, int aniIndex)
+    {
+        if (view is null || !view.IsEnter)
+        {
+            return;
+        }
+
+        var at = new Vector3(pos.X, pos.Y, Transform.Position.Z + 1.2f);
+        var pool = ObjectPool.Instance;
+        var hit = pool.Get("Particles", "Hit_" + ((aniIndex / 3) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "001", at, Quaternion.Identity);
+        Effects.Play(hit);
+        pool.Recycle(hit, 1f, true);
+        var gold = pool.Get("Particles", "GoldFall", at, Quaternion.Identity);
+        Effects.Play(gold);
+        pool.Recycle(gold, 0.9f, true);
+        DamageText.FlyUp(Transform, at, attack);
+        SetFill();
+    }
+
+    /// <summary>The wall crumbles a moment after the breaking blow, unless its world was left meanwhile.</summary>
+    public void Death()
+    {
+        var dying = lifeCount;
+        TimerUpdate.AddTimer(new Timer(DeathDelay, () => Crumble(dying)));
+    }
+
+    public void Shake()
+    {
+        if (shakeTweener is not null && shakeTweener.IsActive && !shakeTweener.IsComplete)
+        {
+            return;
+        }
+
+        shakeTweener = Transform.DOShakePosition(0.5f, new Vector3(0.1f, 0.1f, 0.1f), 40, 90f, false, false);
+    }
+
+    /// <summary>Back to the pool after <paramref name="delay"/> seconds; at once for 0.</summary>
+    public void Recycle(float delay) => ObjectPool.Instance.Recycle(SceneObject, delay, true);
+
+    private void Crumble(int dying)
+    {
+        if (dying != lifeCount || view is null || !view.IsEnter || !IsAlive || !SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        SetFill();
+        var pool = ObjectPool.Instance;
+        var p = Transform.Position;
+        var skin = Index.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        var burst = pool.Get("Particles", "BreakWall_10" + skin, p + new Vector3(0f, 3.3f, 1.6f), Quaternion.Identity);
+        Effects.Play(burst);
+        pool.Recycle(burst, 1f, true);
+        var race = pool.Get("Particles", "RaceHit_3", p + new Vector3(0f, 1.8f, 1.8f), Quaternion.Identity);
+        Effects.Play(race);
+        pool.Recycle(race, 1f, true);
+        Recycle(0f);
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        // A copy made from a template starts uninitialised, with its own list of surfaces.
+        dissolving = new List<MeshRenderer>();
+    }
+}
