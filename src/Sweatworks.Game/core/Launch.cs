@@ -3,6 +3,8 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.World;
+using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.Core;
@@ -35,6 +37,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         // Windows, the interface root and the pooled interface pieces are built from layout files.
         UiContent.Install();
+
+        // The 3D worlds: their prefabs, the camera rig and the views the world manager drives.
+        WorldContent.Install();
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());
@@ -90,11 +95,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private void InitLogic()
     {
+        CameraMgr.Instance.Init();
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
         TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
         RewardMgr.Instance.Init();
+        EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
+using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.World.Wall;
 
 namespace Sweatworks.Game.World.Prefabs;
@@ -20,7 +21,7 @@ internal static class WorldUiFactory
     public static void Register(Action<string, Func<SceneObject>> register)
     {
         register("Wall", BuildHealthBar);
-        register(DamageText.PrefabName, BuildDamageText);
+        register(WallEntity.DamageNumberName, BuildDamageText);
     }
 
     /// <summary>A word floating above a prop, following it (and its scale-in) on screen.</summary>
@@ -78,16 +79,15 @@ internal static class WorldUiFactory
 
     private static SceneObject BuildDamageText()
     {
-        var root = new SceneObject(DamageText.PrefabName);
+        var root = new SceneObject(WallEntity.DamageNumberName);
         var canvas = OverlayCanvas("Canvas", root.Transform, Vector3.Zero);
-        canvas.AddComponent<CanvasGroup>();
         var text = Ui.Create("txt", canvas.Transform, Centre, Centre, Vector2.Zero, new Vector2(420f, 80f)).AddComponent<Text>();
         text.FontName = "Fredoka-Bold";
         text.FontSize = 56;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.Hex("FFC83D");
         text.RaycastTarget = false;
-        root.AddComponent<DamageText>();
+        root.AddComponent<EarnProxy>();
         return root;
     }
 

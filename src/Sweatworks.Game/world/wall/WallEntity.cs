@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Effects;
 using Timer = Sweatworks.Game.Core.Timer;
 
 namespace Sweatworks.Game.World.Wall;
@@ -15,6 +16,9 @@ namespace Sweatworks.Game.World.Wall;
 public sealed class WallEntity : Behaviour
 {
     public const string DissolveProperty = "_DissolveAmount";
+
+    /// <summary>The pooled damage number that rises off the wall.</summary>
+    public const string DamageNumberName = "txtBlood";
 
     private const float DeathDelay = 0.45f;
 
@@ -142,7 +146,8 @@ public sealed class WallEntity : Behaviour
         var gold = pool.Get("Particles", "GoldFall", at, Quaternion.Identity);
         Effects.Play(gold);
         pool.Recycle(gold, 0.9f, true);
-        DamageText.FlyUp(Transform, at, attack);
+        var number = pool.Get(string.Empty, DamageNumberName, Transform, true);
+        number?.GetComponent<EarnProxy>()?.FlyUp(attack);
         SetFill();
     }
 

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Equipment;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>
+/// One piece of training gear. It is earned by the first trainee the first time that trainee's
+/// station of <see cref="UnlockType"/> has a level, announced once, and worn from then on.
+/// </summary>
+public sealed class EquipData
+{
+    /// <summary>The save key of the unlock flag ({0}: the member name of the station type); spelled so.</summary>
+    public const string UnlockKey = "EquipUnlcok_id{0}";
+
+    private readonly BroadcastCallBack onExerciseLevelChange;
+    private readonly string key;
+    private bool isUnlock;
+
+    public EquipData(ExercisesType unlockType, string icon)
+    {
+        UnlockType = unlockType;
+        this.icon = icon;
+        key = string.Format(CultureInfo.InvariantCulture, UnlockKey, unlockType.ToString());
+        isUnlock = LocalDataBuffer.GetBool(key, false);
+        onExerciseLevelChange = OnExerciseLevelChange;
+        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+    }
+
+    public ExercisesType UnlockType { get; }
+
+    /// <summary>Sprite name of its picture in the atlas "Big".</summary>
+    public readonly string icon;
+
+    public bool IsUnlock
+    {
+        get => isUnlock;
+        set
+        {
+            isUnlock = value;
+            LocalDataBuffer.SetBool(key, value);
+            Send.SendMsg(SendType.EquipUnlock, [this]);
+        }
+    }
+
+    public void OnExerciseLevelChange(object[] args)
+    {
+        if (isUnlock || args.Length == 0 || args[0] is not ExerciseData station)
+        {
+            return;
+        }
+
+        var trainee = station.WorldData;
+        if (trainee.Id != 0 || !(trainee.GetExerciseData(UnlockType)?.CurrentLevel > 0))
+        {
+            return;
+        }
+
+        IsUnlock = true;
+        EquipmentWindow.Show(icon);
+    }
+
+    /// <summary>Stops listening; a fresh manager (a reboot in tests) builds new pieces.</summary>
+    internal void ClearMsg() => Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+}
