@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
@@ -89,6 +90,18 @@ public sealed class WindowAnimationTests : IDisposable
         Assert.DoesNotContain("PopA.OnClose", TestWindows.Journal);
         Assert.True(a.SceneObject.ActiveSelf);
         Assert.Equal(1f, a.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_custom_animation_is_reported_as_missing_and_the_window_opens_and_closes_at_once()
+    {
+        var a = Configure(OpenAnimType.Custom, OpenAnimType.Custom);
+        WindowMgr.Instance.OpenWindow<PopA>();
+        Assert.Equal("PopA.OnOpen", TestWindows.Journal[^1]);
+        WindowMgr.Instance.CloseWindow<PopA>();
+        Assert.Equal("PopA.OnClose", TestWindows.Journal[^1]);
+        Assert.False(a.SceneObject.ActiveSelf);
+        Assert.Equal(2, game.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message == "未实现"));
     }
 
     private static PopA Configure(OpenAnimType open, OpenAnimType close)
