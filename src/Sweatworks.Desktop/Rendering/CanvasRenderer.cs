@@ -25,6 +25,15 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>The key light of 3D interface objects in window space (x right, y down, z into the screen).</summary>
     private static readonly Vector3 InterfaceLightDirection = Vector3.Normalize(new Vector3(0.35f, 0.55f, 0.75f));
 
+    // GL blend factors: the layer keeps colours premultiplied by their coverage, so faded and
+    // anti-aliased edges composite without dark fringes.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private static readonly Func<MeshRenderer, float> GroupAlpha = static r => CanvasGroup.EffectiveAlpha(r.Transform);
+
     private readonly List<Canvas> canvases = new();
     private readonly List<MeshRenderer> meshRun = new();
     private readonly FontLibrary fonts;
@@ -223,7 +232,10 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.EnableDepthTest();
         meshes.SetLight(InterfaceLightDirection, light);
         meshes.SetEyeDirection(Vector3.UnitZ);
-        meshes.Draw(meshRun, null, worldToWindow, Vector3.Zero);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        meshes.Draw(meshRun, null, worldToWindow, Vector3.Zero, GroupAlpha);
+        Raylib.EndBlendMode();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
         Rlgl.DisableBackfaceCulling();
@@ -231,7 +243,9 @@ internal sealed class CanvasRenderer : IDisposable
 
         SetScissor(layerClipOn, layerClip);
         var source = new Rectangle(0, 0, width, -height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(meshLayer.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
         SetScissor(clipOn, clipRect);
     }
 

@@ -22,8 +22,8 @@ internal sealed class MeshDrawer : IDisposable
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly TextureCache textures;
-    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
-    private readonly Comparison<(MeshRenderer Renderer, float Distance)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> transparent = new();
+    private readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private RlMaterial material;
     private Texture2D whiteTexture;
 
@@ -61,7 +61,8 @@ internal sealed class MeshDrawer : IDisposable
     /// Draws the renderers <paramref name="include"/> accepts: opaque ones first, then see-through
     /// ones from the farthest to the nearest (distance to <paramref name="eye"/> in world space).
     /// </summary>
-    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, float alphaScale = 1f)
+    /// <param name="alphaOf">An extra opacity per renderer (the group alpha of a fading window), or null for none.</param>
+    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, Func<MeshRenderer, float>? alphaOf = null)
     {
         Rlgl.DisableBackfaceCulling();
         transparent.Clear();
@@ -73,13 +74,19 @@ internal sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            if (r.SharedMaterial!.Color.A * alphaScale < 0.999f)
+            var alpha = alphaOf?.Invoke(r) ?? 1f;
+            if (alpha <= 0.002f)
             {
-                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
                 continue;
             }
 
-            DrawOne(r, worldToPass, alphaScale);
+            if (r.SharedMaterial!.Color.A * alpha < 0.999f)
+            {
+                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position), alpha));
+                continue;
+            }
+
+            DrawOne(r, worldToPass, alpha);
         }
 
         if (transparent.Count > 0)
@@ -89,7 +96,7 @@ internal sealed class MeshDrawer : IDisposable
             Rlgl.DisableDepthMask();
             for (var i = 0; i < transparent.Count; i++)
             {
-                DrawOne(transparent[i].Renderer, worldToPass, alphaScale);
+                DrawOne(transparent[i].Renderer, worldToPass, transparent[i].Alpha);
             }
 
             Rlgl.DrawRenderBatchActive();
