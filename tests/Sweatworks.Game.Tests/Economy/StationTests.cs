@@ -182,4 +182,38 @@ public sealed class StationTests
         WorldMgr.Instance.GetPersonData(0)!.GetExerciseData(ExercisesType.Stepper)!.LevelUp(40);
         Assert.Equal(10, station.GetFreeUpgradeLevel());
     }
+
+    [Fact]
+    public void With_manual_collection_a_full_station_caches_its_gold_until_collected()
+    {
+        using var tables = EconomyGame.OneTrainee().Station(0, ExercisesType.WarmUp, ips: 2, cap: 3);
+        var hooks = new RecordingHooks();
+        using var game = EconomyGame.Boot(tables, hooks);
+        GameConst.EnableManualCollect = true;
+        var station = WarmUp();
+        station.LevelUp(3);
+        var trainee = WorldMgr.Instance.GetPersonData(0)!;
+        Assert.False(station.IsAutoCollect());
+        Assert.Equal(0, trainee.GetIps());
+
+        game.StepFrames(125);
+
+        // One step (past two seconds) of two seconds of income, and the cool-down counted down with it.
+        var perSecond = (double)(((5f / 100f) + 1f) * 6f);
+        Assert.Equal(2 * perSecond, station.CacheGold, 9);
+        Assert.Equal(58f, station.CollectCoolTime);
+        Assert.False(station.CanCollect);
+        var gold = CurrencyMgr.Instance.Gold;
+        station.CollectCacheGold();
+        Assert.Equal(gold + (2 * perSecond), CurrencyMgr.Instance.Gold, 9);
+        Assert.Equal((0d, 60f), (station.CacheGold, station.CollectCoolTime));
+        Assert.Contains("FlyEnergy 14", hooks.Calls);
+
+        // Automatic collection pays five times the income through the trainee while it lasts.
+        station.SetAutoCollect();
+        Assert.True(station.IsAutoCollect());
+        Assert.Equal((double)(((5f / 100f) + 1f) * 6f * 5), station.GetIps());
+        game.StepFrames(125);
+        Assert.Equal(1798f, station.AutoCollectTime);
+    }
 }
