@@ -2,6 +2,7 @@ using Sweatworks.Desktop.Automation;
 using Sweatworks.Desktop.Demo;
 using Sweatworks.Desktop.Hosting;
 using Sweatworks.Desktop.Options;
+using Sweatworks.Desktop.Preview;
 
 namespace Sweatworks.Desktop;
 
@@ -40,6 +41,11 @@ public static class Program
             }
 
             return host.Run(runner => ContactSheet.Boot(runner, atlas));
+        }
+
+        if (options.Preview is { } preview)
+        {
+            return host.Run(runner => CharacterPreview.Boot(runner, preview));
         }
 
         return host.Run(options.Demo ? DemoScene.Boot : GameScene.Boot);

@@ -42,6 +42,9 @@ public sealed class DesktopOptions
     /// <summary>Run uncapped and report frame-time statistics at the end.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>A character preview to show instead of the game ("punch" or "fight"); null for the game.</summary>
+    public string? Preview { get; set; }
+
     public bool ShowHelp { get; set; }
 
     /// <summary>The save folder this run uses.</summary>

@@ -22,6 +22,7 @@ public static class OptionParser
         ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
         ("--demo", null, "show the interface demo scene instead of the game"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
+        ("--preview", "NAME", "show a character preview instead of the game: 'punch' (every strike) or 'fight' (a sparring bout)"),
         ("--help", null, "show this text"),
     ];
 
@@ -167,6 +168,15 @@ public static class OptionParser
                 return true;
             case "--bench":
                 options.Bench = true;
+                return true;
+            case "--preview":
+                if (value is not ("punch" or "fight"))
+                {
+                    error = $"option --preview needs 'punch' or 'fight', got '{value}'";
+                    return false;
+                }
+
+                options.Preview = value;
                 return true;
             default:
                 options.ShowHelp = true;

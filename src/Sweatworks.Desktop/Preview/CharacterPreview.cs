@@ -1,0 +1,66 @@
+using System.Numerics;
+using Sweatworks.Engine.Graphics;
+using Sweatworks.Engine.Rendering;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Desktop.Preview;
+
+/// <summary>
+/// A small stage for judging the trainee characters by eye: the real game boots behind it on a
+/// throw-away store (the player's save is never touched), then the characters come from the pool
+/// exactly as the worlds take them.
+/// </summary>
+public static class CharacterPreview
+{
+    public const string SceneName = "CharacterPreview";
+
+    public static void Boot(FrameRunner runner, string preview)
+    {
+        GameStorage.Store = new MemoryPreferenceStore();
+        runner.Scenes.Register(SceneName, () => Build(preview));
+        runner.Scenes.Load(SceneName);
+    }
+
+    private static void Build(string preview)
+    {
+        new SceneObject("Launch").AddComponent<Launch>();
+
+        var stage = new SceneObject("Stage");
+        var sun = new SceneObject("KeyLight");
+        sun.Transform.SetParent(stage.Transform);
+        sun.Transform.LocalEulerAngles = new Vector3(45f, -35f, 0f);
+        sun.AddComponent<Light>();
+
+        var floor = new SceneObject("Floor");
+        floor.Transform.SetParent(stage.Transform);
+        floor.AddComponent<MeshRenderer>().Mesh = PrimitiveMesh.Plane;
+        floor.GetComponent<MeshRenderer>()!.SharedMaterial = Materials.GetOrCreate("Floor", Color.Hex("D9C7A7"));
+        var mat = new SceneObject("Mat");
+        mat.Transform.SetParent(stage.Transform);
+        mat.Transform.LocalPosition = new Vector3(0.1f, 0.02f, 0.85f);
+        mat.Transform.LocalScale = new Vector3(3.4f, 0.04f, 3.8f);
+        mat.AddComponent<MeshRenderer>().SharedMaterial = Materials.GetOrCreate("Mat", Color.Hex("FF7A3D"));
+
+        var cam = new SceneObject("Main Camera");
+        cam.Transform.SetParent(stage.Transform);
+        var camera = cam.AddComponent<Camera>();
+        if (preview == "punch")
+        {
+            // From the side, so every strike sweeps across the screen.
+            cam.Transform.Position = new Vector3(4.4f, 2f, 1.6f);
+            cam.Transform.LookAt(new Vector3(0f, 1.1f, 0.5f));
+            camera.FieldOfView = 42f;
+            stage.AddComponent<StrikeShowcase>();
+        }
+        else
+        {
+            // Far enough to the side that both fighters fit across the narrow portrait view.
+            cam.Transform.Position = new Vector3(7.6f, 3.2f, -0.6f);
+            cam.Transform.LookAt(new Vector3(0.1f, 0.95f, 0.85f));
+            camera.FieldOfView = 40f;
+            stage.AddComponent<SparringBout>();
+        }
+    }
+}
