@@ -43,5 +43,6 @@ public static class WorldContent
         ParticleFactory.Register(Register);
         LifeSceneFactory.Register(Register);
         Register("Env/Ground", GroundFactory.Build);
+        CharacterPrefabs.Register();
     }
 }
