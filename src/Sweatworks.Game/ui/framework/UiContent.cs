@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Layout;
+using Sweatworks.Game.Economy;
 using Sweatworks.Game.UI.Effects;
 
 namespace Sweatworks.Game.UI.Framework;
@@ -10,6 +11,7 @@ namespace Sweatworks.Game.UI.Framework;
 /// interface root under "ui/", and the interface templates (mask, close button, pooled icons and
 /// rows) under "Prefab/ui/" from the files in ui/Prefab/. Layout files may name the toolkit's
 /// components, the window settings, every window class by its name and the interface effects.
+/// The economy's requests to the interface are answered from here too.
 /// </summary>
 public static class UiContent
 {
@@ -33,6 +35,7 @@ public static class UiContent
         var loader = new UiLayoutLoader(CreateRegistry(), Atlases.GetSprite);
         Resources.AddPrefabProvider(new UiLayoutPrefabProvider(loader));
         Resources.AddPrefabProvider(new UiLayoutPrefabProvider(loader, TemplateFolder, TemplateContentFolder));
+        EconomyHooks.Windows ??= new EconomyWindows();
     }
 
     /// <summary>The component kinds the game's layout files may name.</summary>

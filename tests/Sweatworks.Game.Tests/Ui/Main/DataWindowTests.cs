@@ -32,11 +32,9 @@ public sealed class DataWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_main_state_opens_the_top_bar_first_and_the_tutorial_layer_last()
+    public void The_main_state_opens_the_top_bar_the_main_window_and_the_tutorial_layer_in_that_order()
     {
-        var open = WindowMgr.Instance.openList;
-        Assert.Equal("DataWindow", open[0]);
-        Assert.Equal("GuideWindow", open[^1]);
+        Assert.Equal(["DataWindow", "MainWindow", "GuideWindow"], WindowMgr.Instance.openList);
         Assert.True(Window.SceneObject.ActiveInHierarchy);
         Assert.True(WindowMgr.Instance.IsOnMainWindow());
     }
@@ -116,6 +114,18 @@ public sealed class DataWindowTests : IDisposable
         game.StepSeconds(0.2f);
         Assert.Equal(before + count, CurrencyMgr.Instance.Diamond);
         Assert.Equal(ToolMgr.GetCoinString(before + count), CountedText(DataWindow.DiamondPath));
+    }
+
+    [Fact]
+    public void A_diamond_reward_flies_into_the_top_bar_and_is_paid_once_when_it_lands()
+    {
+        var before = CurrencyMgr.Instance.Diamond;
+        RewardMgr.Instance.GetRewardData(RewardType.Diamond)!.AddReward(40);
+
+        Assert.Equal(4, FlyingIcons("FlyDiamond(Clone)"));
+        Assert.Equal(before, CurrencyMgr.Instance.Diamond);
+        game.StepSeconds(1.1f);
+        Assert.Equal(before + 40, CurrencyMgr.Instance.Diamond);
     }
 
     [Fact]
