@@ -22,6 +22,11 @@ internal sealed class GlyphDrawer
         for (var i = 0; i < visible && i < lines.Count; i++)
         {
             var line = lines[i];
+            if (line.Start >= value.Length)
+            {
+                continue;
+            }
+
             var topLeft = text.GetLineTopLeft(i);
             var pen = topLeft.X;
             var span = value.AsSpan(line.Start, Math.Min(line.Length, value.Length - line.Start));

@@ -38,6 +38,12 @@ public sealed class DesktopSmokeTests
 
         var image = PngImage.Load(temp.File("end.png"));
         Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // The green buy button is drawn where the dump says it is (left of its label, mid height).
+        var (r, g, b) = Rgb(image.Pixel(
+            (int)(rect.GetProperty("x").GetDouble() + (rect.GetProperty("width").GetDouble() * 0.1)),
+            (int)(rect.GetProperty("y").GetDouble() + (rect.GetProperty("height").GetDouble() * 0.5))));
+        Assert.True(g > r + 60 && g > b + 40, $"expected the button's green at its dumped rect, got ({r}, {g}, {b})");
         var colours = new HashSet<uint>();
         for (var y = 0; y < image.Height; y += 4)
         {
@@ -78,6 +84,8 @@ public sealed class DesktopSmokeTests
         Assert.Contains("the click on Canvas/DemoWindow/Panel/TxtHeader reached no button", run.Output);
         Assert.Contains("the click on Canvas/NoSuchThing reached no button", run.Output);
     }
+
+    private static (int R, int G, int B) Rgb(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xFF), (int)((rgba >> 8) & 0xFF));
 
     private static JsonElement NodeAt(string dumpFile, string path)
     {
