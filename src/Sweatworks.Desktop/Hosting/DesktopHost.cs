@@ -94,6 +94,16 @@ public sealed class DesktopHost
             {
                 if (Raylib.WindowShouldClose())
                 {
+                    // Closed before the frame budget ran out: the end-of-run captures show the last picture.
+                    if (options.ScreenshotFile is not null || options.DumpUiFile is not null)
+                    {
+                        Raylib.BeginDrawing();
+                        renderer.Draw(runner);
+                        Rlgl.DrawRenderBatchActive();
+                        FinalCaptures(renderer);
+                        Raylib.EndDrawing();
+                    }
+
                     break;
                 }
 
