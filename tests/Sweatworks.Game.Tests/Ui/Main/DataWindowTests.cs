@@ -99,6 +99,24 @@ public sealed class DataWindowTests : IDisposable
         Assert.False(badge.ActiveSelf);
     }
 
+    [Fact]
+    public void The_extra_income_counts_the_coach_only_while_coaching_is_switched_on_and_the_badge_stays_hidden_without_decorations()
+    {
+        var extra = Text(DataWindow.AddValuePath);
+        var coach = RewardMgr.Instance.GetRewardData(RewardType.Coach)!;
+        coach.AddReward(60);
+        Assert.Equal("+0%", extra.Value);
+
+        GameConst.EnableCoach = true;
+        coach.AddReward(60);
+        Assert.Equal("+10%", extra.Value);
+        coach.RewardValue = 0;
+        Assert.Equal("+0%", extra.Value);
+
+        Send.SendMsg(SendType.DayUp, [WorldMgr.Instance.WorldDataList[0]]);
+        Assert.False(Window.Transform.Find(DataWindow.AddPath)!.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(5, 3)]
     [InlineData(100, 10)]
