@@ -72,7 +72,8 @@ public sealed class PersonEntity : Behaviour
 
     private static readonly string[] HitEffectNames = { "Hit_1001", "Hit_2001", "Hit_3001", "Hit_4001" };
 
-    private readonly BroadcastCallBack onEquipUnlock;
+    // Bound on first use, not in the constructor: a copy of a character must listen as itself, not as its template.
+    private BroadcastCallBack? onEquipUnlock;
 
     private bool isInit;
     private bool isPlayer;
@@ -111,8 +112,6 @@ public sealed class PersonEntity : Behaviour
     private double attack;
     private WallEntity? wall;
 
-    public PersonEntity() => onEquipUnlock = OnEquipUnlock;
-
     public Animator? Anim { get; private set; }
 
     /// <summary>The trainee shown; the look follows it.</summary>
@@ -149,6 +148,7 @@ public sealed class PersonEntity : Behaviour
         }
 
         IsEnemy = false;
+        onEquipUnlock ??= OnEquipUnlock;
         Send.RegisterMsg(SendType.EquipUnlock, onEquipUnlock);
         HideTrail();
         SetMaterials();
@@ -164,7 +164,11 @@ public sealed class PersonEntity : Behaviour
     public void Clear()
     {
         data = null;
-        Send.UnregisterMsg(SendType.EquipUnlock, onEquipUnlock);
+        if (onEquipUnlock is not null)
+        {
+            Send.UnregisterMsg(SendType.EquipUnlock, onEquipUnlock);
+        }
+
         ObjectPool.Instance.Recycle(SceneObject);
     }
 
@@ -473,6 +477,7 @@ public sealed class PersonEntity : Behaviour
     {
         // A copy looks up its own children and starts out of any fight.
         isInit = false;
+        onEquipUnlock = null;
         trails = new SceneObject?[4];
         bodyList = null;
         competitor = null;
