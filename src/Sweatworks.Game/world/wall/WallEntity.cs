@@ -37,6 +37,9 @@ public sealed class WallEntity : Behaviour
     // (the wall was recycled and handed out again within 0.45 s) leaves the new life alone.
     private int lifeCount;
 
+    /// <summary>The skin of a new wall: one step every 3.33 days of the first trainee, 1 to 12.</summary>
+    public static int SkinForDay(int day) => Math.Clamp((int)(day / 3.33f) + 1, 1, 12);
+
     /// <summary>Skin number 1 to 12.</summary>
     public int Index { get; private set; }
 

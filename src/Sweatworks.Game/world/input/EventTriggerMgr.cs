@@ -1,0 +1,92 @@
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.World.Input;
+
+/// <summary>
+/// The screen-covering touch catcher over the 3D world. Press, drag and release go out on the bus
+/// for the components that move cameras; a plain tap (no drag since the press) is passed on to the
+/// interface element underneath, so the catcher never swallows a tap.
+/// </summary>
+public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
+{
+    private readonly List<RaycastResult> hits = new();
+    private EventTrigger? eventTrigger;
+    private bool canClick;
+    private object[] payload = new object[1];
+
+    public bool CanClick => canClick;
+
+    protected override void Start()
+    {
+        eventTrigger = GetComponent<EventTrigger>() ?? SceneObject.AddComponent<EventTrigger>();
+        InitMsg();
+    }
+
+    public void InitMsg()
+    {
+        if (eventTrigger is null)
+        {
+            return;
+        }
+
+        eventTrigger.AddListener(EventTriggerType.InitializePotentialDrag, StartDragAtOnce);
+        eventTrigger.AddListener(EventTriggerType.PointerDown, OnCtrlDown);
+        eventTrigger.AddListener(EventTriggerType.Drag, OnCtrlDrag);
+        eventTrigger.AddListener(EventTriggerType.PointerUp, OnCtrlUp);
+    }
+
+    /// <summary>Any movement counts as a drag on the world, so even a one-pixel drag is no tap.</summary>
+    private static void StartDragAtOnce(PointerEventData data) => data.UseDragThreshold = false;
+
+    public void OnCtrlDown(PointerEventData data)
+    {
+        Send.SendMsg(SendType.CtrlDown, Payload(data));
+        canClick = true;
+    }
+
+    public void OnCtrlDrag(PointerEventData data)
+    {
+        canClick = false;
+        Send.SendMsg(SendType.CtrlDrag, Payload(data));
+    }
+
+    public void OnCtrlUp(PointerEventData data) => Send.SendMsg(SendType.CtrlUp, Payload(data));
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (canClick)
+        {
+            PassEvent(eventData);
+        }
+    }
+
+    /// <summary>Hands the click to the first element under the pointer that is not this catcher.</summary>
+    private void PassEvent(PointerEventData data)
+    {
+        UiEventSystem.Current.RaycastAll(data.Position, hits);
+        for (var i = 0; i < hits.Count; i++)
+        {
+            var hit = hits[i].SceneObject;
+            if (ReferenceEquals(hit, SceneObject) || hit.Transform.IsChildOf(Transform))
+            {
+                continue;
+            }
+
+            PointerEvents.ExecuteClick(PointerEvents.FindHandler<IPointerClickHandler>(hit), data);
+            break;
+        }
+
+        hits.Clear();
+    }
+
+    // One reused payload: listeners read it at once and keep nothing.
+    private object[] Payload(PointerEventData data)
+    {
+        payload[0] = data;
+        return payload;
+    }
+
+    protected override void OnCloned(Component original) => payload = new object[1];
+}

@@ -1,0 +1,62 @@
+using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.UI.Equipment;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.World;
+
+public sealed class EquipmentTests
+{
+    [Fact]
+    public void The_first_level_of_the_first_trainee_s_station_unlocks_its_gear_once_and_shows_it()
+    {
+        using var game = TestGame.Boot();
+        var unlocks = new List<EquipData>();
+        Send.RegisterMsg(SendType.EquipUnlock, objs => unlocks.Add((EquipData)objs[0]));
+        Assert.False(EquipMgr.Instance.IsEquipUnlock(ExercisesType.Stepper));
+
+        WorldGame.Level(0, ExercisesType.Stepper);
+        Assert.True(EquipMgr.Instance.IsEquipUnlock(ExercisesType.Stepper));
+        Assert.Single(unlocks);
+        Assert.Equal(ExercisesType.Stepper, unlocks[0].UnlockType);
+        Assert.Equal("eq_1", EquipmentWindow.Instance!.IconName);
+        Assert.True(EquipmentWindow.Instance.SceneObject.ActiveInHierarchy);
+
+        EquipmentWindow.Instance.OnBtnClose();
+        game.StepSeconds(1f);
+        WorldGame.Level(0, ExercisesType.Stepper);
+        Assert.Single(unlocks);
+        Assert.False(EquipmentWindow.Instance.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Another_trainee_s_stations_unlock_nothing()
+    {
+        using var game = TestGame.Boot();
+        WorldGame.Level(1, ExercisesType.Stepper);
+        WorldGame.Level(1, ExercisesType.Squat);
+        foreach (var piece in EquipMgr.Instance.EquipList)
+        {
+            Assert.False(piece.IsUnlock);
+        }
+    }
+
+    [Fact]
+    public void Gear_starts_locked_and_survives_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var game = TestGame.Boot(store))
+        {
+            Assert.Equal(6, EquipMgr.Instance.EquipList.Count);
+            WorldGame.Level(0, ExercisesType.ChestPress);
+            LocalDataBuffer.SaveAll();
+        }
+
+        Assert.True(store.HasKey("EquipUnlcok_idChestPress"));
+        using var again = TestGame.Boot(store);
+        Assert.True(EquipMgr.Instance.IsEquipUnlock(ExercisesType.ChestPress));
+        Assert.False(EquipMgr.Instance.IsEquipUnlock(ExercisesType.Squat));
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Sweatworks.Engine.Graphics;
+using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.World.Input;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.World;
+
+public sealed class TouchRoutingTests
+{
+    private static readonly Vector2 OnButton = new(540f, 500f);
+    private static readonly Vector2 OffButton = new(540f, 1500f);
+
+    [Fact]
+    public void A_tap_on_the_catcher_reaches_the_button_underneath_after_press_and_release()
+    {
+        using var game = TestGame.Boot();
+        var (clicks, messages, _) = Build(game);
+        UiEventSystem.Current.PressAt(OnButton);
+        Assert.Equal(1, clicks());
+        Assert.Equal(new[] { SendType.CtrlDown, SendType.CtrlUp }, messages);
+
+        // A tap where nothing lies underneath goes nowhere.
+        UiEventSystem.Current.PressAt(OffButton);
+        Assert.Equal(1, clicks());
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(120f)]
+    public void A_press_that_drags_at_all_is_no_tap_but_still_reaches_the_drag_listeners(float distance)
+    {
+        using var game = TestGame.Boot();
+        var (clicks, messages, _) = Build(game);
+        UiEventSystem.Current.DragFromTo(OnButton, OnButton + new Vector2(distance, 0f), steps: 1);
+        Assert.Equal(0, clicks());
+        Assert.Equal(new[] { SendType.CtrlDown, SendType.CtrlDrag, SendType.CtrlUp }, messages);
+    }
+
+    [Fact]
+    public void Inside_the_hole_the_catcher_lets_touches_through_outside_it_catches_them()
+    {
+        using var game = TestGame.Boot();
+        var (clicks, messages, button) = Build(game);
+        var hole = UiEventSystem.Current.RaycastAll;
+        var catcher = Engine.Scene.SceneObject.FindFirst<EventTriggerMgr>()!;
+        var proxy = catcher.SceneObject.AddComponent<EventPenetrateProxy>();
+        proxy.SetTarget(button);
+
+        UiEventSystem.Current.PressAt(OnButton);
+        Assert.Equal(1, clicks());
+        Assert.Empty(messages);
+
+        UiEventSystem.Current.PressAt(OffButton);
+        Assert.Equal(new[] { SendType.CtrlDown, SendType.CtrlUp }, messages);
+    }
+
+    /// <summary>A button in the upper screen, and a full-screen catcher in a canvas above it.</summary>
+    private static (Func<int> Clicks, List<SendType> Messages, Image Button) Build(TestGame game)
+    {
+        var below = Ui.CreateCanvas("Below", 500);
+        var buttonObject = Ui.Create("btn", below.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(300f, 200f));
+        var image = buttonObject.AddComponent<Image>();
+        var count = 0;
+        buttonObject.AddComponent<Button>().OnClick.AddListener(() => count++);
+
+        var above = Ui.CreateCanvas("Catcher", 900);
+        var catcher = Ui.CreateStretched("touch", above.Transform);
+        catcher.AddComponent<Image>().Color = Color.Clear;
+        catcher.AddComponent<EventTriggerMgr>();
+        game.Step();
+
+        var messages = new List<SendType>();
+        Send.RegisterMsg(SendType.CtrlDown, _ => messages.Add(SendType.CtrlDown));
+        Send.RegisterMsg(SendType.CtrlDrag, _ => messages.Add(SendType.CtrlDrag));
+        Send.RegisterMsg(SendType.CtrlUp, _ => messages.Add(SendType.CtrlUp));
+        return (() => count, messages, image);
+    }
+}

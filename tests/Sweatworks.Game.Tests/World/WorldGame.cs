@@ -1,0 +1,21 @@
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Tests.Support;
+
+namespace Sweatworks.Game.Tests.World;
+
+/// <summary>Small helpers over a booted game for the world tests.</summary>
+internal static class WorldGame
+{
+    public static ExerciseData Station(int traineeId, ExercisesType type) =>
+        WorldMgr.Instance.GetPersonData(traineeId)!.GetExerciseData(type)!;
+
+    /// <summary>Raises a station by <paramref name="levels"/>, as a purchase would (level change message included).</summary>
+    public static ExerciseData Level(int traineeId, ExercisesType type, int levels = 1)
+    {
+        var station = Station(traineeId, type);
+        station.LevelUp(levels);
+        return station;
+    }
+
+    public static void Seconds(this TestGame game, float seconds) => game.StepSeconds(seconds);
+}
