@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Economy;
 
 namespace Sweatworks.Game.World.Prefabs;
 
@@ -31,6 +32,8 @@ public static class WorldContent
         {
             CameraRigFactory.Build();
         }
+
+        EconomyHooks.WorldViews = new WorldViewSet();
     }
 
     /// <summary>Registers every world prefab; tests call this to build prefabs without booting.</summary>

@@ -84,6 +84,13 @@ internal sealed class MainScreen : IDisposable
 
     public void Click(Engine.Scene.Transform target)
     {
+        // A first level of the first trainee's stations may announce new gear; the player closes it.
+        if (Sweatworks.Game.UI.Equipment.EquipmentWindow.Instance is { hasOpen: true } gear)
+        {
+            gear.OnBtnClose();
+            Game.Step();
+        }
+
         // Checked before the tap: a button may well hide itself when pressed.
         Engine.UI.AutoLayout.LayoutRebuilder.RebuildDirty();
         var centre = ((RectTransform)target).GetScreenRect().Center;

@@ -1,0 +1,53 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.World.Person;
+
+namespace Sweatworks.Game.World;
+
+/// <summary>
+/// The shared part of views two to five: the scene follows the exercise levelled last (the newest
+/// on entering), and the first trainee's levels reshape this world's character.
+/// </summary>
+public abstract class LifeSceneView : WorldView
+{
+    private readonly BroadcastCallBack onExerciseLevelChange;
+
+    protected LifeSceneView(WorldData data)
+        : base(data) => onExerciseLevelChange = OnExerciseLevelChange;
+
+    /// <summary>The trainee's character.</summary>
+    public PersonEntity? Person { get; protected set; }
+
+    public override void InitMsg() => Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+
+    public override void ClearMsg() => Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+
+    /// <summary>Loads the scene of <paramref name="e"/>'s category and places the camera rig.</summary>
+    public abstract void RefreshScene(ExerciseData e);
+
+    protected static void NotAdded(ExerciseData e) => Log.Error("not add : " + e.Data.UpgradeType.ToString());
+
+    protected static void Show(string scene, System.Numerics.Vector3 pos, System.Numerics.Vector3 rot)
+    {
+        WorldMgr.Instance.LoadScene(scene);
+        CameraMgr.Instance.SetPosAndRot(pos, rot);
+    }
+
+    private void OnExerciseLevelChange(object[] objs)
+    {
+        if (objs.Length == 0 || objs[0] is not ExerciseData e)
+        {
+            return;
+        }
+
+        if (e.WorldData.Id == worldData.Id)
+        {
+            RefreshScene(e);
+        }
+        else if (e.WorldData.Id == 0)
+        {
+            Person?.RefreshFat();
+        }
+    }
+}

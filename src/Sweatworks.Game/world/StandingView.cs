@@ -1,0 +1,40 @@
+using System.Numerics;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.World.Person;
+
+namespace Sweatworks.Game.World;
+
+/// <summary>Worlds four and five: a trainee standing in a life scene.</summary>
+public abstract class StandingView : LifeSceneView
+{
+    protected StandingView(WorldData data, Vector3 position)
+        : base(data)
+    {
+        var rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        var go = ObjectPool.Instance.Get("People", "Female07", position, rotation);
+        if (go is not null)
+        {
+            Person = go.GetComponent<PersonEntity>() ?? go.AddComponent<PersonEntity>();
+            Person.Init(true);
+            Person.SetData(data);
+            Person.Enable(data.Id == 0);
+        }
+    }
+
+    public override void EnterWorld()
+    {
+        base.EnterWorld();
+        Person?.Enable(true);
+        Person?.RefreshFat();
+        RefreshScene(worldData.GetNewUnlockExerciseData());
+    }
+
+    public override void QuitWorld()
+    {
+        base.QuitWorld();
+        Person?.Enable(false);
+    }
+
+    public override void Tick() => Person?.Tick();
+}
