@@ -30,8 +30,12 @@ internal static class FacePainter
         var skinShade = Shade(face.Skin, 0.88f);
 
         c = HairBehind(c, q, px, face);
-        c = Over(c, face.Shirt, Cover(Ellipse(q, new Vector2(0f, 0.61f), new Vector2(0.44f, 0.3f)), px));
-        c = Over(c, Shade(face.Shirt, 0.8f), Cover(Ring(Ellipse(q, new Vector2(0f, 0.34f), new Vector2(0.1f, 0.055f)), 0.012f), px) * Cover(Ellipse(q, new Vector2(0f, 0.61f), new Vector2(0.44f, 0.3f)), px));
+
+        // Shoulders, with a darker collar line where the neck meets the shirt.
+        var shoulders = Ellipse(q, new Vector2(0f, 0.61f), new Vector2(0.44f, 0.3f));
+        c = Over(c, face.Shirt, Cover(shoulders, px));
+        var collar = MathF.Max(Ring(Ellipse(q, new Vector2(0f, 0.34f), new Vector2(0.1f, 0.055f)), 0.012f), shoulders);
+        c = Over(c, Shade(face.Shirt, 0.8f), Cover(collar, px));
         c = Over(c, skinShade, Cover(Box(q, new Vector2(0f, 0.26f), new Vector2(0.08f, 0.08f), 0.05f), px));
         var ear = MathF.Min(Circle(q, new Vector2(-0.245f, 0.01f), 0.05f), Circle(q, new Vector2(0.245f, 0.01f), 0.05f));
         c = Over(c, skinShade, Cover(ear, px));
@@ -48,13 +52,13 @@ internal static class FacePainter
         }
 
         var brow = face.HairStyle == FaceHairStyle.Bald ? Shade(face.Skin, 0.55f) : Shade(face.Hair, 0.85f);
-        for (var side2 = -1f; side2 <= 1f; side2 += 2f)
+        for (var sign = -1f; sign <= 1f; sign += 2f)
         {
-            var x = 0.095f * side2;
+            var x = 0.095f * sign;
             c = Over(c, brow, Cover(Box(q, new Vector2(x, -0.062f), new Vector2(0.042f, 0.012f), 0.012f), px));
             c = Over(c, face.Eyes, Cover(Ellipse(q, new Vector2(x, 0f), new Vector2(0.034f, 0.046f)), px));
             c = Over(c, White, Cover(Circle(q, new Vector2(x + 0.012f, -0.016f), 0.013f), px));
-            c = Over(c, face.Cheeks, Cover(Circle(q, new Vector2(0.165f * side2, 0.078f), 0.042f), px));
+            c = Over(c, face.Cheeks, Cover(Circle(q, new Vector2(0.165f * sign, 0.078f), 0.042f), px));
         }
 
         c = Over(c, skinShade, Cover(Ellipse(q, new Vector2(0f, 0.048f), new Vector2(0.022f, 0.016f)), px));
