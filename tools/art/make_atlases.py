@@ -338,7 +338,7 @@ def common():
         sprite("barFill", "Pill", (400, 32), gradient=list(ORANGE), slice={"left": 16, "bottom": 0, "right": 16, "top": 0}),
         sprite("barFillGreen", "Pill", (400, 32), gradient=list(GREEN), slice={"left": 16, "bottom": 0, "right": 16, "top": 0}),
         sprite("mask", "RoundRect", (16, 16), fill="#14152299"),
-        sprite("lockedCover", "RoundRect", (200, 160), fill="#2B2D42B3", cornerRadius=RADIUS, slice=40),
+        sprite("lockedCover", "RoundRect", (200, 160), fill="#2B2D4299", cornerRadius=RADIUS, slice=40),
         # Marks on buttons and portraits.
         sprite("tip", "Circle", (40, 40), gradient=list(RED), border=border(WHITE, 4)),
         sprite("selected", "RoundRect", (180, 180), fill="#00000000", cornerRadius=RADIUS,
