@@ -48,6 +48,6 @@ public static class Program
             return host.Run(runner => CharacterPreview.Boot(runner, preview));
         }
 
-        return host.Run(options.Demo ? DemoScene.Boot : GameScene.Boot);
+        return host.Run(options.Demo ? DemoScene.Boot : runner => GameScene.Boot(runner, options.Trainee));
     }
 }

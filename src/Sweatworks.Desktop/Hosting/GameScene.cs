@@ -1,5 +1,8 @@
+using System.Collections;
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
 
 namespace Sweatworks.Desktop.Hosting;
 
@@ -8,9 +11,37 @@ public static class GameScene
 {
     public const string SceneName = "Gym";
 
-    public static void Boot(FrameRunner runner)
+    public static void Boot(FrameRunner runner) => Boot(runner, null);
+
+    /// <summary>Boots the game; with <paramref name="trainee"/>, shows that trainee's world once the game is up.</summary>
+    public static void Boot(FrameRunner runner, int? trainee)
     {
-        runner.Scenes.Register(SceneName, static () => new SceneObject("Launch").AddComponent<Launch>());
+        runner.Scenes.Register(SceneName, () =>
+        {
+            var launch = new SceneObject("Launch").AddComponent<Launch>();
+            if (trainee is { } id)
+            {
+                launch.StartCoroutine(ShowTrainee(launch, id));
+            }
+        });
         runner.Scenes.Load(SceneName);
+    }
+
+    private static IEnumerator ShowTrainee(Launch launch, int id)
+    {
+        while (!launch.isInit)
+        {
+            yield return null;
+        }
+
+        var world = WorldMgr.Instance.GetPersonData(id);
+        if (world is { IsUnlock: true })
+        {
+            WorldMgr.Instance.ChangeWorld(world);
+        }
+        else
+        {
+            Log.Warning("--trainee " + id + ": no unlocked trainee with that number");
+        }
     }
 }

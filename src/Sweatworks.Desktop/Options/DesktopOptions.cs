@@ -42,6 +42,9 @@ public sealed class DesktopOptions
     /// <summary>Run uncapped and report frame-time statistics at the end.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>The trainee whose world is shown once the game is up; null for the game's own choice.</summary>
+    public int? Trainee { get; set; }
+
     /// <summary>A character preview to show instead of the game ("punch" or "fight"); null for the game.</summary>
     public string? Preview { get; set; }
 

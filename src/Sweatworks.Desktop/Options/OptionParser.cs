@@ -23,6 +23,7 @@ public static class OptionParser
         ("--demo", null, "show the interface demo scene instead of the game"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
         ("--preview", "NAME", "show a character preview instead of the game: 'punch' (every strike) or 'fight' (a sparring bout)"),
+        ("--trainee", "N", "once the game is up, show the world of unlocked trainee N (0 to 4) as if its portrait were chosen"),
         ("--help", null, "show this text"),
     ];
 
@@ -153,6 +154,15 @@ public static class OptionParser
                 return TrySize(name, value, out var width, ref error) && Set(() => options.Width = width);
             case "--height":
                 return TrySize(name, value, out var height, ref error) && Set(() => options.Height = height);
+            case "--trainee":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var trainee) || trainee < 0)
+                {
+                    error = $"option --trainee needs a trainee number, got '{value}'";
+                    return false;
+                }
+
+                options.Trainee = trainee;
+                return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                 {

@@ -16,7 +16,11 @@ internal static class WallSkinFactory
 {
     public const int SkinCount = 12;
 
-    private static readonly Vector3 FaceCentre = new(0f, 1.8f, 1.6f);
+    /// <summary>The walls are built at a larger size and scaled down to stand a little above the fighter's head.</summary>
+    private const float BuildScale = 0.72f;
+
+    // Built-size centre of the face: scaled, its front sits 1.2 m ahead of the fighter, where blows land.
+    private static readonly Vector3 FaceCentre = new(0f, 1.8f, 2.0f);
     private static readonly Vector3 FaceSize = new(4.4f, 3.6f, 0.7f);
 
     public static string SkinName(int skin) => "Skin_10" + skin.ToString("D2", CultureInfo.InvariantCulture);
@@ -52,6 +56,7 @@ internal static class WallSkinFactory
     private static SceneObject Build(int skin)
     {
         var root = new SceneObject(SkinName(skin));
+        root.Transform.LocalScale = new Vector3(BuildScale, BuildScale, BuildScale);
         var look = Looks[skin - 1];
         var tough = skin >= 10;
         var face = Shapes.Box("Wall", root.Transform, Material(look.Base, tough ? 0.25f : 0f), FaceCentre, FaceSize);

@@ -51,7 +51,7 @@ internal static class WorldUiFactory
     private static SceneObject BuildHealthBar()
     {
         var root = new SceneObject("Wall");
-        var canvas = OverlayCanvas("Canvas", root.Transform, new Vector3(0f, 4.35f, 1.6f));
+        var canvas = OverlayCanvas("Canvas", root.Transform, new Vector3(0f, 3.25f, 1.4f));
         var back = Ui.Create("bgBlood", canvas.Transform, Centre, Centre, Vector2.Zero, new Vector2(400f, 56f));
         var backImage = back.AddComponent<Image>();
         backImage.Sprite = Atlases.GetSprite("Common", "pillDark");
