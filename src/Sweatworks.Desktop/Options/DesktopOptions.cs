@@ -45,7 +45,7 @@ public sealed class DesktopOptions
     /// <summary>The trainee whose world is shown once the game is up; null for the game's own choice.</summary>
     public int? Trainee { get; set; }
 
-    /// <summary>A character preview to show instead of the game ("punch" or "fight"); null for the game.</summary>
+    /// <summary>A character preview to show instead of the game ("punch", "moves" or "fight"); null for the game.</summary>
     public string? Preview { get; set; }
 
     public bool ShowHelp { get; set; }

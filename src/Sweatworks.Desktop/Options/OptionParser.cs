@@ -22,7 +22,7 @@ public static class OptionParser
         ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
         ("--demo", null, "show the interface demo scene instead of the game"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
-        ("--preview", "NAME", "show a character preview instead of the game: 'punch' (every strike) or 'fight' (a sparring bout)"),
+        ("--preview", "NAME", "show a character preview instead of the game: 'punch' (every strike), 'moves' (the other states) or 'fight' (a bout)"),
         ("--trainee", "N", "once the game is up, show the world of unlocked trainee N (0 to 4) as if its portrait were chosen"),
         ("--help", null, "show this text"),
     ];
@@ -181,9 +181,9 @@ public static class OptionParser
                 options.Bench = true;
                 return true;
             case "--preview":
-                if (value is not ("punch" or "fight"))
+                if (value is not ("punch" or "moves" or "fight"))
                 {
-                    error = $"option --preview needs 'punch' or 'fight', got '{value}'";
+                    error = $"option --preview needs 'punch', 'moves' or 'fight', got '{value}'";
                     return false;
                 }
 

@@ -4,6 +4,7 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.World;
 
 namespace Sweatworks.Desktop.Preview;
 
@@ -16,6 +17,9 @@ public static class CharacterPreview
 {
     public const string SceneName = "CharacterPreview";
 
+    /// <summary>Where the stage stands: far from the game's own worlds, which keep running behind it.</summary>
+    public static readonly Vector3 Origin = new(-500f, 0f, 0f);
+
     public static void Boot(FrameRunner runner, string preview)
     {
         GameStorage.Store = new MemoryPreferenceStore();
@@ -23,11 +27,33 @@ public static class CharacterPreview
         runner.Scenes.Load(SceneName);
     }
 
+    /// <summary>
+    /// True once the game behind the stage has booted; its interface and its own camera are then put
+    /// away, so only the stage shows.
+    /// </summary>
+    public static bool GameReady()
+    {
+        if (!Launch.Instance.isInit)
+        {
+            return false;
+        }
+
+        SceneObject.Find("UIRoot")?.SetActive(false);
+        var rig = SceneObject.FindFirst<CameraMgr>(includeInactive: true);
+        if (rig is not null)
+        {
+            rig.SceneObject.GetComponent<Camera>()!.Enabled = false;
+        }
+
+        return true;
+    }
+
     private static void Build(string preview)
     {
         new SceneObject("Launch").AddComponent<Launch>();
 
         var stage = new SceneObject("Stage");
+        stage.Transform.Position = Origin;
         var sun = new SceneObject("KeyLight");
         sun.Transform.SetParent(stage.Transform);
         sun.Transform.LocalEulerAngles = new Vector3(45f, -35f, 0f);
@@ -46,19 +72,24 @@ public static class CharacterPreview
         var cam = new SceneObject("Main Camera");
         cam.Transform.SetParent(stage.Transform);
         var camera = cam.AddComponent<Camera>();
-        if (preview == "punch")
+        if (preview is "punch" or "moves")
         {
             // From the side, so every strike sweeps across the screen.
-            cam.Transform.Position = new Vector3(4.4f, 2f, 1.6f);
-            cam.Transform.LookAt(new Vector3(0f, 1.1f, 0.5f));
+            cam.Transform.LocalPosition = new Vector3(4.4f, 2f, 1.6f);
+            cam.Transform.LookAt(Origin + new Vector3(0f, 1.1f, 0.5f));
             camera.FieldOfView = 42f;
-            stage.AddComponent<StrikeShowcase>();
+            stage.AddComponent<StateShowcase>().Strikes = preview == "punch";
+            if (preview == "moves")
+            {
+                cam.Transform.LocalPosition = new Vector3(6.4f, 2.6f, 0.6f);
+                cam.Transform.LookAt(Origin + new Vector3(0f, 1f, 0f));
+            }
         }
         else
         {
             // Far enough to the side that both fighters fit across the narrow portrait view.
-            cam.Transform.Position = new Vector3(7.6f, 3.2f, -0.6f);
-            cam.Transform.LookAt(new Vector3(0.1f, 0.95f, 0.85f));
+            cam.Transform.LocalPosition = new Vector3(7.6f, 3.2f, -0.6f);
+            cam.Transform.LookAt(Origin + new Vector3(0.1f, 0.95f, 0.85f));
             camera.FieldOfView = 40f;
             stage.AddComponent<SparringBout>();
         }

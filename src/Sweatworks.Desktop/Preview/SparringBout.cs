@@ -20,7 +20,7 @@ public sealed class SparringBout : Behaviour
     {
         if (player is null || enemy is null)
         {
-            if (!Launch.Instance.isInit)
+            if (!CharacterPreview.GameReady())
             {
                 return;
             }
@@ -62,7 +62,7 @@ public sealed class SparringBout : Behaviour
     private static PersonEntity Take(WorldData? trainee, bool isPlayer, Vector3 position, float yaw)
     {
         var pe = ObjectPool.Instance.Get("Doll", "player", useOriginTran: true)!.GetComponent<PersonEntity>()!;
-        pe.Transform.Position = position;
+        pe.Transform.Position = CharacterPreview.Origin + position;
         pe.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         pe.Init(isPlayer);
         pe.Data = trainee;
