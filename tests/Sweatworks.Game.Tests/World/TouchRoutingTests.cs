@@ -4,7 +4,9 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.World;
 using Sweatworks.Game.World.Input;
+using Sweatworks.Game.World.Prefabs;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.World;
@@ -45,7 +47,6 @@ public sealed class TouchRoutingTests
     {
         using var game = TestGame.Boot();
         var (clicks, messages, button) = Build(game);
-        var hole = UiEventSystem.Current.RaycastAll;
         var catcher = Engine.Scene.SceneObject.FindFirst<EventTriggerMgr>()!;
         var proxy = catcher.SceneObject.AddComponent<EventPenetrateProxy>();
         proxy.SetTarget(button);
@@ -56,6 +57,28 @@ public sealed class TouchRoutingTests
 
         UiEventSystem.Current.PressAt(OffButton);
         Assert.Equal(new[] { SendType.CtrlDown, SendType.CtrlUp }, messages);
+    }
+
+    [Fact]
+    public void In_the_running_game_a_drag_over_the_world_pans_the_camera_within_its_range()
+    {
+        using var game = TestGame.Boot();
+        var pan = Engine.Scene.SceneObject.Find(CameraRigFactory.PanName)!.Transform;
+        var rig = CameraMgr.Instance.Rig;
+        Assert.Same(pan, rig.Parent);
+        var placed = rig.Position;
+
+        UiEventSystem.Current.PointerDown(new Vector2(300f, 700f));
+        for (var i = 1; i <= 10; i++)
+        {
+            UiEventSystem.Current.PointerMove(new Vector2(300f + (i * 60f), 700f));
+            game.Step();
+        }
+
+        UiEventSystem.Current.PointerUp(new Vector2(900f, 700f));
+        game.StepSeconds(2f);
+        Assert.Equal(CameraRigFactory.PanRange, pan.Position.X, 3);
+        Assert.Equal(placed.X + CameraRigFactory.PanRange, rig.Position.X, 3);
     }
 
     /// <summary>A button in the upper screen, and a full-screen catcher in a canvas above it.</summary>

@@ -2,19 +2,34 @@ using System.Numerics;
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.World.Movement;
 
 namespace Sweatworks.Game.World.Prefabs;
 
 /// <summary>
 /// Builds the main camera inside its rig, with the rig's two sways ("Idle" breathes, "Move" drifts
-/// side to side for the sparring world), and the warm key light of the 3D worlds.
+/// side to side for the sparring world), and the warm key light of the 3D worlds. The rig hangs
+/// under a pan that the player drags a little sideways; the views place the rig in world
+/// coordinates, so every placement lands exactly where the view wants it, pan or not.
 /// </summary>
 public static class CameraRigFactory
 {
+    public const string PanName = "CameraPan";
+
+    /// <summary>How far the player can drag the view sideways, in metres.</summary>
+    public const float PanRange = 1.5f;
+
     public static CameraMgr Build()
     {
+        var pan = new SceneObject(PanName);
+        SceneObject.DontDestroyOnLoad(pan);
+        var lerp = pan.AddComponent<LerpMove>();
+        lerp.MinX = -PanRange;
+        lerp.MaxX = PanRange;
+        lerp.RefreshMinX();
+
         var rig = new SceneObject(CameraMgr.RigName);
-        SceneObject.DontDestroyOnLoad(rig);
+        rig.Transform.SetParent(pan.Transform, false);
         var animator = rig.AddComponent<Animator>();
         animator.Controller = BuildController();
 

@@ -31,6 +31,7 @@ public static class WorldContent
         if (SceneObject.FindFirst<CameraMgr>(includeInactive: true) is null)
         {
             CameraRigFactory.Build();
+            TouchCatcherFactory.Build();
         }
 
         EconomyHooks.WorldViews = new WorldViewSet();
