@@ -57,6 +57,10 @@ public sealed class DesktopHost
         using var save = OpenSave(dataDir);
         GameStorage.Store = save;
         Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
+        if (plan.Actions.Count > 0)
+        {
+            Log.Info("Automation: " + plan);
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

@@ -24,8 +24,6 @@ public readonly record struct Letterbox(float X, float Y, float Scale, float Wid
         return new Letterbox(MathF.Floor((windowWidth - width) / 2f), MathF.Floor((windowHeight - height) / 2f), scale, width, height);
     }
 
-    /// <summary>Window pixels to design pixels (origin top left, y down).</summary>
-    public Vector2 WindowToDesign(Vector2 window) => new((window.X - X) / Scale, (window.Y - Y) / Scale);
-
+    /// <summary>Design pixels (origin top left, y down) to window pixels.</summary>
     public Vector2 DesignToWindow(Vector2 design) => new(X + (design.X * Scale), Y + (design.Y * Scale));
 }

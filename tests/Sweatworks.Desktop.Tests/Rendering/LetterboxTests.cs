@@ -19,12 +19,11 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void Window_and_design_points_convert_both_ways()
+    public void Design_corners_land_on_the_corners_of_the_fitted_area()
     {
         var box = Letterbox.Fit(1080, 960);
-        var design = box.WindowToDesign(new Vector2(270, 0));
 
-        Assert.Equal(Vector2.Zero, design);
+        Assert.Equal(new Vector2(270, 0), box.DesignToWindow(Vector2.Zero));
         Assert.Equal(new Vector2(810, 960), box.DesignToWindow(new Vector2(1080, 1920)));
     }
 }
