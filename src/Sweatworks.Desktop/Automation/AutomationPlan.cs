@@ -36,6 +36,9 @@ public sealed class AutomationPlan
 
     public IReadOnlyList<AutomationAction> Actions => actions;
 
+    /// <summary>Steps not taken yet: after a run, the ones it ended too early (or skipped past) to run.</summary>
+    public int Untaken => actions.Count - taken.Count;
+
     /// <summary>The last frame that has a step, or 0 for an empty plan.</summary>
     public int LastFrame => actions.Count == 0 ? 0 : actions[^1].Frame;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Sweatworks.Desktop.Audio;
 using Sweatworks.Desktop.Input;
@@ -159,6 +160,12 @@ public sealed class DesktopHost
         if (options.Bench)
         {
             Log.Info(stats.Report());
+        }
+
+        if (plan.Untaken > 0)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Automation: {plan.Untaken} scripted steps never ran (the last one was due at frame {plan.LastFrame})"));
+            automationFailed = true;
         }
 
         // GPU and audio resources go before their device does.

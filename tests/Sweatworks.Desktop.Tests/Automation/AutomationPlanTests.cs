@@ -69,7 +69,11 @@ public sealed class AutomationPlanTests
         Assert.False(plan.TryTakeDue(5, clicks: false, out _));
         Assert.Equal(["First", "Second"], taken);
         Assert.Equal("d.json", dump.Argument);
+        Assert.Equal(2, plan.Untaken);
         Assert.True(plan.TryTakeDue(20, clicks: false, out var shot));
         Assert.Equal("late.png", shot.Argument);
+
+        // The click due at frame 3 was never asked for in time: it stays untaken.
+        Assert.Equal(1, plan.Untaken);
     }
 }

@@ -70,19 +70,23 @@ public sealed class DesktopSmokeTests
     }
 
     [Fact]
-    public void A_scripted_click_that_reaches_no_button_fails_the_run()
+    public void Scripted_steps_that_miss_or_never_run_fail_the_run()
     {
         using var temp = new TempFolder();
+        var script = temp.File("late.txt");
+        File.WriteAllText(script, "50 screenshot " + temp.File("late.png") + "\n");
         var run = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(120),
             "--demo", "--frames", "20", "--fixed-dt", "0.0166667",
-            "--click", "Canvas/DemoWindow/Panel/TxtHeader", "--click", "Canvas/NoSuchThing",
+            "--click", "Canvas/DemoWindow/Panel/TxtHeader", "--click", "Canvas/NoSuchThing", "--script", script,
             "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 3, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("the click on Canvas/DemoWindow/Panel/TxtHeader reached no button", run.Output);
         Assert.Contains("the click on Canvas/NoSuchThing reached no button", run.Output);
+        Assert.Contains("Automation: 1 scripted steps never ran (the last one was due at frame 50)", run.Output);
+        Assert.False(File.Exists(temp.File("late.png")));
     }
 
     private static (int R, int G, int B) Rgb(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xFF), (int)((rgba >> 8) & 0xFF));
