@@ -127,14 +127,7 @@ public sealed class PersonEntity : Behaviour
 
     public bool IsEnemy { get; set; }
 
-    public bool IsPlayer => isPlayer;
-
     public EnumPlayerState PlayerState { get; private set; }
-
-    public PersonEntity? Competitor => competitor;
-
-    /// <summary>Whether the current defence holds (set when the defence starts).</summary>
-    public bool DefenseSuccess => defenseSuccess;
 
     public IReadOnlyList<PersonBody> BodyList => bodyList ?? (IReadOnlyList<PersonBody>)Array.Empty<PersonBody>();
 
@@ -354,8 +347,6 @@ public sealed class PersonEntity : Behaviour
         SetActive(goGlove1, true);
         SetActive(goGlove2, true);
     }
-
-    public void StartFight() => ChangeState(EnumPlayerState.Idle);
 
     /// <summary>Starts a combo of <paramref name="count"/> strikes when both fighters are at rest.</summary>
     public void TryHit(int count)

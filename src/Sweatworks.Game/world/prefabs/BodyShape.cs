@@ -33,9 +33,6 @@ public sealed class BodyShape : Behaviour
     private bool bound;
     private float shownBlend = float.NaN;
 
-    /// <summary>The blend the figure currently shows; NaN before the first frame.</summary>
-    public float ShownBlend => shownBlend;
-
     /// <summary>Belly size for a blend: full at 0, tucked inside the shirt at 1.</summary>
     public static Vector3 BellyScale(float blend)
     {

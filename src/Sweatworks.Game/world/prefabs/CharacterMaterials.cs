@@ -59,8 +59,6 @@ public static class CharacterMaterials
     /// <summary>Skin and dress of opponents, apart from every trainee's so a bout never shows twins.</summary>
     public static readonly CharacterPalette Opponent = new("opponent", Color.Hex("B47A55"), Color.Hex("1E1E1E"), Color.Hex("4A4E69"), Color.Hex("7A1F2B"));
 
-    public static int PaletteCount => SkinTones.Length;
-
     /// <summary>The look of trainee <paramref name="traineeId"/>; ids past the palette wrap round.</summary>
     public static CharacterPalette ForTrainee(int traineeId)
     {
