@@ -39,7 +39,7 @@ public sealed class DesktopHost
 
     public const string SaveFileName = "save.db";
 
-    /// <summary>Exit code of a run whose scripted click reached no button or whose capture could not be written.</summary>
+    /// <summary>Exit code of a run with a scripted step that failed (a click that reached no button, a capture not written) or never ran.</summary>
     public const int AutomationError = 3;
 
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
