@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text.Json;
+using Sweatworks.Desktop.Tests.Support;
+
+namespace Sweatworks.Desktop.Tests.Smoke;
+
+/// <summary>Plays a minute of the real main screen in a virtual window: taps, a first purchase, the group list.</summary>
+public sealed class MainScreenSmokeTests
+{
+    private const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";
+    private const string TopBar = "UIRoot/NormalCanvas/Win_DataWindow/bg/";
+    private const string FirstRow = Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content/NotCompleteItem(Clone)/";
+    private const string Switch = Main + "Bottom/BottomMain/Bottom/btn_upgrade";
+
+    [Fact]
+    public void A_minute_of_play_taps_buys_a_level_and_opens_the_group_list()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("play.txt");
+        File.WriteAllLines(script,
+        [
+            "# two taps of 100 energy, then the first level of the first station (15)",
+            "30 click " + Main + "btnHit",
+            "40 click " + Main + "btnHit",
+            "60 click " + FirstRow + "BtnUpgrade",
+            "120 dump " + temp.File("bought.json"),
+            "121 screenshot " + temp.File("bought.png"),
+            "200 click " + Switch,
+            "260 dump " + temp.File("group.json"),
+            "261 screenshot " + temp.File("group.png"),
+        ]);
+        var run = DesktopRun.Run(
+            temp.Path,
+            TimeSpan.FromSeconds(180),
+            "--frames", "3600", "--fixed-dt", "0.0166667", "--seed", "5",
+            "--script", script, "--dump-ui", temp.File("end.json"), "--data-dir", temp.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("[error]", run.Output + run.Errors);
+        Assert.Contains("Automation: clicked " + FirstRow + "BtnUpgrade", run.Output);
+
+        // 200 tapped, 15 spent, and at most one payout of 1.05 so far.
+        var bought = Texts(temp.File("bought.json"));
+        Assert.Equal("1/50", bought[FirstRow + "TxtLevel"]);
+        Assert.InRange(Number(bought[TopBar + "imgGoldBG/txtGold"]), 185, 187);
+        Assert.Equal("1/sec", bought[TopBar + "imgIdle/txtIdle"]);
+        Assert.Equal("+1/sec", bought[FirstRow + "TxtIps"]);
+
+        var group = Texts(temp.File("group.json"));
+        Assert.Equal("ACTIVITY TAP", group[Main + "Bottom/UpgradeMain/Upgrade/GroupUpgrade/Viewport/Content/GroupUpgradeItem(Clone)/Title"]);
+        Assert.DoesNotContain(group.Keys, k => k.StartsWith(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/", StringComparison.Ordinal));
+
+        // A minute of 1.05 a second on top of the 185 left.
+        var end = Texts(temp.File("end.json"));
+        Assert.InRange(Number(end[TopBar + "imgGoldBG/txtGold"]), 235, 250);
+
+        foreach (var shot in new[] { "bought.png", "group.png" })
+        {
+            var image = PngImage.Load(temp.File(shot));
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = new HashSet<uint>();
+            for (var y = 0; y < image.Height; y += 4)
+            {
+                for (var x = 0; x < image.Width; x += 4)
+                {
+                    colours.Add(image.Pixel(x, y));
+                }
+            }
+
+            Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours in {shot}");
+        }
+    }
+
+    private static double Number(string? text) => double.Parse(text!, CultureInfo.InvariantCulture);
+
+    /// <summary>The text of every visible node by path; with repeated paths (list rows) the first one wins.</summary>
+    private static Dictionary<string, string?> Texts(string dumpFile)
+    {
+        var texts = new Dictionary<string, string?>();
+        using var doc = JsonDocument.Parse(File.ReadAllText(dumpFile));
+        foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())
+        {
+            if (node.TryGetProperty("text", out var text))
+            {
+                texts.TryAdd(node.GetProperty("path").GetString()!, text.GetString());
+            }
+        }
+
+        return texts;
+    }
+}

@@ -1,0 +1,56 @@
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Main;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.MainScreenUi;
+
+/// <summary>
+/// A frame of the open main screen allocates nothing unless something happened: a message with its
+/// payload, or a countdown badge showing a new second.
+/// </summary>
+public sealed class MainScreenAllocationTests
+{
+    [Fact]
+    public void Steady_frames_with_income_a_boost_and_a_flying_bonus_allocate_nothing()
+    {
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(5)));
+        var boost = RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!;
+        boost.AddReward(30);
+        var events = 0;
+        foreach (var type in Enum.GetValues<SendType>())
+        {
+            Send.RegisterMsg(type, _ => events++);
+        }
+
+        boost.RewardValueChange += _ => events++;
+
+        // The top bar is measured on its own; here only the main window's frames count.
+        DataWindow.Instance!.SceneObject.SetActive(false);
+
+        // Warm up past the first flying bonus so its path and every pooled object exist.
+        screen.Game.StepSeconds(12f);
+        Assert.True(screen.Window.IsShowFly);
+
+        var quiet = 0;
+        var allocating = new List<long>();
+        for (var i = 0; i < 600; i++)
+        {
+            var before = events;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            screen.Game.Step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (events == before)
+            {
+                quiet++;
+                if (bytes > 0)
+                {
+                    allocating.Add(bytes);
+                }
+            }
+        }
+
+        Assert.True(quiet > 500, "only " + quiet + " of 600 frames were free of events");
+        Assert.True(allocating.Count == 0, allocating.Count + " quiet frames allocated: " + string.Join(", ", allocating));
+    }
+}
