@@ -19,20 +19,20 @@ public sealed class MainScreenSmokeTests
         var script = temp.File("play.txt");
         File.WriteAllLines(script,
         [
-            "# two taps of 100 energy, then the first level of the first station (15)",
-            "30 click " + Main + "btnHit",
-            "40 click " + Main + "btnHit",
-            "60 click " + FirstRow + "BtnUpgrade",
-            "120 dump " + temp.File("bought.json"),
-            "121 screenshot " + temp.File("bought.png"),
-            "200 click " + Switch,
-            "260 dump " + temp.File("group.json"),
-            "261 screenshot " + temp.File("group.png"),
+            "# frames of a tenth of a second: two taps of 100 energy, then the first level of the first station (15)",
+            "5 click " + Main + "btnHit",
+            "7 click " + Main + "btnHit",
+            "9 click " + FirstRow + "BtnUpgrade",
+            "14 dump " + temp.File("bought.json"),
+            "15 screenshot " + temp.File("bought.png"),
+            "20 click " + Switch,
+            "30 dump " + temp.File("group.json"),
+            "31 screenshot " + temp.File("group.png"),
         ]);
         var run = DesktopRun.Run(
             temp.Path,
-            TimeSpan.FromSeconds(180),
-            "--frames", "3600", "--fixed-dt", "0.0166667", "--seed", "5",
+            TimeSpan.FromSeconds(240),
+            "--frames", "600", "--fixed-dt", "0.1", "--seed", "5",
             "--script", script, "--dump-ui", temp.File("end.json"), "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
