@@ -141,11 +141,14 @@ public sealed class ShippedTablesTests
         Assert.True(RefExerciseData.GetRef(ExercisesType.WarmUp, 0)!.BaseCost <= 100);
     }
 
+    // The party, bar and wedding categories of the fourth and fifth trainees choose their life
+    // scenes and have no group line of their own.
     private static readonly GroupUpgradeType[] GroupLinesOfStations =
     [
         GroupUpgradeType.NormalAttack, GroupUpgradeType.SpecialAttack, GroupUpgradeType.UniqueSkill,
         GroupUpgradeType.FieldMatch, GroupUpgradeType.TrainingMatch, GroupUpgradeType.Semifinals,
         GroupUpgradeType.Finals, GroupUpgradeType.Speech, GroupUpgradeType.Airport,
+        GroupUpgradeType.Activity, GroupUpgradeType.Bar, GroupUpgradeType.Marry,
     ];
 
     [Theory]

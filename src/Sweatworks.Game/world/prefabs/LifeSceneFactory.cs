@@ -146,35 +146,38 @@ internal static class LifeSceneFactory
     {
         var k = new SceneKit("Scene5", new Vector3(4f, 0f, -3f), -35.658f, 0.4f);
         k.Room("#FFF8EE", "#FFE3B3", "#3DD56D");
-        SceneKit.Box(k.T, "#F1E3CF", new Vector3(0f, k.FloorTop + 0.5f, 2.4f), new Vector3(6.4f, 1f, 1.2f), name: "Counter");
-        SceneKit.Box(k.T, "#3DD56D", new Vector3(0f, k.FloorTop + 1.04f, 2.4f), new Vector3(6.5f, 0.08f, 1.3f), name: "Worktop");
+        // A low counter close behind the cook, so the props sit just above the trainee's head on screen.
+        SceneKit.Box(k.T, "#F1E3CF", new Vector3(0f, k.FloorTop + 0.35f, 1.9f), new Vector3(6.4f, 0.7f, 1.1f), name: "Counter");
+        SceneKit.Box(k.T, "#3DD56D", new Vector3(0f, k.FloorTop + 0.74f, 1.9f), new Vector3(6.5f, 0.08f, 1.2f), name: "Worktop");
         SceneKit.Box(k.T, "#C9CDD6", new Vector3(0f, k.FloorTop + 2.9f, 5.5f), new Vector3(2.2f, 0.9f, 0.8f), name: "Hood");
-        var top = 1.08f;
+        SceneKit.Box(k.T, "#FF7A3D", new Vector3(2.6f, k.FloorTop + 0.35f, 5.4f), new Vector3(1.2f, 0.7f, 0.9f), name: "Oven");
+        SceneKit.Box(k.T, "#2B2D42", new Vector3(2.6f, k.FloorTop + 0.4f, 4.94f), new Vector3(0.8f, 0.4f, 0.02f), name: "OvenDoor");
+        var top = 0.78f;
 
-        var teapot = k.Labelled("teapot", -2.4f, 2.4f, 1.0f, "#35C6F4", top);
+        var teapot = k.Labelled("teapot", -2.4f, 1.9f, 0.9f, "#35C6F4", top);
         SceneKit.Ball(teapot, "#35C6F4", new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
         SceneKit.Tube(teapot, "#35C6F4", new Vector3(0.38f, 0.35f, 0f), new Vector3(0.08f, 0.2f, 0.08f), new Vector3(0f, 0f, -50f));
         SceneKit.Ball(teapot, "#FFF8EE", new Vector3(0f, 0.58f, 0f), new Vector3(0.18f, 0.12f, 0.18f));
 
-        var knives = k.Labelled("Sharp Knives", -1.2f, 2.4f, 1.3f, "#FF4D5E", top);
+        var knives = k.Labelled("Sharp Knives", -1.2f, 1.9f, 1.55f, "#FF4D5E", top);
         SceneKit.Box(knives, "#9C6535", new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.3f), new Vector3(-12f, 0f, 0f));
         for (var i = 0; i < 3; i++)
         {
             SceneKit.Box(knives, "#E6ECF2", new Vector3(-0.15f + (i * 0.15f), 0.75f, 0.02f), new Vector3(0.06f, 0.4f, 0.02f));
         }
 
-        var food = k.Labelled("Fresh food", 0.1f, 2.4f, 1.0f, "#3DD56D", top);
+        var food = k.Labelled("Fresh food", 0.1f, 1.9f, 0.9f, "#3DD56D", top);
         SceneKit.Box(food, "#B97A43", new Vector3(0f, 0.12f, 0f), new Vector3(0.9f, 0.24f, 0.6f));
         SceneKit.Ball(food, "#FF4D5E", new Vector3(-0.22f, 0.32f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
         SceneKit.Ball(food, "#3DD56D", new Vector3(0.12f, 0.34f, 0.05f), new Vector3(0.32f, 0.3f, 0.32f));
         SceneKit.Ball(food, "#FFC83D", new Vector3(0.3f, 0.3f, -0.1f), new Vector3(0.24f, 0.24f, 0.24f));
 
-        var taste = k.Labelled("Good Taste", 1.3f, 2.4f, 1.2f, "#FFC83D", top);
+        var taste = k.Labelled("Good Taste", 1.3f, 1.9f, 1.55f, "#FFC83D", top);
         SceneKit.Tube(taste, "#FFF8EE", new Vector3(0f, 0.04f, 0f), new Vector3(0.7f, 0.03f, 0.7f));
         SceneKit.Ball(taste, "#FF7A3D", new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.25f, 0.45f));
         SceneKit.Box(taste, "#FFC83D", new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 0.3f, 0.06f), new Vector3(0f, 0f, 45f));
 
-        var ware = k.Labelled("Tableware", 2.5f, 2.4f, 1.0f, "#FF5FD2", top);
+        var ware = k.Labelled("Tableware", 2.5f, 1.9f, 1.0f, "#FF5FD2", top);
         for (var i = 0; i < 4; i++)
         {
             SceneKit.Tube(ware, i % 2 == 0 ? "#FFF8EE" : "#FF5FD2", new Vector3(0f, 0.04f + (i * 0.07f), 0f), new Vector3(0.7f, 0.03f, 0.7f));
@@ -234,7 +237,7 @@ internal static class LifeSceneFactory
         k.Room("#FFD29A", "#FF8FB1", "#FFC83D");
         Bunting(k.T, 4.6f, 5.5f);
 
-        var confidence = k.Labelled("confidence", -2.0f, 1.6f, 2.3f, "#FF7A3D");
+        var confidence = k.Labelled("confidence", -2.0f, 1.6f, 2.0f, "#FF7A3D");
         SceneKit.Tube(confidence, "#2B2D42", new Vector3(0f, 0.8f, 0f), new Vector3(0.06f, 0.8f, 0.06f));
         SceneKit.Ball(confidence, "#C9CDD6", new Vector3(0f, 1.7f, 0f), new Vector3(0.25f, 0.3f, 0.25f));
         SceneKit.Tube(confidence, "#2B2D42", new Vector3(0f, 0.03f, 0f), new Vector3(0.5f, 0.03f, 0.5f));
@@ -248,7 +251,7 @@ internal static class LifeSceneFactory
             SceneKit.Tube(friendly, "#FFF8EE", (p / 2f) + new Vector3(0f, -0.1f, 0f), new Vector3(0.02f, p.Y / 2f, 0.02f));
         }
 
-        var kindness = k.Labelled("kindness", -1.4f, 3.4f, 1.5f, "#FF5FD2");
+        var kindness = k.Labelled("kindness", 0.7f, 4.6f, 1.25f, "#FF5FD2");
         SceneKit.Box(kindness, "#FF5FD2", new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 0.9f));
         SceneKit.Box(kindness, "#FFC83D", new Vector3(0f, 0.4f, 0f), new Vector3(0.95f, 0.82f, 0.2f));
         SceneKit.Box(kindness, "#FFC83D", new Vector3(0f, 0.86f, 0f), new Vector3(0.4f, 0.14f, 0.4f), new Vector3(0f, 45f, 0f));
@@ -326,36 +329,36 @@ internal static class LifeSceneFactory
         var carpet = k.Labelled("Carpet", 0f, 2.5f, 0.6f, "#FF4D5E");
         SceneKit.Box(carpet, "#FF4D5E", new Vector3(0f, 0.02f, 0f), new Vector3(1.4f, 0.04f, 6f));
 
-        var arch = k.Labelled("arch", 0f, 5.6f, 4.4f, "#3DD56D");
-        SceneKit.Tube(arch, "#FFF8EE", new Vector3(-1.4f, 1.5f, 0f), new Vector3(0.2f, 1.5f, 0.2f));
-        SceneKit.Tube(arch, "#FFF8EE", new Vector3(1.4f, 1.5f, 0f), new Vector3(0.2f, 1.5f, 0.2f));
+        var arch = k.Labelled("arch", 0f, 4.4f, 3.5f, "#3DD56D");
+        SceneKit.Tube(arch, "#FFF8EE", new Vector3(-1.4f, 1.1f, 0f), new Vector3(0.2f, 1.1f, 0.2f));
+        SceneKit.Tube(arch, "#FFF8EE", new Vector3(1.4f, 1.1f, 0f), new Vector3(0.2f, 1.1f, 0.2f));
         for (var i = 0; i <= 8; i++)
         {
             var a = MathF.PI * i / 8f;
-            SceneKit.Ball(arch, i % 2 == 0 ? "#FF8FB1" : "#3DD56D", new Vector3(MathF.Cos(a) * 1.4f, 3f + (MathF.Sin(a) * 1.1f), 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            SceneKit.Ball(arch, i % 2 == 0 ? "#FF8FB1" : "#3DD56D", new Vector3(MathF.Cos(a) * 1.4f, 2.2f + (MathF.Sin(a) * 0.9f), 0f), new Vector3(0.5f, 0.5f, 0.5f));
         }
 
-        var priest = k.Labelled("priest", 0f, 6.4f, 2.6f, "#6C4AB6");
+        var priest = k.Labelled("priest", 0f, 5.2f, 2.4f, "#6C4AB6");
         SceneKit.Box(priest, "#9C6535", new Vector3(0f, 0.55f, -0.3f), new Vector3(0.8f, 1.1f, 0.4f));
         SceneKit.Pill(priest, "#2B2D42", new Vector3(0f, 1.0f, 0.1f), new Vector3(0.6f, 0.7f, 0.5f));
         SceneKit.Ball(priest, "#F2C29B", new Vector3(0f, 1.85f, 0.1f), new Vector3(0.45f, 0.45f, 0.45f));
 
-        var wine = k.Labelled("Wine", -2.6f, 3.4f, 1.9f, "#B8432D");
+        var wine = k.Labelled("Wine", -1.7f, 3.2f, 1.5f, "#B8432D");
         SceneKit.Tube(wine, "#FFF8EE", new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.45f, 0.7f));
         for (var i = 0; i < 3; i++)
         {
             SceneKit.Tube(wine, "#B8432D", new Vector3(-0.2f + (i * 0.2f), 1.05f, 0f), new Vector3(0.1f, 0.14f, 0.1f));
         }
 
-        var firework = k.Labelled("Firework", 3.2f, 6.6f, 5.2f, "#FFC83D");
+        var firework = k.Labelled("Firework", 3.0f, 5.4f, 3.7f, "#FFC83D");
         var sparks = new[] { "#FFC83D", "#FF5FD2", "#35C6F4" };
         for (var i = 0; i < 10; i++)
         {
             var a = i * 36f;
-            Shapes.Box("Spark", firework, Shapes.Glow(sparks[i % 3], 0.9f), new Vector3(0f, 4.2f, 0f), new Vector3(0.1f, 1.4f, 0.05f), new Vector3(0f, 0f, a));
+            Shapes.Box("Spark", firework, Shapes.Glow(sparks[i % 3], 0.9f), new Vector3(0f, 2.8f, 0f), new Vector3(0.1f, 1.2f, 0.05f), new Vector3(0f, 0f, a));
         }
 
-        var family = k.Labelled("Family", -2.4f, 1.0f, 2.0f, "#35C6F4");
+        var family = k.Labelled("Family", -2.6f, 1.0f, 1.7f, "#35C6F4");
         for (var i = 0; i < 3; i++)
         {
             var x = -0.5f + (i * 0.5f);
@@ -369,12 +372,12 @@ internal static class LifeSceneFactory
         SceneKit.Ball(rose, "#FF4D5E", new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
         SceneKit.Box(rose, "#3DD56D", new Vector3(0.1f, 0.4f, 0f), new Vector3(0.16f, 0.06f, 0.1f), new Vector3(0f, 0f, 30f));
 
-        var music = k.Labelled("Music", 2.6f, 3.0f, 2.2f, "#6C4AB6");
+        var music = k.Labelled("Music", 2.8f, 2.6f, 2.0f, "#6C4AB6");
         SceneKit.Box(music, "#2B2D42", new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 1.4f, 0.6f));
         SceneKit.Tube(music, "#C9CDD6", new Vector3(0f, 0.95f, -0.31f), new Vector3(0.4f, 0.02f, 0.4f), new Vector3(90f, 0f, 0f));
         SceneKit.Tube(music, "#C9CDD6", new Vector3(0f, 0.4f, -0.31f), new Vector3(0.25f, 0.02f, 0.25f), new Vector3(90f, 0f, 0f));
 
-        var ring = k.Labelled("Ring", -1.1f, 4.6f, 1.6f, "#FFC83D");
+        var ring = k.Labelled("Ring", 1.2f, 3.6f, 1.4f, "#FFC83D");
         SceneKit.Box(ring, "#FF8FB1", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.16f, 0.5f));
         SceneKit.Tube(ring, "#FFF8EE", new Vector3(0f, 0.25f, 0f), new Vector3(0.08f, 0.25f, 0.08f));
         SceneKit.Ring(ring, "#FFC83D", new Vector3(0f, 0.8f, 0f), 0.16f, 0.08f, 10);
