@@ -36,6 +36,23 @@ public sealed class BonusTests
         Assert.Equal(1, heard);
     }
 
+    [Theory]
+    [InlineData(RewardType.AutoClick, "Bonus_1", "btnHit")]
+    [InlineData(RewardType.Spin, "spin", "btn_spin")]
+    public void A_granted_boost_flies_its_icon_to_where_it_shows(RewardType type, string sprite, string target)
+    {
+        using var screen = MainScreen.Boot();
+        RewardMgr.Instance.GetRewardData(type)!.AddReward(1);
+        screen.Game.Step();
+        Assert.True(screen.Active("Get/GetIcon"));
+        Assert.Equal(sprite, screen.Sprite("Get/GetIcon"));
+
+        screen.Game.StepSeconds(1.8f);
+        Assert.False(screen.Active("Get/GetIcon"));
+        var landed = screen.Find("Get/GetIcon").Position - screen.Find(target).Position;
+        Assert.True(landed.Length() < 1f, "the icon stopped " + landed.Length() + " away from " + target);
+    }
+
     [Fact]
     public void On_day_4_no_bonus_ever_flies()
     {
@@ -151,6 +168,26 @@ public sealed class BonusTests
         }
 
         Assert.True(screen.Active("btnSetting"));
+    }
+
+    [Fact]
+    public void The_spin_button_counts_down_its_free_spin_and_shows_a_dot_while_a_spin_is_held()
+    {
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(12)));
+        Assert.False(screen.Active("btn_spin/Time"));
+        Assert.False(screen.Active("btn_spin/tip"));
+
+        RewardMgr.Instance.StartFreeSpinCounting();
+        screen.Game.Clock.Advance(TimeSpan.FromMinutes(1));
+        screen.Game.StepSeconds(1.1f);
+        Assert.True(screen.Active("btn_spin/Time"));
+        Assert.Equal("02:59:00", screen.Text("btn_spin/Time/TxtTime"));
+
+        // Three hours later the free spin is back: the countdown goes and the dot comes.
+        screen.Game.Clock.Advance(TimeSpan.FromHours(3));
+        screen.Game.StepSeconds(1.1f);
+        Assert.False(screen.Active("btn_spin/Time"));
+        Assert.True(screen.Active("btn_spin/tip"));
     }
 
     [Fact]

@@ -65,10 +65,14 @@ public sealed class GroupAndTraineeTests
         screen.Click("btnHit");
         Assert.Equal(before + 150, CurrencyMgr.Instance.Gold);
 
-        // Back to the stations; opening again always shows them.
+        // Pressed twice within one slide: the first switch completes before the second begins.
+        screen.Click(Switch);
         screen.Click(Switch);
         screen.Game.StepSeconds(0.6f);
-        Assert.True(screen.Active("Bottom/UpgradeMain/Upgrade/CommonUpgrade"));
+        Assert.True(screen.Window.IsShowGroupUpgrade);
+        Assert.True(screen.Active("Bottom/UpgradeMain/Upgrade/GroupUpgrade"));
+        Assert.False(screen.Active("Bottom/UpgradeMain/Upgrade/CommonUpgrade"));
+        Assert.Equal(0f, ((Engine.UI.RectTransform)screen.Find("Bottom/UpgradeMain/Upgrade")).AnchoredPosition.X);
     }
 
     [Fact]
