@@ -4,6 +4,7 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
 using Sweatworks.Game.World;
 
 namespace Sweatworks.Desktop.Preview;
@@ -28,8 +29,8 @@ public static class CharacterPreview
     }
 
     /// <summary>
-    /// True once the game behind the stage has booted; its interface and its own camera are then put
-    /// away, so only the stage shows.
+    /// True once the game behind the stage has booted; its interface, its worlds and its own camera
+    /// are then put away, so only the stage shows.
     /// </summary>
     public static bool GameReady()
     {
@@ -39,6 +40,17 @@ public static class CharacterPreview
         }
 
         SceneObject.Find("UIRoot")?.SetActive(false);
+        if (EconomyHooks.WorldViews is WorldViewSet views)
+        {
+            foreach (var view in views.Views)
+            {
+                if (view.IsEnter)
+                {
+                    view.QuitWorld();
+                }
+            }
+        }
+
         var rig = SceneObject.FindFirst<CameraMgr>(includeInactive: true);
         if (rig is not null)
         {

@@ -7,6 +7,9 @@ public enum BodyPart
     Hair,
     Shorts,
 
+    /// <summary>The headband, in the trainee's own colour.</summary>
+    Band,
+
     /// <summary>Wears whatever the body mesh wears (the belly under the shirt).</summary>
     Shirt,
 }

@@ -24,7 +24,8 @@ public static class CharacterBuilder
         var hair = Materials.GetOrCreate("Hair " + defaults.Name, defaults.Hair);
         var shorts = Materials.GetOrCreate("Shorts " + defaults.Name, defaults.Shorts);
         var shirt = Materials.Get(CharacterMaterials.PlayerBody)!;
-        var parts = new Parts(skin, hair, shorts, shirt);
+        var band = Materials.GetOrCreate("Band " + defaults.Name, defaults.Band ?? defaults.Shirt);
+        var parts = new Parts(skin, hair, shorts, shirt, band);
 
         var root = new SceneObject(style.Name);
         var rig = Bone(root, "Bip013", Vector3.Zero);
@@ -38,7 +39,7 @@ public static class CharacterBuilder
         var spine2 = Bone(spine1, "Bip013 Spine2", new Vector3(0f, 0.16f, 0f));
         var neck = Bone(spine2, "Bip013 Neck", new Vector3(0f, 0.2f, 0f));
         parts.Mesh(neck, "neck", PrimitiveMesh.Cylinder, BodyPart.Skin, new Vector3(0f, 0.04f, 0f), new Vector3(0.2f, 0.07f, 0.2f));
-        BuildHead(parts, Bone(neck, "Bip013 Head", new Vector3(0f, 0.1f, 0f)), style);
+        BuildHead(parts, Bone(neck, "Bip013 Head", new Vector3(0f, 0.1f, 0f)));
         BuildArm(parts, neck, "L", -1f, style.ShoulderWidth);
         BuildArm(parts, neck, "R", 1f, style.ShoulderWidth);
         BuildLeg(parts, spine, "L", -1f);
@@ -56,25 +57,22 @@ public static class CharacterBuilder
         var animator = root.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.Create(style.Name, style.DefaultState);
         root.AddComponent<BodyShape>();
-        root.AddComponent<CharacterLook>();
+        root.AddComponent<CharacterLook>().Apply(defaults, tintShirt: false);
         root.AddComponent<PersonEntity>();
         return root;
     }
 
-    private static void BuildHead(Parts parts, SceneObject head, CharacterStyle style)
+    private static void BuildHead(Parts parts, SceneObject head)
     {
         parts.Mesh(head, "face", PrimitiveMesh.Sphere, BodyPart.Skin, new Vector3(0f, 0.24f, 0f), new Vector3(0.54f, 0.56f, 0.52f));
-        parts.Mesh(head, "hair", PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.34f, -0.04f), new Vector3(0.57f, 0.42f, 0.54f));
+        parts.Mesh(head, CharacterLook.HairCap, PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.34f, -0.04f), new Vector3(0.57f, 0.42f, 0.54f));
         parts.Mesh(head, "ear L", PrimitiveMesh.Sphere, BodyPart.Skin, new Vector3(-0.27f, 0.22f, 0f), new Vector3(0.1f, 0.14f, 0.08f));
         parts.Mesh(head, "ear R", PrimitiveMesh.Sphere, BodyPart.Skin, new Vector3(0.27f, 0.22f, 0f), new Vector3(0.1f, 0.14f, 0.08f));
         Fixed(head, "eye L", CharacterMaterials.Eyes, PrimitiveMesh.Sphere, new Vector3(-0.1f, 0.26f, 0.24f), new Vector3(0.07f, 0.09f, 0.05f));
         Fixed(head, "eye R", CharacterMaterials.Eyes, PrimitiveMesh.Sphere, new Vector3(0.1f, 0.26f, 0.24f), new Vector3(0.07f, 0.09f, 0.05f));
         Fixed(head, "mouth", CharacterMaterials.Mouth, PrimitiveMesh.Box, new Vector3(0f, 0.13f, 0.245f), new Vector3(0.12f, 0.03f, 0.03f));
-        if (style.Ponytail)
-        {
-            parts.Mesh(head, "ponytail", PrimitiveMesh.Capsule, BodyPart.Hair, new Vector3(0f, 0.28f, -0.32f), new Vector3(0.16f, 0.14f, 0.16f), new Vector3(-35f, 0f, 0f));
-            parts.Mesh(head, "fringe", PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.43f, 0.14f), new Vector3(0.46f, 0.16f, 0.24f));
-        }
+        BuildHair(parts, head);
+        parts.Mesh(head, CharacterLook.Headband, PrimitiveMesh.Cylinder, BodyPart.Band, new Vector3(0f, 0.37f, -0.01f), new Vector3(0.6f, 0.035f, 0.57f));
 
         var helmet = Bone(head, "helmat", Vector3.Zero);
         var guard = Gear(helmet, "helmatLV1 (1)", CharacterMaterials.Helmet, PrimitiveMesh.Sphere, new Vector3(0f, 0.33f, -0.02f), new Vector3(0.63f, 0.5f, 0.6f));
@@ -85,6 +83,37 @@ public static class CharacterBuilder
         Fixed(glass, "lens L", CharacterMaterials.Glasses, PrimitiveMesh.Box, new Vector3(-0.11f, 0.27f, 0.26f), new Vector3(0.16f, 0.11f, 0.03f));
         Fixed(glass, "lens R", CharacterMaterials.Glasses, PrimitiveMesh.Box, new Vector3(0.11f, 0.27f, 0.26f), new Vector3(0.16f, 0.11f, 0.03f));
         Fixed(glass, "bridge", CharacterMaterials.Glasses, PrimitiveMesh.Box, new Vector3(0f, 0.28f, 0.265f), new Vector3(0.08f, 0.025f, 0.02f));
+    }
+
+    /// <summary>Every hair style, each under its own object; the look shows the trainee's.</summary>
+    private static void BuildHair(Parts parts, SceneObject head)
+    {
+        var ponytail = Bone(head, CharacterLook.HairObject(HairStyle.Ponytail), Vector3.Zero);
+        parts.Mesh(ponytail, "tail", PrimitiveMesh.Capsule, BodyPart.Hair, new Vector3(0f, 0.3f, -0.33f), new Vector3(0.16f, 0.15f, 0.16f), new Vector3(-35f, 0f, 0f));
+        parts.Mesh(ponytail, "fringe", PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.45f, 0.12f), new Vector3(0.44f, 0.14f, 0.24f));
+
+        var bun = Bone(head, CharacterLook.HairObject(HairStyle.Bun), Vector3.Zero);
+        parts.Mesh(bun, "bun", PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.58f, -0.1f), new Vector3(0.25f, 0.23f, 0.25f));
+
+        var spikes = Bone(head, CharacterLook.HairObject(HairStyle.Spiky), Vector3.Zero);
+        // A crown of short tufts round the top of the cap, each leaning outwards.
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = i * MathF.PI * 2f / 7f;
+            var (sin, cos) = MathF.SinCos(angle);
+            parts.Mesh(spikes, "spike", PrimitiveMesh.Box, BodyPart.Hair, new Vector3(0.15f * sin, 0.54f, (0.14f * cos) - 0.03f), new Vector3(0.09f, 0.15f, 0.09f), new Vector3(28f * cos, 0f, -28f * sin));
+        }
+
+        parts.Mesh(spikes, "spike top", PrimitiveMesh.Box, BodyPart.Hair, new Vector3(0f, 0.58f, -0.03f), new Vector3(0.1f, 0.14f, 0.1f), new Vector3(0f, 45f, 0f));
+
+        var curls = Bone(head, CharacterLook.HairObject(HairStyle.Curly), Vector3.Zero);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            parts.Mesh(curls, "curl", PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0.25f * MathF.Sin(angle), 0.4f, (0.24f * MathF.Cos(angle)) - 0.04f), new Vector3(0.17f, 0.17f, 0.17f));
+        }
+
+        parts.Mesh(curls, "curl top", PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.22f, 0.18f, 0.22f));
     }
 
     /// <summary>One arm; <paramref name="side"/> is -1 for the left (−X), +1 for the right.</summary>
@@ -169,7 +198,7 @@ public static class CharacterBuilder
     }
 
     /// <summary>Meshes that take the wearer's palette.</summary>
-    private sealed class Parts(Material skin, Material hair, Material shorts, Material shirt)
+    private sealed class Parts(Material skin, Material hair, Material shorts, Material shirt, Material band)
     {
         public void Mesh(SceneObject parent, string name, PrimitiveMesh mesh, BodyPart part, Vector3 position, Vector3 scale, Vector3 euler = default)
         {
@@ -183,6 +212,7 @@ public static class CharacterBuilder
                 BodyPart.Skin => skin,
                 BodyPart.Hair => hair,
                 BodyPart.Shorts => shorts,
+                BodyPart.Band => band,
                 _ => shirt,
             };
             piece.AddComponent<BodyPaint>().Part = part;

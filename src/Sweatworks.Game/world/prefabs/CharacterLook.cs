@@ -4,12 +4,21 @@ using Sweatworks.Engine.Scene;
 namespace Sweatworks.Game.World.Prefabs;
 
 /// <summary>
-/// Dresses a character in a palette: skin, hair and shorts take shared materials of that palette,
-/// and the shirt is tinted on the body's own copy of its material, which keeps the material's name.
+/// Dresses a character in a palette: skin, hair, shorts and headband take shared materials of that
+/// palette, the hair style's object is the only one shown, and the shirt is tinted on the body's own
+/// copy of its material, which keeps the material's name.
 /// </summary>
 public sealed class CharacterLook : Component
 {
+    public const string HairCap = "hair";
+    public const string Headband = "headband";
+
+    private static readonly HairStyle[] Styles = Enum.GetValues<HairStyle>();
+
     private List<BodyPaint>? parts;
+
+    /// <summary>The object under the head that holds a style's extra hair.</summary>
+    public static string HairObject(HairStyle style) => "hair " + style.ToString().ToLowerInvariant();
 
     public void Apply(CharacterPalette palette, bool tintShirt)
     {
@@ -22,6 +31,7 @@ public sealed class CharacterLook : Component
         var skin = Materials.GetOrCreate("Skin " + palette.Name, palette.Skin);
         var hair = Materials.GetOrCreate("Hair " + palette.Name, palette.Hair);
         var shorts = Materials.GetOrCreate("Shorts " + palette.Name, palette.Shorts);
+        var band = Materials.GetOrCreate("Band " + palette.Name, palette.Band ?? palette.Shirt);
         foreach (var part in Parts())
         {
             var renderer = part.SceneObject.GetComponent<MeshRenderer>();
@@ -35,12 +45,27 @@ public sealed class CharacterLook : Component
                 BodyPart.Skin => skin,
                 BodyPart.Hair => hair,
                 BodyPart.Shorts => shorts,
+                BodyPart.Band => band,
                 _ => body?.SharedMaterial,
             };
+        }
+
+        var head = Transform.Find(CharacterRig.Head);
+        if (head is null)
+        {
+            return;
+        }
+
+        SetActive(head, Headband, palette.Band is not null);
+        foreach (var style in Styles)
+        {
+            SetActive(head, HairObject(style), style == palette.Style);
         }
     }
 
     protected override void OnCloned(Component original) => parts = null;
+
+    private static void SetActive(Transform head, string child, bool active) => head.Find(child)?.SceneObject.SetActive(active);
 
     private List<BodyPaint> Parts()
     {

@@ -36,35 +36,23 @@ public static class CharacterMaterials
     public const string Eyes = "Eyes";
     public const string Mouth = "Mouth";
 
-    private static readonly Color[] SkinTones =
+    // The same faces as the trainee portraits of the interface, so the world and the list agree.
+    private static readonly CharacterPalette[] Trainees =
     {
-        Color.Hex("F2C29B"), Color.Hex("8D5A3B"), Color.Hex("E0AC69"), Color.Hex("C68642"), Color.Hex("FFDBB8"),
-    };
-
-    private static readonly Color[] HairColours =
-    {
-        Color.Hex("3B2A20"), Color.Hex("111111"), Color.Hex("C8642A"), Color.Hex("5A3A1E"), Color.Hex("E8C15A"),
-    };
-
-    private static readonly Color[] ShirtColours =
-    {
-        Color.Hex("3DD56D"), Color.Hex("35C6F4"), Color.Hex("FF7A3D"), Color.Hex("B57BFF"), Color.Hex("FF5C8A"),
-    };
-
-    private static readonly Color[] ShortsColours =
-    {
-        Color.Hex("2B2D42"), Color.Hex("37474F"), Color.Hex("3A4FA0"), Color.Hex("2B2D42"), Color.Hex("5B2E6E"),
+        new("Ana", Color.Hex("F6CFA8"), Color.Hex("6B3E26"), HairStyle.Ponytail, Color.Hex("FF5A1F"), Color.Hex("2B2D42"), Color.Hex("35C6F4")),
+        new("Ben", Color.Hex("E0AC7E"), Color.Hex("2B2D42"), HairStyle.Spiky, Color.Hex("1E9FD6"), Color.Hex("37474F"), Color.Hex("FFC83D")),
+        new("Cleo", Color.Hex("A86B45"), Color.Hex("1F1A24"), HairStyle.Bun, Color.Hex("22A957"), Color.Hex("2B2D42"), Color.Hex("FF6FB1")),
+        new("Dev", Color.Hex("7A4B2E"), Color.Hex("141218"), HairStyle.Short, Color.Hex("6A55F0"), Color.Hex("3A3F58"), Color.Hex("3DD56D")),
+        new("Eli", Color.Hex("FBD9C0"), Color.Hex("F2B33D"), HairStyle.Curly, Color.Hex("E8488F"), Color.Hex("5B2E6E"), null),
     };
 
     /// <summary>Skin and dress of opponents, apart from every trainee's so a bout never shows twins.</summary>
-    public static readonly CharacterPalette Opponent = new("opponent", Color.Hex("B47A55"), Color.Hex("1E1E1E"), Color.Hex("4A4E69"), Color.Hex("7A1F2B"));
+    public static readonly CharacterPalette Opponent =
+        new("opponent", Color.Hex("B47A55"), Color.Hex("1E1E1E"), HairStyle.Short, Color.Hex("4A4E69"), Color.Hex("7A1F2B"), null);
 
-    /// <summary>The look of trainee <paramref name="traineeId"/>; ids past the palette wrap round.</summary>
-    public static CharacterPalette ForTrainee(int traineeId)
-    {
-        var i = ((traineeId % SkinTones.Length) + SkinTones.Length) % SkinTones.Length;
-        return new CharacterPalette("trainee " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), SkinTones[i], HairColours[i], ShirtColours[i], ShortsColours[i]);
-    }
+    /// <summary>The look of trainee <paramref name="traineeId"/>; other ids wrap round the five trainees.</summary>
+    public static CharacterPalette ForTrainee(int traineeId) =>
+        Trainees[((traineeId % Trainees.Length) + Trainees.Length) % Trainees.Length];
 
     /// <summary>Registers every named material once; a second call changes nothing.</summary>
     public static void Register()
@@ -72,7 +60,7 @@ public static class CharacterMaterials
         Materials.GetOrCreate(PlayerGloves, Color.Hex("E63946"));
         Materials.GetOrCreate(OpponentGear, Color.Hex("2F6FE0"));
         Materials.GetOrCreate(PlayerShoes, Color.Hex("FAFAFA"));
-        Materials.GetOrCreate(PlayerBody, ShirtColours[0]);
+        Materials.GetOrCreate(PlayerBody, Trainees[0].Shirt);
         Materials.GetOrCreate(OpponentBody, Opponent.Shirt);
         Materials.GetOrCreate(Silhouette, Color.Hex("FFFFFF"));
         Materials.GetOrCreate(Helmet, Color.Hex("1E88E5"));

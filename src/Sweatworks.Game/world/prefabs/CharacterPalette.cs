@@ -2,5 +2,8 @@ using Sweatworks.Engine.Graphics;
 
 namespace Sweatworks.Game.World.Prefabs;
 
-/// <summary>The colours that tell one trainee from another; <paramref name="Name"/> keys its shared materials.</summary>
-public sealed record CharacterPalette(string Name, Color Skin, Color Hair, Color Shirt, Color Shorts);
+/// <summary>
+/// What tells one trainee from another: skin, hair and its style, shirt, shorts and an optional
+/// headband. <paramref name="Name"/> keys the palette's shared materials.
+/// </summary>
+public sealed record CharacterPalette(string Name, Color Skin, Color Hair, HairStyle Style, Color Shirt, Color Shorts, Color? Band);

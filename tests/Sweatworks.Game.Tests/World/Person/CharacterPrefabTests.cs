@@ -130,6 +130,27 @@ public sealed class CharacterPrefabTests
         Assert.Equal("Heavy 4", Renderer(second, PersonEntity.BodyPath).SharedMaterial!.Name);
     }
 
+    [Theory]
+    [InlineData(0, HairStyle.Ponytail, true)]
+    [InlineData(1, HairStyle.Spiky, true)]
+    [InlineData(2, HairStyle.Bun, true)]
+    [InlineData(4, HairStyle.Curly, false)]
+    [InlineData(3, HairStyle.Short, true)]
+    public void Each_trainee_wears_its_own_hair_and_headband(int traineeId, HairStyle style, bool band)
+    {
+        using var game = TestGame.Boot();
+        var pe = Characters.Take("People", "Female07");
+        pe.Init(true);
+        pe.Data = WorldMgr.Instance.GetPersonData(traineeId);
+
+        var head = CharacterRig.Head + "/";
+        var shown = Enum.GetValues<HairStyle>().Where(s => pe.Transform.Find(head + CharacterLook.HairObject(s)) is { SceneObject.ActiveSelf: true });
+
+        // Short hair is the cap alone; every other style adds its own pieces.
+        Assert.Equal(style == HairStyle.Short ? Array.Empty<HairStyle>() : new[] { style }, shown);
+        Assert.Equal(band, Characters.Shown(pe, head + CharacterLook.Headband));
+    }
+
     [Fact]
     public void The_belly_is_round_untrained_and_gone_when_trained()
     {
