@@ -81,6 +81,57 @@ public sealed class TouchRoutingTests
         Assert.Equal(placed.X + CameraRigFactory.PanRange, rig.Position.X, 3);
     }
 
+    [Fact]
+    public void In_the_running_game_a_tap_on_the_open_world_reaches_a_3d_object_with_a_click_action()
+    {
+        using var game = TestGame.Boot();
+        var point = new Vector2(300f, 700f);
+        var (origin, direction) = PhysicsRaycaster.Ray(CameraMgr.Instance.MainCamera, point);
+        var near = new Engine.Scene.SceneObject("near");
+        near.Transform.Position = origin + (direction * 6f);
+        near.AddComponent<Engine.Physics.BoxCollider>();
+        var far = new Engine.Scene.SceneObject("far");
+        far.Transform.Position = origin + (direction * 9f);
+        far.AddComponent<Engine.Physics.BoxCollider>();
+        var taps = new List<string>();
+        EventUtil.AddClickEvent(near, _ => taps.Add("near"));
+        EventUtil.AddClickEvent(far, _ => taps.Add("far"));
+        game.Step();
+
+        UiEventSystem.Current.PressAt(point);
+        Assert.Equal(new[] { "near" }, taps);
+
+        // Without its action the near box no longer takes the tap, and the catcher does not look further.
+        EventUtil.RemoveClickEvent(near, null);
+        UiEventSystem.Current.PressAt(point);
+        Assert.Equal(new[] { "near" }, taps);
+        UiEventSystem.Current.PressAt(point + new Vector2(0f, 300f));
+        Assert.Equal(new[] { "near" }, taps);
+    }
+
+    [Fact]
+    public void Click_actions_need_a_box_collider_and_removing_needs_a_trigger()
+    {
+        using var game = TestGame.Boot();
+        var bare = new Engine.Scene.SceneObject("bare");
+        EventUtil.AddClickEvent(bare, _ => { });
+        Assert.Null(bare.GetComponent<EventTrigger>());
+        Assert.Contains((Engine.Diagnostics.LogLevel.Error, "no box collider"), game.Log.Entries);
+
+        bare.AddComponent<Engine.Physics.BoxCollider>();
+        EventUtil.RemoveClickEvent(bare, null);
+        Assert.Contains((Engine.Diagnostics.LogLevel.Error, "no EventTrigger"), game.Log.Entries);
+
+        EventUtil.AddClickEvent(bare, _ => { });
+        EventUtil.AddClickEvent(bare, _ => { });
+        var trigger = bare.GetComponent<EventTrigger>()!;
+        Assert.Single(trigger.Triggers);
+        Assert.Equal(1, trigger.Triggers[0].Callback.Count);
+        EventUtil.RemoveClickEvent(bare, null);
+        Assert.Single(trigger.Triggers);
+        Assert.Equal(0, trigger.Triggers[0].Callback.Count);
+    }
+
     /// <summary>A button in the upper screen, and a full-screen catcher in a canvas above it.</summary>
     private static (Func<int> Clicks, List<SendType> Messages, Image Button) Build(TestGame game)
     {

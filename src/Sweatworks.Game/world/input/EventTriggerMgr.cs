@@ -12,6 +12,7 @@ namespace Sweatworks.Game.World.Input;
 public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
 {
     private readonly List<RaycastResult> hits = new();
+    private readonly List<SceneObject> worldHits = new();
     private EventTrigger? eventTrigger;
     private bool canClick;
     private object[] payload = new object[1];
@@ -62,7 +63,10 @@ public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
         }
     }
 
-    /// <summary>Hands the click to the first element under the pointer that is not this catcher.</summary>
+    /// <summary>
+    /// Hands the click to the first element under the pointer that is not this catcher: interface
+    /// elements first, then 3D objects with a click action when a raycaster is in the scene.
+    /// </summary>
     private void PassEvent(PointerEventData data)
     {
         UiEventSystem.Current.RaycastAll(data.Position, hits);
@@ -75,10 +79,29 @@ public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
             }
 
             PointerEvents.ExecuteClick(PointerEvents.FindHandler<IPointerClickHandler>(hit), data);
-            break;
+            hits.Clear();
+            return;
         }
 
         hits.Clear();
+        var raycaster = SceneObject.FindFirst<PhysicsRaycaster>();
+        if (raycaster is null)
+        {
+            return;
+        }
+
+        raycaster.Raycast(data.Position, worldHits);
+        for (var i = 0; i < worldHits.Count; i++)
+        {
+            var target = PointerEvents.FindHandler<IPointerClickHandler>(worldHits[i]);
+            if (target is not null)
+            {
+                PointerEvents.ExecuteClick(target, data);
+                break;
+            }
+        }
+
+        worldHits.Clear();
     }
 
     // One reused payload: listeners read it at once and keep nothing.
