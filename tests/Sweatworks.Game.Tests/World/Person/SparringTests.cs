@@ -177,6 +177,20 @@ public sealed class SparringTests
         Assert.Equal("Left Straight Punch", player.DoHit().AniName);
     }
 
+    [Fact]
+    public void Fighters_waiting_in_their_guard_allocate_nothing_per_frame()
+    {
+        using var game = TestGame.Boot();
+        var (player, enemy) = Characters.Bout();
+        Fight(game, player, enemy, 2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fight(game, player, enemy, 2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("idle", Characters.State(player));
+    }
+
     private static void Fight(TestGame game, PersonEntity player, PersonEntity enemy, float seconds)
     {
         for (var t = 0f; t < seconds; t += TestGame.FrameTime)
