@@ -7,8 +7,9 @@ using Sweatworks.Game.UI.Main;
 namespace Sweatworks.Game.UI.Items;
 
 /// <summary>
-/// A trainee portrait in the bottom bar: name, face, a selected frame and a red dot while the
-/// trainee is locked and affordable. Built once with the main window and kept for the process.
+/// A trainee portrait in the bottom bar: name, face, a selected frame, a lock badge while the trainee
+/// is not bought and a red dot while it is affordable. Built once with the main window and kept for
+/// the process.
 /// </summary>
 public sealed class PersonItem : Behaviour
 {
@@ -16,18 +17,21 @@ public sealed class PersonItem : Behaviour
 
     private readonly BroadcastCallBack onGoldChange;
     private readonly BroadcastCallBack onUnlockMuscle;
+    private readonly BroadcastCallBack onWorldUnlock;
 
     private Button? btnSelect;
     private SceneObject? goSelect;
     private Image? imgIcon;
     private Text? txtName;
     private SceneObject? goTip;
+    private SceneObject? goLock;
     private WorldData? data;
 
     public PersonItem()
     {
         onGoldChange = OnGoldChange;
         onUnlockMuscle = OnUnlockMuscle;
+        onWorldUnlock = OnWorldUnlock;
     }
 
     public WorldData? Data => data;
@@ -40,6 +44,7 @@ public sealed class PersonItem : Behaviour
         imgIcon = Util.GetChildControl<Image>(this, "icn");
         txtName = Util.GetChildControl<Text>(this, "name");
         goTip = Transform.Find("tip")?.SceneObject;
+        goLock = Transform.Find("lock")?.SceneObject;
         btnSelect?.OnClick.AddListener(OnBtnSelect);
         if (txtName is not null)
         {
@@ -50,6 +55,7 @@ public sealed class PersonItem : Behaviour
         RefreshTip();
         Send.RegisterMsg(SendType.GoldChange, onGoldChange);
         Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
     }
 
     public void Refresh(int id) => goSelect?.SetActive(data is not null && data.Id == id);
@@ -70,9 +76,16 @@ public sealed class PersonItem : Behaviour
         }
     }
 
-    private void RefreshTip() => goTip?.SetActive(data?.CanUnlock() == true);
+    /// <summary>The red dot while the trainee can be bought, and a lock badge until it is.</summary>
+    private void RefreshTip()
+    {
+        goTip?.SetActive(data?.CanUnlock() == true);
+        goLock?.SetActive(data is { IsUnlock: false });
+    }
 
     private void OnGoldChange(object[] objs) => RefreshTip();
 
     private void OnUnlockMuscle(object[] objs) => RefreshIcon();
+
+    private void OnWorldUnlock(object[] objs) => RefreshTip();
 }

@@ -98,12 +98,16 @@ public sealed class GroupAndTraineeTests
         Assert.False(ben.IsUnlock);
         Assert.True(screen.Active(Unlock));
 
+        var portrait = screen.Window.PersonItemList[1].Transform;
+        Assert.True(portrait.Find("lock")!.SceneObject.ActiveSelf);
         CurrencyMgr.Instance.Gold = ben.Data.Price + 7;
-        Assert.True(screen.Window.PersonItemList[1].Transform.Find("tip")!.SceneObject.ActiveSelf);
+        Assert.True(portrait.Find("tip")!.SceneObject.ActiveSelf);
         screen.Click(Unlock + "/btn_unlock");
         screen.Game.StepSeconds(0.6f);
 
         Assert.True(ben.IsUnlock);
+        Assert.False(portrait.Find("lock")!.SceneObject.ActiveSelf);
+        Assert.False(portrait.Find("tip")!.SceneObject.ActiveSelf);
         Assert.Equal(7, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, WorldMgr.Instance.CurrentShowPersonId);
         Assert.False(screen.Active(Unlock));

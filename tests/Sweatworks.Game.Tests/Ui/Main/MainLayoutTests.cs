@@ -63,7 +63,7 @@ public sealed class MainLayoutTests
             MainWindow.GroupUpgradeItemName,
             ["BtnUpgrade", "Title/TxtDes", "icn", "TxtAdd", "TxtValue", "BtnUpgrade/ByEnergy/TxtCost", "BtnUpgrade/ByAd"]
         },
-        { MainWindow.PeopleItemName, ["Selected", "icn", "name", "tip"] },
+        { MainWindow.PeopleItemName, ["Selected", "icn", "name", "tip", "lock"] },
         { MainWindow.PowerEffectName, ["TxtAdd", "tap"] },
     };
 
