@@ -88,8 +88,11 @@ internal static class LifeSceneFactory
     private static SceneObject Skate()
     {
         var k = new SceneKit("Scene3", ArenaCentre, -45.8f, 0.335f);
-        k.Room("#C9CDD6", "#8FD3FF", "#FFC83D");
-        SceneKit.Box(k.T, "#A9AEBA", new Vector3(0f, k.FloorTop + 0.8f, 4.4f), new Vector3(6f, 0.3f, 3.4f), new Vector3(-28f, 0f, 0f), "Ramp");
+        k.Room("#C9CDD6", "#6C4AB6", "#FFC83D");
+        SceneKit.Box(k.T, "#FF7A3D", new Vector3(0f, k.FloorTop + 0.8f, 4.4f), new Vector3(6f, 0.3f, 3.4f), new Vector3(-28f, 0f, 0f), "Ramp");
+        SceneKit.Box(k.T, "#A9AEBA", new Vector3(0f, k.FloorTop + 0.8f, 5.7f), new Vector3(6f, 1.6f, 0.6f), name: "RampBack");
+        SceneKit.Box(k.T, "#35C6F4", new Vector3(-1.5f, k.FloorTop + 3.2f, 5.75f), new Vector3(2.2f, 0.5f, 0.05f), new Vector3(0f, 0f, 12f), "Graffiti");
+        SceneKit.Box(k.T, "#FF5FD2", new Vector3(1.6f, k.FloorTop + 2.8f, 5.75f), new Vector3(1.8f, 0.4f, 0.05f), new Vector3(0f, 0f, -9f), "Graffiti");
         SceneKit.Box(k.T, "#FFC83D", new Vector3(0f, k.FloorTop + 1.6f, 5.9f), new Vector3(6f, 0.12f, 0.12f), name: "Coping");
         SceneKit.Tube(k.T, "#FF4D5E", new Vector3(-0.6f, k.FloorTop + 0.45f, 2.6f), new Vector3(0.08f, 1.5f, 0.08f), new Vector3(0f, 0f, 90f), "Rail");
         SceneKit.Box(k.T, "#FF7A3D", new Vector3(3.4f, k.FloorTop + 0.4f, 1.5f), new Vector3(0.4f, 0.8f, 0.4f), name: "Cone");
@@ -126,12 +129,12 @@ internal static class LifeSceneFactory
 
         SceneKit.Box(k.T, "#35C6F4", new Vector3(0f, k.FloorTop + 0.15f, 4.6f), new Vector3(7f, 0.3f, 1.6f), name: "Crashpad");
 
-        var rope = k.Labelled("Rope", -2.2f, 3.2f, 3.4f, "#FFC83D");
-        SceneKit.Tube(rope, "#FFC83D", new Vector3(0f, 1.5f, 0f), new Vector3(0.08f, 1.5f, 0.08f));
+        var rope = k.Labelled("Rope", -2.2f, 2.6f, 2.3f, "#FFC83D");
+        SceneKit.Tube(rope, "#FFC83D", new Vector3(0f, 1.0f, 0f), new Vector3(0.08f, 1.0f, 0.08f));
         SceneKit.Ball(rope, "#FF7A3D", new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.2f, 0.3f));
-        var flag = k.Labelled("Summit flag", 2.2f, 4.8f, 3.0f, "#FF4D5E", lift: 0.3f);
-        SceneKit.Tube(flag, "#C9CDD6", new Vector3(0f, 1.2f, 0f), new Vector3(0.06f, 1.2f, 0.06f));
-        SceneKit.Box(flag, "#FF4D5E", new Vector3(0.4f, 2.1f, 0f), new Vector3(0.8f, 0.5f, 0.04f));
+        var flag = k.Labelled("Summit flag", 2.2f, 3.6f, 2.1f, "#FF4D5E", lift: 0.3f);
+        SceneKit.Tube(flag, "#C9CDD6", new Vector3(0f, 0.8f, 0f), new Vector3(0.06f, 0.8f, 0.06f));
+        SceneKit.Box(flag, "#FF4D5E", new Vector3(0.4f, 1.4f, 0f), new Vector3(0.8f, 0.5f, 0.04f));
 
         var item = k.Root.AddComponent<SceneItem>();
         item.worldId = 1;
