@@ -107,6 +107,29 @@ public sealed class WallTests
         Assert.True(again.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_landed_blow_shows_its_impact_gold_and_number_for_a_moment_only_while_shown()
+    {
+        using var game = TestGame.Boot();
+        var wall = NewWall(out var view);
+        wall.SetHeath(100);
+        wall.Damage(7, new Vector3(0.1f, 1.5f, 0f), 7);
+        Assert.Null(ObjectPool.Instance.PoolTrans.Find("Hit_3001(Clone)"));
+
+        view.EnterWorld();
+        wall.Damage(7, new Vector3(0.1f, 1.5f, 0f), 7);
+        var hit = ObjectPool.Instance.PoolTrans.Find("Hit_3001(Clone)")!.SceneObject;
+        var gold = ObjectPool.Instance.PoolTrans.Find("GoldFall(Clone)")!.SceneObject;
+        var number = wall.Transform.Find("txtBlood(Clone)")!.SceneObject;
+        Assert.True(hit.ActiveSelf && gold.ActiveSelf && number.ActiveSelf);
+        Assert.Equal(new Vector3(0.1f, 1.5f, 9.2f), hit.Transform.Position);
+        Assert.True(hit.GetComponentInChildren<Engine.Rendering.ParticleBurst>()!.IsPlaying);
+
+        game.StepSeconds(1.1f);
+        Assert.False(hit.ActiveSelf);
+        Assert.False(gold.ActiveSelf);
+    }
+
     private static WallEntity NewWall(out WorldView view, WorldView? owner = null, int skin = 3)
     {
         view = owner ?? new WorldView(WorldMgr.Instance.WorldDataList[0]);

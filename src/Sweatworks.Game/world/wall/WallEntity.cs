@@ -22,6 +22,10 @@ public sealed class WallEntity : Behaviour
 
     private const float DeathDelay = 0.45f;
 
+    // Effect names by limb group and by skin, made once rather than on every blow.
+    private static readonly string[] HitEffectNames = { "Hit_1001", "Hit_2001", "Hit_3001", "Hit_4001" };
+    private static readonly string[] BreakEffectNames = BuildBreakNames();
+
     private List<MeshRenderer> dissolving = new();
     private bool isInit;
     private MeshRenderer? mr;
@@ -143,7 +147,7 @@ public sealed class WallEntity : Behaviour
 
         var at = new Vector3(pos.X, pos.Y, Transform.Position.Z + 1.2f);
         var pool = ObjectPool.Instance;
-        var hit = pool.Get("Particles", "Hit_" + ((aniIndex / 3) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "001", at, Quaternion.Identity);
+        var hit = pool.Get("Particles", HitEffectName(aniIndex), at, Quaternion.Identity);
         Effects.Play(hit);
         pool.Recycle(hit, 1f, true);
         var gold = pool.Get("Particles", "GoldFall", at, Quaternion.Identity);
@@ -184,14 +188,31 @@ public sealed class WallEntity : Behaviour
         SetFill();
         var pool = ObjectPool.Instance;
         var p = Transform.Position;
-        var skin = Index.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-        var burst = pool.Get("Particles", "BreakWall_10" + skin, p + new Vector3(0f, 3.3f, 1.6f), Quaternion.Identity);
+        var burst = pool.Get("Particles", BreakEffectNames[Math.Clamp(Index, 1, 12) - 1], p + new Vector3(0f, 3.3f, 1.6f), Quaternion.Identity);
         Effects.Play(burst);
         pool.Recycle(burst, 1f, true);
         var race = pool.Get("Particles", "RaceHit_3", p + new Vector3(0f, 1.8f, 1.8f), Quaternion.Identity);
         Effects.Play(race);
         pool.Recycle(race, 1f, true);
         Recycle(0f);
+    }
+
+    /// <summary>"Hit_{0}001" with {0} = move index / 3 + 1: one impact per group of three moves.</summary>
+    public static string HitEffectName(int aniIndex)
+    {
+        var k = (aniIndex / 3) + 1;
+        return k >= 1 && k <= HitEffectNames.Length ? HitEffectNames[k - 1] : "Hit_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "001";
+    }
+
+    private static string[] BuildBreakNames()
+    {
+        var names = new string[12];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = "BreakWall_10" + (i + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return names;
     }
 
     protected override void OnCloned(Component original)
