@@ -3,6 +3,8 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Equipment;
+using Sweatworks.Game.World;
+using Sweatworks.Game.World.Person;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.World;
@@ -29,6 +31,19 @@ public sealed class EquipmentTests
         WorldGame.Level(0, ExercisesType.Stepper);
         Assert.Single(unlocks);
         Assert.False(EquipmentWindow.Instance.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Earned_gear_is_worn_at_once_by_the_shown_character_and_the_rest_stays_off()
+    {
+        using var game = TestGame.Boot();
+        var pe = ((WorldOneView)((WorldViewSet)EconomyHooks.WorldViews!).GetView(0)!).Person!;
+        Assert.False(pe.Transform.Find(PersonEntity.Glove1Path)!.SceneObject.ActiveSelf);
+
+        WorldGame.Level(0, ExercisesType.Stepper);
+        Assert.True(pe.Transform.Find(PersonEntity.Glove1Path)!.SceneObject.ActiveSelf);
+        Assert.True(pe.Transform.Find(PersonEntity.Glove2Path)!.SceneObject.ActiveSelf);
+        Assert.False(pe.Transform.Find(PersonEntity.HelmetPath)!.SceneObject.ActiveSelf);
     }
 
     [Fact]
