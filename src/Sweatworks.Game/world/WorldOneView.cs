@@ -111,6 +111,8 @@ public sealed class WorldOneView : WorldView
         nextWall = GetWall(new Vector3(0f, 0f, WallInternal));
         if (pe is not null)
         {
+            // A walk cut short by leaving the world must not carry the runner off the new start.
+            Tweens.Kill(pe.Transform);
             pe.Transform.Position = Vector3.Zero;
         }
 
@@ -379,6 +381,7 @@ public sealed class WorldOneView : WorldView
 
     private void OnRewardDataStateChange(object[] objs)
     {
+        // Listened to so the run can react to rewards; no reward changes the run in this build.
     }
 
     private void OnClickEnergy(object[] objs)

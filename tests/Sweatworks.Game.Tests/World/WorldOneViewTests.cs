@@ -115,6 +115,23 @@ public sealed class WorldOneViewTests
         Assert.All(view.SceneList, tile => Assert.False(tile.ActiveSelf));
     }
 
+    [Fact]
+    public void Coming_back_during_a_walk_restarts_the_run_at_wall_zero_with_the_runner_standing_there()
+    {
+        using var game = TestGame.Boot();
+        var view = View();
+        WorldGame.Level(0, ExercisesType.WarmUp);
+        StepUntil(game, () => view.PlayerState == EnumPlayerState.Walk, 40f);
+        game.StepSeconds(1f);
+
+        WorldMgr.Instance.ChangeWorld(WorldMgr.Instance.GetPersonData(1)!);
+        WorldMgr.Instance.ChangeWorld(WorldMgr.Instance.GetPersonData(0)!);
+        Assert.Equal(0, view.MoveIndex);
+        game.StepSeconds(2f);
+        Assert.Equal(0f, view.Person!.Transform.Position.Z, 3);
+        Assert.Equal(0f, view.CurWall!.Transform.Position.Z);
+    }
+
     private static WorldOneView View() => (WorldOneView)((WorldViewSet)EconomyHooks.WorldViews!).GetView(0)!;
 
     private static void Tap() => Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
