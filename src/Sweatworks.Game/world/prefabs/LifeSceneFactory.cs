@@ -41,8 +41,8 @@ internal static class LifeSceneFactory
             }
         }
 
-        SceneKit.Lamp(k.T, "#E8F6FF", new Vector3(0f, 4.6f, 2.5f), new Vector3(0.9f, 0.9f, 0.9f), "DiscoBall");
-        SceneKit.Tube(k.T, "#2B2D42", new Vector3(0f, 5.3f, 2.5f), new Vector3(0.04f, 0.4f, 0.04f));
+        SceneKit.Lamp(k.T, "#E8F6FF", new Vector3(0.6f, 3.5f, 3.2f), new Vector3(0.8f, 0.8f, 0.8f), "DiscoBall");
+        SceneKit.Tube(k.T, "#2B2D42", new Vector3(0.6f, 4.4f, 3.2f), new Vector3(0.04f, 0.5f, 0.04f));
         Speaker(k.T, new Vector3(-3.2f, k.FloorTop, 4.6f));
         Speaker(k.T, new Vector3(3.2f, k.FloorTop, 4.6f));
 
