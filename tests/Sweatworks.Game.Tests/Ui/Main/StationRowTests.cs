@@ -72,7 +72,7 @@ public sealed class StationRowTests
         Assert.True(Active(stepper, "Locked"));
         Assert.True(Active(stepper, "Locked/Require/Item0"));
         Assert.False(Active(stepper, "Locked/Require/Item1"));
-        Assert.Equal("ana_warmup", Text(stepper, "Locked/Require/Item0/TxtName"));
+        Assert.Equal("Warm-up Mat", Text(stepper, "Locked/Require/Item0/TxtName"));
         Assert.Equal("5", Text(stepper, "Locked/Require/Item0/TxtLevel"));
         Assert.False(Active(stepper, "Locked/Require/Item0/WorldIcon"));
 
