@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Engine.Scene;
@@ -19,6 +20,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneWalker walker;
     private readonly SpriteTextures sprites;
     private readonly CanvasRenderer canvases;
+    private readonly WorldResolution resolution = new();
+    private readonly Stopwatch worldClock = new();
     private RenderTexture2D worldTarget;
 
     public FrameRenderer(FontLibrary fonts)
@@ -44,11 +47,14 @@ internal sealed class FrameRenderer : IDisposable
     {
         walker.Collect(runner);
 
-        // Small windows draw the world at twice their size and filter it down: cheap anti-aliasing.
-        var supersample = Letterbox.Width <= Letterbox.DesignWidth ? 2 : 1;
+        // Small windows draw the world larger and filter it down (cheap anti-aliasing) while the
+        // graphics path can afford it.
+        resolution.Limit = Letterbox.Width <= Letterbox.DesignWidth ? 2 : 1;
+        var supersample = resolution.Current;
         var targetWidth = Math.Max(1, (int)Letterbox.Width * supersample);
         var targetHeight = Math.Max(1, (int)Letterbox.Height * supersample);
         EnsureTarget(targetWidth, targetHeight);
+        worldClock.Restart();
         Raylib.BeginTextureMode(worldTarget);
         world.Draw(walker, targetWidth, targetHeight);
         Raylib.EndTextureMode();
@@ -59,6 +65,10 @@ internal sealed class FrameRenderer : IDisposable
         var source = new Rectangle(0, 0, targetWidth, -targetHeight);
         var dest = new Rectangle(Letterbox.X, Letterbox.Y, (int)Letterbox.Width, (int)Letterbox.Height);
         Raylib.DrawTexturePro(worldTarget.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+
+        // Drawing the picture waits for the world to be rasterised, so this is the world's full cost.
+        Rlgl.DrawRenderBatchActive();
+        resolution.Record(worldClock.Elapsed.TotalMilliseconds);
 
         canvases.Draw(Letterbox, walker.Light);
     }

@@ -62,7 +62,8 @@ internal sealed class MeshDrawer : IDisposable
     /// ones from the farthest to the nearest (distance to <paramref name="eye"/> in world space).
     /// </summary>
     /// <param name="alphaOf">An extra opacity per renderer (the group alpha of a fading window), or null for none.</param>
-    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, Func<MeshRenderer, float>? alphaOf = null)
+    /// <param name="view">The view volume in the pass's space; meshes wholly outside it are skipped.</param>
+    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, Func<MeshRenderer, float>? alphaOf = null, ViewFrustum? view = null)
     {
         Rlgl.DisableBackfaceCulling();
         transparent.Clear();
@@ -76,6 +77,11 @@ internal sealed class MeshDrawer : IDisposable
 
             var alpha = alphaOf?.Invoke(r) ?? 1f;
             if (alpha <= 0.002f)
+            {
+                continue;
+            }
+
+            if (view is { } frustum && !frustum.MayShow(r.Mesh, r.Transform.LocalToWorldMatrix * worldToPass))
             {
                 continue;
             }

@@ -38,7 +38,8 @@ internal sealed class WorldRenderer
             Raylib.BeginMode3D(camera);
             drawer.SetSceneLight(scene.Light);
             drawer.SetEyePoint(camera.Position);
-            drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position);
+            var view = ViewFrustum.Of(camera, width / (float)Math.Max(1, height), current.NearClip, current.FarClip);
+            drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position, view: view);
             ParticleDrawer.Draw(scene.Particles, Flip(current.Transform.Right), Flip(current.Transform.Up));
             Raylib.EndMode3D();
         }
