@@ -201,7 +201,9 @@ public sealed class DesktopHost
             var store = new SqlitePreferenceStore(path);
             if (store.RecoveredFromCorruption)
             {
-                Log.Warning("The save file could not be read; it was moved to " + store.CorruptFilePath + " and a new one was started");
+                // The store has logged the move; the player hears of it on the main screen.
+                GameStorage.SaveProblem = "Your saved game could not be read, so a new game has started. The old file was kept as "
+                    + Path.GetFileName(store.CorruptFilePath) + " in the game's data folder.";
             }
 
             return store;
@@ -209,6 +211,7 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Log.Error("The save file " + path + " cannot be opened (" + ex.Message + "); this session will not be saved");
+            GameStorage.SaveProblem = "Your progress cannot be saved right now (the save file could not be opened). You can play, but this session will not be kept.";
             return new MemoryPreferenceStore();
         }
     }

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Game.UI.Notice;
 
 namespace Sweatworks.Game.Core;
 
@@ -48,5 +49,6 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         windows.OpenWindow<DataWindow>();
         windows.OpenWindow<MainWindow>();
         windows.OpenWindow<GuideWindow>();
+        SaveNoticeWindow.ShowPending();
     }
 }
