@@ -1,38 +1,13 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Features.Rewards;
 
 namespace Sweatworks.Game.RefData;
 
 /// <summary>One slot of the lucky wheel, Id 0 to 5.</summary>
-public sealed class RefSpin : RefBase
+public sealed class RefSpin : RefRewardRow
 {
     public static readonly Dictionary<int, RefSpin> cacheMap = new();
 
     static RefSpin() => StaticState.Register(static () => cacheMap.Clear());
-
-    public int Id { get; private set; }
-
-    /// <summary>Amount granted, in the unit of the reward type.</summary>
-    public int Value { get; private set; }
-
-    public RewardType RewardType { get; private set; }
-
-    public string Unit { get; private set; } = string.Empty;
-
-    /// <summary>Sprite name in the atlas "Common".</summary>
-    public string ImgName { get; private set; } = string.Empty;
-
-    public override string GetFirstKeyName() => "Id";
-
-    public override void LoadByLine(Dictionary<string, string> _value, int _line)
-    {
-        base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
-        Value = GetInt("Value");
-        RewardType = GetEnum<RewardType>("RewardType");
-        Unit = GetString("Unit");
-        ImgName = GetString("ImgName");
-    }
 
     public static RefSpin? GetRef(int id) => FindRow(cacheMap, id);
 }
