@@ -3,6 +3,8 @@ using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Sim;
 
@@ -38,6 +40,7 @@ public sealed class HeadlessGame : IDisposable
             throw new InvalidOperationException("the game did not finish booting");
         }
 
+        LeaveOnlyTheLogic();
         frames = 0;
     }
 
@@ -59,4 +62,21 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public void Dispose() => store.Dispose();
+
+    /// <summary>
+    /// Nobody looks at a simulated game: the windows the boot opened are closed (so they stop
+    /// listening to the bus) and the economy stops driving windows and 3D views, so the frames
+    /// measure the game logic.
+    /// </summary>
+    private static void LeaveOnlyTheLogic()
+    {
+        var windows = WindowMgr.Instance;
+        foreach (var name in windows.openList.ToArray())
+        {
+            windows.CloseWindow(name);
+        }
+
+        EconomyHooks.Windows = null;
+        EconomyHooks.WorldViews = null;
+    }
 }
