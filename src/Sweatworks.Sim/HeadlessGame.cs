@@ -65,8 +65,8 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Nobody looks at a simulated game: the windows the boot opened are closed (so they stop
-    /// listening to the bus) and the economy stops driving windows and 3D views, so the frames
-    /// measure the game logic.
+    /// listening to the bus), the economy stops driving windows and 3D views, and the presentation
+    /// objects are switched off, so the frames measure the game logic.
     /// </summary>
     private static void LeaveOnlyTheLogic()
     {
@@ -78,5 +78,20 @@ public sealed class HeadlessGame : IDisposable
 
         EconomyHooks.Windows = null;
         EconomyHooks.WorldViews = null;
+
+        // The managers live on objects named after them; everything else at the top of the scene
+        // (interface root, 3D worlds, camera, lights, touch) is presentation.
+        string[] logic = [nameof(Launch), nameof(TimerUpdate), nameof(TimeMgr), nameof(LocalDataBufferDriver), "Pool"];
+        var scenes = FrameRunner.Current!.Scenes;
+        foreach (var scene in new[] { scenes.Active, scenes.Persistent })
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                if (Array.IndexOf(logic, root.Name) < 0)
+                {
+                    root.SetActive(false);
+                }
+            }
+        }
     }
 }
