@@ -115,6 +115,7 @@ public abstract class Behaviour : Component
         }
 
         EnableCalled = true;
+        SceneObject.Runner.Register(this);
         OnEnable();
     }
 
@@ -126,6 +127,7 @@ public abstract class Behaviour : Component
         }
 
         EnableCalled = false;
+        SceneObject.Runner.Unregister(this);
         OnDisable();
     }
 }

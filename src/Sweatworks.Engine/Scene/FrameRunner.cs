@@ -174,6 +174,10 @@ public sealed class FrameRunner
         DestroyAll(Scenes.Persistent);
     }
 
+    /// <summary>
+    /// Puts a behaviour in the frame lists when it becomes enabled and active; disabled and inactive
+    /// ones leave them, so a frame costs what is running, not everything that was ever built.
+    /// </summary>
     internal void Register(Behaviour behaviour)
     {
         if (behaviour.RunnerIndex >= 0)

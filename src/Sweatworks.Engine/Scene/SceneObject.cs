@@ -121,7 +121,6 @@ public sealed class SceneObject
         components.Add(component);
         if (component is Behaviour behaviour)
         {
-            Runner.Register(behaviour);
             if (activeInHierarchy)
             {
                 Runner.EnsureAwake(behaviour);
@@ -236,7 +235,7 @@ public sealed class SceneObject
         copy.Name = name ?? Name;
 
         // Fresh lifecycles first: parenting under an active object wakes the copy, and it must wake once.
-        copy.RegisterTree();
+        copy.ResetTreeLifecycle();
         if (parent is not null)
         {
             copy.Transform.SetParent(parent, false);
@@ -385,20 +384,19 @@ public sealed class SceneObject
         return copy;
     }
 
-    private void RegisterTree()
+    private void ResetTreeLifecycle()
     {
         foreach (var c in components)
         {
             if (c is Behaviour b)
             {
                 b.ResetLifecycleForClone();
-                Runner.Register(b);
             }
         }
 
         foreach (var child in Transform.Children)
         {
-            child.SceneObject.RegisterTree();
+            child.SceneObject.ResetTreeLifecycle();
         }
     }
 }
