@@ -54,4 +54,28 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "awake", "enable" }, r.Calls);
         Assert.Same(child, parent.Transform.Find("C")!.SceneObject);
     }
+
+    [Fact]
+    public void Switching_a_behaviour_or_its_object_off_and_on_again_stops_and_resumes_its_updates()
+    {
+        var host = new HeadlessHost();
+        var go = new SceneObject("A");
+        var r = go.AddComponent<Recorder>();
+        host.Step();
+
+        r.Enabled = false;
+        host.Step();
+        go.SetActive(false);
+        r.Enabled = true;
+        host.Step();
+        Assert.Single(r.Calls.FindAll(c => c == "update"));
+
+        go.SetActive(true);
+        host.Step();
+        go.SetActive(false);
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(3, r.Calls.FindAll(c => c == "update").Count);
+        Assert.Single(r.Calls.FindAll(c => c == "start"));
+    }
 }
