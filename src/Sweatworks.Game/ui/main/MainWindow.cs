@@ -152,14 +152,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>Rebuilds the station rows of a trainee and scrolls so the last completed station is at the top.</summary>
     public void RefreshCommonUpgradeScrollView(int personIndex)
     {
-        for (var i = 0; i < exerciseDataItemList.Count; i++)
-        {
-            var row = exerciseDataItemList[i];
-            row.Close();
-            ObjectPool.Instance.Recycle(row.SceneObject);
-        }
-
-        exerciseDataItemList.Clear();
+        CloseStationRows();
         var person = GetShownPersonData(personIndex);
         if (person is null || tranCommonContent is null)
         {
@@ -332,6 +325,12 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void OnPreOpen()
     {
+        // Reopened after a close: its station rows were put away with it.
+        if (exerciseDataItemList.Count == 0 && ShownPerson is { } reopened)
+        {
+            RefreshCommonUpgradeScrollView(reopened.Id);
+        }
+
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].OnLevelChange();
@@ -446,6 +445,28 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             Util.Reset(go.Transform);
             groupUpgradeItemList.Add(row);
         }
+    }
+
+    /// <summary>
+    /// A closed window stops following the game: its station rows stop listening to their stations
+    /// and go back to the pool (they come back when it opens again).
+    /// </summary>
+    protected override void OnClose()
+    {
+        CloseStationRows();
+        base.OnClose();
+    }
+
+    private void CloseStationRows()
+    {
+        for (var i = 0; i < exerciseDataItemList.Count; i++)
+        {
+            var row = exerciseDataItemList[i];
+            row.Close();
+            ObjectPool.Instance.Recycle(row.SceneObject);
+        }
+
+        exerciseDataItemList.Clear();
     }
 
     private void BuildPersonList()

@@ -15,4 +15,20 @@ public sealed class MainWindowTests
         Assert.Equal("x 1", screen.Text(MainScreen.TapCount + "/Text"));
         Assert.Equal("Level 1", screen.Text("Goal/Text"));
     }
+
+    [Fact]
+    public void A_closed_main_window_stops_its_station_rows_and_brings_them_back_when_it_opens()
+    {
+        using var screen = MainScreen.Boot();
+        var station = Sweatworks.Game.Economy.WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[0];
+
+        Sweatworks.Game.UI.Framework.WindowMgr.Instance.CloseWindow("MainWindow");
+        screen.Game.StepSeconds(0.5f);
+        Assert.Empty(screen.Window.ExerciseDataItemList);
+
+        Sweatworks.Game.UI.Framework.WindowMgr.Instance.OpenWindow("MainWindow");
+        screen.Game.StepSeconds(0.5f);
+        Assert.Equal(12, screen.Window.ExerciseDataItemList.Count);
+        Assert.Same(station, screen.Window.ExerciseDataItemList[0].Data);
+    }
 }
