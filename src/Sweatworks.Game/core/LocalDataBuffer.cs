@@ -147,6 +147,17 @@ public static class LocalDataBuffer
         stringDic[key] = value;
     }
 
+    /// <summary>Stores a date-time as its culture-free text (see <see cref="SavedDateTime"/>).</summary>
+    public static void SetDateTime(string key, DateTime value) => SetString(key, SavedDateTime.Format(value));
+
+    /// <summary>The date-time stored under <paramref name="key"/>; absent or unreadable text gives <paramref name="fallback"/>.</summary>
+    public static DateTime GetDateTime(string key, DateTime fallback) =>
+        SavedDateTime.Parse(GetString(key, string.Empty), fallback);
+
+    /// <summary>Whether a readable date-time is stored under <paramref name="key"/>.</summary>
+    public static bool TryGetDateTime(string key, out DateTime value) =>
+        SavedDateTime.TryParse(GetString(key, string.Empty), out value);
+
     public static void SetBool(string key, bool value)
     {
         EnsureDriver();

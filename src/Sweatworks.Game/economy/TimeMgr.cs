@@ -51,7 +51,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set
         {
             openGameTime = value;
-            LocalDataBuffer.SetString(OpenGameTimeKey, SavedDateTime.Format(value));
+            LocalDataBuffer.SetDateTime(OpenGameTimeKey, value);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set
         {
             leaveGameTime = value;
-            LocalDataBuffer.SetString(LeaveGameTimeKey, SavedDateTime.Format(value));
+            LocalDataBuffer.SetDateTime(LeaveGameTimeKey, value);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set
         {
             firstLoginTime = value;
-            LocalDataBuffer.SetString(FirstLoginTimeKey, SavedDateTime.Format(value));
+            LocalDataBuffer.SetDateTime(FirstLoginTimeKey, value);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set
         {
             gameTimePerDaySaveTime = value;
-            LocalDataBuffer.SetString(GameTimePerDaySaveTimeKey, SavedDateTime.Format(value));
+            LocalDataBuffer.SetDateTime(GameTimePerDaySaveTimeKey, value);
         }
     }
 
@@ -147,9 +147,9 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public void InitData()
     {
         var now = WallClock.Now;
-        openGameTime = ReadTime(OpenGameTimeKey, now);
-        leaveGameTime = ReadTime(LeaveGameTimeKey, DateTime.MaxValue);
-        if (SavedDateTime.TryParse(LocalDataBuffer.GetString(FirstLoginTimeKey, string.Empty), out var firstLogin))
+        openGameTime = LocalDataBuffer.GetDateTime(OpenGameTimeKey, now);
+        leaveGameTime = LocalDataBuffer.GetDateTime(LeaveGameTimeKey, DateTime.MaxValue);
+        if (LocalDataBuffer.TryGetDateTime(FirstLoginTimeKey, out var firstLogin))
         {
             firstLoginTime = firstLogin;
         }
@@ -158,7 +158,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
             FirstLoginTime = now;
         }
 
-        if (SavedDateTime.TryParse(LocalDataBuffer.GetString(GameTimePerDaySaveTimeKey, string.Empty), out var perDaySave))
+        if (LocalDataBuffer.TryGetDateTime(GameTimePerDaySaveTimeKey, out var perDaySave))
         {
             gameTimePerDaySaveTime = perDaySave;
         }
@@ -323,8 +323,6 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         return new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Local).AddMinutes(minutes);
     }
 
-    private static DateTime ReadTime(string key, DateTime fallback) =>
-        SavedDateTime.TryParse(LocalDataBuffer.GetString(key, string.Empty), out var value) ? value : fallback;
 
     private void ReportFirstDayMinutes() => EconomyHooks.Analytics?.GameTimePerDay(0);
 }

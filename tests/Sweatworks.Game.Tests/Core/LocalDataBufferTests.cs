@@ -46,6 +46,23 @@ public sealed class LocalDataBufferTests
     }
 
     [Fact]
+    public void Date_times_round_trip_through_the_buffer_and_unreadable_text_gives_the_fallback()
+    {
+        var store = new MemoryPreferenceStore();
+        using var game = TestGame.Create(store);
+        var when = new DateTime(2026, 12, 22, 21, 5, 7, 123);
+        var fallback = new DateTime(2000, 1, 1);
+
+        LocalDataBuffer.SetDateTime("OpenGameTimeKey", when);
+        LocalDataBuffer.SaveAll();
+        Assert.Equal(when, LocalDataBuffer.GetDateTime("OpenGameTimeKey", fallback));
+
+        store.SetString("LeaveGameTimeKey", "not a date");
+        Assert.Equal(fallback, LocalDataBuffer.GetDateTime("LeaveGameTimeKey", fallback));
+        Assert.False(LocalDataBuffer.TryGetDateTime("FirstLoginTimeKey", out _));
+    }
+
+    [Fact]
     public void An_absent_key_gives_the_default_without_caching_it()
     {
         var store = new MemoryPreferenceStore();

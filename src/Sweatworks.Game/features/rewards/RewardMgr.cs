@@ -46,7 +46,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         set
         {
             spinTime = value;
-            LocalDataBuffer.SetString(FreeSpinTimeKey, SavedDateTime.Format(value));
+            LocalDataBuffer.SetDateTime(FreeSpinTimeKey, value);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         GetRewardData(RewardType.Diamond)!.RewardAdd += OnAddDiamond;
 
         spinState = (FreeSpinState)LocalDataBuffer.GetInt(FreeSpinStateKey, (int)FreeSpinState.Ready);
-        if (SavedDateTime.TryParse(LocalDataBuffer.GetString(FreeSpinTimeKey, string.Empty), out var stored))
+        if (LocalDataBuffer.TryGetDateTime(FreeSpinTimeKey, out var stored))
         {
             spinTime = stored;
         }
