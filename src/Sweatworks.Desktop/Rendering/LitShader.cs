@@ -1,12 +1,12 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D pass: a flat-shaded look (each face lit by its own normal, worked out
-/// from screen-space derivatives so every primitive looks faceted), one key light, an ambient term,
-/// emission, and a dissolve that eats the surface in blocky chunks as "_DissolveAmount" rises.
+/// The shader of the 3D passes. Corners arrive in the pass's space already lit (see
+/// <see cref="FaceLighting"/>), so a pixel is only its texture times the face colour plus emission.
+/// A second program adds the dissolve that eats a surface in blocky chunks as "_DissolveAmount"
+/// rises; only the few meshes that dissolve pay for it.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -14,33 +14,46 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec3 vertexEmission;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         out vec3 worldPos;
         out vec2 uv;
+        out vec4 tint;
+        out vec3 glow;
         void main()
         {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldPos = vertexPosition;
             uv = vertexTexCoord;
+            tint = vertexColor;
+            glow = vertexEmission;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentCode = """
+    private const string SolidCode = """
         #version 330
         in vec3 worldPos;
         in vec2 uv;
+        in vec4 tint;
+        in vec3 glow;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emission;
-        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, uv) * tint;
+            finalColor = vec4(base.rgb + glow, base.a);
+        }
+        """;
+
+    private const string DissolvingCode = """
+        #version 330
+        in vec3 worldPos;
+        in vec2 uv;
+        in vec4 tint;
+        in vec3 glow;
+        uniform sampler2D texture0;
         uniform float dissolve;
-        uniform vec3 eyePos;
-        uniform vec3 eyeDir;
-        uniform float eyeIsDirection;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -48,78 +61,46 @@ internal sealed class LitShader : IDisposable
         }
         void main()
         {
-            if (dissolve > 0.0 && hash(floor(worldPos * 6.0)) < dissolve) discard;
-            vec4 base = texture(texture0, uv) * colDiffuse;
-            vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
-            // Mirrored spaces flip the derivative normal; make it face the eye in every pass.
-            vec3 toEye = eyeIsDirection > 0.5 ? -eyeDir : eyePos - worldPos;
-            if (dot(n, toEye) < 0.0) n = -n;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            vec3 rgb = mix(lit, base.rgb, unlit) + emission;
-            finalColor = vec4(rgb, base.a);
+            if (hash(floor(worldPos * 6.0)) < dissolve) discard;
+            vec4 base = texture(texture0, uv) * tint;
+            finalColor = vec4(base.rgb + glow, base.a);
         }
         """;
 
-    private readonly int lightDirLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientLoc;
-    private readonly int emissionLoc;
-    private readonly int unlitLoc;
-    private readonly int dissolveLoc;
-    private readonly int eyePosLoc;
-    private readonly int eyeDirLoc;
-    private readonly int eyeIsDirectionLoc;
-
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
-        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
-        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
-        dissolveLoc = Raylib.GetShaderLocation(Shader, "dissolve");
-        eyePosLoc = Raylib.GetShaderLocation(Shader, "eyePos");
-        eyeDirLoc = Raylib.GetShaderLocation(Shader, "eyeDir");
-        eyeIsDirectionLoc = Raylib.GetShaderLocation(Shader, "eyeIsDirection");
+        Solid = new Program(Raylib.LoadShaderFromMemory(VertexCode, SolidCode));
+        Dissolving = new Program(Raylib.LoadShaderFromMemory(VertexCode, DissolvingCode));
+        DissolveLocation = Raylib.GetShaderLocation(Dissolving.Shader, "dissolve");
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program for surfaces that are whole.</summary>
+    public Program Solid { get; }
 
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    /// <summary>The program for surfaces that are dissolving; its "dissolve" uniform is the amount.</summary>
+    public Program Dissolving { get; }
+
+    public int DissolveLocation { get; }
+
+    public void Dispose()
     {
-        SetVec3(lightDirLoc, Vector3.Normalize(direction));
-        SetVec3(lightColorLoc, color);
-        SetVec3(ambientLoc, ambient);
+        Raylib.UnloadShader(Solid.Shader);
+        Raylib.UnloadShader(Dissolving.Shader);
     }
 
-    /// <summary>A perspective eye at a point.</summary>
-    public void SetEyePoint(Vector3 position)
+    /// <summary>A compiled program and where its inputs are.</summary>
+    internal sealed class Program(Shader shader)
     {
-        SetVec3(eyePosLoc, position);
-        SetFloat(eyeIsDirectionLoc, 0f);
+        public Shader Shader { get; } = shader;
+
+        public int MvpLocation { get; } = Raylib.GetShaderLocation(shader, "mvp");
+
+        public int PositionLocation { get; } = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
+
+        public int UvLocation { get; } = Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
+
+        public int ColorLocation { get; } = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
+
+        public int EmissionLocation { get; } = Raylib.GetShaderLocationAttrib(shader, "vertexEmission");
     }
-
-    /// <summary>An orthographic eye looking along a direction.</summary>
-    public void SetEyeDirection(Vector3 direction)
-    {
-        SetVec3(eyeDirLoc, Vector3.Normalize(direction));
-        SetFloat(eyeIsDirectionLoc, 1f);
-    }
-
-    public void SetSurface(Vector3 emission, bool unlit, float dissolve)
-    {
-        SetVec3(emissionLoc, emission);
-        SetFloat(unlitLoc, unlit ? 1f : 0f);
-        SetFloat(dissolveLoc, dissolve);
-    }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private unsafe void SetVec3(int location, Vector3 value) =>
-        Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
-
-    private unsafe void SetFloat(int location, float value) =>
-        Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
 }

@@ -2,15 +2,15 @@ using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Engine.Rendering;
 using EngineLight = Sweatworks.Engine.Rendering.Light;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws mesh renderers with the lit shader. Each pass gives the matrix that takes the scene's
-/// world space to the pass's space (a Z flip for the 3D pass, whose scene is left-handed while
-/// raylib is right-handed; a pixel mapping for meshes inside a canvas). Mirroring flips triangle
-/// winding, so back-face culling is off while meshes are drawn.
+/// Draws mesh renderers, all of a pass's meshes through one batch. Each pass gives the matrix that
+/// takes the scene's world space to the pass's space (a Z flip for the 3D pass, whose scene is
+/// left-handed while raylib is right-handed; a pixel mapping for meshes inside a canvas). The batch
+/// drops the faces turned away from the eye itself, because mirroring flips triangle winding and
+/// the GPU's own culling would read it the wrong way round; culling stays off while meshes draw.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
@@ -21,21 +21,17 @@ internal sealed class MeshDrawer : IDisposable
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
+    private readonly FaceLighting lighting = new();
+    private readonly MeshBatch batch;
     private readonly TextureCache textures;
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> transparent = new();
     private readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private RlMaterial material;
-    private Texture2D whiteTexture;
+    private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
 
     public MeshDrawer(TextureCache textures)
     {
         this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        unsafe
-        {
-            material.Shader = shader.Shader;
-            whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        }
+        batch = new MeshBatch(shader, lighting);
     }
 
     /// <summary>The key light of the 3D pass: the scene's light (or a default one) shining along its forward axis.</summary>
@@ -50,12 +46,12 @@ internal sealed class MeshDrawer : IDisposable
     public void SetLight(Vector3 direction, EngineLight? light)
     {
         light ??= DefaultLight;
-        shader.SetLight(direction, light.Color.ToVector3(light.Intensity), light.AmbientColor.ToVector3(light.AmbientIntensity));
+        lighting.SetLight(direction, light.Color.ToVector3(light.Intensity), light.AmbientColor.ToVector3(light.AmbientIntensity));
     }
 
-    public void SetEyePoint(Vector3 position) => shader.SetEyePoint(position);
+    public void SetEyePoint(Vector3 position) => lighting.SetEyePoint(position);
 
-    public void SetEyeDirection(Vector3 direction) => shader.SetEyeDirection(direction);
+    public void SetEyeDirection(Vector3 direction) => lighting.SetEyeDirection(direction);
 
     /// <summary>
     /// Draws the renderers <paramref name="include"/> accepts: opaque ones first, then see-through
@@ -92,47 +88,39 @@ internal sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            DrawOne(r, worldToPass, alpha);
+            Add(r, worldToPass, alpha);
         }
 
+        batch.Flush();
         if (transparent.Count > 0)
         {
+            // Farthest first within one batch: triangles are drawn in the order they were added.
             transparent.Sort(farthestFirst);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < transparent.Count; i++)
             {
-                DrawOne(transparent[i].Renderer, worldToPass, transparent[i].Alpha);
+                Add(transparent[i].Renderer, worldToPass, transparent[i].Alpha);
             }
 
-            Rlgl.DrawRenderBatchActive();
+            batch.Flush();
             Rlgl.EnableDepthMask();
         }
 
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        batch.Dispose();
         shader.Dispose();
-        meshes.Dispose();
     }
 
-    private unsafe void DrawOne(MeshRenderer r, Matrix4x4 worldToPass, float alphaScale)
+    private void Add(MeshRenderer r, Matrix4x4 worldToPass, float alphaScale)
     {
         var m = r.SharedMaterial!;
-        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = m.Color.ToRaylib(alphaScale);
-        map->Texture = m.TextureName is { } name && textures.TryGet(name, out var texture) ? texture : whiteTexture;
-        shader.SetSurface(m.Emission.ToVector3(), m.Unlit, m.GetFloat("_DissolveAmount"));
-
-        var world = r.Transform.LocalToWorldMatrix * worldToPass;
-        var parts = meshes.Get(r.Mesh);
-        for (var i = 0; i < parts.Length; i++)
-        {
-            // System.Numerics matrices are row-vector; raylib wants them transposed.
-            Raylib.DrawMesh(parts[i].Mesh, material, Matrix4x4.Transpose(parts[i].Local * world));
-        }
+        var texture = m.TextureName is { } name && textures.TryGet(name, out var t) ? t.Id : whiteTexture;
+        var c = m.Color;
+        var surface = new MeshSurface(new Vector4(c.R, c.G, c.B, c.A * alphaScale), m.Emission.ToVector3(), m.Unlit, m.GetFloat("_DissolveAmount"));
+        batch.Add(meshes.Get(r.Mesh), meshes.IsClosed(r.Mesh), r.Transform.LocalToWorldMatrix * worldToPass, texture, surface);
     }
 }
