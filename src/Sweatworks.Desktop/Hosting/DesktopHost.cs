@@ -83,9 +83,10 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
         var audio = OpenAudio();
-        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"));
+        var pages = new TexturePages();
+        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages);
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
-        var renderer = new FrameRenderer(fonts);
+        var renderer = new FrameRenderer(fonts, pages);
         var window = new WindowEvents(runner);
         var pointer = new PointerInput();
         var stats = new FrameStats();
@@ -171,6 +172,7 @@ public sealed class DesktopHost
         // GPU and audio resources go before their device does.
         renderer.Dispose();
         fonts.Dispose();
+        pages.Dispose();
         audio?.Dispose();
         if (audio is not null)
         {

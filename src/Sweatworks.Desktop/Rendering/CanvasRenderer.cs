@@ -37,9 +37,11 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<Canvas> canvases = new();
     private readonly List<MeshRenderer> meshRun = new();
     private readonly FontLibrary fonts;
+    private readonly SpriteTextures sprites;
     private readonly ImageDrawer images;
     private readonly GlyphDrawer glyphs;
     private readonly MeshDrawer meshes;
+    private readonly InterfaceBatch batch = new();
     private RenderTexture2D meshLayer;
     private Matrix4x4 worldToWindow;
     private Letterbox box;
@@ -47,12 +49,13 @@ internal sealed class CanvasRenderer : IDisposable
     private UiRect scissor;
     private EngineLight? light;
 
-    public CanvasRenderer(FontLibrary fonts, SpriteTextures sprites, MeshDrawer meshes)
+    public CanvasRenderer(FontLibrary fonts, SpriteTextures sprites, TexturePages pages, MeshDrawer meshes)
     {
         this.fonts = fonts;
+        this.sprites = sprites;
         this.meshes = meshes;
-        glyphs = new GlyphDrawer();
-        images = new ImageDrawer(sprites, fonts, glyphs);
+        glyphs = new GlyphDrawer(batch);
+        images = new ImageDrawer(sprites, fonts, glyphs, pages, batch);
     }
 
     /// <summary>True for an object that starts a canvas pass; the 3D pass leaves such trees alone.</summary>
@@ -63,6 +66,7 @@ internal sealed class CanvasRenderer : IDisposable
         box = letterbox;
         light = sceneLight;
         Canvas.CollectSortingCanvases(canvases);
+        sprites.Commit();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
@@ -74,12 +78,13 @@ internal sealed class CanvasRenderer : IDisposable
         }
 
         SetScissor(false, default);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        batch.Dispose();
         if (meshLayer.Id != 0)
         {
             Raylib.UnloadRenderTexture(meshLayer);
@@ -182,7 +187,7 @@ internal sealed class CanvasRenderer : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         if (on)
         {
             var min = box.DesignToWindow(designRect.Min);
@@ -219,7 +224,7 @@ internal sealed class CanvasRenderer : IDisposable
         var layerClip = scissor;
         SetScissor(false, default);
 
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Raylib.BeginTextureMode(meshLayer);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         var projection = new Matrix4x4(

@@ -4,8 +4,9 @@ using Sweatworks.Engine.Diagnostics;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// The TTF fonts of content/fonts, loaded on first use at a large size with mipmapped filtering so
-/// they stay crisp when the interface is scaled down. A text names its font by file name
+/// The TTF fonts of content/fonts, loaded on first use at a large size; their glyphs move onto the
+/// shared texture pages (mipmapped, so they stay crisp when the interface is scaled down), where
+/// texts and pictures draw together without switching textures. A text names its font by file name
 /// ("Fredoka-Bold") or by a family alias; unknown names fall back to the body font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -40,10 +41,15 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] TextCodepoints = BuildTextCodepoints();
 
     private readonly string fontFolder;
+    private readonly TexturePages pages;
     private readonly Dictionary<string, LoadedFont> fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
 
-    public FontLibrary(string fontFolder) => this.fontFolder = fontFolder;
+    public FontLibrary(string fontFolder, TexturePages pages)
+    {
+        this.fontFolder = fontFolder;
+        this.pages = pages;
+    }
 
     /// <summary>The font for a text's font name; never fails (raylib's built-in font is the last resort).</summary>
     public LoadedFont Get(string fontName)
@@ -62,26 +68,15 @@ internal sealed class FontLibrary : IDisposable
                 Log.Warning("Unknown font \"" + fontName + "\"; using " + BodyFont);
             }
 
-            font = Load(BodyFont) ?? new LoadedFont(Raylib.GetFontDefault(), owned: false);
+            font = Load(BodyFont) ?? LoadedFont.FromRaylib(Raylib.GetFontDefault());
         }
 
         fonts[fontName] = font;
         return font;
     }
 
-    public void Dispose()
-    {
-        var done = new HashSet<uint>();
-        foreach (var font in fonts.Values)
-        {
-            if (font.Owned && done.Add(font.Font.Texture.Id))
-            {
-                Raylib.UnloadFont(font.Font);
-            }
-        }
-
-        fonts.Clear();
-    }
+    /// <summary>Forgets the fonts; their glyphs stay on the pages, which their owner frees.</summary>
+    public void Dispose() => fonts.Clear();
 
     private LoadedFont? Load(string file)
     {
@@ -97,18 +92,13 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var codepoints = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : TextCodepoints;
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        var loaded = LoadedFont.Rasterise(File.ReadAllBytes(path), BaseSize, codepoints, pages);
+        if (loaded is null)
         {
             Log.Error("Font could not be loaded: " + path);
             return null;
         }
 
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        var loaded = new LoadedFont(font, owned: true);
         fonts[file] = loaded;
         return loaded;
     }
@@ -129,45 +119,5 @@ internal sealed class FontLibrary : IDisposable
         {
             list.Add(c);
         }
-    }
-}
-
-/// <summary>A raylib font with its glyph lookup, as the text drawer and the measurer use it.</summary>
-internal sealed class LoadedFont(Font font, bool owned)
-{
-    private readonly Dictionary<int, int> glyphIndex = BuildIndex(font);
-
-    public Font Font { get; } = font;
-
-    public bool Owned { get; } = owned;
-
-    /// <summary>The glyph slot of a codepoint, or the slot of '?' (or 0) when the font lacks it.</summary>
-    public int IndexOf(int codepoint)
-    {
-        if (glyphIndex.TryGetValue(codepoint, out var index))
-        {
-            return index;
-        }
-
-        return glyphIndex.TryGetValue('?', out index) ? index : 0;
-    }
-
-    /// <summary>Horizontal advance of a glyph at <paramref name="size"/> pixels.</summary>
-    public unsafe float Advance(int index, float size)
-    {
-        var glyph = Font.Glyphs[index];
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
-        return advance * size / Font.BaseSize;
-    }
-
-    private static unsafe Dictionary<int, int> BuildIndex(Font font)
-    {
-        var map = new Dictionary<int, int>(font.GlyphCount);
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            map.TryAdd(font.Glyphs[i].Value, i);
-        }
-
-        return map;
     }
 }

@@ -24,14 +24,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Stopwatch worldClock = new();
     private RenderTexture2D worldTarget;
 
-    public FrameRenderer(FontLibrary fonts)
+    public FrameRenderer(FontLibrary fonts, TexturePages pages)
     {
         textures = new TextureCache();
         meshes = new MeshDrawer(textures);
         world = new WorldRenderer(meshes);
         walker = new SceneWalker(CanvasRenderer.IsCanvasRoot);
-        sprites = new SpriteTextures(textures);
-        canvases = new CanvasRenderer(fonts, sprites, meshes);
+        sprites = new SpriteTextures(textures, pages);
+        canvases = new CanvasRenderer(fonts, sprites, pages, meshes);
     }
 
     public Letterbox Letterbox { get; private set; }

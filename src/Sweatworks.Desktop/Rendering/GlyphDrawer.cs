@@ -6,7 +6,7 @@ using Sweatworks.Engine.UI;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>Draws text and icon glyphs as textured quads from the font atlases, in an element's local space.</summary>
-internal sealed class GlyphDrawer
+internal sealed class GlyphDrawer(InterfaceBatch batch)
 {
     /// <summary>Draws the visible lines of a text where its layout put them.</summary>
     public void DrawText(Text text, LoadedFont font, in Matrix4x4 toWindow, Color color)
@@ -46,12 +46,12 @@ internal sealed class GlyphDrawer
     }
 
     /// <summary>One glyph of <paramref name="size"/> pixels centred on a local point (icons on buttons).</summary>
-    public unsafe void DrawCentred(LoadedFont font, int codepoint, Vector2 centre, float size, in Matrix4x4 toWindow, Color color)
+    public void DrawCentred(LoadedFont font, int codepoint, Vector2 centre, float size, in Matrix4x4 toWindow, Color color)
     {
         var index = font.IndexOf(codepoint);
-        var rec = font.Font.Recs[index];
-        var glyph = font.Font.Glyphs[index];
-        var scale = size / font.Font.BaseSize;
+        var glyph = font.Glyph(index);
+        var rec = glyph.Place.Rec;
+        var scale = size / font.BaseSize;
 
         // Centre the glyph's ink, not its advance box: icons have uneven side bearings.
         var width = rec.Width * scale;
@@ -62,21 +62,21 @@ internal sealed class GlyphDrawer
     }
 
     /// <summary>A glyph whose em box has its top left at (left, top) in local space (y up).</summary>
-    private static unsafe void DrawGlyph(LoadedFont font, int index, float left, float top, float size, in Matrix4x4 toWindow, Color color)
+    private void DrawGlyph(LoadedFont font, int index, float left, float top, float size, in Matrix4x4 toWindow, Color color)
     {
-        var f = font.Font;
-        var rec = f.Recs[index];
-        var glyph = f.Glyphs[index];
-        var scale = size / f.BaseSize;
-        float pad = f.GlyphPadding;
+        var glyph = font.Glyph(index);
+        var place = glyph.Place;
+        var rec = place.Rec;
+        var scale = size / font.BaseSize;
+        float pad = font.Padding;
         var x0 = left + ((glyph.OffsetX - pad) * scale);
         var y1 = top - ((glyph.OffsetY - pad) * scale);
         var x1 = x0 + ((rec.Width + (2f * pad)) * scale);
         var y0 = y1 - ((rec.Height + (2f * pad)) * scale);
-        float tw = f.Texture.Width;
-        float th = f.Texture.Height;
-        QuadBatch.Quad(
-            f.Texture.Id,
+        float tw = place.TextureWidth;
+        float th = place.TextureHeight;
+        batch.Quad(
+            place.Texture,
             toWindow,
             x0,
             y0,

@@ -8,12 +8,10 @@ using Rect = Sweatworks.Engine.UI.Rect;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>Draws interface images: stretched, nine-sliced, or filled (bars and radial timers), plus their icon glyph.</summary>
-internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, GlyphDrawer glyphs)
+internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, GlyphDrawer glyphs, TexturePages pages, InterfaceBatch batch)
 {
     /// <summary>Icons fill this share of the shorter side of their image.</summary>
     private const float GlyphShare = 0.58f;
-
-    private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
 
     public void Draw(Image image, in Matrix4x4 toWindow, Color color)
     {
@@ -23,7 +21,8 @@ internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, Gly
         {
             // No picture: a flat rectangle in the image's colour.
             var r = image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360 ? image.GetFilledRect(out _) : rect;
-            QuadBatch.Quad(whiteTexture, toWindow, r.XMin, r.YMin, r.XMax, r.YMax, 0f, 0f, 1f, 1f, color);
+            var (white, uv) = pages.White;
+            batch.Quad(white, toWindow, r.XMin, r.YMin, r.XMax, r.YMax, uv.X, uv.Y, uv.X, uv.Y, color);
             return;
         }
 
@@ -65,7 +64,7 @@ internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, Gly
     {
         var mx = tex.Size.X > 0 ? tex.Margin * rect.Width / tex.Size.X : 0f;
         var my = tex.Size.Y > 0 ? tex.Margin * rect.Height / tex.Size.Y : 0f;
-        QuadBatch.Quad(tex.Texture.Id, toWindow, rect.XMin - mx, rect.YMin - my, rect.XMax + mx, rect.YMax + my, 0f, 0f, 1f, 1f, color);
+        batch.Quad(tex.TextureId, toWindow, rect.XMin - mx, rect.YMin - my, rect.XMax + mx, rect.YMax + my, tex.U(0f), tex.V(0f), tex.U(tex.Width), tex.V(tex.Height), color);
     }
 
     /// <summary>Nine slices: corners keep their size (the shadow margin is part of them), edges and middle stretch.</summary>
@@ -73,21 +72,21 @@ internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, Gly
     {
         var border = SlicesOf(sprite); // left, bottom, right, top
         float m = tex.Margin;
-        float tw = tex.Texture.Width;
-        float th = tex.Texture.Height;
+        var tw = tex.Width;
+        var th = tex.Height;
 
         // Borders wider than the rect shrink together so the corners meet instead of overlapping.
         var fitX = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, border.X + border.Z));
         var fitY = MathF.Min(1f, rect.Height / MathF.Max(1e-3f, border.Y + border.W));
         Span<float> xs = [rect.XMin - m, rect.XMin + (border.X * fitX), rect.XMax - (border.Z * fitX), rect.XMax + m];
         Span<float> ys = [rect.YMax + m, rect.YMax - (border.W * fitY), rect.YMin + (border.Y * fitY), rect.YMin - m];
-        Span<float> us = [0f, (m + border.X) / tw, (tw - m - border.Z) / tw, 1f];
-        Span<float> vs = [0f, (m + border.W) / th, (th - m - border.Y) / th, 1f];
+        Span<float> us = [tex.U(0f), tex.U(m + border.X), tex.U(tw - m - border.Z), tex.U(tw)];
+        Span<float> vs = [tex.V(0f), tex.V(m + border.W), tex.V(th - m - border.Y), tex.V(th)];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
-                QuadBatch.Quad(tex.Texture.Id, toWindow, xs[col], ys[row + 1], xs[col + 1], ys[row], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                batch.Quad(tex.TextureId, toWindow, xs[col], ys[row + 1], xs[col + 1], ys[row], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
         }
     }
@@ -103,7 +102,7 @@ internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, Gly
         var right = u0 + ((u1 - u0) * uv.XMax);
         var top = v1 - ((v1 - v0) * uv.YMax);
         var bottom = v1 - ((v1 - v0) * uv.YMin);
-        QuadBatch.Quad(tex.Texture.Id, toWindow, shown.XMin, shown.YMin, shown.XMax, shown.YMax, left, top, right, bottom, color);
+        batch.Quad(tex.TextureId, toWindow, shown.XMin, shown.YMin, shown.XMax, shown.YMax, left, top, right, bottom, color);
     }
 
     /// <summary>A pie from the centre: the sweep starts at the fill origin and turns the chosen way.</summary>
@@ -123,7 +122,7 @@ internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, Gly
         for (var i = 1; i <= segments; i++)
         {
             var next = Edge(start + (sweep * i / segments));
-            QuadBatch.Triangle(tex.Texture.Id, toWindow, centre, Uv(centre), previous, Uv(previous), next, Uv(next), color);
+            batch.Triangle(tex.TextureId, toWindow, centre, Uv(centre), previous, Uv(previous), next, Uv(next), color);
             previous = next;
         }
 
@@ -145,11 +144,9 @@ internal sealed class ImageDrawer(SpriteTextures sprites, FontLibrary fonts, Gly
     /// <summary>Texture coordinates of the picture without its shadow margin (top left, bottom right).</summary>
     private static void Inner(SpriteTexture tex, out float u0, out float v0, out float u1, out float v1)
     {
-        float tw = tex.Texture.Width;
-        float th = tex.Texture.Height;
-        u0 = tex.Margin / tw;
-        v0 = tex.Margin / th;
-        u1 = 1f - u0;
-        v1 = 1f - v0;
+        u0 = tex.U(tex.Margin);
+        v0 = tex.V(tex.Margin);
+        u1 = tex.U(tex.Width - tex.Margin);
+        v1 = tex.V(tex.Height - tex.Margin);
     }
 }

@@ -5,16 +5,39 @@ using Sweatworks.Engine.Diagnostics;
 
 namespace Sweatworks.Desktop.Rendering;
 
-/// <summary>A sprite as the GPU has it: its texture and the margin baked around the shape.</summary>
-internal readonly record struct SpriteTexture(Texture2D Texture, int Margin, Vector2 Size);
+/// <summary>
+/// A sprite as the GPU has it: the texture it lies in, its pixel rectangle there, and the margin
+/// baked around the shape. Texture coordinates are asked for in the sprite's own pixels.
+/// </summary>
+internal readonly record struct SpriteTexture(uint TextureId, int TextureWidth, int TextureHeight, Rectangle Region, int Margin, Vector2 Size)
+{
+    /// <summary>Pixels across the baked picture, margins included.</summary>
+    public float Width => Region.Width;
+
+    /// <summary>Pixels down the baked picture, margins included.</summary>
+    public float Height => Region.Height;
+
+    /// <summary>The texture coordinate of a column of the picture, counted from its left edge.</summary>
+    public float U(float x) => (Region.X + x) / TextureWidth;
+
+    /// <summary>The texture coordinate of a row of the picture, counted from its top edge.</summary>
+    public float V(float y) => (Region.Y + y) / TextureHeight;
+
+    public static SpriteTexture Whole(Texture2D texture, int margin, Vector2 size) =>
+        new(texture.Id, texture.Width, texture.Height, new Rectangle(0, 0, texture.Width, texture.Height), margin, size);
+}
 
 /// <summary>
-/// The textures of sprites: each shape definition is baked once and kept; image sprites load their
-/// PNG through the texture cache. Sprites whose source is not a definition draw as a flat quad.
+/// The textures of sprites: each shape definition is baked once into a shared texture page; image
+/// sprites load their PNG through the texture cache. A sprite baked during a frame is drawn from a
+/// texture of its own until <see cref="Commit"/> has brought the page's mip levels up to date, so
+/// it never shows half made. Sprites whose source is not a definition draw as a flat quad.
 /// </summary>
-internal sealed class SpriteTextures(TextureCache files) : IDisposable
+internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : IDisposable
 {
     private readonly Dictionary<SpriteDefinition, SpriteTexture> baked = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(SpriteDefinition Definition, SpriteTexture Paged, Texture2D Interim)> interim = new();
+    private readonly List<Texture2D> ownTextures = new();
 
     public bool TryGet(Sprite sprite, out SpriteTexture texture)
     {
@@ -36,7 +59,7 @@ internal sealed class SpriteTextures(TextureCache files) : IDisposable
                 return false;
             }
 
-            texture = new SpriteTexture(file, 0, new Vector2(file.Width, file.Height));
+            texture = SpriteTexture.Whole(file, 0, new Vector2(file.Width, file.Height));
             baked[d] = texture;
             return true;
         }
@@ -46,22 +69,62 @@ internal sealed class SpriteTextures(TextureCache files) : IDisposable
         return true;
     }
 
-    public void Dispose()
+    /// <summary>Brings the pages up to date and moves the sprites baked since the last call onto them.</summary>
+    public void Commit()
     {
-        foreach (var pair in baked)
+        if (interim.Count == 0)
         {
-            if (pair.Key.Kind != SpriteKind.Image)
-            {
-                Raylib.UnloadTexture(pair.Value.Texture);
-            }
+            return;
         }
 
+        pages.Commit();
+        foreach (var (definition, paged, own) in interim)
+        {
+            baked[definition] = paged;
+            Raylib.UnloadTexture(own);
+        }
+
+        interim.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, _, own) in interim)
+        {
+            Raylib.UnloadTexture(own);
+        }
+
+        foreach (var own in ownTextures)
+        {
+            Raylib.UnloadTexture(own);
+        }
+
+        interim.Clear();
+        ownTextures.Clear();
         baked.Clear();
     }
 
-    private static unsafe SpriteTexture Bake(SpriteDefinition d)
+    private SpriteTexture Bake(SpriteDefinition d)
     {
         var pixels = SpriteBaker.Bake(d, out var width, out var height);
+        var margin = SpriteBaker.MarginOf(d);
+        var own = Upload(pixels, width, height, d);
+        var standalone = SpriteTexture.Whole(own, margin, d.Size);
+        if (pages.TryPlace(pixels, width, height, out var page, out var region))
+        {
+            interim.Add((d, new SpriteTexture(page.Id, page.Width, page.Height, region, margin, d.Size), own));
+        }
+        else
+        {
+            // Too large to share a page: it keeps the texture it was baked into.
+            ownTextures.Add(own);
+        }
+
+        return standalone;
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, SpriteDefinition d)
+    {
         var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
         new ReadOnlySpan<byte>(pixels).CopyTo(new Span<byte>(image.Data, pixels.Length));
         var texture = Raylib.LoadTextureFromImage(image);
@@ -74,6 +137,6 @@ internal sealed class SpriteTextures(TextureCache files) : IDisposable
             Log.Warning("Sprite could not be uploaded: " + d.Kind);
         }
 
-        return new SpriteTexture(texture, SpriteBaker.MarginOf(d), d.Size);
+        return texture;
     }
 }

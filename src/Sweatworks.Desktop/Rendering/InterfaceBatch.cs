@@ -1,0 +1,169 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sweatworks.Desktop.Rendering;
+
+/// <summary>
+/// Textured quads and triangles of the interface in window pixels, sent to the GPU in as few draw
+/// calls as possible. A screen is hundreds of pictures and texts, nearly all from one texture page,
+/// so a draw call ends only where the texture changes, the clip changes or the buffer is full.
+/// Points come in an element's local space (y up) and go through a local-to-window matrix, so
+/// rotated and scaled elements draw exactly where raycasts find them.
+/// </summary>
+internal sealed unsafe class InterfaceBatch : IDisposable
+{
+    /// <summary>Corners sent at most per draw call; whole triangles only.</summary>
+    public const int Capacity = 6 * 4096;
+
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private const string VertexCode = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, uv) * tint;
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int mvpLocation;
+    private readonly Corner* corners;
+    private readonly uint vertexArray;
+    private readonly uint vertexBuffer;
+    private uint texture;
+    private int count;
+
+    public InterfaceBatch()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+
+        corners = (Corner*)NativeMemory.Alloc(Capacity, (nuint)sizeof(Corner));
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(corners, Capacity * sizeof(Corner), true);
+        Attribute("vertexPosition", 2, GlFloat, false, nameof(Corner.Position));
+        Attribute("vertexTexCoord", 2, GlFloat, false, nameof(Corner.Uv));
+        Attribute("vertexColor", 4, GlUnsignedByte, true, nameof(Corner.Color));
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>
+    /// One quad over the local rectangle (x0, y0)–(x1, y1), y up, showing the texture region
+    /// (u0, v0) top left to (u1, v1) bottom right.
+    /// </summary>
+    public void Quad(uint quadTexture, in Matrix4x4 toWindow, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    {
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        Reserve(quadTexture, 6);
+        var tl = new Corner(Vector2.Transform(new Vector2(x0, y1), toWindow), new Vector2(u0, v0), color);
+        var bl = new Corner(Vector2.Transform(new Vector2(x0, y0), toWindow), new Vector2(u0, v1), color);
+        var br = new Corner(Vector2.Transform(new Vector2(x1, y0), toWindow), new Vector2(u1, v1), color);
+        var tr = new Corner(Vector2.Transform(new Vector2(x1, y1), toWindow), new Vector2(u1, v0), color);
+        corners[count++] = tl;
+        corners[count++] = bl;
+        corners[count++] = br;
+        corners[count++] = tl;
+        corners[count++] = br;
+        corners[count++] = tr;
+    }
+
+    /// <summary>One textured triangle; points are local (y up) with their texture coordinates.</summary>
+    public void Triangle(uint triangleTexture, in Matrix4x4 toWindow, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
+    {
+        Reserve(triangleTexture, 3);
+        corners[count++] = new Corner(Vector2.Transform(a, toWindow), uvA, color);
+        corners[count++] = new Corner(Vector2.Transform(b, toWindow), uvB, color);
+        corners[count++] = new Corner(Vector2.Transform(c, toWindow), uvC, color);
+    }
+
+    /// <summary>Draws what was collected under the current view and projection, then starts empty.</summary>
+    public void Flush()
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        // Whatever raylib queued before goes first, so the order on screen holds.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.UpdateVertexBuffer(vertexBuffer, corners, count * sizeof(Corner), 0);
+        Rlgl.DrawVertexArray(0, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+
+        Rlgl.DisableShader();
+        count = 0;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(vertexArray);
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        NativeMemory.Free(corners);
+        Raylib.UnloadShader(shader);
+    }
+
+    /// <summary>Makes room for <paramref name="needed"/> corners drawn from <paramref name="next"/>, flushing first when the texture changes or the buffer is full.</summary>
+    private void Reserve(uint next, int needed)
+    {
+        if (next != texture || count + needed > Capacity)
+        {
+            Flush();
+            texture = next;
+        }
+    }
+
+    private void Attribute(string name, int size, int type, bool normalized, string field)
+    {
+        var location = Raylib.GetShaderLocationAttrib(shader, name);
+        if (location < 0)
+        {
+            return;
+        }
+
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, sizeof(Corner), (int)Marshal.OffsetOf<Corner>(field));
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>One corner as the GPU reads it.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private readonly struct Corner(Vector2 position, Vector2 uv, Color color)
+    {
+        public readonly Vector2 Position = position;
+        public readonly Vector2 Uv = uv;
+        public readonly Color Color = color;
+    }
+}

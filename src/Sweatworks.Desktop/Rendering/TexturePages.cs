@@ -1,0 +1,197 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sweatworks.Desktop.Rendering;
+
+/// <summary>
+/// Large textures that the interface's pictures share: baked sprites, the glyphs of the fonts and a
+/// white block for flat colour, packed shelf by shelf. A screen then draws from a page or two
+/// instead of a texture per picture, and a draw call only ends where the page changes. Every
+/// picture keeps a transparent border: a page is mipmapped as a whole, and at its smaller levels
+/// neighbours would otherwise bleed into each other's edges; the border repeats the picture's edge
+/// pixels. Pictures are written into a page at once; its mip levels are brought up to date in one
+/// go by <see cref="Commit"/>.
+/// </summary>
+internal sealed class TexturePages : IDisposable
+{
+    public const int PageWidth = 4096;
+
+    public const int PageHeight = 2048;
+
+    /// <summary>Side of the white block; its middle stays white down to the small mip levels.</summary>
+    private const int WhiteSize = 32;
+
+    /// <summary>Border pixels around each picture, and the grid its blocks are aligned to.</summary>
+    public const int Padding = 8;
+
+    private readonly List<Page> pages = new();
+    private Texture2D whitePage;
+    private Rectangle whiteRegion;
+
+    /// <summary>Pages made so far.</summary>
+    public int Count => pages.Count;
+
+    /// <summary>
+    /// A page and the texture coordinate of a white texel in it: flat rectangles draw from the
+    /// page their neighbours use instead of switching to a texture of their own.
+    /// </summary>
+    public (uint Texture, Vector2 Uv) White
+    {
+        get
+        {
+            if (whitePage.Id == 0)
+            {
+                var pixels = new byte[WhiteSize * WhiteSize * 4];
+                Array.Fill(pixels, (byte)255);
+                TryPlace(pixels, WhiteSize, WhiteSize, out whitePage, out whiteRegion);
+                Commit();
+            }
+
+            return (whitePage.Id, new Vector2(
+                (whiteRegion.X + (whiteRegion.Width / 2f)) / whitePage.Width,
+                (whiteRegion.Y + (whiteRegion.Height / 2f)) / whitePage.Height));
+        }
+    }
+    public static long Placed;
+
+    /// <summary>
+    /// Writes a sprite's pixels (RGBA, rows top to bottom) into a page. False when it is too large
+    /// for one; it then needs a texture of its own.
+    /// </summary>
+    public bool TryPlace(byte[] pixels, int width, int height, out Texture2D page, out Rectangle region)
+    {
+        page = default;
+        region = default;
+        var blockWidth = RoundUp(width + (2 * Padding));
+        var blockHeight = RoundUp(height + (2 * Padding));
+        if (blockWidth > PageWidth || blockHeight > PageHeight)
+        {
+            return false;
+        }
+
+        Page? target = null;
+        (int X, int Y) spot = default;
+        foreach (var candidate in pages)
+        {
+            if (candidate.Packer.TryReserve(blockWidth, blockHeight, out spot))
+            {
+                target = candidate;
+                break;
+            }
+        }
+
+        if (target is null)
+        {
+            target = new Page();
+            pages.Add(target);
+            target.Packer.TryReserve(blockWidth, blockHeight, out spot);
+        }
+
+        Placed += blockWidth * blockHeight;
+        region = new Rectangle(spot.X + Padding, spot.Y + Padding, width, height);
+        var padded = WithBorder(pixels, width, height);
+        Raylib.UpdateTextureRec(target.Texture, new Rectangle(spot.X, spot.Y, width + (2 * Padding), height + (2 * Padding)), padded);
+        target.Dirty = true;
+        page = target.Texture;
+        return true;
+    }
+
+    /// <summary>Rebuilds the mip levels of every page written since the last call.</summary>
+    public void Commit()
+    {
+        foreach (var page in pages)
+        {
+            if (page.Dirty)
+            {
+                page.RebuildMipmaps();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in pages)
+        {
+            Raylib.UnloadTexture(page.Texture);
+        }
+
+        pages.Clear();
+    }
+
+    /// <summary>Rows cleared per upload when a page is made.</summary>
+    private const int ClearBand = 128;
+
+    /// <summary>
+    /// The picture with its edge pixels repeated outwards into the border, as a texture of its own
+    /// would be sampled past its edges: filtering at the edge then blends with the picture's own
+    /// colours, not with the transparent black of the page (which shows as a dark fringe).
+    /// </summary>
+    internal static byte[] WithBorder(byte[] pixels, int width, int height)
+    {
+        var outerWidth = width + (2 * Padding);
+        var outerHeight = height + (2 * Padding);
+        var padded = new byte[outerWidth * outerHeight * 4];
+        for (var y = 0; y < outerHeight; y++)
+        {
+            var from = Math.Clamp(y - Padding, 0, height - 1) * width;
+            var to = y * outerWidth;
+            for (var x = 0; x < outerWidth; x++)
+            {
+                var source = (from + Math.Clamp(x - Padding, 0, width - 1)) * 4;
+                var target = (to + x) * 4;
+                padded[target] = pixels[source];
+                padded[target + 1] = pixels[source + 1];
+                padded[target + 2] = pixels[source + 2];
+                padded[target + 3] = pixels[source + 3];
+            }
+        }
+
+        return padded;
+    }
+
+    private static int RoundUp(int value) => (value + Padding - 1) / Padding * Padding;
+
+    /// <summary>One page: its texture and how it is filled.</summary>
+    private sealed class Page
+    {
+        private readonly ShelfPacker packer = new(PageWidth, PageHeight);
+        private Texture2D texture;
+
+        public unsafe Page()
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = PageWidth,
+                Height = PageHeight,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+
+            // Start fully transparent: the borders between pictures are never written again. A band
+            // at a time, so making a page does not hold a page's worth of zeros in memory.
+            var band = new byte[PageWidth * ClearBand * 4];
+            for (var y = 0; y < PageHeight; y += ClearBand)
+            {
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, PageWidth, ClearBand), band);
+            }
+
+            RebuildMipmaps();
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+
+        public Texture2D Texture => texture;
+
+        public ShelfPacker Packer => packer;
+
+        public bool Dirty { get; set; }
+
+        public void RebuildMipmaps()
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Dirty = false;
+        }
+
+    }
+}
