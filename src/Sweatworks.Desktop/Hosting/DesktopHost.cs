@@ -136,8 +136,10 @@ public sealed class DesktopHost
                     FinalCaptures(renderer);
                 }
 
-                stats.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                var work = clock.Elapsed.TotalMilliseconds;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 Raylib.EndDrawing();
+                stats.Add(clock.Elapsed.TotalMilliseconds, work, allocated);
             }
         }
         catch (Exception ex)

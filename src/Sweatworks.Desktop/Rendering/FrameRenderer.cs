@@ -7,8 +7,9 @@ using Sweatworks.Engine.UI;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: the 3D pass into an off-screen target the size of the letterboxed design
-/// area, that picture into the window, then the interface canvases on top. Reads the scene only.
+/// Draws one frame: the 3D pass into the letterboxed design area of the window (or, while the
+/// graphics path can afford it, into a larger off-screen target filtered down into that area),
+/// then the interface canvases on top. Reads the scene only.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -51,10 +52,54 @@ internal sealed class FrameRenderer : IDisposable
         // graphics path can afford it.
         resolution.Limit = Letterbox.Width <= Letterbox.DesignWidth ? 2 : 1;
         var supersample = resolution.Current;
+        worldClock.Restart();
+        if (supersample == 1)
+        {
+            DrawWorldInPlace();
+        }
+        else
+        {
+            DrawWorldSupersampled(supersample);
+        }
+
+        resolution.Record(worldClock.Elapsed.TotalMilliseconds);
+        canvases.Draw(Letterbox, walker.Light);
+    }
+
+    /// <summary>
+    /// The world straight into the letterboxed part of the window. Nothing waits for it to be
+    /// rasterised before the interface is drawn over it, and no full-window picture is copied.
+    /// </summary>
+    private void DrawWorldInPlace()
+    {
+        Raylib.ClearBackground(Bars);
+        var x = (int)Letterbox.X;
+        var y = (int)Letterbox.Y;
+        var width = Math.Max(1, (int)Letterbox.Width);
+        var height = Math.Max(1, (int)Letterbox.Height);
+        Rlgl.DrawRenderBatchActive();
+
+        // GL counts viewport rows from the bottom; 2D drawing (the sky) gets the area's own pixels.
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - height, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib.BeginScissorMode(x, y, width, height);
+        world.Draw(walker, width, height);
+        Raylib.EndScissorMode();
+
+        // Ending a texture pass puts raylib's own viewport and projection for the window back.
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The world drawn larger into a target and filtered down into the letterboxed area.</summary>
+    private void DrawWorldSupersampled(int supersample)
+    {
         var targetWidth = Math.Max(1, (int)Letterbox.Width * supersample);
         var targetHeight = Math.Max(1, (int)Letterbox.Height * supersample);
         EnsureTarget(targetWidth, targetHeight);
-        worldClock.Restart();
         Raylib.BeginTextureMode(worldTarget);
         world.Draw(walker, targetWidth, targetHeight);
         Raylib.EndTextureMode();
@@ -68,9 +113,6 @@ internal sealed class FrameRenderer : IDisposable
 
         // Drawing the picture waits for the world to be rasterised, so this is the world's full cost.
         Rlgl.DrawRenderBatchActive();
-        resolution.Record(worldClock.Elapsed.TotalMilliseconds);
-
-        canvases.Draw(Letterbox, walker.Light);
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ internal sealed class WorldRenderer
         seenByCurrent = r => current!.Sees(r.SceneObject.Layer);
     }
 
-    /// <summary>Draws into the current target, which covers <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>Draws into the current target or viewport, which covers <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(SceneWalker scene, int width, int height)
     {
         if (scene.Cameras.Count == 0)
@@ -35,7 +35,7 @@ internal sealed class WorldRenderer
             Clear(current, width, height);
             var camera = ToRaylib(current);
             Rlgl.SetClipPlanes(current.NearClip, current.FarClip);
-            Raylib.BeginMode3D(camera);
+            Begin3D(camera, width / (float)Math.Max(1, height));
             drawer.SetSceneLight(scene.Light);
             drawer.SetEyePoint(camera.Position);
             var view = ViewFrustum.Of(camera, width / (float)Math.Max(1, height), current.NearClip, current.FarClip);
@@ -59,6 +59,26 @@ internal sealed class WorldRenderer
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+    }
+
+    /// <summary>
+    /// Raylib's 3D mode for an aspect ratio of the pass's own: the world may cover only the
+    /// letterboxed part of the window. <see cref="Raylib.EndMode3D"/> ends it.
+    /// </summary>
+    private static void Begin3D(Camera3D camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var near = Rlgl.GetCullDistanceNear();
+        var top = near * Math.Tan(camera.FovY * 0.5 * Math.PI / 180.0);
+        var right = top * aspect;
+        Rlgl.Frustum(-right, right, -top, top, near, Rlgl.GetCullDistanceFar());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));
+        Rlgl.EnableDepthTest();
     }
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
