@@ -194,10 +194,14 @@ internal sealed class CanvasRenderer : IDisposable
             var max = box.DesignToWindow(designRect.Max);
             var x = (int)MathF.Floor(min.X);
             var y = (int)MathF.Floor(min.Y);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+            var width = Math.Max(0, (int)MathF.Ceiling(max.X) - x);
+            var height = Math.Max(0, (int)MathF.Ceiling(max.Y) - y);
+            Raylib.BeginScissorMode(x, y, width, height);
+            batch.Clip = new Rectangle(x, y, width, height);
         }
         else
         {
+            batch.Clip = null;
             Raylib.EndScissorMode();
         }
 

@@ -71,6 +71,12 @@ internal sealed unsafe class InterfaceBatch : IDisposable
     }
 
     /// <summary>
+    /// The window rectangle drawing is clipped to, or null. Shapes wholly outside it are dropped
+    /// here: a scrolled list keeps all its rows, and most of them are out of view.
+    /// </summary>
+    public Rectangle? Clip { get; set; }
+
+    /// <summary>
     /// One quad over the local rectangle (x0, y0)–(x1, y1), y up, showing the texture region
     /// (u0, v0) top left to (u1, v1) bottom right.
     /// </summary>
@@ -81,11 +87,20 @@ internal sealed unsafe class InterfaceBatch : IDisposable
             return;
         }
 
+        var pTl = Vector2.Transform(new Vector2(x0, y1), toWindow);
+        var pBl = Vector2.Transform(new Vector2(x0, y0), toWindow);
+        var pBr = Vector2.Transform(new Vector2(x1, y0), toWindow);
+        var pTr = Vector2.Transform(new Vector2(x1, y1), toWindow);
+        if (OutsideClip(Vector2.Min(Vector2.Min(pTl, pBl), Vector2.Min(pBr, pTr)), Vector2.Max(Vector2.Max(pTl, pBl), Vector2.Max(pBr, pTr))))
+        {
+            return;
+        }
+
         Reserve(quadTexture, 6);
-        var tl = new Corner(Vector2.Transform(new Vector2(x0, y1), toWindow), new Vector2(u0, v0), color);
-        var bl = new Corner(Vector2.Transform(new Vector2(x0, y0), toWindow), new Vector2(u0, v1), color);
-        var br = new Corner(Vector2.Transform(new Vector2(x1, y0), toWindow), new Vector2(u1, v1), color);
-        var tr = new Corner(Vector2.Transform(new Vector2(x1, y1), toWindow), new Vector2(u1, v0), color);
+        var tl = new Corner(pTl, new Vector2(u0, v0), color);
+        var bl = new Corner(pBl, new Vector2(u0, v1), color);
+        var br = new Corner(pBr, new Vector2(u1, v1), color);
+        var tr = new Corner(pTr, new Vector2(u1, v0), color);
         corners[count++] = tl;
         corners[count++] = bl;
         corners[count++] = br;
@@ -97,10 +112,18 @@ internal sealed unsafe class InterfaceBatch : IDisposable
     /// <summary>One textured triangle; points are local (y up) with their texture coordinates.</summary>
     public void Triangle(uint triangleTexture, in Matrix4x4 toWindow, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
     {
+        var pa = Vector2.Transform(a, toWindow);
+        var pb = Vector2.Transform(b, toWindow);
+        var pc = Vector2.Transform(c, toWindow);
+        if (OutsideClip(Vector2.Min(pa, Vector2.Min(pb, pc)), Vector2.Max(pa, Vector2.Max(pb, pc))))
+        {
+            return;
+        }
+
         Reserve(triangleTexture, 3);
-        corners[count++] = new Corner(Vector2.Transform(a, toWindow), uvA, color);
-        corners[count++] = new Corner(Vector2.Transform(b, toWindow), uvB, color);
-        corners[count++] = new Corner(Vector2.Transform(c, toWindow), uvC, color);
+        corners[count++] = new Corner(pa, uvA, color);
+        corners[count++] = new Corner(pb, uvB, color);
+        corners[count++] = new Corner(pc, uvC, color);
     }
 
     /// <summary>Draws what was collected under the current view and projection, then starts empty.</summary>
@@ -135,6 +158,9 @@ internal sealed unsafe class InterfaceBatch : IDisposable
         NativeMemory.Free(corners);
         Raylib.UnloadShader(shader);
     }
+
+    private bool OutsideClip(Vector2 min, Vector2 max) =>
+        Clip is { } c && (max.X <= c.X || max.Y <= c.Y || min.X >= c.X + c.Width || min.Y >= c.Y + c.Height);
 
     /// <summary>Makes room for <paramref name="needed"/> corners drawn from <paramref name="next"/>, flushing first when the texture changes or the buffer is full.</summary>
     private void Reserve(uint next, int needed)
