@@ -14,9 +14,11 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class TexturePages : IDisposable
 {
-    public const int PageWidth = 4096;
+    /// <summary>The first page: room for the fonts and the main screen's pictures.</summary>
+    public const int FirstPageWidth = 4096;
 
-    public const int PageHeight = 2048;
+    /// <summary>Every page's height, and the width of pages after the first (the pictures of other windows).</summary>
+    public const int PageSize = 2048;
 
     /// <summary>Side of the white block; its middle stays white down to the small mip levels.</summary>
     private const int WhiteSize = 32;
@@ -64,7 +66,7 @@ internal sealed class TexturePages : IDisposable
         region = default;
         var blockWidth = RoundUp(width + (2 * Padding));
         var blockHeight = RoundUp(height + (2 * Padding));
-        if (blockWidth > PageWidth || blockHeight > PageHeight)
+        if (blockWidth > PageSize || blockHeight > PageSize)
         {
             return false;
         }
@@ -82,7 +84,7 @@ internal sealed class TexturePages : IDisposable
 
         if (target is null)
         {
-            target = new Page();
+            target = new Page(pages.Count == 0 ? FirstPageWidth : PageSize, PageSize);
             pages.Add(target);
             target.Packer.TryReserve(blockWidth, blockHeight, out spot);
         }
@@ -154,26 +156,27 @@ internal sealed class TexturePages : IDisposable
     /// <summary>One page: its texture and how it is filled.</summary>
     private sealed class Page
     {
-        private readonly ShelfPacker packer = new(PageWidth, PageHeight);
+        private readonly ShelfPacker packer;
         private Texture2D texture;
 
-        public unsafe Page()
+        public unsafe Page(int width, int height)
         {
+            packer = new ShelfPacker(width, height);
             texture = new Texture2D
             {
-                Id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = PageWidth,
-                Height = PageHeight,
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
 
             // Start fully transparent: the borders between pictures are never written again. A band
             // at a time, so making a page does not hold a page's worth of zeros in memory.
-            var band = new byte[PageWidth * ClearBand * 4];
-            for (var y = 0; y < PageHeight; y += ClearBand)
+            var band = new byte[width * ClearBand * 4];
+            for (var y = 0; y < height; y += ClearBand)
             {
-                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, PageWidth, ClearBand), band);
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, ClearBand), band);
             }
 
             RebuildMipmaps();
