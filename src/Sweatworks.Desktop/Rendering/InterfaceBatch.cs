@@ -11,13 +11,10 @@ namespace Sweatworks.Desktop.Rendering;
 /// Points come in an element's local space (y up) and go through a local-to-window matrix, so
 /// rotated and scaled elements draw exactly where raycasts find them.
 /// </summary>
-internal sealed unsafe class InterfaceBatch : IDisposable
+internal sealed class InterfaceBatch : IDisposable
 {
     /// <summary>Corners sent at most per draw call; whole triangles only.</summary>
     public const int Capacity = 6 * 4096;
-
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private const string VertexCode = """
         #version 330
@@ -49,25 +46,18 @@ internal sealed unsafe class InterfaceBatch : IDisposable
 
     private readonly Shader shader;
     private readonly int mvpLocation;
-    private readonly Corner* corners;
+    private readonly VertexStream<Corner> stream = new(Capacity);
     private readonly uint vertexArray;
-    private readonly uint vertexBuffer;
     private uint texture;
-    private int count;
 
     public InterfaceBatch()
     {
         shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-
-        corners = (Corner*)NativeMemory.Alloc(Capacity, (nuint)sizeof(Corner));
-        vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vertexArray);
-        vertexBuffer = Rlgl.LoadVertexBuffer(corners, Capacity * sizeof(Corner), true);
-        Attribute("vertexPosition", 2, GlFloat, false, nameof(Corner.Position));
-        Attribute("vertexTexCoord", 2, GlFloat, false, nameof(Corner.Uv));
-        Attribute("vertexColor", 4, GlUnsignedByte, true, nameof(Corner.Color));
-        Rlgl.DisableVertexArray();
+        vertexArray = stream.Describe(
+            new VertexInput(Raylib.GetShaderLocationAttrib(shader, "vertexPosition"), 2, VertexInputType.Float, nameof(Corner.Position)),
+            new VertexInput(Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord"), 2, VertexInputType.Float, nameof(Corner.Uv)),
+            new VertexInput(Raylib.GetShaderLocationAttrib(shader, "vertexColor"), 4, VertexInputType.NormalizedByte, nameof(Corner.Color)));
     }
 
     /// <summary>
@@ -98,15 +88,13 @@ internal sealed unsafe class InterfaceBatch : IDisposable
 
         Reserve(quadTexture, 6);
         var tl = new Corner(pTl, new Vector2(u0, v0), color);
-        var bl = new Corner(pBl, new Vector2(u0, v1), color);
         var br = new Corner(pBr, new Vector2(u1, v1), color);
-        var tr = new Corner(pTr, new Vector2(u1, v0), color);
-        corners[count++] = tl;
-        corners[count++] = bl;
-        corners[count++] = br;
-        corners[count++] = tl;
-        corners[count++] = br;
-        corners[count++] = tr;
+        stream.Add(tl);
+        stream.Add(new Corner(pBl, new Vector2(u0, v1), color));
+        stream.Add(br);
+        stream.Add(tl);
+        stream.Add(br);
+        stream.Add(new Corner(pTr, new Vector2(u1, v0), color));
     }
 
     /// <summary>One textured triangle; points are local (y up) with their texture coordinates.</summary>
@@ -121,41 +109,17 @@ internal sealed unsafe class InterfaceBatch : IDisposable
         }
 
         Reserve(triangleTexture, 3);
-        corners[count++] = new Corner(pa, uvA, color);
-        corners[count++] = new Corner(pb, uvB, color);
-        corners[count++] = new Corner(pc, uvC, color);
+        stream.Add(new Corner(pa, uvA, color));
+        stream.Add(new Corner(pb, uvB, color));
+        stream.Add(new Corner(pc, uvC, color));
     }
 
     /// <summary>Draws what was collected under the current view and projection, then starts empty.</summary>
-    public void Flush()
-    {
-        if (count == 0)
-        {
-            return;
-        }
-
-        // Whatever raylib queued before goes first, so the order on screen holds.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-
-        Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.UpdateVertexBuffer(vertexBuffer, corners, count * sizeof(Corner), 0);
-        Rlgl.DrawVertexArray(0, count);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-
-        Rlgl.DisableShader();
-        count = 0;
-    }
+    public void Flush() => stream.Draw(vertexArray, shader, mvpLocation, texture);
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(vertexArray);
-        Rlgl.UnloadVertexBuffer(vertexBuffer);
-        NativeMemory.Free(corners);
+        stream.Dispose();
         Raylib.UnloadShader(shader);
     }
 
@@ -165,23 +129,11 @@ internal sealed unsafe class InterfaceBatch : IDisposable
     /// <summary>Makes room for <paramref name="needed"/> corners drawn from <paramref name="next"/>, flushing first when the texture changes or the buffer is full.</summary>
     private void Reserve(uint next, int needed)
     {
-        if (next != texture || count + needed > Capacity)
+        if (next != texture || stream.Count + needed > Capacity)
         {
             Flush();
             texture = next;
         }
-    }
-
-    private void Attribute(string name, int size, int type, bool normalized, string field)
-    {
-        var location = Raylib.GetShaderLocationAttrib(shader, name);
-        if (location < 0)
-        {
-            return;
-        }
-
-        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, sizeof(Corner), (int)Marshal.OffsetOf<Corner>(field));
-        Rlgl.EnableVertexAttribute((uint)location);
     }
 
     /// <summary>One corner as the GPU reads it.</summary>

@@ -10,21 +10,16 @@ namespace Sweatworks.Desktop.Rendering;
 /// low-poly prop's few hundred corners, so a world of a hundred meshes goes out in one or two calls.
 /// A change of texture or of dissolve amount, or a full buffer, sends what was collected so far.
 /// </summary>
-internal sealed unsafe class MeshBatch : IDisposable
+internal sealed class MeshBatch : IDisposable
 {
     /// <summary>Corners sent at most per draw call; whole triangles only.</summary>
     public const int Capacity = 3 * 12000;
 
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
-
     private readonly LitShader shader;
     private readonly FaceLighting lighting;
-    private readonly Corner* corners;
-    private readonly uint vertexBuffer;
+    private readonly VertexStream<Corner> stream = new(Capacity);
     private readonly uint solidArray;
     private readonly uint dissolvingArray;
-    private int count;
     private uint texture;
     private float dissolve;
 
@@ -32,18 +27,10 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         this.shader = shader;
         this.lighting = lighting;
-        corners = (Corner*)NativeMemory.Alloc(Capacity, (nuint)sizeof(Corner));
 
-        // One buffer, read by each program through its own attribute locations.
-        solidArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(solidArray);
-        vertexBuffer = Rlgl.LoadVertexBuffer(corners, Capacity * sizeof(Corner), true);
-        Describe(shader.Solid);
-        dissolvingArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(dissolvingArray);
-        Rlgl.EnableVertexBuffer(vertexBuffer);
-        Describe(shader.Dissolving);
-        Rlgl.DisableVertexArray();
+        // One buffer, read by each program through its own input locations.
+        solidArray = stream.Describe(Inputs(shader.Solid));
+        dissolvingArray = stream.Describe(Inputs(shader.Dissolving));
     }
 
     /// <summary>
@@ -66,7 +53,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         var outwardSign = toPass.GetDeterminant() < 0f ? -1f : 1f;
         for (var i = 0; i + 2 < mesh.Length; i += 3)
         {
-            if (count == Capacity)
+            if (stream.IsFull)
             {
                 Flush();
             }
@@ -82,71 +69,45 @@ internal sealed unsafe class MeshBatch : IDisposable
 
             var shaded = lighting.Shade(normal, a, rgb, surface.Unlit);
             var color = new Color(Byte(shaded.X), Byte(shaded.Y), Byte(shaded.Z), Byte(surface.Color.W));
-            corners[count++] = new Corner(a, mesh[i].Uv, color, surface.Emission);
-            corners[count++] = new Corner(b, mesh[i + 1].Uv, color, surface.Emission);
-            corners[count++] = new Corner(c, mesh[i + 2].Uv, color, surface.Emission);
+            stream.Add(new Corner(a, mesh[i].Uv, color, surface.Emission));
+            stream.Add(new Corner(b, mesh[i + 1].Uv, color, surface.Emission));
+            stream.Add(new Corner(c, mesh[i + 2].Uv, color, surface.Emission));
         }
     }
 
     /// <summary>Draws what was collected under the current view and projection, then starts empty.</summary>
-    public void Flush()
+    public unsafe void Flush()
     {
-        if (count == 0)
+        if (stream.Count == 0)
         {
             return;
         }
 
-        // Whatever raylib queued before (a sky, a picture) goes first, so the order on screen holds.
-        Rlgl.DrawRenderBatchActive();
-        var program = dissolve > 0f ? shader.Dissolving : shader.Solid;
-        Rlgl.EnableShader(program.Shader.Id);
-        Rlgl.SetUniformMatrix(program.MvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         if (dissolve > 0f)
         {
+            // Uniforms belong to the program, so the amount set here holds for the draw.
             var amount = dissolve;
+            Rlgl.EnableShader(shader.Dissolving.Shader.Id);
             Rlgl.SetUniform(shader.DissolveLocation, &amount, (int)ShaderUniformDataType.Float, 1);
+            stream.Draw(dissolvingArray, shader.Dissolving.Shader, shader.Dissolving.MvpLocation, texture);
         }
-
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        Rlgl.EnableVertexArray(dissolve > 0f ? dissolvingArray : solidArray);
-        Rlgl.UpdateVertexBuffer(vertexBuffer, corners, count * sizeof(Corner), 0);
-        Rlgl.DrawVertexArray(0, count);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        count = 0;
+        else
+        {
+            stream.Draw(solidArray, shader.Solid.Shader, shader.Solid.MvpLocation, texture);
+        }
     }
 
-    public void Dispose()
-    {
-        Rlgl.UnloadVertexArray(solidArray);
-        Rlgl.UnloadVertexArray(dissolvingArray);
-        Rlgl.UnloadVertexBuffer(vertexBuffer);
-        NativeMemory.Free(corners);
-    }
+    public void Dispose() => stream.Dispose();
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
-    private static void Describe(LitShader.Program program)
-    {
-        Attribute(program.PositionLocation, 3, GlFloat, false, nameof(Corner.Position));
-        Attribute(program.UvLocation, 2, GlFloat, false, nameof(Corner.Uv));
-        Attribute(program.ColorLocation, 4, GlUnsignedByte, true, nameof(Corner.Color));
-        Attribute(program.EmissionLocation, 3, GlFloat, false, nameof(Corner.Emission));
-    }
-
-    private static void Attribute(int location, int size, int type, bool normalized, string field)
-    {
-        if (location < 0)
-        {
-            // The shader compiler dropped an input it does not read.
-            return;
-        }
-
-        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, sizeof(Corner), (int)Marshal.OffsetOf<Corner>(field));
-        Rlgl.EnableVertexAttribute((uint)location);
-    }
+    private static VertexInput[] Inputs(LitShader.Program program) =>
+    [
+        new(program.PositionLocation, 3, VertexInputType.Float, nameof(Corner.Position)),
+        new(program.UvLocation, 2, VertexInputType.Float, nameof(Corner.Uv)),
+        new(program.ColorLocation, 4, VertexInputType.NormalizedByte, nameof(Corner.Color)),
+        new(program.EmissionLocation, 3, VertexInputType.Float, nameof(Corner.Emission)),
+    ];
 
     /// <summary>One corner as the GPU reads it.</summary>
     [StructLayout(LayoutKind.Sequential, Pack = 4)]
