@@ -38,7 +38,11 @@ internal sealed class FontLibrary : IDisposable
         ["Icons"] = IconFontName,
     };
 
-    private static readonly int[] TextCodepoints = BuildTextCodepoints();
+    /// <summary>Every codepoint a text font can draw; the rest draw as '?'.</summary>
+    private static readonly HashSet<int> TextCodepointSet = new(BuildTextCodepoints());
+
+    /// <summary>The codepoints a text font rasterises at once: plain ASCII and the punctuation texts use.</summary>
+    private static readonly int[] CommonTextCodepoints = BuildCommonTextCodepoints();
 
     private readonly string fontFolder;
     private readonly TexturePages pages;
@@ -91,8 +95,11 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
 
-        var codepoints = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : TextCodepoints;
-        var loaded = LoadedFont.Rasterise(File.ReadAllBytes(path), BaseSize, codepoints, pages);
+        // Icons are few: the icon font rasterises all it may draw at once.
+        var icons = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : null;
+        var loaded = icons is not null
+            ? LoadedFont.Rasterise(File.ReadAllBytes(path), BaseSize, new HashSet<int>(icons), icons, pages)
+            : LoadedFont.Rasterise(File.ReadAllBytes(path), BaseSize, TextCodepointSet, CommonTextCodepoints, pages);
         if (loaded is null)
         {
             Log.Error("Font could not be loaded: " + path);
@@ -105,11 +112,17 @@ internal sealed class FontLibrary : IDisposable
 
     private static int[] BuildTextCodepoints()
     {
-        var list = new List<int>();
-        AddRange(list, 32, 126);
+        var list = new List<int>(BuildCommonTextCodepoints());
         AddRange(list, 160, 383);
         AddRange(list, 1024, 1119);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2191, 0x2193, 0x2192, 0x2190]);
+        return list.ToArray();
+    }
+
+    private static int[] BuildCommonTextCodepoints()
+    {
+        var list = new List<int>();
+        AddRange(list, 32, 126);
+        list.AddRange([0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2191, 0x2193, 0x2192, 0x2190]);
         return list.ToArray();
     }
 
