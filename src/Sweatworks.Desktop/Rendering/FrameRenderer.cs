@@ -72,6 +72,8 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     private void DrawWorldInPlace()
     {
+        // The larger target is not needed while the world is drawn in place.
+        ReleaseTarget();
         Raylib.ClearBackground(Bars);
         var x = (int)Letterbox.X;
         var y = (int)Letterbox.Y;
@@ -117,10 +119,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        if (worldTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(worldTarget);
-        }
+        ReleaseTarget();
 
         canvases.Dispose();
         sprites.Dispose();
@@ -135,12 +134,17 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
 
+        ReleaseTarget();
+        worldTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    private void ReleaseTarget()
+    {
         if (worldTarget.Id != 0)
         {
             Raylib.UnloadRenderTexture(worldTarget);
+            worldTarget = default;
         }
-
-        worldTarget = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
     }
 }
