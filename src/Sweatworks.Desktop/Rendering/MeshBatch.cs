@@ -15,7 +15,7 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>Corners sent at most per draw call; whole triangles only.</summary>
     public const int Capacity = 3 * 12000;
 
-    private readonly LitShader shader;
+    private readonly MeshShader shader;
     private readonly FaceLighting lighting;
     private readonly VertexStream<Corner> stream = new(Capacity);
     private readonly uint solidArray;
@@ -23,7 +23,7 @@ internal sealed class MeshBatch : IDisposable
     private uint texture;
     private float dissolve;
 
-    public MeshBatch(LitShader shader, FaceLighting lighting)
+    public MeshBatch(MeshShader shader, FaceLighting lighting)
     {
         this.shader = shader;
         this.lighting = lighting;
@@ -101,7 +101,7 @@ internal sealed class MeshBatch : IDisposable
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
-    private static VertexInput[] Inputs(LitShader.Program program) =>
+    private static VertexInput[] Inputs(MeshShader.Program program) =>
     [
         new(program.PositionLocation, 3, VertexInputType.Float, nameof(Corner.Position)),
         new(program.UvLocation, 2, VertexInputType.Float, nameof(Corner.Uv)),

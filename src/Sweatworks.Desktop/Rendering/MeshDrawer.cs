@@ -20,7 +20,7 @@ internal sealed class MeshDrawer : IDisposable
     private static readonly Quaternion DefaultLightRotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.87f, 0f);
 
     private readonly PrimitiveMeshes meshes = new();
-    private readonly LitShader shader = new();
+    private readonly MeshShader shader = new();
     private readonly FaceLighting lighting = new();
     private readonly MeshBatch batch;
     private readonly TextureCache textures;

@@ -8,7 +8,7 @@ namespace Sweatworks.Desktop.Rendering;
 /// A second program adds the dissolve that eats a surface in blocky chunks as "_DissolveAmount"
 /// rises; only the few meshes that dissolve pay for it.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed class MeshShader : IDisposable
 {
     private const string VertexCode = """
         #version 330
@@ -67,7 +67,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    public LitShader()
+    public MeshShader()
     {
         Solid = new Program(Raylib.LoadShaderFromMemory(VertexCode, SolidCode));
         Dissolving = new Program(Raylib.LoadShaderFromMemory(VertexCode, DissolvingCode));
