@@ -11,9 +11,8 @@ public sealed class AnimatorSystem : IFrameSystem
 {
     private static AnimatorSystem? instance;
 
-    private readonly List<Animator?> animators = new();
+    private readonly SlotList<Animator> animators = new(static a => a.SystemIndex, static (a, slot) => a.SystemIndex = slot);
     private readonly FrameRunner runner;
-    private int holes;
 
     static AnimatorSystem() => StaticState.Register(static () => instance = null);
 
@@ -53,44 +52,13 @@ public sealed class AnimatorSystem : IFrameSystem
             }
         }
 
-        if (holes > 0)
+        if (animators.Holes > 0)
         {
-            var write = 0;
-            for (var read = 0; read < animators.Count; read++)
-            {
-                var animator = animators[read];
-                if (animator is not null)
-                {
-                    animator.SystemIndex = write;
-                    animators[write++] = animator;
-                }
-            }
-
-            animators.RemoveRange(write, animators.Count - write);
-            holes = 0;
+            animators.Compact();
         }
     }
 
-    internal void Add(Animator animator)
-    {
-        if (animator.SystemIndex >= 0)
-        {
-            return;
-        }
+    internal void Add(Animator animator) => animators.Add(animator);
 
-        animator.SystemIndex = animators.Count;
-        animators.Add(animator);
-    }
-
-    internal void Remove(Animator animator)
-    {
-        var index = animator.SystemIndex;
-        if (index >= 0 && index < animators.Count && ReferenceEquals(animators[index], animator))
-        {
-            animators[index] = null;
-            holes++;
-        }
-
-        animator.SystemIndex = -1;
-    }
+    internal void Remove(Animator animator) => animators.Remove(animator);
 }

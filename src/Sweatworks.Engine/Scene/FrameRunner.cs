@@ -10,11 +10,10 @@ public sealed class FrameRunner
 {
     private static FrameRunner? current;
 
-    private readonly List<Behaviour?> behaviours = new();
+    private readonly SlotList<Behaviour> behaviours = new(static b => b.RunnerIndex, static (b, slot) => b.RunnerIndex = slot);
     private readonly List<object> destroyQueue = new();
     private readonly List<Action> lateActions = new();
     private readonly List<IFrameSystem> systems = new();
-    private int holes;
 
     static FrameRunner() => StaticState.Register(static () => current = null);
 
@@ -178,28 +177,9 @@ public sealed class FrameRunner
     /// Puts a behaviour in the frame lists when it becomes enabled and active; disabled and inactive
     /// ones leave them, so a frame costs what is running, not everything that was ever built.
     /// </summary>
-    internal void Register(Behaviour behaviour)
-    {
-        if (behaviour.RunnerIndex >= 0)
-        {
-            return;
-        }
+    internal void Register(Behaviour behaviour) => behaviours.Add(behaviour);
 
-        behaviour.RunnerIndex = behaviours.Count;
-        behaviours.Add(behaviour);
-    }
-
-    internal void Unregister(Behaviour behaviour)
-    {
-        var index = behaviour.RunnerIndex;
-        if (index >= 0 && index < behaviours.Count && ReferenceEquals(behaviours[index], behaviour))
-        {
-            behaviours[index] = null;
-            holes++;
-        }
-
-        behaviour.RunnerIndex = -1;
-    }
+    internal void Unregister(Behaviour behaviour) => behaviours.Remove(behaviour);
 
     internal void EnsureAwake(Behaviour behaviour)
     {
@@ -263,25 +243,12 @@ public sealed class FrameRunner
         destroyQueue.Clear();
     }
 
+    /// <summary>Closes the holes once there are enough of them to be worth a pass over the list.</summary>
     private void Compact()
     {
-        if (holes < 64 || holes < behaviours.Count / 4)
+        if (behaviours.Holes >= 64 && behaviours.Holes >= behaviours.Count / 4)
         {
-            return;
+            behaviours.Compact();
         }
-
-        var write = 0;
-        for (var read = 0; read < behaviours.Count; read++)
-        {
-            var b = behaviours[read];
-            if (b is not null)
-            {
-                b.RunnerIndex = write;
-                behaviours[write++] = b;
-            }
-        }
-
-        behaviours.RemoveRange(write, behaviours.Count - write);
-        holes = 0;
     }
 }
