@@ -23,7 +23,7 @@ public sealed class BoostWatcher : IRewardedAds
     {
         this.bot = bot;
         autoClick = RewardMgr.Instance.GetRewardData(RewardType.AutoClick)!;
-        EconomyHooks.Ads = this;
+        GameServices.Ads = this;
     }
 
     public int AdsWatched { get; private set; }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.UI.Equipment;
 
 namespace Sweatworks.Game.Economy;
 
@@ -57,7 +56,7 @@ public sealed class EquipData
         }
 
         IsUnlock = true;
-        EquipmentWindow.Show(icon);
+        EconomyHooks.Windows?.ShowEquipment(icon);
     }
 
     /// <summary>Stops listening; a fresh manager (a reboot in tests) builds new pieces.</summary>

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services;
 
 namespace Sweatworks.Game.Economy;
 
@@ -272,7 +273,7 @@ public sealed class ExerciseData
             EconomyHooks.Windows?.OpenExerciseCompleteWindow(this);
         }
 
-        EconomyHooks.Analytics?.Option(
+        GameServices.Analytics?.Option(
             Data.UpgradeName,
             UpgradeCountChoice.Current.ToString(),
             WorldData.CurrentDayInfo.CurrentDay,
@@ -357,7 +358,7 @@ public sealed class ExerciseData
                 return false;
             }
 
-            EconomyHooks.Analytics?.Diamond(true, "upgrade", Data.DiamondUnlock);
+            GameServices.Analytics?.Diamond(true, "upgrade", Data.DiamondUnlock);
         }
 
         IsUnlock = true;

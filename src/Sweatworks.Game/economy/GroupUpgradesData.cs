@@ -92,7 +92,7 @@ public sealed class GroupUpgradesData
             return false;
         }
 
-        return IsAdLevel() ? EconomyHooks.IsReadyReward() : CurrencyMgr.Instance.IsCanMinusGold(GetCost());
+        return IsAdLevel() ? GameServices.IsReadyReward() : CurrencyMgr.Instance.IsCanMinusGold(GetCost());
     }
 
     public bool TryLevelUp()
@@ -104,12 +104,12 @@ public sealed class GroupUpgradesData
 
         if (IsAdLevel())
         {
-            if (!EconomyHooks.IsReadyReward())
+            if (!GameServices.IsReadyReward())
             {
                 return false;
             }
 
-            EconomyHooks.Ads!.ShowReward(AdTypeOfLine(), AdSuccess);
+            GameServices.Ads!.ShowReward(AdTypeOfLine(), AdSuccess);
             return true;
         }
 
@@ -156,7 +156,7 @@ public sealed class GroupUpgradesData
 
     private void ReportUpgrade(bool useAd)
     {
-        var analytics = EconomyHooks.Analytics;
+        var analytics = GameServices.Analytics;
         if (analytics is null)
         {
             return;

@@ -1,5 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Services;
+
 using Timer = Sweatworks.Game.Core.Timer;
 
 namespace Sweatworks.Game.Economy;
@@ -218,7 +220,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
             Send.SendMsg(SendType.GameTotalTimeChange, Send.EmptyObjs);
         }
 
-        if (!EconomyHooks.IsPlayAd)
+        if (!GameServices.IsPlayAd)
         {
             timerPerDay += dt;
             timerExAd += dt;
@@ -235,11 +237,11 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
                 if ((now.Date - gameTimePerDaySaveTime.Date).TotalDays >= 1)
                 {
                     GameTimePerDay = 0;
-                    EconomyHooks.Analytics?.GameTimePerDay(0);
+                    GameServices.Analytics?.GameTimePerDay(0);
                 }
 
                 GameTimePerDay = gameTimePerDay + 1;
-                EconomyHooks.Analytics?.GameTimePerDay(gameTimePerDay);
+                GameServices.Analytics?.GameTimePerDay(gameTimePerDay);
                 GameTimePerDaySaveTime = now;
             }
         }
@@ -249,7 +251,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         {
             uploadTimer = 0;
             var now = WallClock.Now;
-            EconomyHooks.Analytics?.GameRunTime((float)(now - lastUploadTime).TotalSeconds);
+            GameServices.Analytics?.GameRunTime((float)(now - lastUploadTime).TotalSeconds);
             LastUploadTime = now;
         }
     }
@@ -324,5 +326,5 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     }
 
 
-    private void ReportFirstDayMinutes() => EconomyHooks.Analytics?.GameTimePerDay(0);
+    private void ReportFirstDayMinutes() => GameServices.Analytics?.GameTimePerDay(0);
 }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Core;
-using Timer = Sweatworks.Game.Core.Timer;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services;
+using Timer = Sweatworks.Game.Core.Timer;
 
 namespace Sweatworks.Game.Economy;
 
@@ -222,7 +223,7 @@ public sealed class WorldData
             EconomyHooks.Windows?.OpenProgressWindow(CurrentDayInfo);
         }
 
-        EconomyHooks.Analytics?.DayUp(CurrentDayInfo.PersonId, CurrentDayInfo.CurrentDay);
+        GameServices.Analytics?.DayUp(CurrentDayInfo.PersonId, CurrentDayInfo.CurrentDay);
     }
 
     private List<RefDay> DayTrack()
@@ -241,7 +242,7 @@ public sealed class WorldData
 
     private void ReportUnlock()
     {
-        var analytics = EconomyHooks.Analytics;
+        var analytics = GameServices.Analytics;
         if (analytics is null)
         {
             return;

@@ -19,8 +19,8 @@ public sealed class RecordingHooks : IEconomyWindows, IEconomyAnalytics, IReward
     public void Register()
     {
         EconomyHooks.Windows = this;
-        EconomyHooks.Analytics = this;
-        EconomyHooks.Ads = this;
+        GameServices.Analytics = this;
+        GameServices.Ads = this;
     }
 
     public int Count(string call) => Calls.FindAll(c => c == call).Count;
@@ -44,6 +44,8 @@ public sealed class RecordingHooks : IEconomyWindows, IEconomyAnalytics, IReward
         Calls.Add("FlyDiamond " + count);
         return true;
     }
+
+    public void ShowEquipment(string icon) => Calls.Add("Equipment " + icon);
 
     public void Diamond(bool isUse, string way, int number) => Calls.Add("Diamond " + (isUse ? "use" : "get") + " " + way + " " + number);
 

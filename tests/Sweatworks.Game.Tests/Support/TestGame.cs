@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
 
 namespace Sweatworks.Game.Tests.Support;

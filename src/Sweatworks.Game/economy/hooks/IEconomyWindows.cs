@@ -34,4 +34,7 @@ public interface IEconomyWindows
     /// land. Return false when no effect can run, and the caller pays at once.
     /// </summary>
     bool AddDiamond(int count);
+
+    /// <summary>The notice of a newly earned piece of equipment, showing sprite <paramref name="icon"/>.</summary>
+    void ShowEquipment(string icon);
 }

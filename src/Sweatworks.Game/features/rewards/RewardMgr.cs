@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
 
 namespace Sweatworks.Game.Features.Rewards;
 
@@ -143,7 +144,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         {
             SpinState = FreeSpinState.Ready;
             spinData!.AddReward(1);
-            EconomyHooks.Analytics?.SpinGet(false);
+            GameServices.Analytics?.SpinGet(false);
         }
     }
 
@@ -174,6 +175,6 @@ public sealed class RewardMgr : Singleton<RewardMgr>
             CurrencyMgr.Instance.AddDiamond(count);
         }
 
-        EconomyHooks.Analytics?.Diamond(false, "reward", count);
+        GameServices.Analytics?.Diamond(false, "reward", count);
     }
 }

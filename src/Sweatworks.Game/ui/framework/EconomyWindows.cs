@@ -1,5 +1,6 @@
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Equipment;
 using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Framework;
@@ -47,4 +48,6 @@ public sealed class EconomyWindows : IEconomyWindows
         bar.AddDiamond(count);
         return true;
     }
+
+    public void ShowEquipment(string icon) => EquipmentWindow.Show(icon);
 }

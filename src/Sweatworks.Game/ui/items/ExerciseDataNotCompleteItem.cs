@@ -178,7 +178,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     /// <summary>Offers the free level-up when the player is short of Gold and an advertisement is ready.</summary>
     public void ShowFreeBtn()
     {
-        if (data is null || !GameConst.EnableFreeUpgrade || isShowFreeBtn || !EconomyHooks.IsReadyReward() || !data.CanShowFreeUpgrade())
+        if (data is null || !GameConst.EnableFreeUpgrade || isShowFreeBtn || !GameServices.IsReadyReward() || !data.CanShowFreeUpgrade())
         {
             return;
         }
@@ -284,7 +284,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 
     private void OnBtnFreeUpgrade()
     {
-        var ads = EconomyHooks.Ads;
+        var ads = GameServices.Ads;
         if (data is null || ads is null || !isShowFreeBtn)
         {
             return;

@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
 using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.UI.Items;
 using Xunit;
@@ -123,7 +124,7 @@ public sealed class StationRowTests
     {
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(levels));
         var ads = new RecordingHooks { AdReady = adReady };
-        EconomyHooks.Ads = ads;
+        GameServices.Ads = ads;
         var row = (ExerciseDataNotCompleteItem)screen.Window.ExerciseDataItemList[0];
         screen.ShowTopOfList();
         CurrencyMgr.Instance.Gold = affordable ? 40 : 0;
@@ -144,7 +145,7 @@ public sealed class StationRowTests
     {
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(16)));
         var ads = new RecordingHooks { AdReady = true };
-        EconomyHooks.Ads = ads;
+        GameServices.Ads = ads;
         var row = (ExerciseDataNotCompleteItem)screen.Window.ExerciseDataItemList[0];
         screen.ShowTopOfList();
         CurrencyMgr.Instance.Gold = 0;

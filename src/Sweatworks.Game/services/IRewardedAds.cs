@@ -1,6 +1,5 @@
-using Sweatworks.Game.Services;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Game.Services;
 
 /// <summary>What the economy needs of the rewarded-advertisement service.</summary>
 public interface IRewardedAds

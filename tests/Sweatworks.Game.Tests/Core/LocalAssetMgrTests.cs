@@ -3,7 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Game.Core;
 
-namespace Sweatworks.Game.Tests.Format;
+namespace Sweatworks.Game.Tests.Core;
 
 public sealed class LocalAssetMgrTests
 {

@@ -4,7 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
 
-namespace Sweatworks.Game.Tests.Format;
+namespace Sweatworks.Game.Tests.Core;
 
 public sealed class SceneHelperTests
 {

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Notice;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Game.Boot;
 
 /// <summary>The coarse game state machine; entering <see cref="GameState.Main"/> opens the first windows.</summary>
 public sealed class GameStateMgr : Singleton<GameStateMgr>

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Game.Services;
 
 /// <summary>The analytics reports the economy and the reward service make.</summary>
 public interface IEconomyAnalytics

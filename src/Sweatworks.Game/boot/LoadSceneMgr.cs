@@ -1,8 +1,9 @@
 using System.Collections;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Game.Boot;
 
 /// <summary>Loads a scene, passing through <see cref="GameState.Loading"/> and ending in the requested state.</summary>
 public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>

@@ -7,7 +7,7 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 
-namespace Sweatworks.Game.Tests.Format;
+namespace Sweatworks.Game.Tests.Core;
 
 public sealed class ObjectPoolTests
 {

@@ -1,13 +1,14 @@
 using System.Collections;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Prefabs;
-using Sweatworks.Game.UI.Framework;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Game.Boot;
 
 /// <summary>
 /// The boot object of the first scene: it survives scene changes, initialises every manager in a

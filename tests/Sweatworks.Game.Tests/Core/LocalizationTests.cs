@@ -5,7 +5,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.RefData;
 
-namespace Sweatworks.Game.Tests.Format;
+namespace Sweatworks.Game.Tests.Core;
 
 public sealed class LocalizationTests
 {

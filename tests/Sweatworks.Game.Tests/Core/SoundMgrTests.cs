@@ -5,7 +5,7 @@ using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 
-namespace Sweatworks.Game.Tests.Format;
+namespace Sweatworks.Game.Tests.Core;
 
 public sealed class SoundMgrTests : IDisposable
 {

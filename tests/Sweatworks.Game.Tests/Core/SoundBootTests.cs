@@ -2,7 +2,7 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
 
-namespace Sweatworks.Game.Tests.Format;
+namespace Sweatworks.Game.Tests.Core;
 
 public sealed class SoundBootTests
 {

@@ -1,4 +1,6 @@
-namespace Sweatworks.Game.Core;
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Boot;
 
 /// <summary>The coarse state of the game; the game flow itself only uses <see cref="Main"/>.</summary>
 public enum GameState

@@ -1,12 +1,13 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 
-namespace Sweatworks.Game.Tests.Core;
+namespace Sweatworks.Game.Tests.Boot;
 
 public sealed class LaunchTests
 {

@@ -1,0 +1,26 @@
+using Sweatworks.Engine.Diagnostics;
+
+namespace Sweatworks.Game.Services;
+
+/// <summary>
+/// The game's services that the platform answers: rewarded advertisements and analytics. Each is
+/// optional: with nothing registered the game still runs (headless tests, the simulator), no
+/// advertisement is ever ready and nothing is reported.
+/// </summary>
+public static class GameServices
+{
+    static GameServices() => StaticState.Register(static () =>
+    {
+        Ads = null;
+        Analytics = null;
+    });
+
+    public static IRewardedAds? Ads { get; set; }
+
+    public static IEconomyAnalytics? Analytics { get; set; }
+
+    /// <summary>No advertisement service means none is ever ready.</summary>
+    public static bool IsReadyReward() => Ads is not null && Ads.IsReadyReward();
+
+    public static bool IsPlayAd => Ads is not null && Ads.IsPlayAd;
+}
