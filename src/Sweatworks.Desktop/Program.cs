@@ -40,14 +40,14 @@ public static class Program
                 return UsageError;
             }
 
-            return host.Run(runner => ContactSheet.Boot(runner, atlas));
+            return host.Run(new ToolContent(runner => ContactSheet.Boot(runner, atlas)));
         }
 
         if (options.Preview is { } preview)
         {
-            return host.Run(runner => CharacterPreview.Boot(runner, preview));
+            return host.Run(new PreviewContent(preview));
         }
 
-        return host.Run(options.Demo ? DemoScene.Boot : runner => GameScene.Boot(runner, options.Trainee));
+        return host.Run(options.Demo ? new ToolContent(DemoScene.Boot) : new GameContent(options.Trainee));
     }
 }

@@ -43,21 +43,19 @@ public sealed class DesktopHost
     public const int AutomationError = 3;
 
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
-    public int Run(Action<FrameRunner> bootGame)
+    public int Run(IDesktopContent content)
     {
         var dataDir = options.ResolveDataDirectory();
         Directory.CreateDirectory(dataDir);
         using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"), DateTime.UtcNow);
 
-        StaticState.ResetAll();
-        var runner = new FrameRunner();
-        FrameRunner.Current = runner;
-        UniformRandom.Source = new SeededRandom(options.Seed ?? Environment.TickCount);
         Log.Sink = new TeeLogSink(new ConsoleLogSink(), fileLog);
         Log.Info("Sweatworks starting; data folder " + dataDir);
-        using var save = OpenSave(dataDir);
-        GameStorage.Store = save;
+        using var save = OpenSave(dataDir, out var saveProblem);
         Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
+
+        // The content wipes the process-wide state first; everything below is set up on top of it.
+        var runner = content.Prepare(new DesktopStart(save, saveProblem, options.Seed ?? Environment.TickCount, Log.Sink));
         if (plan.Actions.Count > 0)
         {
             Log.Info("Automation: " + plan);
@@ -95,7 +93,7 @@ public sealed class DesktopHost
 
         try
         {
-            bootGame(runner);
+            content.Start();
             for (var frame = 1; options.Frames is not { } limit || frame <= limit; frame++)
             {
                 if (Raylib.WindowShouldClose())
@@ -197,16 +195,17 @@ public sealed class DesktopHost
     /// The save file of the data folder. One that cannot be read is moved aside by the store and
     /// a fresh one started; one that cannot be opened at all leaves the session unsaved, said loudly.
     /// </summary>
-    private static IPreferenceStore OpenSave(string dataDir)
+    private static IPreferenceStore OpenSave(string dataDir, out string? problem)
     {
         var path = Path.Combine(dataDir, SaveFileName);
+        problem = null;
         try
         {
             var store = new SqlitePreferenceStore(path);
             if (store.RecoveredFromCorruption)
             {
                 // The store has logged the move; the player hears of it on the main screen.
-                GameStorage.SaveProblem = "Your saved game could not be read, so a new game has started. The old file was kept as "
+                problem = "Your saved game could not be read, so a new game has started. The old file was kept as "
                     + Path.GetFileName(store.CorruptFilePath) + " in the game's data folder.";
             }
 
@@ -215,7 +214,7 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Log.Error("The save file " + path + " cannot be opened (" + ex.Message + "); this session will not be saved");
-            GameStorage.SaveProblem = "Your progress cannot be saved right now (the save file could not be opened). You can play, but this session will not be kept.";
+            problem = "Your progress cannot be saved right now (the save file could not be opened). You can play, but this session will not be kept.";
             return new MemoryPreferenceStore();
         }
     }

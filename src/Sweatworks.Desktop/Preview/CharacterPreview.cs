@@ -17,17 +17,8 @@ namespace Sweatworks.Desktop.Preview;
 /// </summary>
 public static class CharacterPreview
 {
-    public const string SceneName = "CharacterPreview";
-
     /// <summary>Where the stage stands: far from the game's own worlds, which keep running behind it.</summary>
     public static readonly Vector3 Origin = new(-500f, 0f, 0f);
-
-    public static void Boot(FrameRunner runner, string preview)
-    {
-        GameStorage.Store = new MemoryPreferenceStore();
-        runner.Scenes.Register(SceneName, () => Build(preview));
-        runner.Scenes.Load(SceneName);
-    }
 
     /// <summary>
     /// True once the game behind the stage has booted; its interface, its worlds and its own camera
@@ -35,7 +26,7 @@ public static class CharacterPreview
     /// </summary>
     public static bool GameReady()
     {
-        if (!Launch.Instance.isInit)
+        if (GameSession.Current is not { IsInit: true })
         {
             return false;
         }
@@ -61,10 +52,9 @@ public static class CharacterPreview
         return true;
     }
 
-    private static void Build(string preview)
+    /// <summary>Builds the stage beside the booting game's worlds.</summary>
+    public static void Build(string preview)
     {
-        new SceneObject("Launch").AddComponent<Launch>();
-
         var stage = new SceneObject("Stage");
         stage.Transform.Position = Origin;
         var sun = new SceneObject("KeyLight");

@@ -1,10 +1,6 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.UI.Main;
-using Sweatworks.Game.UI.Notice;
 
 namespace Sweatworks.Game.Boot;
 
@@ -27,7 +23,8 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         switch (state)
         {
             case GameState.Main:
-                OpenMainWindows();
+                // The main screens; a headless game has none to open.
+                GameSession.Current?.Presentation?.OpenMainScreens();
                 break;
             case GameState.None:
             case GameState.Loading:
@@ -38,18 +35,5 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
                 Log.Error("Undefined:" + ((int)state).ToString(CultureInfo.InvariantCulture));
                 break;
         }
-    }
-
-    /// <summary>
-    /// Entry action of the main state: the main screens open in this order, the top bar first and
-    /// the tutorial's layer last (the top bar and the main window join as they are built).
-    /// </summary>
-    private static void OpenMainWindows()
-    {
-        var windows = WindowMgr.Instance;
-        windows.OpenWindow<DataWindow>();
-        windows.OpenWindow<MainWindow>();
-        windows.OpenWindow<GuideWindow>();
-        SaveNoticeWindow.ShowPending();
     }
 }

@@ -4,9 +4,6 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.World;
-using Sweatworks.Game.World.Prefabs;
 
 namespace Sweatworks.Game.Boot;
 
@@ -35,12 +32,6 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
 
         SceneObject.DontDestroyOnLoad(SceneObject);
-
-        // Windows, the interface root and the pooled interface pieces are built from layout files.
-        UiContent.Install();
-
-        // The 3D worlds: their prefabs, the camera rig and the views the world manager drives.
-        WorldContent.Install();
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());
@@ -96,7 +87,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private void InitLogic()
     {
-        CameraMgr.Instance.Init();
+        // A headless game has no camera; its place in the order is kept for the one that is looked at.
+        GameSession.Current?.Presentation?.InitCamera();
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
         TimeMgr.Instance.Init();

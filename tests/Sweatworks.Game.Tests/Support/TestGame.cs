@@ -9,8 +9,9 @@ using Sweatworks.Game.Core;
 namespace Sweatworks.Game.Tests.Support;
 
 /// <summary>
-/// The real game in a headless host: fresh static state, a store (memory by default, or a SQLite
-/// file in a temp folder), a manual wall clock, a log that tests can read, and the boot object.
+/// The real game, started through the game's own session on a headless frame runner: a store
+/// (memory by default, or a SQLite file in a temp folder), a manual wall clock, a log that tests can
+/// read, and the presentation unless a test asks for the rules alone.
 /// <code>
 /// using var game = TestGame.Boot();          // steps frames until the boot sequence is done
 /// using var game = TestGame.BootOnSqlite();  // the same on a real save file
@@ -27,15 +28,10 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? folder;
     private readonly bool ownsStore;
 
-    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite)
+    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation)
     {
         Log = new MemoryLogSink();
-        Host = new HeadlessHost(seed, Log);
-
-        // The root is configuration and outlives a host reset, so each game points it here again.
-        ContentRoot.Path = ContentPath;
         Clock = new ManualWallClock(now ?? DefaultNow);
-        WallClock.Current = Clock;
         if (onSqlite)
         {
             folder = new TempFolder();
@@ -45,10 +41,20 @@ public sealed class TestGame : IDisposable
 
         ownsStore = store is null || onSqlite;
         Store = store ?? new MemoryPreferenceStore();
-        GameStorage.Store = Store;
+        Session = GameSession.Create(new GameSessionOptions
+        {
+            Clock = Clock,
+            Store = Store,
+            Log = Log,
+            Seed = seed,
+            ContentRoot = ContentPath,
+            WithPresentation = presentation,
+        });
     }
 
-    public HeadlessHost Host { get; }
+    public GameSession Session { get; }
+
+    public HeadlessHost Host => Session.Host;
 
     public MemoryLogSink Log { get; }
 
@@ -62,18 +68,18 @@ public sealed class TestGame : IDisposable
     /// <summary>The content tables and resources copied next to the test assembly.</summary>
     public static string ContentPath => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public Launch? Launch { get; private set; }
+    public Launch? Launch => Session.Launch;
 
-    public bool IsInit => Launch?.isInit == true;
+    public bool IsInit => Session.IsInit;
 
-    /// <summary>A host and a store, with no boot object yet.</summary>
-    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1) =>
-        new(store, now, seed, onSqlite: false);
+    /// <summary>A session on a store, with no boot object yet; <paramref name="presentation"/> false runs the rules alone.</summary>
+    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true) =>
+        new(store, now, seed, onSqlite: false, presentation);
 
     /// <summary>Boots on the given store (a fresh memory store when none) and steps until the game is initialised.</summary>
-    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1)
+    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true)
     {
-        var game = Create(store, now, seed);
+        var game = Create(store, now, seed, presentation);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;
@@ -82,28 +88,19 @@ public sealed class TestGame : IDisposable
     /// <summary>Boots on a SQLite save file in a temp folder that is deleted when the game is disposed.</summary>
     public static TestGame BootOnSqlite(DateTime? now = null, int seed = 1)
     {
-        var game = new TestGame(null, now, seed, onSqlite: true);
+        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;
     }
 
-    /// <summary>Puts the boot object in the scene, as the first scene of the game does.</summary>
-    public Launch CreateLaunch()
-    {
-        Launch = new SceneObject("Launch").AddComponent<Launch>();
-        return Launch;
-    }
+    /// <summary>Loads the game's first scene with its boot object, as the session does at start.</summary>
+    public Launch CreateLaunch() => Session.Boot();
 
     /// <summary>Steps frames until the boot sequence has finished; fails with the logged errors when it never does.</summary>
     public void StepUntilInit(int maxFrames = 600)
     {
-        for (var i = 0; i < maxFrames && !IsInit; i++)
-        {
-            Host.Step(FrameTime);
-        }
-
-        if (!IsInit)
+        if (!Session.StepUntilInit(maxFrames, FrameTime))
         {
             throw new InvalidOperationException("The game did not finish booting in " + maxFrames + " frames. Log:\n" + Dump());
         }
