@@ -7,22 +7,19 @@ namespace Sweatworks.Sim;
 
 /// <summary>
 /// A player who watches every rewarded advertisement on offer: it catches the main screen's flying
-/// bonus as soon as it appears (from its feature day, every ten seconds), takes the reward the bonus
-/// rotation picks, lets auto-click press the energy button, and buys advertisement levels of the
-/// upgrade lines. Advertisements complete at once.
+/// bonus as soon as it sets off, takes the boost the bonus offers, lets auto-click press the power
+/// button, and buys advertisement levels of the upgrade lines. Advertisements complete at once. The
+/// bonus's timing, rotation and rewards are the game's own rules, not copies.
 /// </summary>
 public sealed class BoostWatcher : IRewardedAds
 {
     private readonly BotPlayer bot;
-    private readonly RewardData autoClick;
-    private float flyTimer;
-    private float clickTimer;
-    private int rewardIndex;
+    private readonly AutoClicker autoClicker = new();
+    private readonly FlyingBonus flyingBonus = new();
 
     public BoostWatcher(BotPlayer bot)
     {
         this.bot = bot;
-        autoClick = RewardMgr.Instance.GetRewardData(RewardType.AutoClick)!;
         GameServices.Ads = this;
     }
 
@@ -38,61 +35,18 @@ public sealed class BoostWatcher : IRewardedAds
         done();
     }
 
-    public void Tick(float dt, int day)
+    public void Tick(float dt)
     {
-        if (autoClick.IsReward)
+        if (autoClicker.Tick(dt))
         {
-            clickTimer += dt;
-            if (clickTimer > GameConst.AutoClickInternal)
-            {
-                clickTimer = 0;
-                bot.Tap();
-            }
+            bot.Tap();
         }
 
-        if (day <= GameConst.EnableFlyDay - 1)
+        // Caught the moment it appears, so no bonus is ever left flying.
+        if (flyingBonus.Tick(dt, isFlying: false))
         {
-            return;
+            AdsWatched++;
+            FlyingBonus.Grant(flyingBonus.ChooseReward(RewardType.AutoClick, isRandom: true));
         }
-
-        flyTimer += dt;
-        if (flyTimer <= GameConst.FlyInternal)
-        {
-            return;
-        }
-
-        flyTimer = 0;
-        AdsWatched++;
-        var type = ChooseReward(day);
-        var amount = type switch
-        {
-            RewardType.DoubleEnergy => 2,
-            RewardType.AutoClick => 1,
-            _ => 300,
-        };
-        RewardMgr.Instance.GetRewardData(type)!.AddReward(amount);
-    }
-
-    /// <summary>The flying bonus's rotation: auto-click early, energy from day 7, all three in turn from day 9.</summary>
-    private RewardType ChooseReward(int day)
-    {
-        if (day >= GameConst.DoubleEnergyActiveDay)
-        {
-            var r = rewardIndex % 3;
-            rewardIndex = r + 1;
-            return r switch
-            {
-                0 => RewardType.AddEnergy,
-                1 => RewardType.AutoClick,
-                _ => RewardType.DoubleEnergy,
-            };
-        }
-
-        if (day >= GameConst.AddEnergyActiveDay && UniformRandom.Value < 0.5f)
-        {
-            return RewardType.AddEnergy;
-        }
-
-        return RewardType.AutoClick;
     }
 }

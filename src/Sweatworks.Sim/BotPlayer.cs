@@ -110,10 +110,10 @@ public sealed class BotPlayer
         lastGold = wallet.Gold;
     }
 
-    /// <summary>The tap income rule of the energy button: the Tap line's value in Gold.</summary>
+    /// <summary>One press of the power button: the game's tap rule, then the press announced as the button does.</summary>
     public void Tap()
     {
-        wallet.AddGold(TapLine.GetValue(TapLine.CurrentLevel));
+        TapIncome.TryTap(out _);
         Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
         Taps++;
     }

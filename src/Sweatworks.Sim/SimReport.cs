@@ -7,17 +7,6 @@ namespace Sweatworks.Sim;
 /// <summary>The run's results as a console table and as CSV.</summary>
 public static class SimReport
 {
-    /// <summary>Feature days of the first trainee, as the build's constants set them.</summary>
-    private static readonly (string Feature, int Day)[] FeatureDays =
-    {
-        ("flying bonus", GameConst.EnableFlyDay),
-        ("gift", GameConst.GiftActiveDay),
-        ("free diamonds", GameConst.BtnDiamondActiveDay),
-        ("spin", GameConst.SpinActiveDay),
-        ("daily reward", GameConst.DailyRewardActiveDay),
-        ("free upgrade", GameConst.FreeUpgradeUnlockDay),
-    };
-
     public static string Table(Simulation sim, SimOptions options)
     {
         var text = new StringBuilder();
@@ -38,10 +27,11 @@ public static class SimReport
             text.AppendLine(string.Format(c, "| day {0} of trainee 0{1} | {2} |", day, day == sim.LastDay ? " (last)" : string.Empty, Clock(at.Value)));
         }
 
-        foreach (var (feature, day) in FeatureDays)
+        foreach (var feature in Enum.GetValues<Feature>())
         {
+            var day = FeatureGates.ActiveDay(feature);
             var at = sim.DayReachedAt(day);
-            text.AppendLine(string.Format(c, "| {0} (day {1}) | {2} |", feature, day, at is null ? "not reached" : Clock(at.Value)));
+            text.AppendLine(string.Format(c, "| {0} (day {1}) | {2} |", FeatureLabel(feature), day, at is null ? "not reached" : Clock(at.Value)));
         }
 
         foreach (var m in sim.Milestones)
@@ -117,5 +107,23 @@ public static class SimReport
             <= 360 => m % 30 == 0,
             _ => m % 120 == 0,
         };
+    }
+
+    /// <summary>"FreeDiamonds" reads "free diamonds" in the report.</summary>
+    private static string FeatureLabel(Feature feature)
+    {
+        var name = feature.ToString();
+        var label = new StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]))
+            {
+                label.Append(' ');
+            }
+
+            label.Append(char.ToLowerInvariant(name[i]));
+        }
+
+        return label.ToString();
     }
 }

@@ -67,7 +67,7 @@ public sealed class Simulation
         {
             game.Step();
             var now = game.Seconds;
-            boosts?.Tick(Time.DeltaTime, first.CurrentDayInfo.CurrentDay);
+            boosts?.Tick(Time.DeltaTime);
 
             // Before the bot plays, which may spend the Gold at once.
             CheckAffordable(now);

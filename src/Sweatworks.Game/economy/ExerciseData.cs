@@ -370,7 +370,7 @@ public sealed class ExerciseData
         GameConst.EnableFreeUpgrade
         && isUnlock
         && !IsMaxLevel
-        && WorldMgr.Instance.GetPersonData(0)?.CurrentDayInfo.CurrentDay > 15;
+        && FeatureGates.IsOpen(Feature.FreeUpgrade);
 
     /// <summary>True when the wallet can pay the next <paramref name="level"/> levels (fewer near the cap).</summary>
     public bool CanLevelUpByGold(int level)
@@ -475,7 +475,7 @@ public sealed class ExerciseData
 
     private void OfferTen(UpgradeInfo info, CurrencyMgr wallet)
     {
-        var d = Math.Min(WorldData.CurrentDayInfo.NextDayLeft, 10);
+        var d = Math.Min(WorldData.CurrentDayInfo.NextDayLeft, UpgradeCountChoice.TenLevels);
         var target = Math.Min(currentLevel + d, Data.LevelCap);
         double cost = 0;
         for (var j = currentLevel; j < target; j++)

@@ -12,6 +12,9 @@ public static class UpgradeCountChoice
 {
     public const string UpgradeCountKey = "UpgradeCountKey";
 
+    /// <summary>The levels the <see cref="UpgradeCount.Ten"/> step buys at most.</summary>
+    public const int TenLevels = 10;
+
     private static UpgradeCount current;
     private static bool loaded;
 

@@ -169,6 +169,13 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     /// <summary>The payout multiplier: boosts add up (2 + 50 = 52), none gives 1.</summary>
     public int GetRewardTimes()
     {
+        var times = GetBoostTimes();
+        return times == 0 ? 1 : times;
+    }
+
+    /// <summary>What the active boosts add up to: 2 for double energy, 50 for ×50, 0 with none (the top bar's badge).</summary>
+    public int GetBoostTimes()
+    {
         var times = 0;
         if (doubleEnergyRewardData is not null && doubleEnergyRewardData.IsReward)
         {
@@ -180,7 +187,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             times += 50;
         }
 
-        return times == 0 ? 1 : times;
+        return times;
     }
 
     public WorldData? GetPersonData(int id)

@@ -183,7 +183,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
             return;
         }
 
-        var levels = UpgradeCountChoice.Current == UpgradeCount.Ten ? 10 : 1;
+        var levels = UpgradeCountChoice.Current == UpgradeCount.Ten ? UpgradeCountChoice.TenLevels : 1;
         if (data.CanLevelUpByGold(levels))
         {
             return;
@@ -335,7 +335,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 
     private void OnGoldChange(object[] objs)
     {
-        if (GameConst.EnableFreeUpgrade && isShowFreeBtn && data is not null && data.CanLevelUpByGold(10))
+        if (GameConst.EnableFreeUpgrade && isShowFreeBtn && data is not null && data.CanLevelUpByGold(UpgradeCountChoice.TenLevels))
         {
             HideFreeBtn();
         }

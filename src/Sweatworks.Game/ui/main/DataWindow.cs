@@ -19,9 +19,6 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     /// <summary>Seconds between launching granted diamonds and crediting them, so they land first.</summary>
     public const float DiamondCreditDelay = 1f;
 
-    /// <summary>Extra income, in percent, while the coach reward is active.</summary>
-    public const int CoachBonusPercent = 10;
-
     public const string IdlePath = "bg/imgIdle/txtIdle";
     public const string GoldPath = "bg/imgGoldBG/txtGold";
     public const string EnergyIconPath = "bg/imgGoldBG/Image";
@@ -51,7 +48,6 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
 
     private RewardData? doubleEnergyReward;
     private RewardData? energyX50Reward;
-    private RewardData? coachReward;
 
     private BezierUiFlyProxy? diamondProxy;
     private BezierUiFlyProxy? energyProxy;
@@ -120,7 +116,6 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         var rewards = RewardMgr.Instance;
         doubleEnergyReward = rewards.GetRewardData(RewardType.DoubleEnergy);
         energyX50Reward = rewards.GetRewardData(RewardType.EnergyX50);
-        coachReward = rewards.GetRewardData(RewardType.Coach);
         if (doubleEnergyReward is not null)
         {
             doubleEnergyReward.RewardValueChange += OnBoostChange;
@@ -131,7 +126,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
             energyX50Reward.RewardValueChange += OnBoostChange;
         }
 
-        goAdd?.SetActive(DecorationsEnabled && FirstTraineeDay() >= 10);
+        goAdd?.SetActive(DecorationsEnabled && FeatureGates.FirstTraineeDay >= GameConst.DecorateEnableDay);
         diamondProxy = new BezierUiFlyProxy("UI", "FlyDiamond", tranDiamond);
         energyProxy = new BezierUiFlyProxy("UI", "FlyEnergy", tranEnergy);
     }
@@ -173,14 +168,6 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         Send.UnregisterMsg(SendType.DayUp, onDayUp!);
     }
 
-    private static int FirstTraineeDay()
-    {
-        var worlds = WorldMgr.Instance.WorldDataList;
-        return worlds.Count > 0 ? worlds[0].CurrentDayInfo.CurrentDay : 0;
-    }
-
-    private static bool IsActive(RewardData? reward) => reward is not null && reward.IsReward;
-
     private void RefreshIdle()
     {
         if (txtIdle is not null)
@@ -195,7 +182,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
 
     private void RefreshTimes()
     {
-        var times = (IsActive(doubleEnergyReward) ? 2 : 0) + (IsActive(energyX50Reward) ? 50 : 0);
+        var times = WorldMgr.Instance.GetBoostTimes();
         var show = times != 0;
         if (goDoubleEnergy is not null && goDoubleEnergy.ActiveSelf != show)
         {
@@ -211,7 +198,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     /// <summary>The decoration and outfit bonuses are 0 while those features are off; the coach adds its share.</summary>
     private void RefreshAdd()
     {
-        var percent = GameConst.EnableCoach && IsActive(coachReward) ? CoachBonusPercent : 0;
+        var percent = WorldMgr.Instance.GetIpsAdd();
         if (txtAddValue is not null)
         {
             txtAddValue.Value = "+" + percent.ToString(CultureInfo.InvariantCulture) + "%";
@@ -240,7 +227,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     {
         if (objs.Length > 0 && objs[0] is WorldData { Id: 0 })
         {
-            goAdd?.SetActive(DecorationsEnabled && FirstTraineeDay() >= 10);
+            goAdd?.SetActive(DecorationsEnabled && FeatureGates.FirstTraineeDay >= GameConst.DecorateEnableDay);
         }
     }
 }

@@ -51,13 +51,11 @@ public sealed partial class MainWindow
     private RewardData? doubleEnergyRewardData;
     private RewardData? spinRewardData;
     private Vector3[] flyPos = [];
-    private float clickTimer;
-    private bool enableFly;
+    private AutoClicker? autoClicker;
+    private FlyingBonus? flyingBonus;
     private bool isShowFly;
-    private float flyTimer;
     private Tween? flyTweener;
     private RewardType rewardType;
-    private int rewardIndex;
     private Sequence? moveSeq;
 
     /// <summary>True while a flying bonus is crossing the screen.</summary>
@@ -66,18 +64,13 @@ public sealed partial class MainWindow
     /// <summary>The boost the flying bonus offers (the last one chosen).</summary>
     public RewardType FlyRewardType => rewardType;
 
-    /// <summary>One tap: the Tap upgrade's value in Gold, with its floating number over the tap button.</summary>
+    /// <summary>One tap of the power button, with its floating number over the button.</summary>
     public void AddEnergy()
     {
-        var tap = WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap);
-        if (tap is null)
+        if (TapIncome.TryTap(out var amount))
         {
-            return;
+            PlayTapEffect(amount);
         }
-
-        var amount = tap.GetValue(tap.CurrentLevel);
-        CurrencyMgr.Instance.AddGold(amount);
-        PlayTapEffect(amount);
     }
 
     /// <summary>Sends the flying bonus along its path, offering <paramref name="type"/> or, when random, the boost of the day's rotation.</summary>
@@ -102,7 +95,7 @@ public sealed partial class MainWindow
         fly.Position = flyPos[0];
         flyTweener = fly.DOPath(flyPos, GameConst.FlyDuration, PathType.CatmullRom, FlyPathResolution).OnComplete(OnFlyLanded);
 
-        rewardType = ChooseFlyReward(type, isRandom);
+        rewardType = flyingBonus?.ChooseReward(type, isRandom) ?? type;
         goFlyAutoClick?.SetActive(rewardType == RewardType.AutoClick);
         goFlyDoubleEnergy?.SetActive(rewardType == RewardType.DoubleEnergy);
         goFlyEnergy?.SetActive(rewardType == RewardType.AddEnergy);
@@ -128,28 +121,16 @@ public sealed partial class MainWindow
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (autoClickRewardData is { RewardValue: > 0 })
+        if (autoClicker?.Tick(dt) == true)
         {
-            clickTimer += dt;
-            if (clickTimer > GameConst.AutoClickInternal)
-            {
-                clickTimer = 0;
-                AddEnergy();
-            }
+            AddEnergy();
         }
 
-        if (GameConst.EnableFlyBtn && enableFly && !isShowFly)
+        if (flyingBonus?.Tick(dt, isShowFly) == true)
         {
-            flyTimer += dt;
-            if (flyTimer > GameConst.FlyInternal)
-            {
-                flyTimer = 0;
-                ShowFly(RewardType.AutoClick, true);
-            }
+            ShowFly(RewardType.AutoClick, true);
         }
     }
-
-    private static int FirstDay() => WorldMgr.Instance.GetPersonData(0)?.CurrentDayInfo.CurrentDay ?? 0;
 
     private void InitBonuses()
     {
@@ -157,7 +138,8 @@ public sealed partial class MainWindow
         autoClickRewardData = rewards.GetRewardData(RewardType.AutoClick);
         doubleEnergyRewardData = rewards.GetRewardData(RewardType.DoubleEnergy);
         spinRewardData = rewards.GetRewardData(RewardType.Spin);
-        enableFly = FirstDay() >= GameConst.EnableFlyDay;
+        autoClicker = new AutoClicker();
+        flyingBonus = new FlyingBonus();
         btnFly?.SceneObject.SetActive(false);
         imgGetIcon?.SceneObject.SetActive(false);
         if (btnDes is not null)
@@ -222,56 +204,15 @@ public sealed partial class MainWindow
     /// <summary>The side buttons that trainee 0's days unlock.</summary>
     private void RefreshBtnActive()
     {
-        var day = FirstDay();
-        btnGift?.SceneObject.SetActive(day >= GameConst.GiftActiveDay);
-        btnSpin?.SceneObject.SetActive(day >= GameConst.SpinActiveDay);
-        btnGetDiamond?.SceneObject.SetActive(day >= GameConst.BtnDiamondActiveDay);
+        btnGift?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.Gift));
+        btnSpin?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.Spin));
+        btnGetDiamond?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.FreeDiamonds));
         RefreshDailyBtn();
     }
 
-    private void RefreshDailyBtn() => btnDailyReward?.SceneObject.SetActive(FirstDay() >= GameConst.DailyRewardActiveDay);
+    private void RefreshDailyBtn() => btnDailyReward?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.DailyReward));
 
     private void RefreshSpinTip() => goSpinTip?.SetActive(spinRewardData is { RewardValue: > 0 });
-
-    private RewardType ChooseFlyReward(RewardType type, bool isRandom)
-    {
-        switch (type)
-        {
-            case RewardType.AddEnergy:
-            case RewardType.AutoClick:
-            case RewardType.DoubleEnergy:
-                if (!isRandom)
-                {
-                    return type;
-                }
-
-                var day = FirstDay();
-                if (day >= GameConst.DoubleEnergyActiveDay)
-                {
-                    var r = rewardIndex % 3;
-                    rewardIndex = r + 1;
-                    return r switch
-                    {
-                        0 => RewardType.AddEnergy,
-                        1 => RewardType.AutoClick,
-                        _ => RewardType.DoubleEnergy,
-                    };
-                }
-
-                if (day >= GameConst.AddEnergyActiveDay && UniformRandom.Value < 0.5f)
-                {
-                    return RewardType.AddEnergy;
-                }
-
-                return RewardType.AutoClick;
-            case RewardType.RoleDecorate:
-            case RewardType.Coach:
-                return type;
-            default:
-                Log.Error("not add : " + type);
-                return type;
-        }
-    }
 
     private void OnFlyLanded()
     {
@@ -284,7 +225,7 @@ public sealed partial class MainWindow
         flyTweener?.Kill(true);
         flyTweener = null;
         OnFlyLanded();
-        flyTimer = 0;
+        flyingBonus?.RestartWait();
         switch (rewardType)
         {
             case RewardType.AddEnergy:

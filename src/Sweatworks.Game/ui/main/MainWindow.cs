@@ -582,8 +582,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         {
             RefreshDayInfo(shown.Id);
         }
-
-        enableFly = FirstDay() >= GameConst.EnableFlyDay;
     }
 
     private void OnWorldChange(object[] objs)

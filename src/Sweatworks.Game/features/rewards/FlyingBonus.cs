@@ -1,0 +1,100 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Economy;
+
+namespace Sweatworks.Game.Features.Rewards;
+
+/// <summary>
+/// The rules of the flying bonus that crosses the main screen: from its feature day, one sets off
+/// every <see cref="GameConst.FlyInternal"/> seconds of play while none is flying; it offers
+/// auto-click at first, energy too from day 7 (a coin toss), and the three boosts in turn from day 9;
+/// and it grants the boost it carried.
+/// </summary>
+public sealed class FlyingBonus
+{
+    private float flyTimer;
+    private int rewardIndex;
+
+    /// <summary>True when flying bonuses are switched on and the first trainee's day has opened them.</summary>
+    public static bool IsEnabled => GameConst.EnableFlyBtn && FeatureGates.IsOpen(Feature.FlyingBonus);
+
+    /// <summary>
+    /// Counts play time while no bonus is flying (<paramref name="isFlying"/> false); true on the frame
+    /// the next one should set off.
+    /// </summary>
+    public bool Tick(float dt, bool isFlying)
+    {
+        if (!IsEnabled || isFlying)
+        {
+            return false;
+        }
+
+        flyTimer += dt;
+        if (flyTimer <= GameConst.FlyInternal)
+        {
+            return false;
+        }
+
+        flyTimer = 0;
+        return true;
+    }
+
+    /// <summary>A bonus was caught: the wait for the next one starts again.</summary>
+    public void RestartWait() => flyTimer = 0;
+
+    /// <summary>The boost a bonus offers: <paramref name="type"/> itself, or when random the day's rotation.</summary>
+    public RewardType ChooseReward(RewardType type, bool isRandom)
+    {
+        switch (type)
+        {
+            case RewardType.AddEnergy:
+            case RewardType.AutoClick:
+            case RewardType.DoubleEnergy:
+                return isRandom ? NextInRotation() : type;
+            case RewardType.RoleDecorate:
+            case RewardType.Coach:
+                return type;
+            default:
+                Log.Error("not add : " + type);
+                return type;
+        }
+    }
+
+    /// <summary>
+    /// How much of a boost one catch is worth: minutes of double energy (2) or of auto-click (1), or
+    /// seconds of income as energy (300); 0 for anything the bonus does not carry.
+    /// </summary>
+    public static int RewardAmount(RewardType type) => type switch
+    {
+        RewardType.DoubleEnergy => 2,
+        RewardType.AutoClick => 1,
+        RewardType.AddEnergy => 300,
+        _ => 0,
+    };
+
+    /// <summary>Grants one catch of <paramref name="type"/> through the reward service.</summary>
+    public static void Grant(RewardType type) => RewardMgr.Instance.GetRewardData(type)?.AddReward(RewardAmount(type));
+
+    private RewardType NextInRotation()
+    {
+        var day = FeatureGates.FirstTraineeDay;
+        if (day >= GameConst.DoubleEnergyActiveDay)
+        {
+            var r = rewardIndex % 3;
+            rewardIndex = r + 1;
+            return r switch
+            {
+                0 => RewardType.AddEnergy,
+                1 => RewardType.AutoClick,
+                _ => RewardType.DoubleEnergy,
+            };
+        }
+
+        if (day >= GameConst.AddEnergyActiveDay && UniformRandom.Value < 0.5f)
+        {
+            return RewardType.AddEnergy;
+        }
+
+        return RewardType.AutoClick;
+    }
+}
