@@ -1,0 +1,24 @@
+namespace Sweatworks.Game.Services.Platform;
+
+/// <summary>
+/// The platform's own services, registered together by the host through
+/// <see cref="GameServices.Platform"/>. Each is optional: a headless game has none, and a missing
+/// service makes its feature quiet (no advertisement loads, nothing is logged or scheduled, no
+/// shake, the network counts as reachable, agreeing to rate shows nothing).
+/// </summary>
+public sealed record PlatformServices
+{
+    public IAdSdk? AdSdk { get; init; }
+
+    public IAnalyticsSdk? AnalyticsSdk { get; init; }
+
+    public INotification? Notification { get; init; }
+
+    public IHaptics? Haptics { get; init; }
+
+    public INetworkReachability? Reachability { get; init; }
+
+    public IRatingDialog? RatingDialog { get; init; }
+
+    public IPowerSettings? Power { get; init; }
+}
