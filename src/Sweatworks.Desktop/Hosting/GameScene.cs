@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Boot;
@@ -42,7 +43,7 @@ public static class GameScene
         }
         else
         {
-            Log.Warning("--trainee " + id + ": no unlocked trainee with that number");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: no unlocked trainee with that number"));
         }
     }
 }
