@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Core;
@@ -83,7 +84,7 @@ public class EconomyBenchmarks
             walked += station.IsUnlock && !station.IsMaxLevel ? station.CurrentUpgradeInfo.AddLevel : 0;
         }
 
-        Console.WriteLine("offers of " + stations.Count + " stations add " + walked + " levels in all");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"offers of {stations.Count} stations add {walked} levels in all"));
     }
 
     [GlobalCleanup]

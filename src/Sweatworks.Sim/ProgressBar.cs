@@ -16,7 +16,7 @@ public sealed class ProgressBar
 
         shown = percent;
         var filled = percent * Width / 100;
-        Console.Error.Write("\r[" + new string('#', filled) + new string('-', Width - filled) + "] " + percent + "%");
+        Console.Error.Write("\r[" + new string('#', filled) + new string('-', Width - filled) + "] " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
         if (percent == 100)
         {
             Console.Error.WriteLine();

@@ -98,7 +98,7 @@ public sealed class Simulation
     }
 
     /// <summary>When the first trainee first reached <paramref name="day"/>, or null.</summary>
-    public double? DayReachedAt(int day) => Find("day " + day);
+    public double? DayReachedAt(int day) => Find(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"day {day}"));
 
     public double? Find(string name)
     {
@@ -144,7 +144,7 @@ public sealed class Simulation
         // A level-up can pass several days at once; each of them is reached then.
         for (var d = 1; d <= day; d++)
         {
-            Add("day " + d, seconds);
+            Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"day {d}"), seconds);
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class Simulation
     {
         if (objs[0] is WorldData trainee && trainee.Id != 0)
         {
-            Add("trainee " + trainee.Id + " unlocked", game!.Seconds);
+            Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"trainee {trainee.Id} unlocked"), game!.Seconds);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed class Simulation
             if (!worlds[i].IsUnlock && gold >= worlds[i].Data.Price && !affordable[i])
             {
                 affordable[i] = true;
-                Add("trainee " + worlds[i].Id + " affordable", now);
+                Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"trainee {worlds[i].Id} affordable"), now);
             }
         }
     }

@@ -25,13 +25,13 @@ public static class AutomationScript
             var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 3)
             {
-                error = $"line {lineNo}: expected 'FRAME VERB ARGUMENT', got '{line}'";
+                error = string.Create(CultureInfo.InvariantCulture, $"line {lineNo}: expected 'FRAME VERB ARGUMENT', got '{line}'");
                 return false;
             }
 
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
             {
-                error = $"line {lineNo}: frame must be a whole number from 1, got '{parts[0]}'";
+                error = string.Create(CultureInfo.InvariantCulture, $"line {lineNo}: frame must be a whole number from 1, got '{parts[0]}'");
                 return false;
             }
 
@@ -48,7 +48,7 @@ public static class AutomationScript
                     kind = AutomationKind.DumpUi;
                     break;
                 default:
-                    error = $"line {lineNo}: unknown verb '{parts[1]}' (click, screenshot, dump)";
+                    error = string.Create(CultureInfo.InvariantCulture, $"line {lineNo}: unknown verb '{parts[1]}' (click, screenshot, dump)");
                     return false;
             }
 

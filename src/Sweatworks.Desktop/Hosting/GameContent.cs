@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
@@ -50,7 +51,7 @@ public sealed class GameContent(int? trainee) : IDesktopContent
         }
         else
         {
-            Log.Warning("--trainee " + id + ": no unlocked trainee with that number");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: no unlocked trainee with that number"));
         }
     }
 }

@@ -227,7 +227,7 @@ public sealed class ExerciseData
                 OfferMax(info, wallet);
                 break;
             default:
-                Log.Error("not add type: " + (int)choice);
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"not add type: {(int)choice}"));
                 break;
         }
 

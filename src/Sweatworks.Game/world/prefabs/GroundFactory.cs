@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 
@@ -21,7 +22,7 @@ internal static class GroundFactory
         var line = Shapes.Paint("#FFF8EE");
         for (var i = -1; i <= 1; i++)
         {
-            Shapes.Box("Lane" + (i + 1), t, line, new Vector3(i * 2.1f, 0.015f, 0f), new Vector3(0.08f, 0.02f, Length));
+            Shapes.Box(string.Create(CultureInfo.InvariantCulture, $"Lane{i + 1}"), t, line, new Vector3(i * 2.1f, 0.015f, 0f), new Vector3(0.08f, 0.02f, Length));
         }
 
         Shapes.Box("Start", t, line, new Vector3(0f, 0.016f, -Length / 2f + 0.3f), new Vector3(6.4f, 0.02f, 0.3f));
@@ -36,13 +37,13 @@ internal static class GroundFactory
             for (var k = 0; k < 2; k++)
             {
                 var z = -5f + (k * 10f);
-                Shapes.Sphere("Bush" + side + k, t, Shapes.Paint("#5DBB63"), new Vector3(side * 6.2f, 0.6f, z), new Vector3(1.6f, 1.3f, 1.6f));
-                Shapes.Sphere("BushTop" + side + k, t, Shapes.Paint("#7ED957"), new Vector3(side * 6.0f, 1.15f, z + 0.3f), new Vector3(0.9f, 0.8f, 0.9f));
+                Shapes.Sphere(string.Create(CultureInfo.InvariantCulture, $"Bush{side}{k}"), t, Shapes.Paint("#5DBB63"), new Vector3(side * 6.2f, 0.6f, z), new Vector3(1.6f, 1.3f, 1.6f));
+                Shapes.Sphere(string.Create(CultureInfo.InvariantCulture, $"BushTop{side}{k}"), t, Shapes.Paint("#7ED957"), new Vector3(side * 6.0f, 1.15f, z + 0.3f), new Vector3(0.9f, 0.8f, 0.9f));
             }
 
-            Shapes.Cylinder("Cone" + side, t, Shapes.Paint("#FF7A3D"), new Vector3(side * 4.4f, 0.35f, 2.5f), new Vector3(0.35f, 0.35f, 0.35f));
-            Shapes.Box("Flag" + side, t, Shapes.Paint(side < 0 ? "#35C6F4" : "#FFC83D"), new Vector3(side * 4.6f, 1.6f, -7f), new Vector3(0.05f, 0.6f, 0.8f));
-            Shapes.Cylinder("Pole" + side, t, Shapes.Paint("#C9CDD6"), new Vector3(side * 4.6f, 1.0f, -7.4f), new Vector3(0.08f, 1.0f, 0.08f));
+            Shapes.Cylinder(string.Create(CultureInfo.InvariantCulture, $"Cone{side}"), t, Shapes.Paint("#FF7A3D"), new Vector3(side * 4.4f, 0.35f, 2.5f), new Vector3(0.35f, 0.35f, 0.35f));
+            Shapes.Box(string.Create(CultureInfo.InvariantCulture, $"Flag{side}"), t, Shapes.Paint(side < 0 ? "#35C6F4" : "#FFC83D"), new Vector3(side * 4.6f, 1.6f, -7f), new Vector3(0.05f, 0.6f, 0.8f));
+            Shapes.Cylinder(string.Create(CultureInfo.InvariantCulture, $"Pole{side}"), t, Shapes.Paint("#C9CDD6"), new Vector3(side * 4.6f, 1.0f, -7.4f), new Vector3(0.08f, 1.0f, 0.08f));
         }
 
         return root;

@@ -74,7 +74,7 @@ internal static class WallSkinFactory
             case 1:
                 for (var i = 0; i < 5; i++)
                 {
-                    d.Box("Plank" + i, detail, new Vector3(-1.76f + (i * 0.88f), 0f, -0.36f), new Vector3(0.78f, 3.5f, 0.06f));
+                    d.Box(string.Create(CultureInfo.InvariantCulture, $"Plank{i}"), detail, new Vector3(-1.76f + (i * 0.88f), 0f, -0.36f), new Vector3(0.78f, 3.5f, 0.06f));
                 }
 
                 d.Box("Batten0", Material(look.Accent), new Vector3(0f, 0.9f, -0.4f), new Vector3(4.2f, 0.3f, 0.08f));
@@ -83,7 +83,7 @@ internal static class WallSkinFactory
             case 2:
                 for (var i = 0; i < 6; i++)
                 {
-                    d.Cylinder("Log" + i, detail, new Vector3(0f, -1.5f + (i * 0.6f), -0.3f), new Vector3(0.55f, 2.15f, 0.3f), new Vector3(0f, 0f, 90f));
+                    d.Cylinder(string.Create(CultureInfo.InvariantCulture, $"Log{i}"), detail, new Vector3(0f, -1.5f + (i * 0.6f), -0.3f), new Vector3(0.55f, 2.15f, 0.3f), new Vector3(0f, 0f, 90f));
                 }
 
                 d.Box("Band0", post, new Vector3(-1.2f, 0f, -0.48f), new Vector3(0.22f, 3.6f, 0.06f));
@@ -100,7 +100,7 @@ internal static class WallSkinFactory
                 d.Box("SeamV", post, new Vector3(0f, 0f, -0.36f), new Vector3(0.06f, 3.6f, 0.04f));
                 for (var i = 0; i < 4; i++)
                 {
-                    d.Sphere("Tie" + i, post, new Vector3(i % 2 == 0 ? -1.1f : 1.1f, i < 2 ? 0.9f : -0.9f, -0.34f), new Vector3(0.16f, 0.16f, 0.1f));
+                    d.Sphere(string.Create(CultureInfo.InvariantCulture, $"Tie{i}"), post, new Vector3(i % 2 == 0 ? -1.1f : 1.1f, i < 2 ? 0.9f : -0.9f, -0.34f), new Vector3(0.16f, 0.16f, 0.1f));
                 }
 
                 break;
@@ -108,8 +108,8 @@ internal static class WallSkinFactory
                 for (var i = 0; i < 7; i++)
                 {
                     var m = i % 2 == 0 ? detail : Material(look.Accent);
-                    d.Box("StripeTop" + i, m, new Vector3(-1.89f + (i * 0.63f), 1.45f, -0.37f), new Vector3(0.63f, 0.5f, 0.05f), new Vector3(0f, 0f, 0f));
-                    d.Box("StripeLow" + i, m, new Vector3(-1.89f + (i * 0.63f), -1.45f, -0.37f), new Vector3(0.63f, 0.5f, 0.05f));
+                    d.Box(string.Create(CultureInfo.InvariantCulture, $"StripeTop{i}"), m, new Vector3(-1.89f + (i * 0.63f), 1.45f, -0.37f), new Vector3(0.63f, 0.5f, 0.05f), new Vector3(0f, 0f, 0f));
+                    d.Box(string.Create(CultureInfo.InvariantCulture, $"StripeLow{i}"), m, new Vector3(-1.89f + (i * 0.63f), -1.45f, -0.37f), new Vector3(0.63f, 0.5f, 0.05f));
                 }
 
                 break;
@@ -150,7 +150,7 @@ internal static class WallSkinFactory
                     continue;
                 }
 
-                d.Box("Brick" + r + "_" + c, brick, new Vector3((left + right) / 2f, -1.7f + (h * (r + 0.5f)), -0.36f - (depth / 2f)), new Vector3(right - left, h - 0.08f, depth));
+                d.Box(string.Create(CultureInfo.InvariantCulture, $"Brick{r}_{c}"), brick, new Vector3((left + right) / 2f, -1.7f + (h * (r + 0.5f)), -0.36f - (depth / 2f)), new Vector3(right - left, h - 0.08f, depth));
             }
         }
 
@@ -168,7 +168,7 @@ internal static class WallSkinFactory
             {
                 var w = MathF.Min(widths[k % widths.Length], 2.1f - x);
                 var m = k % 3 == 0 ? dark : light;
-                d.Box("Stone" + k, m, new Vector3(x + (w / 2f), -1.3f + (r * 0.87f), -0.4f), new Vector3(w - 0.08f, 0.78f, 0.14f + (0.04f * (k % 3))));
+                d.Box(string.Create(CultureInfo.InvariantCulture, $"Stone{k}"), m, new Vector3(x + (w / 2f), -1.3f + (r * 0.87f), -0.4f), new Vector3(w - 0.08f, 0.78f, 0.14f + (0.04f * (k % 3))));
                 x += w;
                 k++;
             }
@@ -182,11 +182,11 @@ internal static class WallSkinFactory
             for (var c = 0; c < 2; c++)
             {
                 var centre = new Vector3(c == 0 ? -1.08f : 1.08f, r == 0 ? -0.88f : 0.88f, -0.38f);
-                d.Box("Plate" + r + c, plate, centre, new Vector3(2.06f, 1.66f, 0.08f));
+                d.Box(string.Create(CultureInfo.InvariantCulture, $"Plate{r}{c}"), plate, centre, new Vector3(2.06f, 1.66f, 0.08f));
                 for (var i = 0; i < 4; i++)
                 {
                     var off = new Vector3(i % 2 == 0 ? -0.85f : 0.85f, i < 2 ? -0.68f : 0.68f, -0.06f);
-                    d.Sphere("Rivet" + r + c + i, rivet, centre + off, new Vector3(0.14f, 0.14f, 0.1f));
+                    d.Sphere(string.Create(CultureInfo.InvariantCulture, $"Rivet{r}{c}{i}"), rivet, centre + off, new Vector3(0.14f, 0.14f, 0.1f));
                 }
             }
         }
@@ -204,7 +204,7 @@ internal static class WallSkinFactory
         for (var i = 0; i < spots.Length; i++)
         {
             var (x, y, h, tilt) = spots[i];
-            d.Box("Crystal" + i, i % 2 == 0 ? body : bright, new Vector3(x, y, -0.45f), new Vector3(0.45f, h, 0.45f), new Vector3(0f, 45f, tilt));
+            d.Box(string.Create(CultureInfo.InvariantCulture, $"Crystal{i}"), i % 2 == 0 ? body : bright, new Vector3(x, y, -0.45f), new Vector3(0.45f, h, 0.45f), new Vector3(0f, 45f, tilt));
         }
     }
 
@@ -216,7 +216,7 @@ internal static class WallSkinFactory
         d.Box("Rune", glow, new Vector3(0f, 0f, -0.4f), new Vector3(0.6f, 0.6f, 0.06f), new Vector3(0f, 0f, 45f));
         for (var i = 0; i < 5; i++)
         {
-            d.Box("Shard" + i, rock, new Vector3(-1.8f + (i * 0.9f), -1.5f, -0.42f), new Vector3(0.5f, 0.5f, 0.2f), new Vector3(0f, 0f, 45f));
+            d.Box(string.Create(CultureInfo.InvariantCulture, $"Shard{i}"), rock, new Vector3(-1.8f + (i * 0.9f), -1.5f, -0.42f), new Vector3(0.5f, 0.5f, 0.2f), new Vector3(0f, 0f, 45f));
         }
     }
 
