@@ -12,7 +12,7 @@ public static class UpgradeCountChoice
 {
     public const string UpgradeCountKey = "UpgradeCountKey";
 
-    private static UpgradeCount current;
+    private static readonly SavedValue<UpgradeCount> current = new(UpgradeCountKey, SaveFormats.IntEnum<UpgradeCount>());
     private static bool loaded;
 
     static UpgradeCountChoice() => StaticState.Register(static () => loaded = false);
@@ -23,18 +23,17 @@ public static class UpgradeCountChoice
         {
             if (!loaded)
             {
-                current = (UpgradeCount)LocalDataBuffer.GetInt(UpgradeCountKey, (int)UpgradeCount.One);
+                current.Load(UpgradeCount.One);
                 loaded = true;
             }
 
-            return current;
+            return current.Value;
         }
 
         set
         {
-            current = value;
             loaded = true;
-            LocalDataBuffer.SetInt(UpgradeCountKey, (int)value);
+            current.Value = value;
             Send.SendMsg(SendType.UpgradeCountChange, [value]);
         }
     }
