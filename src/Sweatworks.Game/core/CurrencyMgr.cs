@@ -11,29 +11,27 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public const string GOLD = "Gold";
     public const string DiamondKey = "DiamondKey";
 
-    private double gold;
-    private int diamond;
+    private readonly SavedValue<double> gold = new(GOLD, SaveFormats.Double);
+    private readonly SavedValue<int> diamond = new(DiamondKey, SaveFormats.Int);
 
     public double Gold
     {
-        get => gold;
+        get => gold.Value;
         set
         {
-            var old = gold;
-            gold = value;
-            LocalDataBuffer.SetDouble(GOLD, value);
+            var old = gold.Value;
+            gold.Value = value;
             Send.SendMsg(SendType.GoldChange, new object[] { value - old, value });
         }
     }
 
     public int Diamond
     {
-        get => diamond;
+        get => diamond.Value;
         set
         {
-            var old = diamond;
-            diamond = value;
-            LocalDataBuffer.SetInt(DiamondKey, value);
+            var old = diamond.Value;
+            diamond.Value = value;
 
             // The change is worked out in doubles: an int difference could itself overflow.
             Send.SendMsg(SendType.DiamondChange, new object[] { (double)value - old, value });
@@ -43,9 +41,9 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Loads both balances and reports the whole Gold balance as its change.</summary>
     public void Init()
     {
-        gold = LocalDataBuffer.GetDouble(GOLD, 0.0);
-        diamond = LocalDataBuffer.GetInt(DiamondKey, 0);
-        Send.SendMsg(SendType.GoldChange, new object[] { gold, gold });
+        gold.Load(0.0);
+        diamond.Load(0);
+        Send.SendMsg(SendType.GoldChange, new object[] { gold.Value, gold.Value });
     }
 
     public void AddGold(double addGold) => Gold += addGold;
@@ -63,10 +61,10 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         return true;
     }
 
-    public bool IsCanMinusGold(double minusGold) => gold >= minusGold;
+    public bool IsCanMinusGold(double minusGold) => gold.Value >= minusGold;
 
     /// <summary>Adds Diamonds; a sum past the 32-bit range stops at its bound instead of wrapping.</summary>
-    public void AddDiamond(int addDiamond) => Diamond = Saturate((long)diamond + addDiamond);
+    public void AddDiamond(int addDiamond) => Diamond = Saturate((long)diamond.Value + addDiamond);
 
     public bool MinusDiamond(int minusDiamond)
     {
@@ -76,11 +74,11 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             return false;
         }
 
-        Diamond = Saturate((long)diamond - minusDiamond);
+        Diamond = Saturate((long)diamond.Value - minusDiamond);
         return true;
     }
 
-    public bool IsCanMinusDiamond(int minusDiamond) => diamond >= minusDiamond;
+    public bool IsCanMinusDiamond(int minusDiamond) => diamond.Value >= minusDiamond;
 
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -13,15 +13,14 @@ public sealed class EquipData
     public const string UnlockKey = "EquipUnlcok_id{0}";
 
     private readonly BroadcastCallBack onExerciseLevelChange;
-    private readonly string key;
-    private bool isUnlock;
+    private readonly SavedValue<bool> isUnlock;
 
     public EquipData(ExercisesType unlockType, string icon)
     {
         UnlockType = unlockType;
         this.icon = icon;
-        key = string.Format(CultureInfo.InvariantCulture, UnlockKey, unlockType.ToString());
-        isUnlock = LocalDataBuffer.GetBool(key, false);
+        isUnlock = new SavedValue<bool>(string.Format(CultureInfo.InvariantCulture, UnlockKey, unlockType.ToString()), SaveFormats.Bool);
+        isUnlock.Load(false);
         onExerciseLevelChange = OnExerciseLevelChange;
         Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
     }
@@ -33,18 +32,17 @@ public sealed class EquipData
 
     public bool IsUnlock
     {
-        get => isUnlock;
+        get => isUnlock.Value;
         set
         {
-            isUnlock = value;
-            LocalDataBuffer.SetBool(key, value);
+            isUnlock.Value = value;
             Send.SendMsg(SendType.EquipUnlock, [this]);
         }
     }
 
     public void OnExerciseLevelChange(object[] args)
     {
-        if (isUnlock || args.Length == 0 || args[0] is not ExerciseData station)
+        if (isUnlock.Value || args.Length == 0 || args[0] is not ExerciseData station)
         {
             return;
         }

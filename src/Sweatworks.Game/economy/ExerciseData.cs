@@ -21,18 +21,12 @@ public sealed class ExerciseData
     /// <summary>The Max step never walks further than this, so a Gold change stays cheap.</summary>
     private const int MaxWalkLevels = 100;
 
-    private readonly string levelKey;
-    private readonly string unlockKey;
-    private readonly string goldKey;
-    private readonly string collectTimeKey;
-    private readonly string collectCoolTimeKey;
-
-    private int currentLevel;
-    private bool isUnlock;
-    private double cacheGold;
+    private readonly SavedValue<int> currentLevel;
+    private readonly SavedValue<bool> isUnlock;
+    private readonly SavedValue<double> cacheGold;
+    private readonly SavedValue<float> autoCollectTime;
+    private readonly SavedValue<float> collectCoolTime;
     private float timer;
-    private float autoCollectTime;
-    private float collectCoolTime;
 
     public ExerciseData(ExercisesType exercisesType, WorldData worldData)
     {
@@ -42,23 +36,32 @@ public sealed class ExerciseData
 
         var typeName = exercisesType.ToString();
         var id = worldData.Id.ToString(CultureInfo.InvariantCulture);
-        levelKey = "ExerciseLevel_Type" + typeName + "_Id" + id;
-        unlockKey = "ExerciseUnlock_Type" + typeName + "_Id" + id;
-        goldKey = "ExerciseGoldKey_Type" + typeName + "_Id" + id;
-        collectTimeKey = "CollectTimeKey_Type" + typeName + "_Id" + id;
-        collectCoolTimeKey = "CollectCoolTimeKey_Type" + typeName + "_Id" + id;
+        currentLevel = new SavedValue<int>("ExerciseLevel_Type" + typeName + "_Id" + id, SaveFormats.Int);
+        isUnlock = new SavedValue<bool>("ExerciseUnlock_Type" + typeName + "_Id" + id, SaveFormats.Bool);
+        cacheGold = new SavedValue<double>("ExerciseGoldKey_Type" + typeName + "_Id" + id, SaveFormats.Double);
+        autoCollectTime = new SavedValue<float>("CollectTimeKey_Type" + typeName + "_Id" + id, SaveFormats.Float);
+        collectCoolTime = new SavedValue<float>("CollectCoolTimeKey_Type" + typeName + "_Id" + id, SaveFormats.Float);
 
-        currentLevel = LocalDataBuffer.GetInt(levelKey, 0);
-        isUnlock = RequireItems.Count == 0 || LocalDataBuffer.GetBool(unlockKey, false);
-        if (GameConst.EnableDiamondUnlockExerciseData && currentLevel > 0)
+        currentLevel.Load(0);
+        if (RequireItems.Count == 0)
         {
-            // A station that was ever levelled was unlocked, whatever its flag says.
-            isUnlock = true;
+            // A station without requirements is always open.
+            isUnlock.Restore(true);
+        }
+        else
+        {
+            isUnlock.Load(false);
         }
 
-        cacheGold = LocalDataBuffer.GetDouble(goldKey, 0);
-        autoCollectTime = LocalDataBuffer.GetFloat(collectTimeKey, 0f);
-        collectCoolTime = LocalDataBuffer.GetFloat(collectCoolTimeKey, CoolTime);
+        if (GameConst.EnableDiamondUnlockExerciseData && currentLevel.Value > 0)
+        {
+            // A station that was ever levelled was unlocked, whatever its flag says.
+            isUnlock.Restore(true);
+        }
+
+        cacheGold.Load(0);
+        autoCollectTime.Load(0f);
+        collectCoolTime.Load(CoolTime);
 
         Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
         Send.RegisterMsg(SendType.UpgradeCountChange, OnUpgradeCountChange);
@@ -73,7 +76,11 @@ public sealed class ExerciseData
         RefreshUpgradeInfo();
     }
 
-    public event Action<int>? OnExerciseLevelChange;
+    public event Action<int>? OnExerciseLevelChange
+    {
+        add => currentLevel.Changed += value;
+        remove => currentLevel.Changed -= value;
+    }
 
     public event Action? OnExerciseUnlock;
 
@@ -81,11 +88,23 @@ public sealed class ExerciseData
 
     public event Action? OnUnlockInfoChange;
 
-    public event Action<double>? CacheGoldChange;
+    public event Action<double>? CacheGoldChange
+    {
+        add => cacheGold.Changed += value;
+        remove => cacheGold.Changed -= value;
+    }
 
-    public event Action<float>? CoolTimeChange;
+    public event Action<float>? CoolTimeChange
+    {
+        add => collectCoolTime.Changed += value;
+        remove => collectCoolTime.Changed -= value;
+    }
 
-    public event Action<float>? AutoCollectTimeChange;
+    public event Action<float>? AutoCollectTimeChange
+    {
+        add => autoCollectTime.Changed += value;
+        remove => autoCollectTime.Changed -= value;
+    }
 
     public ExercisesType ExercisesType { get; }
 
@@ -99,23 +118,20 @@ public sealed class ExerciseData
 
     public int CurrentLevel
     {
-        get => currentLevel;
+        get => currentLevel.Value;
         set
         {
-            currentLevel = value;
-            LocalDataBuffer.SetInt(levelKey, value);
-            OnExerciseLevelChange?.Invoke(value);
+            currentLevel.Value = value;
             Send.SendMsg(SendType.ExerciseLevelChange, [this]);
         }
     }
 
     public bool IsUnlock
     {
-        get => isUnlock;
+        get => isUnlock.Value;
         set
         {
-            isUnlock = value;
-            LocalDataBuffer.SetBool(unlockKey, value);
+            isUnlock.Value = value;
             OnExerciseUnlock?.Invoke();
             Send.SendMsg(SendType.ExerciseUnlock, [this]);
         }
@@ -123,55 +139,40 @@ public sealed class ExerciseData
 
     public double CacheGold
     {
-        get => cacheGold;
-        set
-        {
-            cacheGold = value;
-            LocalDataBuffer.SetDouble(goldKey, value);
-            CacheGoldChange?.Invoke(value);
-        }
+        get => cacheGold.Value;
+        set => cacheGold.Value = value;
     }
 
     public float AutoCollectTime
     {
-        get => autoCollectTime;
-        set
-        {
-            autoCollectTime = value;
-            LocalDataBuffer.SetFloat(collectTimeKey, value);
-            AutoCollectTimeChange?.Invoke(value);
-        }
+        get => autoCollectTime.Value;
+        set => autoCollectTime.Value = value;
     }
 
     public float CollectCoolTime
     {
-        get => collectCoolTime;
-        set
-        {
-            collectCoolTime = value;
-            LocalDataBuffer.SetFloat(collectCoolTimeKey, value);
-            CoolTimeChange?.Invoke(value);
-        }
+        get => collectCoolTime.Value;
+        set => collectCoolTime.Value = value;
     }
 
-    public bool IsMaxLevel => currentLevel >= Data.LevelCap;
+    public bool IsMaxLevel => currentLevel.Value >= Data.LevelCap;
 
-    public bool CanCollect => IsMaxLevel && collectCoolTime <= 0;
+    public bool CanCollect => IsMaxLevel && collectCoolTime.Value <= 0;
 
     private List<ExercisesType> RequireItems => Data.RequireItems;
 
     /// <summary>The price of going from the current level to the next.</summary>
-    public double GetCost() => GetCost(currentLevel);
+    public double GetCost() => GetCost(currentLevel.Value);
 
     /// <summary>The price of going from <paramref name="level"/> to the next: prices grow linearly.</summary>
     public double GetCost(int level) => Data.BaseCost + (Data.BaseCost / Data.Coeff * level);
 
-    public double GetIps() => GetIps(currentLevel);
+    public double GetIps() => GetIps(currentLevel.Value);
 
     /// <summary>Gold per second at <paramref name="level"/>, scaled by the category's group upgrade.</summary>
     public double GetIps(int level)
     {
-        if (level == 0 || !isUnlock)
+        if (level == 0 || !isUnlock.Value)
         {
             return 0;
         }
@@ -179,7 +180,7 @@ public sealed class ExerciseData
         var line = WorldMgr.Instance.GetGroupUpgradesData(Data.UpgradeType);
         var g = line?.GetValue() ?? 0f;
         var m = 1;
-        if (GameConst.EnableManualCollect && autoCollectTime > 0)
+        if (GameConst.EnableManualCollect && autoCollectTime.Value > 0)
         {
             m = IsMaxLevel ? AutoTimes : 1;
         }
@@ -191,19 +192,19 @@ public sealed class ExerciseData
     }
 
     /// <summary>The income gain of the purchase currently offered.</summary>
-    public double GetIpsAdd() => GetIps(currentLevel + CurrentUpgradeInfo.AddLevel) - GetIps(currentLevel);
+    public double GetIpsAdd() => GetIps(currentLevel.Value + CurrentUpgradeInfo.AddLevel) - GetIps(currentLevel.Value);
 
     public void RefreshUpgradeInfo()
     {
         CurrentUpgradeInfo ??= new UpgradeInfo();
         var info = CurrentUpgradeInfo;
-        if (!isUnlock)
+        if (!isUnlock.Value)
         {
             info.CanUpgrade = false;
             return;
         }
 
-        if (currentLevel >= Data.LevelCap)
+        if (currentLevel.Value >= Data.LevelCap)
         {
             info.CanUpgrade = false;
             OnUpgradeInfoChange?.Invoke();
@@ -237,7 +238,7 @@ public sealed class ExerciseData
     public bool TryLevelUp()
     {
         var info = CurrentUpgradeInfo;
-        if (!isUnlock || !info.CanUpgrade)
+        if (!isUnlock.Value || !info.CanUpgrade)
         {
             return false;
         }
@@ -256,13 +257,13 @@ public sealed class ExerciseData
 
     public void LevelUp(int addLevel)
     {
-        if (currentLevel >= Data.LevelCap)
+        if (currentLevel.Value >= Data.LevelCap)
         {
             return;
         }
 
-        CurrentLevel = currentLevel + addLevel;
-        if (currentLevel > Data.LevelCap)
+        CurrentLevel = currentLevel.Value + addLevel;
+        if (currentLevel.Value > Data.LevelCap)
         {
             Log.Error("over max : " + Data.LevelCap.ToString(CultureInfo.InvariantCulture) + " type: " + ExercisesType);
             CurrentLevel = Data.LevelCap;
@@ -282,7 +283,7 @@ public sealed class ExerciseData
 
     public void RefreshUnlock()
     {
-        if (isUnlock)
+        if (isUnlock.Value)
         {
             return;
         }
@@ -313,7 +314,7 @@ public sealed class ExerciseData
 
     public bool CanUnlock()
     {
-        if (isUnlock)
+        if (isUnlock.Value)
         {
             return false;
         }
@@ -331,7 +332,7 @@ public sealed class ExerciseData
 
     public bool CanUnlockByDiamond()
     {
-        if (isUnlock)
+        if (isUnlock.Value)
         {
             return false;
         }
@@ -346,7 +347,7 @@ public sealed class ExerciseData
 
     public bool TryUnlock()
     {
-        if (isUnlock)
+        if (isUnlock.Value)
         {
             return false;
         }
@@ -368,18 +369,18 @@ public sealed class ExerciseData
 
     public bool CanShowFreeUpgrade() =>
         GameConst.EnableFreeUpgrade
-        && isUnlock
+        && isUnlock.Value
         && !IsMaxLevel
         && FeatureGates.IsOpen(Feature.FreeUpgrade);
 
     /// <summary>True when the wallet can pay the next <paramref name="level"/> levels (fewer near the cap).</summary>
     public bool CanLevelUpByGold(int level)
     {
-        var n = Math.Min(level, Data.LevelCap - currentLevel);
+        var n = Math.Min(level, Data.LevelCap - currentLevel.Value);
         double sum = 0;
         for (var j = 0; j < n; j++)
         {
-            sum += GetCost(currentLevel + j);
+            sum += GetCost(currentLevel.Value + j);
         }
 
         return CurrencyMgr.Instance.IsCanMinusGold(sum);
@@ -388,7 +389,7 @@ public sealed class ExerciseData
     /// <summary>Levels an advertisement grants: what five minutes of income would buy, at least one.</summary>
     public int GetFreeUpgradeLevel()
     {
-        var n = Math.Min(Data.LevelCap - currentLevel, Math.Min(WorldData.CurrentDayInfo.NextDayLeft, GameConst.MaxFreeUpgradeLevel));
+        var n = Math.Min(Data.LevelCap - currentLevel.Value, Math.Min(WorldData.CurrentDayInfo.NextDayLeft, GameConst.MaxFreeUpgradeLevel));
         if (n <= 0)
         {
             return 1;
@@ -399,7 +400,7 @@ public sealed class ExerciseData
         var count = 0;
         while (count < n)
         {
-            sum += GetCost(currentLevel + count);
+            sum += GetCost(currentLevel.Value + count);
             if (sum > budget)
             {
                 break;
@@ -426,38 +427,38 @@ public sealed class ExerciseData
         }
 
         timer = 0;
-        if (autoCollectTime > 0)
+        if (autoCollectTime.Value > 0)
         {
-            AutoCollectTime = autoCollectTime - CollectInterval;
+            AutoCollectTime = autoCollectTime.Value - CollectInterval;
         }
         else
         {
             var world = WorldMgr.Instance;
-            CacheGold = cacheGold + (GetIps(currentLevel) * ((world.GetIpsAdd() / 100.0) + 1) * world.GetRewardTimes() * CollectInterval);
+            CacheGold = cacheGold.Value + (GetIps(currentLevel.Value) * ((world.GetIpsAdd() / 100.0) + 1) * world.GetRewardTimes() * CollectInterval);
         }
 
-        if (collectCoolTime > 0)
+        if (collectCoolTime.Value > 0)
         {
-            CollectCoolTime = collectCoolTime - CollectInterval;
+            CollectCoolTime = collectCoolTime.Value - CollectInterval;
         }
     }
 
     public void CollectCacheGold()
     {
-        if (!GameConst.EnableManualCollect || cacheGold <= 0)
+        if (!GameConst.EnableManualCollect || cacheGold.Value <= 0)
         {
             return;
         }
 
         EconomyHooks.Windows?.AddFlyEnergyEffect(14);
-        CurrencyMgr.Instance.AddGold(cacheGold);
+        CurrencyMgr.Instance.AddGold(cacheGold.Value);
         CacheGold = 0;
         CollectCoolTime = CoolTime;
     }
 
     public void SetAutoCollect() => AutoCollectTime = DefaultAutoCollectTime;
 
-    public bool IsAutoCollect() => !GameConst.EnableManualCollect || !IsMaxLevel || autoCollectTime > 0;
+    public bool IsAutoCollect() => !GameConst.EnableManualCollect || !IsMaxLevel || autoCollectTime.Value > 0;
 
     public void Reset()
     {
@@ -476,21 +477,21 @@ public sealed class ExerciseData
     private void OfferTen(UpgradeInfo info, CurrencyMgr wallet)
     {
         var d = Math.Min(WorldData.CurrentDayInfo.NextDayLeft, UpgradeCountChoice.TenLevels);
-        var target = Math.Min(currentLevel + d, Data.LevelCap);
+        var target = Math.Min(currentLevel.Value + d, Data.LevelCap);
         double cost = 0;
-        for (var j = currentLevel; j < target; j++)
+        for (var j = currentLevel.Value; j < target; j++)
         {
             cost += GetCost(j);
         }
 
-        info.AddLevel = target - currentLevel;
+        info.AddLevel = target - currentLevel.Value;
         info.Cost = cost;
         info.CanUpgrade = d >= 1 && wallet.IsCanMinusGold(cost);
     }
 
     private void OfferMax(UpgradeInfo info, CurrencyMgr wallet)
     {
-        var a = Math.Min(Data.LevelCap - currentLevel, WorldData.CurrentDayInfo.NextDayLeft);
+        var a = Math.Min(Data.LevelCap - currentLevel.Value, WorldData.CurrentDayInfo.NextDayLeft);
         if (a <= 0)
         {
             return;
@@ -501,7 +502,7 @@ public sealed class ExerciseData
         double sum = 0;
         for (var n = 1; n <= limit; n++)
         {
-            sum += GetCost(currentLevel + n - 1);
+            sum += GetCost(currentLevel.Value + n - 1);
             if (gold < sum)
             {
                 break;

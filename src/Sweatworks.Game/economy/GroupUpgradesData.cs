@@ -10,13 +10,12 @@ namespace Sweatworks.Game.Economy;
 /// </summary>
 public sealed class GroupUpgradesData
 {
-    private readonly string levelKey;
     private readonly int maxLevel;
     private readonly double price;
     private readonly float priceCoef;
     private readonly int baseValue;
     private readonly float valueCoef;
-    private int currentLevel;
+    private readonly SavedValue<int> currentLevel;
 
     public GroupUpgradesData(
         GroupUpgradeType type,
@@ -41,8 +40,8 @@ public sealed class GroupUpgradesData
         Desc = desc;
         EnableAd = enableAd;
         IsUseForExercise = useForExercise;
-        levelKey = "LevelKey_type" + type;
-        currentLevel = LocalDataBuffer.GetInt(levelKey, defaultLevel);
+        currentLevel = new SavedValue<int>("LevelKey_type" + type, SaveFormats.Int);
+        currentLevel.Load(defaultLevel);
     }
 
     public event Action? OnLevelChange;
@@ -61,29 +60,28 @@ public sealed class GroupUpgradesData
 
     public int CurrentLevel
     {
-        get => currentLevel;
+        get => currentLevel.Value;
         set
         {
-            currentLevel = value;
-            LocalDataBuffer.SetInt(levelKey, value);
+            currentLevel.Value = value;
             OnLevelChange?.Invoke();
             Send.SendMsg(SendType.GroupsLevelChange, [this]);
         }
     }
 
-    public bool IsMaxLevel => currentLevel >= maxLevel;
+    public bool IsMaxLevel => currentLevel.Value >= maxLevel;
 
-    public float GetValue() => GetValue(currentLevel);
+    public float GetValue() => GetValue(currentLevel.Value);
 
     public float GetValue(int level) => baseValue * MathF.Pow(valueCoef, level - 1);
 
-    public double GetValueAdd() => GetValue(currentLevel + 1) - GetValue(currentLevel);
+    public double GetValueAdd() => GetValue(currentLevel.Value + 1) - GetValue(currentLevel.Value);
 
     /// <summary>The price of the next level.</summary>
-    public double GetCost() => price * MathF.Pow(priceCoef, currentLevel - 1);
+    public double GetCost() => price * MathF.Pow(priceCoef, currentLevel.Value - 1);
 
     /// <summary>Every third level of an advertisement line is bought by watching an advertisement.</summary>
-    public bool IsAdLevel() => EnableAd && currentLevel > 2 && currentLevel % 3 == 0;
+    public bool IsAdLevel() => EnableAd && currentLevel.Value > 2 && currentLevel.Value % 3 == 0;
 
     public bool CanLevelUp()
     {
@@ -97,7 +95,7 @@ public sealed class GroupUpgradesData
 
     public bool TryLevelUp()
     {
-        if (currentLevel >= maxLevel)
+        if (currentLevel.Value >= maxLevel)
         {
             return false;
         }
@@ -119,13 +117,13 @@ public sealed class GroupUpgradesData
             return false;
         }
 
-        CurrentLevel = currentLevel + 1;
+        CurrentLevel = currentLevel.Value + 1;
         ReportUpgrade(false);
         return true;
     }
 
     /// <summary>A level without payment.</summary>
-    public void LevelUp() => CurrentLevel = currentLevel + 1;
+    public void LevelUp() => CurrentLevel = currentLevel.Value + 1;
 
     /// <summary>The reward of a completed advertisement.</summary>
     public void AdSuccess()
@@ -136,7 +134,7 @@ public sealed class GroupUpgradesData
             return;
         }
 
-        CurrentLevel = currentLevel + 1;
+        CurrentLevel = currentLevel.Value + 1;
         ReportUpgrade(true);
     }
 

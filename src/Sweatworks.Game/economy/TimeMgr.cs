@@ -29,15 +29,15 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     private BroadcastCallBack? onOpenGame;
     private BroadcastCallBack? onLeaveGame;
 
-    private DateTime openGameTime;
-    private DateTime leaveGameTime;
-    private DateTime firstLoginTime;
-    private DateTime gameTimePerDaySaveTime;
+    private readonly SavedValue<DateTime> openGameTime = new(OpenGameTimeKey, SaveFormats.DateTime);
+    private readonly SavedValue<DateTime> leaveGameTime = new(LeaveGameTimeKey, SaveFormats.DateTime);
+    private readonly SavedValue<DateTime> firstLoginTime = new(FirstLoginTimeKey, SaveFormats.DateTime);
+    private readonly SavedValue<DateTime> gameTimePerDaySaveTime = new(GameTimePerDaySaveTimeKey, SaveFormats.DateTime);
+    private readonly SavedValue<int> activeDays = new(ActiveTimeKey, SaveFormats.Int);
+    private readonly SavedValue<double> gameTotalTime = new(GameTimeKey, SaveFormats.Double);
+    private readonly SavedValue<double> gameTotalTimeExAd = new(GameTimeExAdKey, SaveFormats.Double);
+    private readonly SavedValue<int> gameTimePerDay = new(GameTimePerDayKey, SaveFormats.Int);
     private DateTime lastUploadTime;
-    private int activeDays;
-    private double gameTotalTime;
-    private double gameTotalTimeExAd;
-    private int gameTimePerDay;
     private bool isGameRestart;
     private float timer;
     private float timerExAd;
@@ -49,42 +49,26 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
 
     public DateTime OpenGameTime
     {
-        get => openGameTime;
-        set
-        {
-            openGameTime = value;
-            LocalDataBuffer.SetDateTime(OpenGameTimeKey, value);
-        }
+        get => openGameTime.Value;
+        set => openGameTime.Value = value;
     }
 
     public DateTime LeaveGameTime
     {
-        get => leaveGameTime;
-        set
-        {
-            leaveGameTime = value;
-            LocalDataBuffer.SetDateTime(LeaveGameTimeKey, value);
-        }
+        get => leaveGameTime.Value;
+        set => leaveGameTime.Value = value;
     }
 
     public DateTime FirstLoginTime
     {
-        get => firstLoginTime;
-        set
-        {
-            firstLoginTime = value;
-            LocalDataBuffer.SetDateTime(FirstLoginTimeKey, value);
-        }
+        get => firstLoginTime.Value;
+        set => firstLoginTime.Value = value;
     }
 
     public DateTime GameTimePerDaySaveTime
     {
-        get => gameTimePerDaySaveTime;
-        set
-        {
-            gameTimePerDaySaveTime = value;
-            LocalDataBuffer.SetDateTime(GameTimePerDaySaveTimeKey, value);
-        }
+        get => gameTimePerDaySaveTime.Value;
+        set => gameTimePerDaySaveTime.Value = value;
     }
 
     /// <summary>Kept straight in the store, outside the save buffer.</summary>
@@ -100,43 +84,30 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
 
     public int ActiveDays
     {
-        get => activeDays;
+        get => activeDays.Value;
         set
         {
-            activeDays = value;
-            LocalDataBuffer.SetInt(ActiveTimeKey, value);
+            activeDays.Value = value;
             Send.SendMsg(SendType.ActiveDaysChange, Send.EmptyObjs);
         }
     }
 
     public int GameTimePerDay
     {
-        get => gameTimePerDay;
-        set
-        {
-            gameTimePerDay = value;
-            LocalDataBuffer.SetInt(GameTimePerDayKey, value);
-        }
+        get => gameTimePerDay.Value;
+        set => gameTimePerDay.Value = value;
     }
 
     public double GameTotalTime
     {
-        get => gameTotalTime;
-        set
-        {
-            gameTotalTime = value;
-            LocalDataBuffer.SetDouble(GameTimeKey, value);
-        }
+        get => gameTotalTime.Value;
+        set => gameTotalTime.Value = value;
     }
 
     public double GameTotalTimeExAd
     {
-        get => gameTotalTimeExAd;
-        set
-        {
-            gameTotalTimeExAd = value;
-            LocalDataBuffer.SetDouble(GameTimeExAdKey, value);
-        }
+        get => gameTotalTimeExAd.Value;
+        set => gameTotalTimeExAd.Value = value;
     }
 
     public void Init()
@@ -149,11 +120,11 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public void InitData()
     {
         var now = WallClock.Now;
-        openGameTime = LocalDataBuffer.GetDateTime(OpenGameTimeKey, now);
-        leaveGameTime = LocalDataBuffer.GetDateTime(LeaveGameTimeKey, DateTime.MaxValue);
+        openGameTime.Load(now);
+        leaveGameTime.Load(DateTime.MaxValue);
         if (LocalDataBuffer.TryGetDateTime(FirstLoginTimeKey, out var firstLogin))
         {
-            firstLoginTime = firstLogin;
+            firstLoginTime.Restore(firstLogin);
         }
         else
         {
@@ -162,7 +133,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
 
         if (LocalDataBuffer.TryGetDateTime(GameTimePerDaySaveTimeKey, out var perDaySave))
         {
-            gameTimePerDaySaveTime = perDaySave;
+            gameTimePerDaySaveTime.Restore(perDaySave);
         }
         else
         {
@@ -170,14 +141,15 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         }
 
         lastUploadTime = SavedDateTime.TryParse(LocalSave.GetString(LastUploadTimeKey, string.Empty), out var upload) ? upload : now;
-        activeDays = LocalDataBuffer.GetInt(ActiveTimeKey, 1);
-        gameTotalTime = LocalDataBuffer.GetDouble(GameTimeKey, 0);
-        gameTotalTimeExAd = LocalDataBuffer.GetDouble(GameTimeExAdKey, 0);
+        activeDays.Load(1);
+        gameTotalTime.Load(0);
+        gameTotalTimeExAd.Load(0);
 
         RefreshOpenGameTime();
 
-        gameTimePerDay = LocalSave.GetInt(GameTimePerDayKey, -1);
-        if (gameTimePerDay == -1)
+        // The one key read from the store itself rather than through the buffer.
+        gameTimePerDay.Restore(LocalSave.GetInt(GameTimePerDayKey, -1));
+        if (gameTimePerDay.Value == -1)
         {
             GameTimePerDay = 0;
             TimerUpdate.AddTimer(new Timer(0.5f, ReportFirstDayMinutes));
@@ -216,7 +188,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         {
             // The excess is dropped, so a counted second is a little longer than a real one.
             timer = 0;
-            GameTotalTime = gameTotalTime + 1;
+            GameTotalTime = gameTotalTime.Value + 1;
             Send.SendMsg(SendType.GameTotalTimeChange, Send.EmptyObjs);
         }
 
@@ -227,21 +199,21 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
             if (timerExAd > 1.0f)
             {
                 timerExAd = 0;
-                GameTotalTimeExAd = gameTotalTimeExAd + 1;
+                GameTotalTimeExAd = gameTotalTimeExAd.Value + 1;
             }
 
             if (timerPerDay > 60.0f)
             {
                 timerPerDay = 0;
                 var now = WallClock.Now;
-                if ((now.Date - gameTimePerDaySaveTime.Date).TotalDays >= 1)
+                if ((now.Date - gameTimePerDaySaveTime.Value.Date).TotalDays >= 1)
                 {
                     GameTimePerDay = 0;
                     GameServices.Analytics?.GameTimePerDay(0);
                 }
 
-                GameTimePerDay = gameTimePerDay + 1;
-                GameServices.Analytics?.GameTimePerDay(gameTimePerDay);
+                GameTimePerDay = gameTimePerDay.Value + 1;
+                GameServices.Analytics?.GameTimePerDay(gameTimePerDay.Value);
                 GameTimePerDaySaveTime = now;
             }
         }
@@ -269,16 +241,16 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public void RefreshOpenGameTime()
     {
         var now = WallClock.Now;
-        if ((now.Date - openGameTime.Date).TotalDays > 0)
+        if ((now.Date - openGameTime.Value.Date).TotalDays > 0)
         {
-            ActiveDays = activeDays + 1;
+            ActiveDays = activeDays.Value + 1;
         }
 
         OpenGameTime = now;
     }
 
     /// <summary>Seconds since the latest opening.</summary>
-    public double GetActiveTime() => (WallClock.Now - openGameTime).TotalSeconds;
+    public double GetActiveTime() => (WallClock.Now - openGameTime.Value).TotalSeconds;
 
     /// <summary>Unix time of the UTC clock: seconds when <paramref name="bflag"/>, else milliseconds.</summary>
     public long GetTimeStamp(bool bflag)

@@ -15,7 +15,7 @@ public static class UpgradeCountChoice
     /// <summary>The levels the <see cref="UpgradeCount.Ten"/> step buys at most.</summary>
     public const int TenLevels = 10;
 
-    private static UpgradeCount current;
+    private static readonly SavedValue<UpgradeCount> current = new(UpgradeCountKey, SaveFormats.IntEnum<UpgradeCount>());
     private static bool loaded;
 
     static UpgradeCountChoice() => StaticState.Register(static () => loaded = false);
@@ -26,18 +26,17 @@ public static class UpgradeCountChoice
         {
             if (!loaded)
             {
-                current = (UpgradeCount)LocalDataBuffer.GetInt(UpgradeCountKey, (int)UpgradeCount.One);
+                current.Load(UpgradeCount.One);
                 loaded = true;
             }
 
-            return current;
+            return current.Value;
         }
 
         set
         {
-            current = value;
             loaded = true;
-            LocalDataBuffer.SetInt(UpgradeCountKey, (int)value);
+            current.Value = value;
             Send.SendMsg(SendType.UpgradeCountChange, [value]);
         }
     }

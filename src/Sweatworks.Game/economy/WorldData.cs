@@ -13,17 +13,16 @@ namespace Sweatworks.Game.Economy;
 /// </summary>
 public sealed class WorldData
 {
-    private readonly string lockKey;
+    private readonly SavedValue<bool> isUnlock;
     private List<RefDay>? dayTrack;
-    private bool isUnlock;
 
     public WorldData(RefWorldData data)
     {
         ExerciseDataList = new List<ExerciseData>();
         Data = data;
         Id = data.Id;
-        lockKey = "PersonLockKey_Id" + Id.ToString(CultureInfo.InvariantCulture);
-        isUnlock = LocalDataBuffer.GetBool(lockKey, false);
+        isUnlock = new SavedValue<bool>("PersonLockKey_Id" + Id.ToString(CultureInfo.InvariantCulture), SaveFormats.Bool);
+        isUnlock.Load(false);
         CurrentDayInfo = new DayInfo(Id);
 
         foreach (var type in Enum.GetValues<ExercisesType>())
@@ -35,7 +34,7 @@ public sealed class WorldData
         }
 
         CheckDay();
-        if (Id == 0 && !isUnlock)
+        if (Id == 0 && !isUnlock.Value)
         {
             Unlock();
         }
@@ -54,16 +53,15 @@ public sealed class WorldData
 
     public bool IsUnlock
     {
-        get => isUnlock;
+        get => isUnlock.Value;
         set
         {
-            isUnlock = value;
-            LocalDataBuffer.SetBool(lockKey, value);
+            isUnlock.Value = value;
             Send.SendMsg(SendType.WorldUnlock, [this]);
         }
     }
 
-    public bool CanUnlock() => !isUnlock && CurrencyMgr.Instance.IsCanMinusGold(Data.Price);
+    public bool CanUnlock() => !isUnlock.Value && CurrencyMgr.Instance.IsCanMinusGold(Data.Price);
 
     public bool TryUnlock()
     {
@@ -92,7 +90,7 @@ public sealed class WorldData
 
     public double GetIps()
     {
-        if (!isUnlock)
+        if (!isUnlock.Value)
         {
             return 0;
         }

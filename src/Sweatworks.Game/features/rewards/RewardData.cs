@@ -14,16 +14,15 @@ public sealed class RewardData
 {
     public const string RewardTimeKey = "RewardTimeKey_type{0}";
 
-    private readonly string key;
-    private float rewardValue;
+    private readonly SavedValue<float> rewardValue;
     private float timer;
 
     public RewardData(RewardType type, RewardCategory category)
     {
         Type = type;
         Category = category;
-        key = string.Format(CultureInfo.InvariantCulture, RewardTimeKey, type.ToString());
-        rewardValue = LocalDataBuffer.GetFloat(key, 0f);
+        rewardValue = new SavedValue<float>(string.Format(CultureInfo.InvariantCulture, RewardTimeKey, type.ToString()), SaveFormats.Float);
+        rewardValue.Load(0f);
     }
 
     /// <summary>After every grant, with the amount added (boost minutes already turned into seconds).</summary>
@@ -33,22 +32,24 @@ public sealed class RewardData
     public event Action<int>? RewardUse;
 
     /// <summary>After every change, with the new value.</summary>
-    public event Action<float>? RewardValueChange;
+    public event Action<float>? RewardValueChange
+    {
+        add => rewardValue.Changed += value;
+        remove => rewardValue.Changed -= value;
+    }
 
     public RewardType Type { get; }
 
     public RewardCategory Category { get; }
 
-    public bool IsReward => rewardValue > 0;
+    public bool IsReward => rewardValue.Value > 0;
 
     public float RewardValue
     {
-        get => rewardValue;
+        get => rewardValue.Value;
         set
         {
-            rewardValue = value;
-            LocalDataBuffer.SetFloat(key, value);
-            RewardValueChange?.Invoke(value);
+            rewardValue.Value = value;
             if (value <= 0)
             {
                 Send.SendMsg(SendType.RewardDataStateChange, [this]);
@@ -64,7 +65,7 @@ public sealed class RewardData
             value *= 60;
         }
 
-        RewardValue = rewardValue + value;
+        RewardValue = rewardValue.Value + value;
         RewardAdd?.Invoke(value);
         EconomyHooks.Windows?.PlayGetAnim(Type);
         Send.SendMsg(SendType.RewardDataStateChange, [this]);
@@ -72,20 +73,20 @@ public sealed class RewardData
 
     public void UseReward(int count)
     {
-        if (rewardValue < count)
+        if (rewardValue.Value < count)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Use Fail! left:{0}  to use:{1}", rewardValue, count));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Use Fail! left:{0}  to use:{1}", rewardValue.Value, count));
             return;
         }
 
-        RewardValue = rewardValue - count;
+        RewardValue = rewardValue.Value - count;
         RewardUse?.Invoke(count);
     }
 
     /// <summary>Boost countdown; the excess over a second is dropped, and nothing counts while closed.</summary>
     public void Tick()
     {
-        if (Category != RewardCategory.Time || rewardValue <= 0)
+        if (Category != RewardCategory.Time || rewardValue.Value <= 0)
         {
             return;
         }
@@ -94,7 +95,7 @@ public sealed class RewardData
         if (timer > 1.0f)
         {
             timer = 0;
-            RewardValue = rewardValue - 1;
+            RewardValue = rewardValue.Value - 1;
         }
     }
 }

@@ -18,47 +18,38 @@ public sealed class RewardMgr : Singleton<RewardMgr>
     public const string CoachKey = "CoachIndexKey";
 
     private readonly List<RewardData> rewardDataList = new();
+    private readonly SavedValue<FreeSpinState> spinState = new(FreeSpinStateKey, SaveFormats.IntEnum<FreeSpinState>());
+    private readonly SavedValue<DateTime> spinTime = new(FreeSpinTimeKey, SaveFormats.DateTime);
+    private readonly SavedValue<int> coachIndex = new(CoachKey, SaveFormats.Int);
     private RewardData? spinData;
-    private FreeSpinState spinState;
-    private DateTime spinTime;
-    private int coachIndex;
     private float timer;
 
     /// <summary>On every free-spin state write.</summary>
-    public event Action<FreeSpinState>? SpinStateChange;
+    public event Action<FreeSpinState>? SpinStateChange
+    {
+        add => spinState.Changed += value;
+        remove => spinState.Changed -= value;
+    }
 
     /// <summary>Once a second while counting, with the seconds left.</summary>
     public event Action<double>? FreeSpinLeftTimeChange;
 
     public FreeSpinState SpinState
     {
-        get => spinState;
-        set
-        {
-            spinState = value;
-            LocalDataBuffer.SetInt(FreeSpinStateKey, (int)value);
-            SpinStateChange?.Invoke(value);
-        }
+        get => spinState.Value;
+        set => spinState.Value = value;
     }
 
     public DateTime SpinTime
     {
-        get => spinTime;
-        set
-        {
-            spinTime = value;
-            LocalDataBuffer.SetDateTime(FreeSpinTimeKey, value);
-        }
+        get => spinTime.Value;
+        set => spinTime.Value = value;
     }
 
     public int CoachIndex
     {
-        get => coachIndex;
-        set
-        {
-            coachIndex = value;
-            LocalDataBuffer.SetInt(CoachKey, value);
-        }
+        get => coachIndex.Value;
+        set => coachIndex.Value = value;
     }
 
     public void Init()
@@ -77,17 +68,17 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         GetRewardData(RewardType.AddEnergy)!.RewardAdd += OnRewardAdd;
         GetRewardData(RewardType.Diamond)!.RewardAdd += OnAddDiamond;
 
-        spinState = (FreeSpinState)LocalDataBuffer.GetInt(FreeSpinStateKey, (int)FreeSpinState.Ready);
+        spinState.Load(FreeSpinState.Ready);
         if (LocalDataBuffer.TryGetDateTime(FreeSpinTimeKey, out var stored))
         {
-            spinTime = stored;
+            spinTime.Restore(stored);
         }
         else
         {
             SpinTime = WallClock.Now;
         }
 
-        coachIndex = LocalDataBuffer.GetInt(CoachKey, 0);
+        coachIndex.Load(0);
     }
 
     public void Tick()
@@ -125,7 +116,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
     }
 
     /// <summary>Seconds until the next free spin; negative when it is overdue.</summary>
-    public double GetFreeSpinLeftTime() => FreeSpinTime - (WallClock.Now - spinTime).TotalSeconds;
+    public double GetFreeSpinLeftTime() => FreeSpinTime - (WallClock.Now - spinTime.Value).TotalSeconds;
 
     public void ResetFreeSpin() => SpinState = FreeSpinState.Ready;
 
@@ -133,7 +124,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
 
     private void CheckState()
     {
-        if (spinState != FreeSpinState.Counting)
+        if (spinState.Value != FreeSpinState.Counting)
         {
             return;
         }

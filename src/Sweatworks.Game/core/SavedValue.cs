@@ -1,0 +1,31 @@
+namespace Sweatworks.Game.Core;
+
+/// <summary>
+/// One value an owner keeps under one save key. A set stores the value, writes it through the save
+/// buffer and then tells the value's own listeners; the owner sends its bus message after the set
+/// returns, so every listener reads the new, saved value. Every set is announced, changed or not.
+/// </summary>
+public sealed class SavedValue<T>(string key, SaveFormat<T> format)
+{
+    private T value = default!;
+
+    /// <summary>After every set, with the new value.</summary>
+    public event Action<T>? Changed;
+
+    public T Value
+    {
+        get => value;
+        set
+        {
+            this.value = value;
+            format.Write(key, value);
+            Changed?.Invoke(value);
+        }
+    }
+
+    /// <summary>Takes the stored value, or <paramref name="defaultValue"/> when none can be read; writes and announces nothing.</summary>
+    public void Load(T defaultValue) => value = format.Read(key, defaultValue);
+
+    /// <summary>Takes a value the owner worked out while loading, without writing or announcing it.</summary>
+    public void Restore(T loaded) => value = loaded;
+}

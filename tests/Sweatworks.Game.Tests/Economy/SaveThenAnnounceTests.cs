@@ -1,0 +1,50 @@
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
+
+namespace Sweatworks.Game.Tests.Economy;
+
+/// <summary>Every saved setter: field and buffer first, then the owner's own listeners, then the bus.</summary>
+public sealed class SaveThenAnnounceTests
+{
+    [Fact]
+    public void Own_listeners_read_the_saved_value_and_hear_of_it_before_the_bus()
+    {
+        using var tables = EconomyGame.OneTrainee().Station(0, ExercisesType.Squat, require: "WarmUp:5");
+        using var game = EconomyGame.Boot(tables, new RecordingHooks());
+        var station = WorldMgr.Instance.GetPersonData(0)!.GetExerciseData(ExercisesType.Squat)!;
+        var line = WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap)!;
+        var boost = RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!;
+        var seen = new List<string>();
+        void Heard(string what, string key) => seen.Add(what + " " + LocalDataBuffer.GetInt(key, -1));
+        void HeardFloat(string what, string key) => seen.Add(what + " " + LocalDataBuffer.GetFloat(key, -1f));
+        void HeardBool(string what, string key) => seen.Add(what + " " + LocalDataBuffer.GetBool(key, false));
+
+        station.OnExerciseLevelChange += _ => Heard("level callback", "ExerciseLevel_TypeSquat_Id0");
+        station.OnExerciseUnlock += () => HeardBool("unlock callback", "ExerciseUnlock_TypeSquat_Id0");
+        line.OnLevelChange += () => Heard("line callback", "LevelKey_typeTap");
+        boost.RewardValueChange += _ => HeardFloat("boost callback", "RewardTimeKey_typeDoubleEnergy");
+        RewardMgr.Instance.SpinStateChange += _ => Heard("spin callback", "FreeSpinStateKey");
+        Send.RegisterMsg(SendType.ExerciseLevelChange, _ => Heard("level message", "ExerciseLevel_TypeSquat_Id0"));
+        Send.RegisterMsg(SendType.ExerciseUnlock, _ => HeardBool("unlock message", "ExerciseUnlock_TypeSquat_Id0"));
+        Send.RegisterMsg(SendType.GroupsLevelChange, _ => Heard("line message", "LevelKey_typeTap"));
+        Send.RegisterMsg(SendType.RewardDataStateChange, _ => HeardFloat("boost message", "RewardTimeKey_typeDoubleEnergy"));
+
+        station.IsUnlock = true;
+        station.CurrentLevel = 7;
+        line.CurrentLevel = 4;
+        boost.RewardValue = 0;
+        RewardMgr.Instance.SpinState = FreeSpinState.Counting;
+
+        Assert.Equal(
+            new[]
+            {
+                "unlock callback True", "unlock message True",
+                "level callback 7", "level message 7",
+                "line callback 4", "line message 4",
+                "boost callback 0", "boost message 0",
+                "spin callback 1",
+            },
+            seen);
+    }
+}
