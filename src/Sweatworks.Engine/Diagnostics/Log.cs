@@ -18,6 +18,9 @@ public static class Log
 {
     private static ILogSink sink = new ConsoleLogSink();
 
+    // Back to the console, so a finished game's sink never collects the lines of the next one.
+    static Log() => StaticState.Register(static () => sink = new ConsoleLogSink());
+
     public static ILogSink Sink
     {
         get => sink;

@@ -18,7 +18,12 @@ public static class UpgradeCountChoice
     private static readonly SavedValue<UpgradeCount> current = new(UpgradeCountKey, SaveFormats.IntEnum<UpgradeCount>());
     private static bool loaded;
 
-    static UpgradeCountChoice() => StaticState.Register(static () => loaded = false);
+    // The next read loads the choice again; the step itself goes too, so nothing of the last game stays.
+    static UpgradeCountChoice() => StaticState.Register(static () =>
+    {
+        current = UpgradeCount.One;
+        loaded = false;
+    });
 
     public static UpgradeCount Current
     {

@@ -5,8 +5,6 @@ using Sweatworks.Game.Core;
 using Timer = Sweatworks.Game.Core.Timer;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
-using Sweatworks.Game.World;
-using Sweatworks.Game.World.Scene;
 
 namespace Sweatworks.Game.Economy;
 
@@ -33,7 +31,6 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     private float timer;
     private int currentShowPersonId = -1;
     private bool unlockMuscle;
-    private BaseSceneItem? curScene;
 
     public WorldMgr()
     {
@@ -74,9 +71,6 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public WorldData? MuscleWorldData { get; private set; }
 
     public int CurrentShowPersonId => currentShowPersonId;
-
-    /// <summary>The life scene now loaded; at most one in the whole game.</summary>
-    public BaseSceneItem? CurScene => curScene;
 
     public bool UnlockMuscle
     {
@@ -240,43 +234,11 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     /// <summary>
-    /// Shows the life scene "Env"/<paramref name="sceneName"/> in place of the current one; the empty
-    /// name shows none. Loading the scene already shown does nothing, so views may call it freely.
+    /// Shows the life scene <paramref name="sceneName"/> in place of the current one; the empty name
+    /// shows none, and the scene already shown stays. The world views hold the scene; a game
+    /// without them has none to show.
     /// </summary>
-    public void LoadScene(string sceneName)
-    {
-        if (curScene is not null && curScene.IsAlive && curScene.SceneName == sceneName)
-        {
-            return;
-        }
-
-        if (curScene is not null)
-        {
-            if (curScene.IsAlive)
-            {
-                curScene.OnUnLoad();
-                ObjectPool.Instance.Recycle(curScene.SceneObject, true);
-            }
-
-            curScene = null;
-        }
-
-        if (string.IsNullOrEmpty(sceneName))
-        {
-            return;
-        }
-
-        var go = ObjectPool.Instance.Get("Env", sceneName, true);
-        if (go is null)
-        {
-            return;
-        }
-
-        var item = go.GetComponent<BaseSceneItem>() ?? go.AddComponent<BaseSceneItem>();
-        curScene = item;
-        item.Init(sceneName);
-        item.OnLoad();
-    }
+    public void LoadScene(string sceneName) => EconomyHooks.WorldViews?.LoadScene(sceneName);
 
     /// <summary>True when every station of the first trainee is full.</summary>
     public bool CanMuscleBuild() => WorldDataList.Count > 0 && WorldDataList[0].IsAllMaxLevel();

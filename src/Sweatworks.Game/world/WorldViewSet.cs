@@ -1,16 +1,22 @@
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.World.Scene;
 
 namespace Sweatworks.Game.World;
 
 /// <summary>
 /// The world views of the world manager: world one, two and three for the first three trainees,
-/// and the party and wedding worlds for the fourth and fifth. One is entered at a time.
+/// and the party and wedding worlds for the fourth and fifth. One is entered at a time, and the
+/// life scene behind it is loaded here.
 /// </summary>
 public sealed class WorldViewSet : IWorldViews
 {
     private readonly List<WorldView> worldViewList = new();
+    private readonly LifeSceneLoader lifeScenes = new();
 
     public IReadOnlyList<WorldView> Views => worldViewList;
+
+    /// <summary>The life scene now loaded, or null.</summary>
+    public BaseSceneItem? CurScene => lifeScenes.CurScene;
 
     public void CreateViews(IReadOnlyList<WorldData> worlds)
     {
@@ -55,6 +61,8 @@ public sealed class WorldViewSet : IWorldViews
             }
         }
     }
+
+    public void LoadScene(string sceneName) => lifeScenes.Load(sceneName);
 
     /// <summary>The view of the trainee with <paramref name="id"/>, or null.</summary>
     public WorldView? GetView(int id)

@@ -27,7 +27,7 @@ public sealed class LifeSceneTests
     {
         using var game = TestGame.Boot();
         WorldMgr.Instance.LoadScene(name);
-        var scene = WorldMgr.Instance.CurScene;
+        var scene = WorldGame.CurScene;
         Assert.NotNull(scene);
         Assert.IsType(item, scene);
         Assert.Equal(name, scene!.SceneName);
@@ -41,7 +41,7 @@ public sealed class LifeSceneTests
         using var game = TestGame.Boot();
         WorldGame.Level(2, ExercisesType.Yoga, 3);
         WorldMgr.Instance.LoadScene("Scene6");
-        var office = (PropSceneItem)WorldMgr.Instance.CurScene!;
+        var office = (PropSceneItem)WorldGame.CurScene!;
         var typing = office.GetProxy("typing speed")!;
         Assert.True(office.GetProxy("Reduce stress")!.Target.ActiveSelf);
         Assert.False(typing.Target.ActiveSelf);
@@ -66,14 +66,14 @@ public sealed class LifeSceneTests
     {
         using var game = TestGame.Boot();
         WorldMgr.Instance.LoadScene("marry");
-        var wedding = (PropSceneItem)WorldMgr.Instance.CurScene!;
+        var wedding = (PropSceneItem)WorldGame.CurScene!;
         var ring = wedding.GetProxy("Ring")!;
         WorldMgr.Instance.LoadScene("bar");
         WorldGame.Level(4, ExercisesType.IndoorCycling);
         Assert.False(ring.IsActive);
 
         WorldMgr.Instance.LoadScene("marry");
-        Assert.Same(wedding, WorldMgr.Instance.CurScene);
+        Assert.Same(wedding, WorldGame.CurScene);
         Assert.True(ring.IsActive);
         Assert.Equal(Vector3.Zero, ring.Target.Transform.LocalScale);
     }
@@ -83,16 +83,16 @@ public sealed class LifeSceneTests
     {
         using var game = TestGame.Boot();
         WorldMgr.Instance.LoadScene(string.Empty);
-        Assert.Null(WorldMgr.Instance.CurScene);
+        Assert.Null(WorldGame.CurScene);
 
         WorldMgr.Instance.LoadScene("Scene5");
-        var kitchen = WorldMgr.Instance.CurScene!;
+        var kitchen = WorldGame.CurScene!;
         WorldMgr.Instance.LoadScene("Scene5");
-        Assert.Same(kitchen, WorldMgr.Instance.CurScene);
+        Assert.Same(kitchen, WorldGame.CurScene);
         Assert.True(kitchen.SceneObject.ActiveSelf);
 
         WorldMgr.Instance.LoadScene(string.Empty);
-        Assert.Null(WorldMgr.Instance.CurScene);
+        Assert.Null(WorldGame.CurScene);
         Assert.False(kitchen.SceneObject.ActiveSelf);
 
         // An unloaded scene no longer listens: a level change does not touch its props.

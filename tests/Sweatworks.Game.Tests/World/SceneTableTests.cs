@@ -35,7 +35,7 @@ public sealed class SceneTableTests
         using var game = EconomyGame.Boot(tables, new RecordingHooks());
         Show(trainee);
         WorldGame.Level(trainee, type);
-        Assert.Equal(scene, WorldMgr.Instance.CurScene?.SceneName);
+        Assert.Equal(scene, WorldGame.CurScene?.SceneName);
         Assert.Equal(camX, CameraMgr.Instance.Rig.Position.X, 3);
         Assert.Equal(pitch, CameraMgr.Instance.Rig.EulerAngles.X, 2);
     }
@@ -52,12 +52,12 @@ public sealed class SceneTableTests
         WorldGame.Level(1, ExercisesType.WallPulley);
         var opponent = view.Enemy;
         Assert.Equal(4, view.CurEnemyIndex);
-        Assert.Equal("Scene4", WorldMgr.Instance.CurScene!.SceneName);
-        var scene = WorldMgr.Instance.CurScene;
+        Assert.Equal("Scene4", WorldGame.CurScene!.SceneName);
+        var scene = WorldGame.CurScene;
 
         WorldGame.Level(1, ExercisesType.WallPulley);
         Assert.Same(opponent, view.Enemy);
-        Assert.Same(scene, WorldMgr.Instance.CurScene);
+        Assert.Same(scene, WorldGame.CurScene);
         Assert.True(opponent!.SceneObject.ActiveInHierarchy);
     }
 
@@ -73,7 +73,7 @@ public sealed class SceneTableTests
 
         WorldGame.Level(2, ExercisesType.JumpRope);
         Assert.Contains((LogLevel.Error, "not add : NormalAttack"), game.Log.Entries);
-        Assert.Equal("Scene5", WorldMgr.Instance.CurScene!.SceneName);
+        Assert.Equal("Scene5", WorldGame.CurScene!.SceneName);
         Assert.Equal(rig, CameraMgr.Instance.Rig.Position);
         Assert.Equal("JumpRope", view.CurAniName);
     }
@@ -89,7 +89,7 @@ public sealed class SceneTableTests
         var before = view.Person!.Anim!.GetFloat("Blend");
 
         WorldGame.Level(0, ExercisesType.WarmUp, 25);
-        Assert.Equal("Scene1", WorldMgr.Instance.CurScene!.SceneName);
+        Assert.Equal("Scene1", WorldGame.CurScene!.SceneName);
         Assert.True(view.Person.Anim.GetFloat("Blend") > before);
     }
 
@@ -100,10 +100,10 @@ public sealed class SceneTableTests
         using var game = EconomyGame.Boot(tables, new RecordingHooks());
         Show(4);
         WorldGame.Level(4, ExercisesType.Stepper);
-        Assert.NotNull(WorldMgr.Instance.CurScene);
+        Assert.NotNull(WorldGame.CurScene);
 
         Show(0);
-        Assert.Null(WorldMgr.Instance.CurScene);
+        Assert.Null(WorldGame.CurScene);
         var entered = 0;
         foreach (var v in Views().Views)
         {

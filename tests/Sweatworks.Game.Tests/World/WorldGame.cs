@@ -1,5 +1,7 @@
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.World;
+using Sweatworks.Game.World.Scene;
 
 namespace Sweatworks.Game.Tests.World;
 
@@ -16,6 +18,9 @@ internal static class WorldGame
         station.LevelUp(levels);
         return station;
     }
+
+    /// <summary>The life scene the world views have loaded, or null.</summary>
+    public static BaseSceneItem? CurScene => ((WorldViewSet)EconomyHooks.WorldViews!).CurScene;
 
     public static void Seconds(this TestGame game, float seconds) => game.StepSeconds(seconds);
 }

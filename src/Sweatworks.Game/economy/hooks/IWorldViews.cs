@@ -14,4 +14,10 @@ public interface IWorldViews
 
     /// <summary>Views showing another trainee leave their world; views of <paramref name="shown"/> enter it.</summary>
     void Show(WorldData shown);
+
+    /// <summary>
+    /// Shows the life scene <paramref name="sceneName"/> in place of the current one (at most one in
+    /// the whole game); the empty name shows none and the scene already shown stays as it is.
+    /// </summary>
+    void LoadScene(string sceneName);
 }

@@ -1,3 +1,4 @@
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
@@ -15,6 +16,8 @@ public sealed class Camera3DScale : Behaviour
     public float heightFactor;
     public float initAspectRatio;
     public float infactAspectRatio;
+
+    static Camera3DScale() => StaticState.Register(static () => DeviceModel = string.Empty);
 
     /// <summary>The device model name; tablets get a fixed camera height.</summary>
     public static string DeviceModel { get; set; } = string.Empty;
