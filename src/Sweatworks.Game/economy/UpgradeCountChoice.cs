@@ -21,7 +21,7 @@ public static class UpgradeCountChoice
     // The next read loads the choice again; the step itself goes too, so nothing of the last game stays.
     static UpgradeCountChoice() => StaticState.Register(static () =>
     {
-        current = UpgradeCount.One;
+        current.Restore(UpgradeCount.One);
         loaded = false;
     });
 

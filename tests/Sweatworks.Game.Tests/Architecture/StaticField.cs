@@ -36,7 +36,7 @@ internal sealed class StaticField
         {
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsLiteral && (!field.IsInitOnly || IsGrowableCollection(field.FieldType)))
+                if (IsWatched(field))
                 {
                     found.Add(new StaticField(field));
                 }
@@ -102,7 +102,10 @@ internal sealed class StaticField
     }
 
     private static bool HasOwnStatics(Type type) =>
-        type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(f => !f.IsLiteral);
+        type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(IsWatched);
+
+    // What a game can change: a field it can assign, or a read-only collection it can fill.
+    private static bool IsWatched(FieldInfo field) => !field.IsLiteral && (!field.IsInitOnly || IsGrowableCollection(field.FieldType));
 
     // Lambda and method-group caches (<>c, <>O), closures, iterators and the array-initialiser
     // holder are the compiler's: they never hold game state.
