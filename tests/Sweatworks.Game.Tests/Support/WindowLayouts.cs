@@ -7,12 +7,11 @@ using Xunit;
 namespace Sweatworks.Game.Tests.Support;
 
 /// <summary>
-/// Checks window resources against the code that uses them: each layout file loads through the
-/// game's own loader, and every child path a window looks up exists in it.
+/// Window resources as the game loads them, for tests that check what a layout file holds.
 /// <code>
 /// using var game = TestGame.Create();
 /// var root = WindowLayouts.Load(game, "DataWindow");
-/// WindowLayouts.AssertPaths(root, "bg/imgIdle/txtIdle", "bg/Boost/Text");
+/// WindowLayouts.Control&lt;AnimText&gt;(root, DataWindow.GoldPath);
 /// </code>
 /// </summary>
 public static class WindowLayouts
@@ -39,13 +38,6 @@ public static class WindowLayouts
         var errors = game.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.True(template is not null && errors.Count == 0, "Win_" + windowName + " did not load:\n" + string.Join('\n', errors));
         return template!;
-    }
-
-    /// <summary>Fails naming every path that does not lead to an object under <paramref name="root"/>.</summary>
-    public static void AssertPaths(SceneObject root, params IEnumerable<string> paths)
-    {
-        var missing = paths.Where(p => root.Transform.Find(p) is null).ToList();
-        Assert.True(missing.Count == 0, root.Name + " lacks: " + string.Join(", ", missing));
     }
 
     /// <summary>Fails unless the object at <paramref name="path"/> carries a component of kind T.</summary>

@@ -8,4 +8,6 @@ namespace Sweatworks.Game.Features.Guide;
 /// </summary>
 public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 {
+    /// <summary>The layer itself looks up no controls; the tutorial steps bring their own.</summary>
+    public static readonly string[] ControlPaths = [];
 }

@@ -4,6 +4,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Effects;
 
@@ -11,6 +13,7 @@ namespace Sweatworks.Game.UI.Effects;
 /// The tap effect over the power button: the Gold earned rises and fades while a burst pops under
 /// it, then the effect goes back to the pool.
 /// </summary>
+[LayoutHost(MainWindow.UiPool, MainWindow.PowerEffectName)]
 public sealed class EnergyEffect : Behaviour
 {
     /// <summary>Seconds the amount takes to rise.</summary>
@@ -22,12 +25,18 @@ public sealed class EnergyEffect : Behaviour
     /// <summary>How far the amount rises, in design pixels.</summary>
     public const float RiseHeight = 75f;
 
+    public const string AmountPath = "TxtAdd";
+    public const string BurstPath = "tap";
+
+    /// <summary>Every child path the effect looks up, for checking its template.</summary>
+    public static readonly string[] ControlPaths = [AmountPath, BurstPath];
+
     private Text? txtAdd;
     private SceneObject? tap;
     private Sequence? sequence;
     private bool initialised;
 
-    /// <summary>Finds the amount text "TxtAdd" and the burst "tap"; runs once.</summary>
+    /// <summary>Finds the amount text and the burst; runs once.</summary>
     public void Init()
     {
         if (initialised)
@@ -36,8 +45,8 @@ public sealed class EnergyEffect : Behaviour
         }
 
         initialised = true;
-        txtAdd = Util.GetChildControl<Text>(this, "TxtAdd");
-        tap = Transform.Find("tap")?.SceneObject;
+        txtAdd = Util.GetChildControl<Text>(this, AmountPath);
+        tap = Transform.Find(BurstPath)?.SceneObject;
     }
 
     /// <summary>Shows <paramref name="gold"/> rising from the effect's position.</summary>

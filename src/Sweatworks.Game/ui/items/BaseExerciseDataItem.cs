@@ -19,6 +19,13 @@ public abstract class BaseExerciseDataItem : Behaviour
     /// <summary>Shown instead of a station's name while its trainee is not bought yet.</summary>
     public const string LockedName = "???";
 
+    public const string NamePath = "Title";
+    public const string IpsPath = "TxtIps";
+    public const string IconPath = "icn";
+
+    /// <summary>The child paths every station row looks up, for checking its templates; rows add their own.</summary>
+    public static readonly string[] ControlPaths = [NamePath, IpsPath, IconPath];
+
     protected Text? txtName;
     protected Text? txtIps;
     protected Image? imgIcon;
@@ -32,9 +39,9 @@ public abstract class BaseExerciseDataItem : Behaviour
 
     public virtual void Init()
     {
-        txtName = Util.GetChildControl<Text>(this, "Title");
-        txtIps = Util.GetChildControl<Text>(this, "TxtIps");
-        imgIcon = Util.GetChildControl<Image>(this, "icn");
+        txtName = Util.GetChildControl<Text>(this, NamePath);
+        txtIps = Util.GetChildControl<Text>(this, IpsPath);
+        imgIcon = Util.GetChildControl<Image>(this, IconPath);
     }
 
     public virtual void Open(ExerciseData exerciseData)

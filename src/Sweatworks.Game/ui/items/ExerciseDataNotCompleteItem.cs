@@ -5,6 +5,8 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Items;
 
@@ -13,9 +15,32 @@ namespace Sweatworks.Game.UI.Items;
 /// step, the level bar, the locked overlay with its requirement chips and diamond unlock, and the
 /// free level-up offered for an advertisement when the player is short of Gold.
 /// </summary>
+[LayoutHost(MainWindow.UiPool, MainWindow.NotCompleteItemName)]
 public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 {
     public const float PulseTime = 0.3f;
+
+    public const string UpgradePath = "BtnUpgrade";
+    public const string CostPath = "BtnUpgrade/txtDes";
+    public const string CategoryPath = "CategoryBg/TxtCategory";
+    public const string AddPath = "Image/TxtAdd";
+    public const string LevelPath = "TxtLevel";
+    public const string LevelFillPath = "progress/imgFill";
+    public const string LockPath = "Locked";
+    public const string UnlockPath = "Locked/BtnUnlock";
+    public const string DiamondPath = "Locked/BtnUnlock/txtDes";
+    public const string FreeUpgradePath = "BtnADUpgrade";
+    public const string FreeUpgradeLevelPath = "BtnADUpgrade/Level";
+
+    /// <summary>Each child of this strip is one requirement chip.</summary>
+    public const string RequirePath = "Locked/Require";
+
+    /// <summary>The child paths this row looks up beyond those of every station row, for checking its template.</summary>
+    public static new readonly string[] ControlPaths =
+    [
+        UpgradePath, CostPath, CategoryPath, AddPath, LevelPath, LevelFillPath, LockPath, UnlockPath, DiamondPath,
+        FreeUpgradePath, FreeUpgradeLevelPath, RequirePath,
+    ];
 
     private readonly List<RequireItem> requireItemList = new();
     private readonly Action<int> onLevelChange;
@@ -70,26 +95,26 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 
         hasInit = true;
         base.Init();
-        btnUpgrade = Util.GetChildControl<Button>(this, "BtnUpgrade");
-        imgBtnBg = Util.GetChildControl<Image>(this, "BtnUpgrade");
-        txtCost = Util.GetChildControl<Text>(this, "BtnUpgrade/txtDes");
-        txtCategory = Util.GetChildControl<Text>(this, "CategoryBg/TxtCategory");
-        txtAdd = Util.GetChildControl<Text>(this, "Image/TxtAdd");
-        txtLevel = Util.GetChildControl<Text>(this, "TxtLevel");
-        sldLevel = Util.GetChildControl<Image>(this, "progress/imgFill");
-        goLock = Transform.Find("Locked")?.SceneObject;
-        btnUnlock = Util.GetChildControl<Button>(this, "Locked/BtnUnlock");
-        imgBtn = Util.GetChildControl<Image>(this, "Locked/BtnUnlock");
-        txtDiamond = Util.GetChildControl<Text>(this, "Locked/BtnUnlock/txtDes");
-        rectIcon = Util.GetChildControl<RectTransform>(this, "icn");
-        btnFreeUpgrade = Util.GetChildControl<Button>(this, "BtnADUpgrade");
-        txtFreeUpgradeLevel = Util.GetChildControl<Text>(this, "BtnADUpgrade/Level");
+        btnUpgrade = Util.GetChildControl<Button>(this, UpgradePath);
+        imgBtnBg = Util.GetChildControl<Image>(this, UpgradePath);
+        txtCost = Util.GetChildControl<Text>(this, CostPath);
+        txtCategory = Util.GetChildControl<Text>(this, CategoryPath);
+        txtAdd = Util.GetChildControl<Text>(this, AddPath);
+        txtLevel = Util.GetChildControl<Text>(this, LevelPath);
+        sldLevel = Util.GetChildControl<Image>(this, LevelFillPath);
+        goLock = Transform.Find(LockPath)?.SceneObject;
+        btnUnlock = Util.GetChildControl<Button>(this, UnlockPath);
+        imgBtn = Util.GetChildControl<Image>(this, UnlockPath);
+        txtDiamond = Util.GetChildControl<Text>(this, DiamondPath);
+        rectIcon = Util.GetChildControl<RectTransform>(this, IconPath);
+        btnFreeUpgrade = Util.GetChildControl<Button>(this, FreeUpgradePath);
+        txtFreeUpgradeLevel = Util.GetChildControl<Text>(this, FreeUpgradeLevelPath);
 
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
         btnFreeUpgrade?.OnClick.AddListener(OnBtnFreeUpgrade);
         btnUnlock?.OnClick.AddListener(OnBtnUnlock);
 
-        var require = Transform.Find("Locked/Require");
+        var require = Transform.Find(RequirePath);
         if (require is not null)
         {
             for (var i = 0; i < require.ChildCount; i++)

@@ -4,6 +4,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Items;
 
@@ -11,9 +13,23 @@ namespace Sweatworks.Game.UI.Items;
 /// One global upgrade line in the group list: its name, value, next gain and a buy button that
 /// costs Gold, or on every third level of an advertisement line shows its watch-an-ad face.
 /// </summary>
+[LayoutHost(MainWindow.UiPool, MainWindow.GroupUpgradeItemName)]
 public sealed class GroupUpgradeDataItem : Behaviour
 {
     public const string IconAtlas = "Upgrade";
+
+    public const string UpgradePath = "BtnUpgrade";
+    public const string TitlePath = "Title";
+    public const string DescPath = "Title/TxtDes";
+    public const string IconPath = "icn";
+    public const string AddPath = "TxtAdd";
+    public const string ValuePath = "TxtValue";
+    public const string ByEnergyPath = "BtnUpgrade/ByEnergy";
+    public const string CostPath = "BtnUpgrade/ByEnergy/TxtCost";
+    public const string ByAdPath = "BtnUpgrade/ByAd";
+
+    /// <summary>Every child path this row looks up, for checking its template.</summary>
+    public static readonly string[] ControlPaths = [UpgradePath, TitlePath, DescPath, IconPath, AddPath, ValuePath, ByEnergyPath, CostPath, ByAdPath];
 
     private readonly BroadcastCallBack onGoldChange;
     private readonly Action onLevelChange;
@@ -43,16 +59,16 @@ public sealed class GroupUpgradeDataItem : Behaviour
     public void Init(GroupUpgradesData data)
     {
         upgradeData = data;
-        btnUpgrade = Util.GetChildControl<Button>(this, "BtnUpgrade");
-        imgUpgradeBtnBg = Util.GetChildControl<Image>(this, "BtnUpgrade");
-        txtTittle = Util.GetChildControl<Text>(this, "Title");
-        txtDesc = Util.GetChildControl<Text>(this, "Title/TxtDes");
-        imgIcon = Util.GetChildControl<Image>(this, "icn");
-        txtAdd = Util.GetChildControl<Text>(this, "TxtAdd");
-        txtValue = Util.GetChildControl<Text>(this, "TxtValue");
-        txtCost = Util.GetChildControl<Text>(this, "BtnUpgrade/ByEnergy/TxtCost");
-        goByEnergy = Transform.Find("BtnUpgrade/ByEnergy")?.SceneObject;
-        goByAd = Transform.Find("BtnUpgrade/ByAd")?.SceneObject;
+        btnUpgrade = Util.GetChildControl<Button>(this, UpgradePath);
+        imgUpgradeBtnBg = Util.GetChildControl<Image>(this, UpgradePath);
+        txtTittle = Util.GetChildControl<Text>(this, TitlePath);
+        txtDesc = Util.GetChildControl<Text>(this, DescPath);
+        imgIcon = Util.GetChildControl<Image>(this, IconPath);
+        txtAdd = Util.GetChildControl<Text>(this, AddPath);
+        txtValue = Util.GetChildControl<Text>(this, ValuePath);
+        txtCost = Util.GetChildControl<Text>(this, CostPath);
+        goByEnergy = Transform.Find(ByEnergyPath)?.SceneObject;
+        goByAd = Transform.Find(ByAdPath)?.SceneObject;
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
         data.OnLevelChange += onLevelChange;
     }

@@ -2,6 +2,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Items;
@@ -11,9 +12,19 @@ namespace Sweatworks.Game.UI.Items;
 /// is not bought and a red dot while it is affordable. Built once with the main window and kept for
 /// the process.
 /// </summary>
+[LayoutHost(MainWindow.UiPool, MainWindow.PeopleItemName)]
 public sealed class PersonItem : Behaviour
 {
     public const string IconAtlas = "WorldIcon";
+
+    public const string SelectedPath = "Selected";
+    public const string IconPath = "icn";
+    public const string NamePath = "name";
+    public const string TipPath = "tip";
+    public const string LockPath = "lock";
+
+    /// <summary>Every child path this row looks up, for checking its template.</summary>
+    public static readonly string[] ControlPaths = [SelectedPath, IconPath, NamePath, TipPath, LockPath];
 
     private readonly BroadcastCallBack onGoldChange;
     private readonly BroadcastCallBack onUnlockMuscle;
@@ -40,11 +51,11 @@ public sealed class PersonItem : Behaviour
     {
         data = worldData;
         btnSelect = SceneObject.GetComponent<Button>();
-        goSelect = Transform.Find("Selected")?.SceneObject;
-        imgIcon = Util.GetChildControl<Image>(this, "icn");
-        txtName = Util.GetChildControl<Text>(this, "name");
-        goTip = Transform.Find("tip")?.SceneObject;
-        goLock = Transform.Find("lock")?.SceneObject;
+        goSelect = Transform.Find(SelectedPath)?.SceneObject;
+        imgIcon = Util.GetChildControl<Image>(this, IconPath);
+        txtName = Util.GetChildControl<Text>(this, NamePath);
+        goTip = Transform.Find(TipPath)?.SceneObject;
+        goLock = Transform.Find(LockPath)?.SceneObject;
         btnSelect?.OnClick.AddListener(OnBtnSelect);
         if (txtName is not null)
         {

@@ -3,13 +3,23 @@ using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Items;
 
 /// <summary>One unlock condition of a locked station: the station needed, its level, and whose it is.</summary>
+[LayoutHost(MainWindow.UiPool, MainWindow.NotCompleteItemName, EachChildOf = ExerciseDataNotCompleteItem.RequirePath)]
 public sealed class RequireItem : Behaviour
 {
     public const string IconAtlas = "WorldIcon";
+
+    public const string NamePath = "TxtName";
+    public const string LevelPath = "TxtLevel";
+    public const string WorldIconPath = "WorldIcon";
+
+    /// <summary>Every child path a chip looks up, for checking the chips of its row's template.</summary>
+    public static readonly string[] ControlPaths = [NamePath, LevelPath, WorldIconPath];
 
     private static readonly Color ReachedColor = Color.Hex("3DD56D");
 
@@ -26,9 +36,9 @@ public sealed class RequireItem : Behaviour
         }
 
         isInit = true;
-        txtName = Util.GetChildControl<Text>(this, "TxtName");
-        txtLevel = Util.GetChildControl<Text>(this, "TxtLevel");
-        imgWorldIcon = Util.GetChildControl<Image>(this, "WorldIcon");
+        txtName = Util.GetChildControl<Text>(this, NamePath);
+        txtLevel = Util.GetChildControl<Text>(this, LevelPath);
+        imgWorldIcon = Util.GetChildControl<Image>(this, WorldIconPath);
     }
 
     public void SetData(string name, int level, bool isReach, bool showIcon, string icon)

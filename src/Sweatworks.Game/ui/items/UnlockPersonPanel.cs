@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.UI.Items;
@@ -11,10 +12,20 @@ namespace Sweatworks.Game.UI.Items;
 /// The offer to buy a locked trainee: a price button in the upgrade panel and the trainee's big
 /// picture in the bottom bar, both shown only while the trainee in the panel is still locked.
 /// </summary>
+[LayoutHost(typeof(MainWindow))]
 public sealed class UnlockPersonPanel : Behaviour
 {
     public const string BigAtlas = "Big";
-    public const string Root = "Bottom/UpgradeMain/Upgrade/Unlock";
+    public const string Root = MainWindow.UpgradeRootPath + "/Unlock";
+    public const string NamePath = Root + "/TxtName";
+    public const string UnlockPath = Root + "/btn_unlock";
+    public const string CostPath = UnlockPath + "/Text";
+    public const string LockPersonPath = "Bottom/LockPerson";
+    public const string WorldIconPath = LockPersonPath + "/NewWorld/Icon";
+    public const string WorldNamePath = LockPersonPath + "/NewWorld/Title/Text";
+
+    /// <summary>Every child path the panel looks up under the main window's root, for checking that resource.</summary>
+    public static readonly string[] ControlPaths = [Root, NamePath, UnlockPath, CostPath, LockPersonPath, WorldIconPath, WorldNamePath];
 
     private readonly BroadcastCallBack onGoldChange;
 
@@ -41,14 +52,14 @@ public sealed class UnlockPersonPanel : Behaviour
         }
 
         hasInit = true;
-        txtUnlockName = Util.GetChildControl<Text>(this, Root + "/TxtName");
-        btnUnlockPerson = Util.GetChildControl<Button>(this, Root + "/btn_unlock");
-        imgBtn = Util.GetChildControl<Image>(this, Root + "/btn_unlock");
-        txtUnlockPersonCost = Util.GetChildControl<Text>(this, Root + "/btn_unlock/Text");
+        txtUnlockName = Util.GetChildControl<Text>(this, NamePath);
+        btnUnlockPerson = Util.GetChildControl<Button>(this, UnlockPath);
+        imgBtn = Util.GetChildControl<Image>(this, UnlockPath);
+        txtUnlockPersonCost = Util.GetChildControl<Text>(this, CostPath);
         goUnlockPanel = Transform.Find(Root)?.SceneObject;
-        goUnlockPerson = Transform.Find("Bottom/LockPerson")?.SceneObject;
-        imgWorldIcon = Util.GetChildControl<Image>(this, "Bottom/LockPerson/NewWorld/Icon");
-        txtWorldName = Util.GetChildControl<Text>(this, "Bottom/LockPerson/NewWorld/Title/Text");
+        goUnlockPerson = Transform.Find(LockPersonPath)?.SceneObject;
+        imgWorldIcon = Util.GetChildControl<Image>(this, WorldIconPath);
+        txtWorldName = Util.GetChildControl<Text>(this, WorldNamePath);
         btnUnlockPerson?.OnClick.AddListener(OnBtnUnlock);
     }
 

@@ -20,11 +20,10 @@ public sealed class DataWindowTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_resource_has_every_control_the_top_bar_looks_up()
+    public void The_top_bar_counts_with_animated_texts_and_is_a_main_screen()
     {
         using var fresh = TestGame.Create();
         var root = WindowLayouts.Load(fresh, nameof(DataWindow));
-        WindowLayouts.AssertPaths(root, DataWindow.ControlPaths);
         WindowLayouts.Control<AnimText>(root, DataWindow.GoldPath);
         WindowLayouts.Control<AnimText>(root, DataWindow.DiamondPath);
         var info = root.GetComponent<WindowInfo>()!;

@@ -15,9 +15,9 @@ namespace Sweatworks.Game.Tests.MainScreenUi;
 /// </summary>
 internal sealed class MainScreen : IDisposable
 {
-    public const string CommonContent = "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content";
-    public const string GroupContent = "Bottom/UpgradeMain/Upgrade/GroupUpgrade/Viewport/Content";
-    public const string TapCount = "Bottom/UpgradeMain/Upgrade/CommonUpgrade/BtnUpgradeCount";
+    public const string CommonContent = MainWindow.CommonContentPath;
+    public const string GroupContent = MainWindow.GroupContentPath;
+    public const string TapCount = MainWindow.TapCountPath;
 
     private MainScreen(TestGame game)
     {

@@ -40,11 +40,4 @@ public sealed class SaveNoticeWindowTests
 
         Assert.False(SaveNoticeWindow.Instance is { hasOpen: true });
     }
-
-    [Fact]
-    public void The_notice_resource_holds_every_control_the_window_looks_up()
-    {
-        using var game = TestGame.Create();
-        WindowLayouts.AssertPaths(WindowLayouts.Load(game, "SaveNoticeWindow"), SaveNoticeWindow.ControlPaths);
-    }
 }
