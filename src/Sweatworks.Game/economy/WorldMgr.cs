@@ -2,9 +2,9 @@ using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
-using Timer = Sweatworks.Game.Core.Timer;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
+using Timer = Sweatworks.Game.Core.Timer;
 
 namespace Sweatworks.Game.Economy;
 

@@ -1,7 +1,7 @@
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Tests.MainScreenUi;
+using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.Tests.Support;
 using Xunit;
 

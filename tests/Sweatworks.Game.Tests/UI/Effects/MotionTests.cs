@@ -7,7 +7,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiEffects;
+namespace Sweatworks.Game.Tests.UI.Effects;
 
 /// <summary>The tap effect, the rising damage number, the animated switch and the idle motions.</summary>
 public sealed class MotionTests : IDisposable

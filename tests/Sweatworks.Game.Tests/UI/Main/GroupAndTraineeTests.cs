@@ -5,7 +5,7 @@ using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.UI.Items;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>The group list behind the panel switch, and the trainee portraits with the unlock panel.</summary>
 public sealed class GroupAndTraineeTests

@@ -9,7 +9,7 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiMain;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 public sealed class DataWindowTests : IDisposable
 {

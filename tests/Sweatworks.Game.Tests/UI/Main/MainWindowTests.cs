@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 public sealed class MainWindowTests
 {

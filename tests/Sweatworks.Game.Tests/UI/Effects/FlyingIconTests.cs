@@ -7,7 +7,7 @@ using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiEffects;
+namespace Sweatworks.Game.Tests.UI.Effects;
 
 public sealed class FlyingIconTests : IDisposable
 {

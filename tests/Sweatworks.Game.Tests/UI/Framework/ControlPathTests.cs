@@ -6,7 +6,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiFramework;
+namespace Sweatworks.Game.Tests.UI.Framework;
 
 /// <summary>
 /// Every window and row finds each control it looks up in the layout it is built from, so renaming a

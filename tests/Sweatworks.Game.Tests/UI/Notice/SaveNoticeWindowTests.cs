@@ -6,7 +6,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Notice;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.SaveNotice;
+namespace Sweatworks.Game.Tests.UI.Notice;
 
 public sealed class SaveNoticeWindowTests
 {

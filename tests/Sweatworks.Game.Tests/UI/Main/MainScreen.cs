@@ -7,7 +7,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>
 /// The booted game with its main window, pressed and read by path the way a player sees it.

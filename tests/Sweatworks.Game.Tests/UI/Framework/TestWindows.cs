@@ -3,7 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 
-namespace Sweatworks.Game.Tests.UiFramework;
+namespace Sweatworks.Game.Tests.UI.Framework;
 
 /// <summary>Windows that write every hook they run into one shared journal, with resources built in code.</summary>
 internal static class TestWindows

@@ -4,7 +4,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiFramework;
+namespace Sweatworks.Game.Tests.UI.Framework;
 
 public sealed class UIRootTwoDTests
 {

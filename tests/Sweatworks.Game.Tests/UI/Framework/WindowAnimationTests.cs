@@ -5,7 +5,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiFramework;
+namespace Sweatworks.Game.Tests.UI.Framework;
 
 public sealed class WindowAnimationTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>Taps, the auto-click boost, the flying bonus schedule by day and the day-gated side buttons.</summary>
 public sealed class BonusTests

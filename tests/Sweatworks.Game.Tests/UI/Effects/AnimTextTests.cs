@@ -5,7 +5,7 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.UiEffects;
+namespace Sweatworks.Game.Tests.UI.Effects;
 
 public sealed class AnimTextTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.UI.Items;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>The station rows of the common list as the player presses them.</summary>
 public sealed class StationRowTests

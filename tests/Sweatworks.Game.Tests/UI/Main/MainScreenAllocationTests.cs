@@ -3,7 +3,7 @@ using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>
 /// A frame of the open main screen allocates nothing unless something happened: a message with its

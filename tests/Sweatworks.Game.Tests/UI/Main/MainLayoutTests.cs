@@ -5,7 +5,7 @@ using Sweatworks.Game.UI.Items;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
-namespace Sweatworks.Game.Tests.MainScreenUi;
+namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>The main window's resource is a main screen whose controls are of the kinds the code takes from them.</summary>
 public sealed class MainLayoutTests
