@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Services;
 
 namespace Sweatworks.Game.Boot;
 
@@ -33,6 +34,7 @@ public sealed class GameSession
         WallClock.Current = options.Clock;
         GameStorage.Store = options.Store;
         GameStorage.SaveProblem = options.SaveProblem;
+        GameServices.Platform = options.Platform;
         Presentation = options.WithPresentation ? new GamePresentation() : null;
     }
 

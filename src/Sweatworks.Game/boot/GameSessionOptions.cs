@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
+using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Game.Boot;
 
@@ -30,4 +31,7 @@ public sealed class GameSessionOptions
 
     /// <summary>What the player must hear about the save when the main screen opens, if anything.</summary>
     public string? SaveProblem { get; init; }
+
+    /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
+    public PlatformServices Platform { get; init; } = new();
 }
