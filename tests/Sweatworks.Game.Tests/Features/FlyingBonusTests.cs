@@ -49,6 +49,20 @@ public sealed class FlyingBonusTests
     }
 
     [Fact]
+    public void The_first_catch_of_each_kind_is_free_and_every_grant_is_counted_in_the_save()
+    {
+        using var game = BootOnDay(9);
+        Assert.True(FlyingBonus.IsFreeOffer(RewardType.AutoClick));
+        FlyingBonus.Grant(RewardType.AutoClick);
+        FlyingBonus.Grant(RewardType.AutoClick);
+        Assert.False(FlyingBonus.IsFreeOffer(RewardType.AutoClick));
+        Assert.True(FlyingBonus.IsFreeOffer(RewardType.DoubleEnergy));
+
+        LocalDataBuffer.SaveAll();
+        Assert.Equal(2, game.Store.GetInt("AdCountKey_TypeAutoClick", 0));
+    }
+
+    [Fact]
     public void Caught_energy_pays_five_minutes_of_income()
     {
         using var game = BootOnDay(9);

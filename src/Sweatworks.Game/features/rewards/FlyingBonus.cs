@@ -1,6 +1,9 @@
+using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
 
 namespace Sweatworks.Game.Features.Rewards;
 
@@ -8,10 +11,14 @@ namespace Sweatworks.Game.Features.Rewards;
 /// The rules of the flying bonus that crosses the main screen: from its feature day, one sets off
 /// every <see cref="GameConst.FlyInternal"/> seconds of play while none is flying; it offers
 /// auto-click at first, energy too from day 7 (a coin toss), and the three boosts in turn from day 9;
-/// and it grants the boost it carried.
+/// the first catch of each kind is free and every later one costs a rewarded advertisement; and a
+/// catch grants the boost it carried.
 /// </summary>
 public sealed class FlyingBonus
 {
+    /// <summary>How often each kind was granted through the offer; {0} is the reward type's member name.</summary>
+    public const string AdCountKey = "AdCountKey_Type{0}";
+
     private float flyTimer;
     private int rewardIndex;
 
@@ -72,8 +79,31 @@ public sealed class FlyingBonus
         _ => 0,
     };
 
-    /// <summary>Grants one catch of <paramref name="type"/> through the reward service.</summary>
-    public static void Grant(RewardType type) => RewardMgr.Instance.GetRewardData(type)?.AddReward(RewardAmount(type));
+    /// <summary>The advertisement placement an offer of <paramref name="type"/> is shown and reported under; <see cref="ADType.None"/> for kinds the bonus never carries.</summary>
+    public static ADType AdTypeOf(RewardType type) => type switch
+    {
+        RewardType.AddEnergy => ADType.AddEnergy,
+        RewardType.AutoClick => ADType.AutoClick,
+        RewardType.DoubleEnergy => ADType.DoubleEnergy,
+        RewardType.RoleDecorate => ADType.RoleDecorate,
+        RewardType.Coach => ADType.Coach,
+        _ => ADType.None,
+    };
+
+    /// <summary>How many catches of <paramref name="type"/> were granted so far (saved).</summary>
+    public static int GrantCount(RewardType type) => LocalDataBuffer.GetInt(CountKey(type), 0);
+
+    /// <summary>The first offer of each kind is free; later ones need a rewarded advertisement.</summary>
+    public static bool IsFreeOffer(RewardType type) => GrantCount(type) == 0;
+
+    /// <summary>Grants one catch of <paramref name="type"/>: the catch is counted, then the boost paid through the reward service.</summary>
+    public static void Grant(RewardType type)
+    {
+        LocalDataBuffer.SetInt(CountKey(type), GrantCount(type) + 1);
+        RewardMgr.Instance.GetRewardData(type)?.AddReward(RewardAmount(type));
+    }
+
+    private static string CountKey(RewardType type) => string.Format(CultureInfo.InvariantCulture, AdCountKey, type.ToString());
 
     private RewardType NextInRotation()
     {
