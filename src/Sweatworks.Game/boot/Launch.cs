@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Services.Ads;
 
 namespace Sweatworks.Game.Boot;
 
@@ -31,6 +32,12 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             SceneObject.AddComponent<SoundMgr>();
         }
 
+        // On the boot object, so the advertising layer starts with the first frame and survives scenes.
+        if (SceneObject.FindFirst<HWManager>() is null)
+        {
+            SceneObject.AddComponent<HWManager>();
+        }
+
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
@@ -46,6 +53,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TimeMgr.Instance.Tick();
         WorldMgr.Instance.Tick();
         RewardMgr.Instance.Tick();
+
+        // The gifts tick here, between the rewards and the advertisements, once they exist.
+        AdMediator.Instance.Tick();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -93,6 +103,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         SoundMgr.Instance.Init();
         TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
+        AdMediator.Instance.Init();
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();

@@ -5,6 +5,9 @@ using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.Boot;
@@ -33,27 +36,49 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void Each_frame_ticks_the_clock_then_the_world_then_the_rewards()
+    public void Managers_start_in_the_boot_order()
     {
-        using var game = TestGame.Boot();
+        var store = new KeyReadOrderStore();
+        using var game = TestGame.Boot(store, presentation: false);
+
+        // Each manager's first read of its saved values marks when its Init ran.
+        string[] firstReads = ["Gold", TimeMgr.GameTimeKey, AdMediator.AdRewardCountKey, "RewardTimeKey_typeAutoClick", "LevelKey_typeTap"];
+        var order = firstReads.Select(key => store.Reads.IndexOf(key)).ToList();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
+        Assert.Same(AdMediator.Instance, GameServices.Ads);
+        Assert.NotNull(SceneObject.FindFirst<HWManager>());
+        Assert.Same(game.Launch!.SceneObject, HWManager.Instance.SceneObject);
+    }
+
+    [Fact]
+    public void Each_frame_ticks_the_clock_then_the_world_then_the_rewards_then_the_advertisements()
+    {
+        var sdk = new FakeAdSdk();
+        using var game = TestGame.Boot(presentation: false, platform: new PlatformServices { AdSdk = sdk });
+        sdk.FinishInit();
         WorldMgr.Instance.GetPersonData(0)!.GetExerciseData(ExercisesType.WarmUp)!.LevelUp(1);
         Assert.True(WorldMgr.Instance.Ips > 0);
 
-        // Income doubled for one second: all three managers pass their one-second mark in the same frame.
-        RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!.RewardValue = 1;
-        var heard = new List<(int Frame, SendType Type, object[] Payload)>();
-        foreach (var type in new[] { SendType.GameTotalTimeChange, SendType.GoldChange, SendType.RewardDataStateChange })
-        {
-            Send.RegisterMsg(type, objs => heard.Add((Time.FrameCount, type, objs)));
-        }
+        // Income doubled: the clock, the world and the boost pass their second every 5 frames of a
+        // quarter second, the readiness poll its 1.5 s every 7, so all four meet in frame 35.
+        var boost = RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!;
+        boost.RewardValue = 20;
+        var heard = new List<(long Frame, string Source, object[] Payload)>();
+        Send.RegisterMsg(SendType.GameTotalTimeChange, objs => heard.Add((game.Host.Runner.Frame, "clock", objs)));
+        Send.RegisterMsg(SendType.GoldChange, objs => heard.Add((game.Host.Runner.Frame, "world", objs)));
+        boost.RewardValueChange += _ => heard.Add((game.Host.Runner.Frame, "rewards", []));
+        Send.RegisterMsg(SendType.AdReadyChange, objs => heard.Add((game.Host.Runner.Frame, "ads", objs)));
 
-        game.StepFrames(5, 0.25f);
+        game.StepFrames(34, 0.25f);
+        sdk.Rewarded.LoadSucceeds();
+        game.Step(0.25f);
 
-        Assert.Equal(
-            new[] { SendType.GameTotalTimeChange, SendType.GoldChange, SendType.RewardDataStateChange },
-            heard.Select(h => h.Type));
-        Assert.Single(heard.Select(h => h.Frame).Distinct());
-        Assert.Equal(WorldMgr.Instance.Ips * 2, (double)heard[1].Payload[0]);
+        var frame = heard.Single(h => h.Source == "ads").Frame;
+        var inFrame = heard.Where(h => h.Frame == frame).ToList();
+        Assert.Equal(new[] { "clock", "world", "rewards", "ads" }, inFrame.Select(h => h.Source));
+        Assert.Equal(WorldMgr.Instance.Ips * 2, (double)inFrame[1].Payload[0]);
+        Assert.Equal(true, inFrame[3].Payload[0]);
     }
 
     [Fact]
@@ -176,6 +201,40 @@ public sealed class LaunchTests
         }
 
         return heard;
+    }
+
+    /// <summary>A memory store that writes down each key it is asked whether it has, in order.</summary>
+    private sealed class KeyReadOrderStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+
+        public List<string> Reads { get; } = new();
+
+        public bool HasKey(string key)
+        {
+            Reads.Add(key);
+            return inner.HasKey(key);
+        }
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void WriteBatch(Action<IPreferenceStore> writes) => inner.WriteBatch(writes);
+
+        public void Dispose() => inner.Dispose();
     }
 
     /// <summary>A store whose one key cannot be read, as with a failing disk.</summary>

@@ -5,6 +5,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Support;
 
@@ -16,6 +17,7 @@ namespace Sweatworks.Game.Tests.Support;
 /// using var game = TestGame.Boot();          // steps frames until the boot sequence is done
 /// using var game = TestGame.BootOnSqlite();  // the same on a real save file
 /// using var game = TestGame.Create();        // no boot object yet: call CreateLaunch when ready
+/// using var game = TestGame.Boot(platform: new PlatformServices { AdSdk = new FakeAdSdk() });
 /// </code>
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -28,7 +30,7 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? folder;
     private readonly bool ownsStore;
 
-    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation)
+    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform)
     {
         Log = new MemoryLogSink();
         Clock = new ManualWallClock(now ?? DefaultNow);
@@ -49,6 +51,7 @@ public sealed class TestGame : IDisposable
             Seed = seed,
             ContentRoot = ContentPath,
             WithPresentation = presentation,
+            Platform = platform ?? new PlatformServices(),
         });
     }
 
@@ -72,23 +75,26 @@ public sealed class TestGame : IDisposable
 
     public bool IsInit => Session.IsInit;
 
-    /// <summary>A session on a store, with no boot object yet; <paramref name="presentation"/> false runs the rules alone.</summary>
-    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true) =>
-        new(store, now, seed, onSqlite: false, presentation);
+    /// <summary>
+    /// A session on a store, with no boot object yet; <paramref name="presentation"/> false runs the
+    /// rules alone, and <paramref name="platform"/> gives the run its SDKs (none by default).
+    /// </summary>
+    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null) =>
+        new(store, now, seed, onSqlite: false, presentation, platform);
 
     /// <summary>Boots on the given store (a fresh memory store when none) and steps until the game is initialised.</summary>
-    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true)
+    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null)
     {
-        var game = Create(store, now, seed, presentation);
+        var game = Create(store, now, seed, presentation, platform);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;
     }
 
     /// <summary>Boots on a SQLite save file in a temp folder that is deleted when the game is disposed.</summary>
-    public static TestGame BootOnSqlite(DateTime? now = null, int seed = 1)
+    public static TestGame BootOnSqlite(DateTime? now = null, int seed = 1, PlatformServices? platform = null)
     {
-        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true);
+        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true, platform);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;

@@ -10,6 +10,9 @@ public sealed record PlatformServices
 {
     public IAdSdk? AdSdk { get; init; }
 
+    /// <summary>The ad units asked of <see cref="AdSdk"/>.</summary>
+    public AdUnitIds AdUnits { get; init; } = new();
+
     public IAnalyticsSdk? AnalyticsSdk { get; init; }
 
     public INotification? Notification { get; init; }

@@ -50,6 +50,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     private readonly BroadcastCallBack onDiamondChange;
     private readonly BroadcastCallBack onExerciseLevelChange;
     private readonly BroadcastCallBack onUnlockMuscle;
+    private readonly BroadcastCallBack onAdReadyChange;
 
     private Button? btnUpgrade;
     private Image? imgBtnBg;
@@ -64,6 +65,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     private Text? txtDiamond;
     private RectTransform? rectIcon;
     private Button? btnFreeUpgrade;
+    private Image? imgFreeUpgrade;
     private Text? txtFreeUpgradeLevel;
     private bool hasInit;
     private bool isShowFreeBtn;
@@ -80,6 +82,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         onDiamondChange = OnDiamondChange;
         onExerciseLevelChange = OnExerciseLevelChangeMsg;
         onUnlockMuscle = OnUnlockMuscle;
+        onAdReadyChange = OnAdReadyChange;
     }
 
     public bool IsShowFreeBtn => isShowFreeBtn;
@@ -108,6 +111,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         txtDiamond = Util.GetChildControl<Text>(this, DiamondPath);
         rectIcon = Util.GetChildControl<RectTransform>(this, IconPath);
         btnFreeUpgrade = Util.GetChildControl<Button>(this, FreeUpgradePath);
+        imgFreeUpgrade = Util.GetChildControl<Image>(this, FreeUpgradePath);
         txtFreeUpgradeLevel = Util.GetChildControl<Text>(this, FreeUpgradeLevelPath);
 
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
@@ -151,6 +155,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         Send.RegisterMsg(SendType.DiamondChange, onDiamondChange);
         Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
         Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
     }
 
     public override void ClearMsg()
@@ -160,6 +165,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange);
         Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
         Send.UnregisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
+        Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
     }
 
     public override void Close()
@@ -217,6 +223,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         isShowFreeBtn = true;
         freeLevel = data.GetFreeUpgradeLevel();
         btnFreeUpgrade?.SceneObject.SetActive(true);
+        BuyButtonLook.Apply(imgFreeUpgrade, true);
         if (txtFreeUpgradeLevel is not null)
         {
             txtFreeUpgradeLevel.Value = "Lv +" + freeLevel.ToString(CultureInfo.InvariantCulture);
@@ -309,8 +316,9 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 
     private void OnBtnFreeUpgrade()
     {
+        // An advertisement that stopped being ready since the offer would show nothing.
         var ads = GameServices.Ads;
-        if (data is null || ads is null || !isShowFreeBtn)
+        if (data is null || ads is null || !isShowFreeBtn || !ads.IsReadyReward())
         {
             return;
         }
@@ -367,6 +375,14 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     }
 
     private void OnDiamondChange(object[] objs) => RefreshUnlockBtn();
+
+    private void OnAdReadyChange(object[] objs)
+    {
+        if (isShowFreeBtn && objs.Length > 0 && objs[0] is bool ready)
+        {
+            BuyButtonLook.Apply(imgFreeUpgrade, ready);
+        }
+    }
 
     private void OnExerciseLevelChangeMsg(object[] objs) => RefreshUnlockBtn();
 

@@ -32,6 +32,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     public static readonly string[] ControlPaths = [UpgradePath, TitlePath, DescPath, IconPath, AddPath, ValuePath, ByEnergyPath, CostPath, ByAdPath];
 
     private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack onAdReadyChange;
     private readonly Action onLevelChange;
 
     private Button? btnUpgrade;
@@ -49,6 +50,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     public GroupUpgradeDataItem()
     {
         onGoldChange = OnGoldChange;
+        onAdReadyChange = OnAdReadyChange;
         onLevelChange = OnLevelChange;
     }
 
@@ -75,9 +77,17 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     public void Open() => OnLevelChange();
 
-    public void InitMsg() => Send.RegisterMsg(SendType.GoldChange, onGoldChange);
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
+        Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+    }
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
+        Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
+    }
 
     public void Clear()
     {
@@ -165,4 +175,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private void OnBtnUpgrade() => upgradeData?.TryLevelUp();
 
     private void OnGoldChange(object[] objs) => RefreshButton();
+
+    // On an advertisement level the button is usable exactly while an advertisement is ready.
+    private void OnAdReadyChange(object[] objs) => RefreshButton();
 }

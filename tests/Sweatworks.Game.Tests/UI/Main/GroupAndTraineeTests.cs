@@ -1,6 +1,10 @@
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Platform;
+using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.UI.Items;
 using Xunit;
@@ -37,6 +41,33 @@ public sealed class GroupAndTraineeTests
         var row = screen.Window.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == type);
         Assert.Equal(adFace, row.Transform.Find("BtnUpgrade/ByAd")!.SceneObject.ActiveInHierarchy);
         Assert.Equal(!adFace, row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_ad_level_s_button_follows_the_advertisement_s_readiness_and_the_ad_buys_the_level()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("LevelKey_typeOffline", 3);
+        var sdk = new FakeAdSdk();
+        using var screen = MainScreen.Boot(store, new PlatformServices { AdSdk = sdk });
+        screen.Click(Switch);
+        screen.Game.StepSeconds(0.6f);
+        var row = screen.Window.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == GroupUpgradeType.Offline);
+        var button = row.Transform.Find("BtnUpgrade")!;
+        string? Look() => button.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name;
+        Assert.Equal(BuyButtonLook.DisabledSprite, Look());
+
+        sdk.FinishInit();
+        sdk.Rewarded.LoadSucceeds();
+        screen.Game.StepSeconds(AdMediator.ReadyPollTime + 0.1f);
+        Assert.Equal(BuyButtonLook.EnabledSprite, Look());
+
+        screen.Click(button);
+        Assert.Equal(ADType.UpgradeOffline, AdManager.Instance.AdType);
+        Assert.Equal(3, row.UpgradeData!.CurrentLevel);
+        sdk.Rewarded.WatchToEnd();
+        Assert.Equal(4, row.UpgradeData.CurrentLevel);
+        Assert.True(row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -2,6 +2,9 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Platform;
+using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.UI.Items;
 using Xunit;
@@ -164,6 +167,43 @@ public sealed class StationRowTests
         screen.Click(row.Transform.Find("BtnUpgrade")!);
         Assert.True(Active(row, "BtnADUpgrade"));
         CurrencyMgr.Instance.Gold = 1e6;
+        Assert.False(Active(row, "BtnADUpgrade"));
+    }
+
+    [Fact]
+    public void The_free_level_up_button_follows_the_advertisement_s_readiness_and_pays_through_the_mediator()
+    {
+        var sdk = new FakeAdSdk();
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(16)), new PlatformServices { AdSdk = sdk });
+        sdk.FinishInit();
+        sdk.Rewarded.LoadSucceeds();
+        screen.Game.StepSeconds(AdMediator.ReadyPollTime + 0.1f);
+        var row = (ExerciseDataNotCompleteItem)screen.Window.ExerciseDataItemList[0];
+        screen.ShowTopOfList();
+        CurrencyMgr.Instance.Gold = 0;
+        screen.Click(row.Transform.Find("BtnUpgrade")!);
+        Assert.Equal(BuyButtonLook.EnabledSprite, Sprite(row, "BtnADUpgrade"));
+
+        // The advertisement goes (shown elsewhere and not replaced yet): the offer stays, greyed, and
+        // does nothing. The readiness is taken at once, as the next poll would: stepping that long
+        // would pay enough income to withdraw the offer.
+        var mediator = AdMediator.Instance;
+        var elsewhere = sdk.Rewarded;
+        mediator.ShowReward(ADType.Gift, null, null);
+        mediator.AdReady = mediator.IsReadyReward();
+        Assert.Equal(BuyButtonLook.DisabledSprite, Sprite(row, "BtnADUpgrade"));
+        screen.Click(row.Transform.Find("BtnADUpgrade")!);
+        Assert.Equal(ADType.Gift, AdManager.Instance.AdType);
+        elsewhere.WatchToEnd();
+
+        sdk.Rewarded.LoadSucceeds();
+        mediator.AdReady = mediator.IsReadyReward();
+        Assert.Equal(BuyButtonLook.EnabledSprite, Sprite(row, "BtnADUpgrade"));
+        var levels = row.FreeLevel;
+        screen.Click(row.Transform.Find("BtnADUpgrade")!);
+        sdk.Rewarded.WatchToEnd();
+        screen.Game.Step();
+        Assert.Equal(levels, screen.Station(0).CurrentLevel);
         Assert.False(Active(row, "BtnADUpgrade"));
     }
 
