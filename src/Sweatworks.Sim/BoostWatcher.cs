@@ -1,52 +1,65 @@
-using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
 
 namespace Sweatworks.Sim;
 
 /// <summary>
-/// A player who watches every rewarded advertisement on offer: it catches the main screen's flying
-/// bonus as soon as it sets off, takes the boost the bonus offers, lets auto-click press the power
-/// button, and buys advertisement levels of the upgrade lines. Advertisements complete at once. The
-/// bonus's timing, rotation and rewards are the game's own rules, not copies.
+/// A player who takes the boosts on offer within an advertisement budget: it catches the main
+/// screen's flying bonus as soon as it is free to (not while watching an advertisement), takes the
+/// first catch of each kind for free and later ones through a rewarded advertisement while the
+/// budget allows, and lets auto-click press the power button. The bonus's timing, rotation, price and
+/// rewards are the game's own rules; the advertisements go through the game's mediator.
 /// </summary>
-public sealed class BoostWatcher : IRewardedAds
+public sealed class BoostWatcher(BotPlayer bot, AdBudget budget)
 {
-    private readonly BotPlayer bot;
     private readonly AutoClicker autoClicker = new();
     private readonly FlyingBonus flyingBonus = new();
+    private RewardType flyingType;
+    private float flyingLeft;
 
-    public BoostWatcher(BotPlayer bot)
-    {
-        this.bot = bot;
-        GameServices.Ads = this;
-    }
-
-    public int AdsWatched { get; private set; }
-
-    public bool IsPlayAd => false;
-
-    public bool IsReadyReward() => true;
-
-    public void ShowReward(ADType adType, Action done)
-    {
-        AdsWatched++;
-        done();
-    }
-
-    public void Tick(float dt)
+    public void Tick(float dt, double now)
     {
         if (autoClicker.Tick(dt))
         {
             bot.Tap();
         }
 
-        // Caught the moment it appears, so no bonus is ever left flying.
-        if (flyingBonus.Tick(dt, isFlying: false))
+        if (flyingBonus.Tick(dt, isFlying: flyingLeft > 0))
         {
-            AdsWatched++;
-            FlyingBonus.Grant(flyingBonus.ChooseReward(RewardType.AutoClick, isRandom: true));
+            flyingType = flyingBonus.ChooseReward(RewardType.AutoClick, isRandom: true);
+            flyingLeft = GameConst.FlyDuration;
+        }
+
+        if (flyingLeft <= 0)
+        {
+            return;
+        }
+
+        flyingLeft -= dt;
+        if (!AdMediator.IsPlayAd)
+        {
+            Catch(now);
+        }
+    }
+
+    private void Catch(double now)
+    {
+        flyingLeft = 0;
+        flyingBonus.RestartWait();
+        var type = flyingType;
+        if (FlyingBonus.IsFreeOffer(type))
+        {
+            FlyingBonus.Grant(type);
+            return;
+        }
+
+        // Past the budget, or with none loaded, the offer is closed unwatched.
+        var ads = AdMediator.Instance;
+        if (budget.CanWatch(now) && ads.IsReadyReward())
+        {
+            budget.Spend(now);
+            ads.ShowReward(FlyingBonus.AdTypeOf(type), () => FlyingBonus.Grant(type), null);
         }
     }
 }

@@ -74,6 +74,9 @@ public sealed class BotPlayer
 
     public GroupUpgradesData TapLine { get; }
 
+    /// <summary>The advertisements this player will watch for the lines' advertisement levels; none without.</summary>
+    public AdBudget? AdBudget { get; set; }
+
     /// <summary>
     /// Taps when due and buys while the strategy's pick is affordable. Every strategy taps while the
     /// gym earns nothing yet, as the first steps of the game make a player do; only the tapper keeps on.
@@ -120,7 +123,7 @@ public sealed class BotPlayer
 
     private bool TryBuyOne(double now)
     {
-        CollectOffers();
+        CollectOffers(now);
         var pick = -1;
         var cheapest = double.MaxValue;
         for (var i = 0; i < offers.Count; i++)
@@ -140,10 +143,17 @@ public sealed class BotPlayer
         }
 
         var offer = offers[pick];
+        var watches = offer.Kind == OfferKind.Line && offer.Line!.IsAdLevel();
         var bought = offer.Kind == OfferKind.Station ? offer.Station!.TryLevelUp() : offer.Line!.TryLevelUp();
         if (!bought)
         {
             return false;
+        }
+
+        // An advertisement level starts a rewarded advertisement; the level comes when it has been watched.
+        if (watches)
+        {
+            AdBudget!.Spend(now);
         }
 
         if (offer.Kind == OfferKind.Station)
@@ -233,7 +243,7 @@ public sealed class BotPlayer
         return a.Gain * b.Cost > b.Gain * a.Cost;
     }
 
-    private void CollectOffers()
+    private void CollectOffers(double now)
     {
         offers.Clear();
         var worlds = world.WorldDataList;
@@ -263,7 +273,7 @@ public sealed class BotPlayer
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            if (line.IsMaxLevel || (line.IsAdLevel() && !line.CanLevelUp()))
+            if (line.IsMaxLevel || (line.IsAdLevel() && !(line.CanLevelUp() && AdBudget?.CanWatch(now) == true)))
             {
                 continue;
             }

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
+using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Sim;
 
@@ -22,7 +23,7 @@ public sealed class HeadlessGame : IDisposable
     private long clockFrames;
     private long frames;
 
-    public HeadlessGame(int seed, ILogSink log)
+    public HeadlessGame(int seed, ILogSink log, PlatformServices? platform = null)
     {
         Clock = new ManualWallClock(StartTime);
         Session = GameSession.Start(new GameSessionOptions
@@ -32,6 +33,7 @@ public sealed class HeadlessGame : IDisposable
             Log = log,
             Seed = seed,
             WithPresentation = false,
+            Platform = platform ?? new PlatformServices(),
         });
         while (!Session.IsInit && clockFrames < 600)
         {

@@ -27,9 +27,11 @@ public sealed class SimOptions
                                       cheapest buys the cheapest purchase
                                       tapper   greedy plus 5 taps per second
           --seed N                  random seed (default 1); a seed always plays the same game
-          --boosts on|off           watch every rewarded advertisement offered (default off):
-                                      double energy kept running from its feature day, auto-click
-                                      from its day, and advertisement levels of the upgrade lines
+          --boosts on|off           take the boosts on offer (default off): the flying bonus
+                                      from its feature day (the first of each kind is free), its
+                                      auto-click taps, and the advertisement levels of the upgrade
+                                      lines, watching rewarded breaks of 6 s of game time each
+          --ads-per-hour N          with --boosts on, watch at most N breaks in any hour (default 6)
           --csv FILE                write the minute-by-minute samples as CSV
           --chart FILE              write a PNG chart of day and Gold per second over time
           --quiet                   no progress bar
@@ -50,6 +52,8 @@ public sealed class SimOptions
     public int Seed { get; private set; } = 1;
 
     public bool Boosts { get; private set; }
+
+    public int AdsPerHour { get; private set; } = 6;
 
     public string? CsvPath { get; private set; }
 
@@ -151,6 +155,15 @@ public sealed class SimOptions
                     }
 
                     options.Boosts = value == "on";
+                    break;
+                case "--ads-per-hour":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perHour))
+                    {
+                        error = "--ads-per-hour needs a whole number of 0 or more: " + value;
+                        return null;
+                    }
+
+                    options.AdsPerHour = perHour;
                     break;
                 case "--csv":
                     options.CsvPath = value;

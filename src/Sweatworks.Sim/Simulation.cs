@@ -3,6 +3,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Sim;
 
@@ -15,6 +17,12 @@ public readonly record struct Milestone(string Name, double Seconds);
 /// <summary>Plays the real game with a bot for a number of game hours and records what happened when.</summary>
 public sealed class Simulation
 {
+    /// <summary>A rewarded break's countdown, as the desktop game plays it.</summary>
+    public const float RewardedBreakSeconds = 6f;
+
+    /// <summary>An interstitial break's countdown, as the desktop game plays it.</summary>
+    public const float InterstitialBreakSeconds = 3f;
+
     private readonly SimOptions options;
     private readonly List<Milestone> milestones = new();
     private readonly List<Sample> samples = new();
@@ -45,11 +53,15 @@ public sealed class Simulation
     /// <summary>Plays the run; <paramref name="progress"/> hears the fraction done now and then.</summary>
     public void Run(Action<double>? progress)
     {
-        // Nothing of the game's own log is needed here; it stays in memory.
-        game = new HeadlessGame(options.Seed, new MemoryLogSink());
+        // Nothing of the game's own log is needed here; it stays in memory. Without boosts no
+        // advertising is registered, so no advertisement is ever offered.
+        var ads = options.Boosts ? new SimAdSdk(RewardedBreakSeconds, InterstitialBreakSeconds) : null;
+        game = new HeadlessGame(options.Seed, new MemoryLogSink(), new PlatformServices { AdSdk = ads });
         var world = WorldMgr.Instance;
         bot = new BotPlayer(options.Strategy);
-        var boosts = options.Boosts ? new BoostWatcher(bot) : null;
+        var budget = options.Boosts ? new AdBudget(options.AdsPerHour) : null;
+        bot.AdBudget = budget;
+        var boosts = budget is null ? null : new BoostWatcher(bot, budget);
         var first = world.GetPersonData(0)!;
         LastDay = LastDayOfTrack();
 
@@ -67,11 +79,16 @@ public sealed class Simulation
         {
             game.Step();
             var now = game.Seconds;
-            boosts?.Tick(Time.DeltaTime);
+            ads?.Step(Time.DeltaTime);
+            boosts?.Tick(Time.DeltaTime, now);
 
-            // Before the bot plays, which may spend the Gold at once.
-            CheckAffordable(now);
-            bot.Play(now);
+            // A player watching an advertisement does nothing else. Before the bot plays, which may
+            // spend the Gold at once.
+            if (!AdMediator.IsPlayAd)
+            {
+                CheckAffordable(now);
+                bot.Play(now);
+            }
 
             if (f % framesPerMinute == 0)
             {
@@ -91,7 +108,7 @@ public sealed class Simulation
 
         Send.UnregisterMsg(SendType.DayUp, onDayUp);
         Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
-        AdsWatched = boosts?.AdsWatched ?? 0;
+        AdsWatched = budget is null ? 0 : AdMediator.Instance.AdCount;
         FinalDay = first.CurrentDayInfo.CurrentDay;
         FinalGoldPerSecond = world.Ips * world.GetRewardTimes();
         game.Dispose();

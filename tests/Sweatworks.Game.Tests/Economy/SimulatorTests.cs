@@ -39,8 +39,30 @@ public sealed class SimulatorTests
         Assert.Equal(0, sim.AdsWatched);
     }
 
+    [Fact]
+    public void A_boosted_player_watches_breaks_through_the_game_but_no_more_an_hour_than_its_budget()
+    {
+        var sim = Play("simulate", "--hours", "0.5", "--strategy", "tapper", "--boosts", "on", "--ads-per-hour", "2");
+
+        Assert.InRange(sim.AdsWatched, 1, 2);
+    }
+
+    [Fact]
+    public void The_budget_counts_a_sliding_hour()
+    {
+        var budget = new AdBudget(2);
+        budget.Spend(0);
+        budget.Spend(1000);
+        Assert.False(budget.CanWatch(3599));
+        Assert.True(budget.CanWatch(3600));
+        budget.Spend(3600);
+        Assert.False(budget.CanWatch(4599));
+        Assert.True(budget.CanWatch(4600));
+    }
+
     [Theory]
     [InlineData("frobnicate")]
+    [InlineData("simulate", "--ads-per-hour", "-1")]
     [InlineData("simulate", "--strategy", "lazy")]
     [InlineData("simulate", "--hours", "-1")]
     [InlineData("simulate", "--hours", "two")]
