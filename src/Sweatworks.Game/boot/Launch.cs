@@ -4,7 +4,9 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Analytics;
 
 namespace Sweatworks.Game.Boot;
 
@@ -39,6 +41,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
 
         SceneObject.DontDestroyOnLoad(SceneObject);
+
+        // The economy's reports go to the event log unless the host listens itself.
+        GameServices.Analytics ??= DataStatistics.Instance;
+        UploadRecordMgr.Instance.Init();
+        UploadRecordMgr.Instance.UploadEarlyData(-1);
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());

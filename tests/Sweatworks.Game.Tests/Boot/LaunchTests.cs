@@ -7,6 +7,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 
@@ -41,12 +42,14 @@ public sealed class LaunchTests
         var store = new KeyReadOrderStore();
         using var game = TestGame.Boot(store, presentation: false);
 
-        // Each manager's first read of its saved values marks when its Init ran.
-        string[] firstReads = ["Gold", TimeMgr.GameTimeKey, AdMediator.AdRewardCountKey, "RewardTimeKey_typeAutoClick", "LevelKey_typeTap"];
+        // Each manager's first read of its saved values marks when its Init ran; the first-start
+        // milestone is read when the boot object wakes.
+        string[] firstReads = ["keyearlyData_id-1", "Gold", TimeMgr.GameTimeKey, AdMediator.AdRewardCountKey, "RewardTimeKey_typeAutoClick", "LevelKey_typeTap"];
         var order = firstReads.Select(key => store.Reads.IndexOf(key)).ToList();
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
         Assert.Same(AdMediator.Instance, GameServices.Ads);
+        Assert.Same(DataStatistics.Instance, GameServices.Analytics);
         Assert.NotNull(SceneObject.FindFirst<HWManager>());
         Assert.Same(game.Launch!.SceneObject, HWManager.Instance.SceneObject);
     }

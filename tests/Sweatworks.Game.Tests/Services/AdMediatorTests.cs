@@ -15,8 +15,8 @@ public sealed class AdMediatorTests
     // Long frames keep minutes of play quick; still below the engine's longest frame.
     private const float LongFrame = 0.25f;
 
-    private static TestGame BootWith(FakeAdSdk sdk, IPreferenceStore? store = null) =>
-        TestGame.Boot(store, presentation: false, platform: new PlatformServices { AdSdk = sdk });
+    private static TestGame BootWith(FakeAdSdk sdk, IPreferenceStore? store = null, FakeAnalyticsSdk? analytics = null) =>
+        TestGame.Boot(store, presentation: false, platform: new PlatformServices { AdSdk = sdk, AnalyticsSdk = analytics });
 
     [Fact]
     public void Readiness_is_announced_once_per_change_within_a_poll()
@@ -54,7 +54,8 @@ public sealed class AdMediatorTests
     public void The_second_of_two_quick_requests_takes_the_reward_and_only_its_handlers_run()
     {
         var sdk = new FakeAdSdk { AutoLoad = true };
-        using var game = BootWith(sdk);
+        var analytics = new FakeAnalyticsSdk { AutoInit = true };
+        using var game = BootWith(sdk, analytics: analytics);
         sdk.FinishInit();
         var ran = new List<string>();
         var completes = 0;
@@ -71,6 +72,9 @@ public sealed class AdMediatorTests
         onScreen.Close();
 
         Assert.Equal(new[] { "sign done", "sign closed" }, ran);
+        Assert.Equal(
+            "RewardVideo_StartShow{AdType=s:Gift}\nRewardVideo_StartShow{AdType=s:Sign}\nRewardVideo_Complete{AdType=s:Sign}",
+            analytics.Describe("RewardVideo_StartShow", "RewardVideo_Complete"));
         Assert.Equal(ADType.Sign, AdManager.Instance.AdType);
         Assert.False(AdMediator.IsPlayAd);
         Assert.Equal(2, sdk.Rewardeds.Count);
@@ -138,7 +142,8 @@ public sealed class AdMediatorTests
     public void Interstitials_wait_for_two_minutes_of_play_then_keep_a_minute_from_any_advertisement()
     {
         var sdk = new FakeAdSdk { AutoLoad = true };
-        using var game = BootWith(sdk);
+        var analytics = new FakeAnalyticsSdk { AutoInit = true };
+        using var game = BootWith(sdk, analytics: analytics);
         GameConst.EnableInterAd = true;
         try
         {
@@ -176,6 +181,10 @@ public sealed class AdMediatorTests
             game.StepSeconds(2f, LongFrame);
             mediator.ShowInterAd();
             Assert.Equal(3, Shown());
+            sdk.Interstitial.Watch();
+            Assert.Equal(
+                string.Join("\n", Enumerable.Repeat("InterstitialVideo_StartShow\nInterstitialVideo_Complete", 3)),
+                analytics.Describe("InterstitialVideo_StartShow", "InterstitialVideo_Complete"));
         }
         finally
         {

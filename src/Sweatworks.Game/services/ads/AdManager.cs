@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Game.Services.Ads;
@@ -125,6 +126,7 @@ public sealed class AdManager : Singleton<AdManager>
         interstitialAd!.Show();
         Log.Info("Show Inter");
         ResetInterTime();
+        DataStatistics.Instance.InterAdStartShow();
     }
 
     /// <summary>

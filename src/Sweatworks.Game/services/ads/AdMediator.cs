@@ -2,6 +2,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services.Analytics;
 
 namespace Sweatworks.Game.Services.Ads;
 
@@ -22,6 +23,7 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
     private readonly SavedValue<int> adCount = new(AdRewardCountKey, SaveFormats.Int);
     private readonly SavedValue<float> interEnableTime = new(InterEnableKey, SaveFormats.Float);
     private readonly Action adSuccess;
+    private ADType adType;
     private Action? rewardDoneCallBack;
     private Action? rewardAdClose;
     private bool adReady;
@@ -78,6 +80,7 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
         ads.OnRewardAdClosedEvent += OnRvClose;
         ads.OnInterAdOpeningEvent += OnOpenAd;
         ads.OnInterAdClosedEvent += OnCloseAd;
+        ads.OnInterAdClosedEvent += OnInterSuccess;
         adCount.Load(0);
         interEnableTime.Load(0f);
         GameServices.Ads ??= this;
@@ -109,8 +112,10 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
     /// </summary>
     public void ShowReward(ADType adType, Action? done, Action? onClose)
     {
+        this.adType = adType;
         rewardDoneCallBack = done;
         rewardAdClose = onClose;
+        DataStatistics.Instance.AdStartShow(adType);
         AdManager.Instance.ShowReward(adType, adSuccess);
     }
 
@@ -130,6 +135,7 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
     /// <summary>The player earned the reward: the success callback runs once, then the completion is announced and counted.</summary>
     public void AdSuccess()
     {
+        DataStatistics.Instance.AdComplete(adType);
         var done = rewardDoneCallBack;
         rewardDoneCallBack = null;
         done?.Invoke();
@@ -155,4 +161,6 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
         rewardAdClose = null;
         close?.Invoke();
     }
+
+    private void OnInterSuccess() => DataStatistics.Instance.InterAdComplete();
 }

@@ -5,6 +5,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
@@ -228,6 +229,8 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         {
             txtFreeUpgradeLevel.Value = "Lv +" + freeLevel.ToString(CultureInfo.InvariantCulture);
         }
+
+        DataStatistics.Instance.AdAppear(ADType.FreeUpgrade);
     }
 
     /// <summary>Lets the station re-test its requirements and shows the diamond unlock once they are all met.</summary>
@@ -310,7 +313,17 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 
     private void OnBtnUpgrade()
     {
-        data?.TryLevelUp();
+        if (data is null)
+        {
+            return;
+        }
+
+        data.TryLevelUp();
+        if (data.ExercisesType == ExercisesType.WarmUp)
+        {
+            UploadRecordMgr.Instance.UploadEarlyData(2);
+        }
+
         ShowFreeBtn();
     }
 

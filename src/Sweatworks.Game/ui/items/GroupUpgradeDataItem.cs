@@ -4,6 +4,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
@@ -89,6 +91,28 @@ public sealed class GroupUpgradeDataItem : Behaviour
         Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
     }
 
+    /// <summary>The group list was just shown: an advertisement level is an advertisement offer.</summary>
+    public void OnShow()
+    {
+        if (upgradeData is null || !upgradeData.IsAdLevel())
+        {
+            return;
+        }
+
+        switch (upgradeData.UpgradeType)
+        {
+            case GroupUpgradeType.Tap:
+                DataStatistics.Instance.AdAppear(ADType.UpgradeTap);
+                break;
+            case GroupUpgradeType.Offline:
+                DataStatistics.Instance.AdAppear(ADType.UpgradeOffline);
+                break;
+            case GroupUpgradeType.Bonus:
+                DataStatistics.Instance.AdAppear(ADType.UpgradeBonus);
+                break;
+        }
+    }
+
     public void Clear()
     {
         if (upgradeData is not null)
@@ -172,7 +196,11 @@ public sealed class GroupUpgradeDataItem : Behaviour
         }
     }
 
-    private void OnBtnUpgrade() => upgradeData?.TryLevelUp();
+    private void OnBtnUpgrade()
+    {
+        upgradeData?.TryLevelUp();
+        UploadRecordMgr.Instance.UploadEarlyData(11);
+    }
 
     private void OnGoldChange(object[] objs) => RefreshButton();
 

@@ -7,6 +7,8 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 
@@ -99,6 +101,7 @@ public sealed partial class MainWindow
         goFlyAutoClick?.SetActive(rewardType == RewardType.AutoClick);
         goFlyDoubleEnergy?.SetActive(rewardType == RewardType.DoubleEnergy);
         goFlyEnergy?.SetActive(rewardType == RewardType.AddEnergy);
+        ReportFlyOffer(rewardType);
     }
 
     /// <summary>The icon of a granted reward flies from the middle of the screen to where the reward shows.</summary>
@@ -299,9 +302,33 @@ public sealed partial class MainWindow
 
     private void HideGetIcon() => imgGetIcon?.SceneObject.SetActive(false);
 
+    /// <summary>The boost a flying bonus carries is an advertisement offer.</summary>
+    private static void ReportFlyOffer(RewardType type)
+    {
+        switch (type)
+        {
+            case RewardType.AddEnergy:
+                DataStatistics.Instance.AdAppear(ADType.AddEnergy);
+                break;
+            case RewardType.AutoClick:
+                DataStatistics.Instance.AdAppear(ADType.AutoClick);
+                break;
+            case RewardType.DoubleEnergy:
+                DataStatistics.Instance.AdAppear(ADType.DoubleEnergy);
+                break;
+            case RewardType.RoleDecorate:
+                DataStatistics.Instance.AdAppear(ADType.RoleDecorate);
+                break;
+            case RewardType.Coach:
+                DataStatistics.Instance.AdAppear(ADType.Coach);
+                break;
+        }
+    }
+
     private void OnBtnEnergy()
     {
         AddEnergy();
+        UploadRecordMgr.Instance.UploadEarlyData(1);
         Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
     }
 
@@ -314,6 +341,7 @@ public sealed partial class MainWindow
     private void OnBtnGift()
     {
         WindowMgr.Instance.OpenWindow("GiftWindow");
+        UploadRecordMgr.Instance.UploadEarlyData(8);
         goGiftFinger?.SetActive(false);
     }
 

@@ -8,6 +8,7 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 
@@ -115,6 +116,14 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         goUpgradeSelected?.SetActive(showGroupUpgradePanel);
         isShowGroupUpgrade = showGroupUpgradePanel;
+
+        if (showGroupUpgradePanel)
+        {
+            for (var i = 0; i < groupUpgradeItemList.Count; i++)
+            {
+                groupUpgradeItemList[i].OnShow();
+            }
+        }
 
         // A slide still running finishes first, so its switch is never lost.
         panelSeq?.Complete();
@@ -348,6 +357,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         ReadFlyPath();
     }
 
+    protected override void OnOpen() => UploadRecordMgr.Instance.UploadEarlyData(0);
+
     /// <summary>A copy shares the template's lists until it gets its own.</summary>
     protected override void OnCloned(Component original)
     {
@@ -542,12 +553,17 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>The statistics block belongs to trainee 0 and hides while another trainee is in the world.</summary>
     private void RefreshScale() => goDes?.SetActive(WorldMgr.Instance.CurrentShowPersonId <= 0);
 
-    private void OnBtnUpgrade() => ChangeUpgradePanel(!isShowGroupUpgrade, true);
+    private void OnBtnUpgrade()
+    {
+        UploadRecordMgr.Instance.UploadEarlyData(isShowGroupUpgrade ? 12 : 10);
+        ChangeUpgradePanel(!isShowGroupUpgrade, true);
+    }
 
     private void OnBtnTapCount()
     {
         AllUpgradeCount = (UpgradeCount)(((int)AllUpgradeCount + 1) % 3);
         RefreshUpgradeCount();
+        UploadRecordMgr.Instance.UploadEarlyData(5);
     }
 
     private void OnExerciseLevelChange(object[] objs)

@@ -174,7 +174,8 @@ public sealed class StationRowTests
     public void The_free_level_up_button_follows_the_advertisement_s_readiness_and_pays_through_the_mediator()
     {
         var sdk = new FakeAdSdk();
-        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(16)), new PlatformServices { AdSdk = sdk });
+        var analytics = new FakeAnalyticsSdk { AutoInit = true };
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(16)), new PlatformServices { AdSdk = sdk, AnalyticsSdk = analytics });
         sdk.FinishInit();
         sdk.Rewarded.LoadSucceeds();
         screen.Game.StepSeconds(AdMediator.ReadyPollTime + 0.1f);
@@ -205,6 +206,10 @@ public sealed class StationRowTests
         screen.Game.Step();
         Assert.Equal(levels, screen.Station(0).CurrentLevel);
         Assert.False(Active(row, "BtnADUpgrade"));
+        Assert.Equal(
+            "RewardVideo_Appear{AdType=s:FreeUpgrade}\nRewardVideo_StartShow{AdType=s:Gift}\nRewardVideo_Complete{AdType=s:Gift}\n"
+            + "RewardVideo_StartShow{AdType=s:FreeUpgrade}\nRewardVideo_Complete{AdType=s:FreeUpgrade}",
+            analytics.Describe("RewardVideo_Appear", "RewardVideo_StartShow", "RewardVideo_Complete"));
     }
 
     private static float ViewHeight(MainScreen screen) =>
