@@ -302,26 +302,13 @@ public sealed partial class MainWindow
 
     private void HideGetIcon() => imgGetIcon?.SceneObject.SetActive(false);
 
-    /// <summary>The boost a flying bonus carries is an advertisement offer.</summary>
+    /// <summary>The boost a flying bonus carries is an advertisement offer; kinds it never carries report nothing.</summary>
     private static void ReportFlyOffer(RewardType type)
     {
-        switch (type)
+        var placement = FlyingBonus.AdTypeOf(type);
+        if (placement != ADType.None)
         {
-            case RewardType.AddEnergy:
-                DataStatistics.Instance.AdAppear(ADType.AddEnergy);
-                break;
-            case RewardType.AutoClick:
-                DataStatistics.Instance.AdAppear(ADType.AutoClick);
-                break;
-            case RewardType.DoubleEnergy:
-                DataStatistics.Instance.AdAppear(ADType.DoubleEnergy);
-                break;
-            case RewardType.RoleDecorate:
-                DataStatistics.Instance.AdAppear(ADType.RoleDecorate);
-                break;
-            case RewardType.Coach:
-                DataStatistics.Instance.AdAppear(ADType.Coach);
-                break;
+            DataStatistics.Instance.AdAppear(placement);
         }
     }
 
