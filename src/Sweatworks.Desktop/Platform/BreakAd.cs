@@ -20,8 +20,9 @@ public abstract class BreakAd
     public const string AlreadyShownMessage = "This break has been shown already; ask for a new one";
 
     private readonly BreakAdSdk sdk;
-    private float loadLeft;
-    private float elapsed;
+    // Frame times add up in double: in float, sixty frames of 0.1 s fall short of 6 s.
+    private double loadLeft;
+    private double elapsed;
 
     private protected BreakAd(BreakAdSdk sdk, string adUnitId, BreakKind kind)
     {
@@ -40,9 +41,9 @@ public abstract class BreakAd
     public float CountdownSeconds { get; }
 
     /// <summary>Unscaled seconds counted since the break opened, up to <see cref="CountdownSeconds"/>.</summary>
-    public float Elapsed => elapsed;
+    public float Elapsed => (float)elapsed;
 
-    public float SecondsLeft => MathF.Max(0f, CountdownSeconds - elapsed);
+    public float SecondsLeft => (float)Math.Max(0.0, CountdownSeconds - elapsed);
 
     public bool IsShowing => State is BreakState.Counting or BreakState.Earned;
 
@@ -110,7 +111,7 @@ public abstract class BreakAd
         }
 
         State = BreakState.Counting;
-        elapsed = 0f;
+        elapsed = 0.0;
         RaiseOpening();
     }
 
@@ -131,7 +132,7 @@ public abstract class BreakAd
     internal bool TickLoad(float deltaSeconds)
     {
         loadLeft -= deltaSeconds;
-        return loadLeft <= 0f;
+        return loadLeft <= 0.0;
     }
 
     internal void FinishLoad(bool failed)
