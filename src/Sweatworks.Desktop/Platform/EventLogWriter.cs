@@ -41,15 +41,15 @@ internal sealed class EventLogWriter : IDisposable
             DataSource = filePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+
+            // A locked file is waited for this long, on the writer thread, never on a frame.
+            DefaultTimeout = 2,
         }.ToString());
         try
         {
             connection.Open();
             Execute("PRAGMA journal_mode = WAL");
             Execute("PRAGMA synchronous = NORMAL");
-
-            // A locked file waits this long on the writer thread, never on a frame.
-            Execute("PRAGMA busy_timeout = 2000");
             Execute("CREATE TABLE IF NOT EXISTS " + TableName
                 + " (id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT)");
             using var count = connection.CreateCommand();
