@@ -99,7 +99,7 @@ public static class OptionParser
         }
 
         text.AppendLine();
-        text.AppendLine("Keys: Esc goes back (closes the top pop-up), F11 toggles fullscreen.");
+        text.AppendLine("Keys: Esc goes back (closes a break or the top pop-up), F11 toggles fullscreen.");
         text.AppendLine("Exit codes: 0 done, 1 the game failed, 2 bad options, 3 a scripted step failed or never ran.");
         return text.ToString();
     }
