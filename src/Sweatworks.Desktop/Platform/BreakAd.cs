@@ -24,15 +24,12 @@ public abstract class BreakAd
     private double loadLeft;
     private double elapsed;
 
-    private protected BreakAd(BreakAdSdk sdk, string adUnitId, BreakKind kind)
+    private protected BreakAd(BreakAdSdk sdk, BreakKind kind)
     {
         this.sdk = sdk;
-        AdUnitId = adUnitId;
         Kind = kind;
         CountdownSeconds = sdk.Settings.CountdownSeconds(kind);
     }
-
-    public string AdUnitId { get; }
 
     public BreakKind Kind { get; }
 

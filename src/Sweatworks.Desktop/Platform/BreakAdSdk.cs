@@ -38,8 +38,6 @@ public sealed class BreakAdSdk : IAdSdk, IFrameSystem
 
     public BreakSettings Settings { get; }
 
-    public bool IsInitialized { get; private set; }
-
     /// <summary>The break on screen, if any.</summary>
     public BreakAd? Showing => showing;
 
@@ -50,14 +48,15 @@ public sealed class BreakAdSdk : IAdSdk, IFrameSystem
     public void Init(Action onInitComplete)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
-        IsInitialized = true;
         AttachToRunner();
         onInitComplete();
     }
 
-    public IInterstitialVideo CreateInterstitial(string adUnitId) => new InterstitialBreak(this, adUnitId);
+    /// <summary>A quick break; the desktop has one kind of each, so the unit is not consulted.</summary>
+    public IInterstitialVideo CreateInterstitial(string adUnitId) => new InterstitialBreak(this);
 
-    public IRewardedVideo CreateRewarded(string adUnitId) => new RewardedBreak(this, adUnitId);
+    /// <summary>A rewarded break; the desktop has one kind of each, so the unit is not consulted.</summary>
+    public IRewardedVideo CreateRewarded(string adUnitId) => new RewardedBreak(this);
 
     /// <summary>Closes the break on screen, as its close button does.</summary>
     public void CloseShowing() => showing?.Close();

@@ -39,10 +39,6 @@ internal sealed class BreakOverlay
     public const string CollectLabel = "COLLECT";
     public const string ContinueLabel = "CONTINUE";
 
-    /// <summary>Every child path the card looks up, for checking its layout.</summary>
-    public static readonly string[] ControlPaths =
-        [CardPath, TitlePath, TipTitlePath, TipPath, RingFillPath, SecondsPath, DonePath, StatusPath, ClosePath, CloseLabelPath];
-
     /// <summary>How long the card takes to pop in, in unscaled seconds.</summary>
     private const float PopSeconds = 0.25f;
 

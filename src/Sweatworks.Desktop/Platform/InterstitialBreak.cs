@@ -6,8 +6,8 @@ namespace Sweatworks.Desktop.Platform;
 /// <summary>A short break between two screens: it can be closed at once and closes itself when its countdown ends.</summary>
 public sealed class InterstitialBreak : BreakAd, IInterstitialVideo
 {
-    internal InterstitialBreak(BreakAdSdk sdk, string adUnitId)
-        : base(sdk, adUnitId, BreakKind.Interstitial)
+    internal InterstitialBreak(BreakAdSdk sdk)
+        : base(sdk, BreakKind.Interstitial)
     {
     }
 

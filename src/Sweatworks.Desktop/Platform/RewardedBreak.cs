@@ -5,8 +5,8 @@ namespace Sweatworks.Desktop.Platform;
 /// <summary>A rewarded break: watched to the end of its countdown it earns the reward; closed earlier it earns nothing.</summary>
 public sealed class RewardedBreak : BreakAd, IRewardedVideo
 {
-    internal RewardedBreak(BreakAdSdk sdk, string adUnitId)
-        : base(sdk, adUnitId, BreakKind.Rewarded)
+    internal RewardedBreak(BreakAdSdk sdk)
+        : base(sdk, BreakKind.Rewarded)
     {
     }
 

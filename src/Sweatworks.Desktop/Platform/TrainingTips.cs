@@ -29,8 +29,6 @@ public sealed class TrainingTips
         next = (int)((uint)first % (uint)this.tips.Length);
     }
 
-    public IReadOnlyList<TrainingTip> All => tips;
-
     /// <summary>The tips of the content folder; a missing or broken file is logged and gives the fallback tip.</summary>
     public static TrainingTips Load(int first)
     {
