@@ -48,6 +48,12 @@ public static class Program
             return host.Run(new PreviewContent(preview));
         }
 
-        return host.Run(options.Demo ? new ToolContent(DemoScene.Boot) : new GameContent(options.Trainee));
+        if (options.Demo)
+        {
+            return host.Run(new ToolContent(DemoScene.Boot));
+        }
+
+        using var game = new GameContent(options);
+        return host.Run(game);
     }
 }

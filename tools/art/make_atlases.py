@@ -345,6 +345,9 @@ def common():
                border=border("#FFC83D", 8), slice=40),
         sprite("finger", "Glyph", (120, 120), glyph=glyph("hand-pointer", WHITE)),
         sprite("taken", "Circle", (90, 90), gradient=list(GREEN), border=border(WHITE, 5), glyph=glyph("check")),
+        # A countdown ring: the track, and the band a radial fill sweeps over it.
+        sprite("ringTrack", "Circle", (240, 240), fill="#00000000", border=border("#F1E3CF", 26)),
+        sprite("ringFill", "Circle", (240, 240), fill="#00000000", border=border("#FF6A2E", 26)),
         # Plain glyphs for labels and counters.
         icon("iconEnergy", "bolt", "#FFC83D"),
         icon("iconDiamond", "gem", "#35C6F4"),

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Sweatworks.Desktop.Options;
+using Sweatworks.Desktop.Platform;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
@@ -8,13 +10,18 @@ using Sweatworks.Game.Economy;
 
 namespace Sweatworks.Desktop.Hosting;
 
-/// <summary>The game itself, on the machine's clock and the player's save, with its windows and worlds.</summary>
-public sealed class GameContent(int? trainee) : IDesktopContent
+/// <summary>
+/// The game itself, on the machine's clock and the player's save, with its windows and worlds and
+/// the desktop's platform services (rewarded breaks, the local event log) as the options chose them.
+/// </summary>
+public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisposable
 {
     private GameSession? session;
+    private DesktopPlatform? platform;
 
     public FrameRunner Prepare(DesktopStart start)
     {
+        platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
         session = GameSession.Create(new GameSessionOptions
         {
             Clock = new SystemWallClock(),
@@ -23,19 +30,28 @@ public sealed class GameContent(int? trainee) : IDesktopContent
             Seed = start.Seed,
             ContentRoot = ContentRoot.Path,
             SaveProblem = start.SaveProblem,
+            Platform = platform.Services,
         });
         return session.Runner;
     }
 
-    /// <summary>Boots the game; with a trainee given, shows that trainee's world once the game is up.</summary>
+    /// <summary>Boots the game; with a trainee given, shows that trainee's world once the game is up, and likewise a break.</summary>
     public void Start()
     {
         var launch = (session ?? throw new InvalidOperationException("Start before Prepare")).Boot();
-        if (trainee is { } id)
+        if (options.Trainee is { } id)
         {
             launch.StartCoroutine(ShowTrainee(launch, id));
         }
+
+        if (options.ShowBreak is { } kind)
+        {
+            launch.StartCoroutine(ShowBreak(launch, kind));
+        }
     }
+
+    /// <summary>Closes the event log once the game has quit and logged its last events.</summary>
+    public void Dispose() => platform?.Dispose();
 
     private static IEnumerator ShowTrainee(Launch launch, int id)
     {
@@ -52,6 +68,23 @@ public sealed class GameContent(int? trainee) : IDesktopContent
         else
         {
             Log.Warning(string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: no unlocked trainee with that number"));
+        }
+    }
+
+    private IEnumerator ShowBreak(Launch launch, BreakKind kind)
+    {
+        while (!launch.isInit)
+        {
+            yield return null;
+        }
+
+        if (platform?.Ads is { } ads)
+        {
+            ScriptedBreak.Request(ads, kind);
+        }
+        else
+        {
+            Log.Warning("--show-break: advertising is off (--ads off), so there is no break to show");
         }
     }
 }

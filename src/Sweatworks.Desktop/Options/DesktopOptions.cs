@@ -1,3 +1,5 @@
+using Sweatworks.Desktop.Platform;
+
 namespace Sweatworks.Desktop.Options;
 
 /// <summary>What the command line asked for. Defaults give a normal interactive session.</summary>
@@ -47,6 +49,15 @@ public sealed class DesktopOptions
 
     /// <summary>A character preview to show instead of the game ("punch", "moves" or "fight"); null for the game.</summary>
     public string? Preview { get; set; }
+
+    /// <summary>How advertisement requests are answered: rewarded breaks by default.</summary>
+    public AdsMode Ads { get; set; } = AdsMode.Break;
+
+    /// <summary>Whether the game's analytics events go to the local event log.</summary>
+    public bool Analytics { get; set; } = true;
+
+    /// <summary>A break to show once the game is up, for looking at it and for scripts; null shows none.</summary>
+    public BreakKind? ShowBreak { get; set; }
 
     public bool ShowHelp { get; set; }
 

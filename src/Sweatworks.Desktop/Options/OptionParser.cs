@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Sweatworks.Desktop.Platform;
 
 namespace Sweatworks.Desktop.Options;
 
@@ -24,6 +25,9 @@ public static class OptionParser
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
         ("--preview", "NAME", "show a character preview instead of the game: 'punch' (every strike), 'moves' (the other states) or 'fight' (a bout)"),
         ("--trainee", "N", "once the game is up, show the world of unlocked trainee N (0 to 4) as if its portrait were chosen"),
+        ("--ads", "MODE", "advertisements: 'break' (a rewarded break card, default), 'instant' (done at once), 'fail' (never load) or 'off'"),
+        ("--analytics", "on|off", "keep the game's analytics events in the local event log events.db (default on)"),
+        ("--show-break", "KIND", "once the game is up, show a 'rewarded' or 'interstitial' break (for looking at it and for scripts)"),
         ("--help", null, "show this text"),
     ];
 
@@ -95,7 +99,7 @@ public static class OptionParser
         }
 
         text.AppendLine();
-        text.AppendLine("Keys: Esc goes back (closes the top pop-up), F11 toggles fullscreen.");
+        text.AppendLine("Keys: Esc goes back (closes a break or the top pop-up), F11 toggles fullscreen.");
         text.AppendLine("Exit codes: 0 done, 1 the game failed, 2 bad options, 3 a scripted step failed or never ran.");
         return text.ToString();
     }
@@ -174,6 +178,41 @@ public static class OptionParser
                 return true;
             case "--contact-sheet":
                 return TryText(name, value, ref error) && Set(() => options.ContactSheetAtlas = value);
+            case "--ads":
+                AdsMode? ads = value switch
+                {
+                    "break" => AdsMode.Break,
+                    "instant" => AdsMode.Instant,
+                    "fail" => AdsMode.Fail,
+                    "off" => AdsMode.Off,
+                    _ => null,
+                };
+                if (ads is null)
+                {
+                    error = $"option --ads needs 'break', 'instant', 'fail' or 'off', got '{value}'";
+                    return false;
+                }
+
+                options.Ads = ads.Value;
+                return true;
+            case "--analytics":
+                if (value is not ("on" or "off"))
+                {
+                    error = $"option --analytics needs 'on' or 'off', got '{value}'";
+                    return false;
+                }
+
+                options.Analytics = value == "on";
+                return true;
+            case "--show-break":
+                if (value is not ("rewarded" or "interstitial"))
+                {
+                    error = $"option --show-break needs 'rewarded' or 'interstitial', got '{value}'";
+                    return false;
+                }
+
+                options.ShowBreak = value == "rewarded" ? BreakKind.Rewarded : BreakKind.Interstitial;
+                return true;
             case "--demo":
                 options.Demo = true;
                 return true;

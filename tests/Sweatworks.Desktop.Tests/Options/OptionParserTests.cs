@@ -1,4 +1,5 @@
 using Sweatworks.Desktop.Options;
+using Sweatworks.Desktop.Platform;
 
 namespace Sweatworks.Desktop.Tests.Options;
 
@@ -34,12 +35,27 @@ public sealed class OptionParserTests
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.ContactSheetAtlas);
+        Assert.Equal((AdsMode.Break, true, null), (o.Ads, o.Analytics, o.ShowBreak));
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.EndsWith("Sweatworks", o.ResolveDataDirectory());
     }
 
     [Theory]
+    [InlineData(new[] { "--ads", "break" }, AdsMode.Break, true, null)]
+    [InlineData(new[] { "--ads=instant", "--analytics", "off" }, AdsMode.Instant, false, null)]
+    [InlineData(new[] { "--ads", "fail", "--show-break", "rewarded" }, AdsMode.Fail, true, BreakKind.Rewarded)]
+    [InlineData(new[] { "--ads", "off", "--analytics=on", "--show-break", "interstitial" }, AdsMode.Off, true, BreakKind.Interstitial)]
+    public void The_platform_options_choose_the_breaks_and_the_event_log(string[] args, AdsMode ads, bool analytics, BreakKind? showBreak)
+    {
+        Assert.True(OptionParser.TryParse(args, out var o, out var error), error);
+        Assert.Equal((ads, analytics, showBreak), (o.Ads, o.Analytics, o.ShowBreak));
+    }
+
+    [Theory]
     [InlineData("unknown option '--fast' (see --help)", "--fast")]
+    [InlineData("option --ads needs 'break', 'instant', 'fail' or 'off', got 'Break'", "--ads", "Break")]
+    [InlineData("option --analytics needs 'on' or 'off', got 'yes'", "--analytics", "yes")]
+    [InlineData("option --show-break needs 'rewarded' or 'interstitial', got ''", "--show-break=")]
     [InlineData("unknown option 'frames' (see --help)", "frames", "10")]
     [InlineData("option --frames needs a value", "--frames")]
     [InlineData("option --frames needs a whole number above 0, got '0'", "--frames", "0")]
@@ -83,7 +99,7 @@ public sealed class OptionParserTests
         string[] required =
         [
             "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
-            "--data-dir", "--width", "--height", "--seed", "--demo", "--bench", "--help",
+            "--data-dir", "--width", "--height", "--seed", "--demo", "--bench", "--ads", "--analytics", "--show-break", "--help",
         ];
         foreach (var name in required)
         {

@@ -1,0 +1,37 @@
+using Sweatworks.Desktop.Options;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Services.Platform;
+
+namespace Sweatworks.Desktop.Platform;
+
+/// <summary>The platform services of one desktop run, as the options chose them; owns the files they keep open.</summary>
+public sealed class DesktopPlatform : IDisposable
+{
+    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events)
+    {
+        Ads = ads;
+        Events = events;
+        Services = new PlatformServices { AdSdk = ads, AnalyticsSdk = events };
+    }
+
+    /// <summary>The rewarded breaks; null with --ads off.</summary>
+    public BreakAdSdk? Ads { get; }
+
+    /// <summary>The local event log; null with --analytics off.</summary>
+    public LocalEventLog? Events { get; }
+
+    public PlatformServices Services { get; }
+
+    /// <param name="dataDirectory">The run's data folder, where events.db lives.</param>
+    public static DesktopPlatform Create(DesktopOptions options, string dataDirectory, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var ads = options.Ads == AdsMode.Off ? null : new BreakAdSdk(new BreakSettings { Mode = options.Ads, Seed = seed });
+        var events = options.Analytics
+            ? new LocalEventLog(Path.Combine(dataDirectory, LocalEventLog.FileName), new SystemWallClock())
+            : null;
+        return new DesktopPlatform(ads, events);
+    }
+
+    public void Dispose() => Events?.Dispose();
+}
