@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Sweatworks.Desktop.Tests.Support;
 
 namespace Sweatworks.Desktop.Tests.Smoke;
@@ -27,9 +26,9 @@ public sealed class DesktopSmokeTests
         Assert.Contains("Automation: clicked " + Button, run.Output);
         Assert.Contains("Sweatworks stopped", run.Output);
 
-        Assert.Equal("Tap!", TextAt(temp.File("before.json"), ButtonLabel));
-        Assert.Equal("Taps: 1", TextAt(temp.File("after.json"), ButtonLabel));
-        var button = NodeAt(temp.File("after.json"), Button);
+        Assert.Equal("Tap!", UiDump.Load(temp.File("before.json")).Text(ButtonLabel));
+        Assert.Equal("Taps: 1", UiDump.Load(temp.File("after.json")).Text(ButtonLabel));
+        var button = UiDump.Load(temp.File("after.json")).Node(Button);
         Assert.True(button.GetProperty("interactable").GetBoolean());
         Assert.Equal("Common/btnBuy1", button.GetProperty("sprite").GetString());
         var rect = button.GetProperty("rect");
@@ -65,7 +64,7 @@ public sealed class DesktopSmokeTests
             TimeSpan.FromSeconds(120),
             "--demo", "--frames", "3", "--dump-ui", temp.File("restart.json"), "--data-dir", temp.File("data"));
         Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}\n{again.Output}\n{again.Errors}");
-        Assert.Equal("Taps: 1", TextAt(temp.File("restart.json"), "Canvas/DemoWindow/Panel/TxtTotal"));
+        Assert.Equal("Taps: 1", UiDump.Load(temp.File("restart.json")).Text("Canvas/DemoWindow/Panel/TxtTotal"));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "*.log").Length);
     }
 
@@ -90,20 +89,4 @@ public sealed class DesktopSmokeTests
     }
 
     private static (int R, int G, int B) Rgb(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xFF), (int)((rgba >> 8) & 0xFF));
-
-    private static JsonElement NodeAt(string dumpFile, string path)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(dumpFile));
-        foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())
-        {
-            if (node.GetProperty("path").GetString() == path)
-            {
-                return node.Clone();
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"no node {path} in {dumpFile}");
-    }
-
-    private static string? TextAt(string dumpFile, string path) => NodeAt(dumpFile, path).GetProperty("text").GetString();
 }

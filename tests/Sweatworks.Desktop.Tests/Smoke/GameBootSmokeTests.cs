@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Sweatworks.Desktop.Tests.Support;
 
 namespace Sweatworks.Desktop.Tests.Smoke;
@@ -22,21 +21,10 @@ public sealed class GameBootSmokeTests
         Assert.Contains("init over", run.Output);
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
 
-        var texts = new Dictionary<string, string?>();
-        using (var doc = JsonDocument.Parse(File.ReadAllText(temp.File("ui.json"))))
-        {
-            foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())
-            {
-                if (node.TryGetProperty("text", out var text))
-                {
-                    texts[node.GetProperty("path").GetString()!] = text.GetString();
-                }
-            }
-        }
-
-        Assert.EndsWith("/sec", texts[TopBar + "imgIdle/txtIdle"]);
-        Assert.Equal("0", texts[TopBar + "imgGoldBG/txtGold"]);
-        Assert.Equal("0", texts[TopBar + "imgSuperBG/txtSuper"]);
+        var texts = UiDump.Load(temp.File("ui.json"));
+        Assert.EndsWith("/sec", texts.Text(TopBar + "imgIdle/txtIdle"));
+        Assert.Equal("0", texts.Text(TopBar + "imgGoldBG/txtGold"));
+        Assert.Equal("0", texts.Text(TopBar + "imgSuperBG/txtSuper"));
         Assert.True(File.Exists(Path.Combine(temp.File("data"), Hosting.DesktopHost.SaveFileName)));
     }
 }

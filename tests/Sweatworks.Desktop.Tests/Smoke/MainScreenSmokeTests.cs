@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Sweatworks.Desktop.Tests.Support;
 
 namespace Sweatworks.Desktop.Tests.Smoke;
@@ -40,19 +39,19 @@ public sealed class MainScreenSmokeTests
         Assert.Contains("Automation: clicked " + FirstRow + "BtnUpgrade", run.Output);
 
         // 200 tapped, 15 spent, and at most one payout of 1.05 so far.
-        var bought = Texts(temp.File("bought.json"));
-        Assert.Equal("1/50", bought[FirstRow + "TxtLevel"]);
-        Assert.InRange(Number(bought[TopBar + "imgGoldBG/txtGold"]), 185, 187);
-        Assert.Equal("1/sec", bought[TopBar + "imgIdle/txtIdle"]);
-        Assert.Equal("+1/sec", bought[FirstRow + "TxtIps"]);
+        var bought = UiDump.Load(temp.File("bought.json"));
+        Assert.Equal("1/50", bought.Text(FirstRow + "TxtLevel"));
+        Assert.InRange(Number(bought.Text(TopBar + "imgGoldBG/txtGold")), 185, 187);
+        Assert.Equal("1/sec", bought.Text(TopBar + "imgIdle/txtIdle"));
+        Assert.Equal("+1/sec", bought.Text(FirstRow + "TxtIps"));
 
-        var group = Texts(temp.File("group.json"));
-        Assert.Equal("ACTIVITY TAP", group[Main + "Bottom/UpgradeMain/Upgrade/GroupUpgrade/Viewport/Content/GroupUpgradeItem(Clone)/Title"]);
-        Assert.DoesNotContain(group.Keys, k => k.StartsWith(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/", StringComparison.Ordinal));
+        var group = UiDump.Load(temp.File("group.json"));
+        Assert.Equal("ACTIVITY TAP", group.Text(Main + "Bottom/UpgradeMain/Upgrade/GroupUpgrade/Viewport/Content/GroupUpgradeItem(Clone)/Title"));
+        Assert.DoesNotContain(group.Paths, k => k.StartsWith(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/", StringComparison.Ordinal));
 
         // A minute of 1.05 a second on top of the 185 left.
-        var end = Texts(temp.File("end.json"));
-        Assert.InRange(Number(end[TopBar + "imgGoldBG/txtGold"]), 235, 250);
+        var end = UiDump.Load(temp.File("end.json"));
+        Assert.InRange(Number(end.Text(TopBar + "imgGoldBG/txtGold")), 235, 250);
 
         foreach (var shot in new[] { "bought.png", "group.png" })
         {
@@ -72,20 +71,4 @@ public sealed class MainScreenSmokeTests
     }
 
     private static double Number(string? text) => double.Parse(text!, CultureInfo.InvariantCulture);
-
-    /// <summary>The text of every visible node by path; with repeated paths (list rows) the first one wins.</summary>
-    private static Dictionary<string, string?> Texts(string dumpFile)
-    {
-        var texts = new Dictionary<string, string?>();
-        using var doc = JsonDocument.Parse(File.ReadAllText(dumpFile));
-        foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())
-        {
-            if (node.TryGetProperty("text", out var text))
-            {
-                texts.TryAdd(node.GetProperty("path").GetString()!, text.GetString());
-            }
-        }
-
-        return texts;
-    }
 }
