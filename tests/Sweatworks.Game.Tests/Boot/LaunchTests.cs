@@ -191,6 +191,9 @@ public sealed class LaunchTests
 
         public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
 
+        public bool TryGetRaw(string key, out PreferenceKind kind, out string text) =>
+            key == badKey ? throw new IOException("disk error") : inner.TryGetRaw(key, out kind, out text);
+
         public void SetInt(string key, int value) => inner.SetInt(key, value);
 
         public void SetFloat(string key, float value) => inner.SetFloat(key, value);

@@ -23,6 +23,8 @@ public sealed class CountingStore : IPreferenceStore
 
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
 
+    public bool TryGetRaw(string key, out PreferenceKind kind, out string text) => inner.TryGetRaw(key, out kind, out text);
+
     public void SetInt(string key, int value)
     {
         Count();
