@@ -13,6 +13,8 @@ public sealed class GameContent(int? trainee) : IDesktopContent
 {
     private GameSession? session;
 
+    public int? ExitRequest { get; private set; }
+
     public FrameRunner Prepare(DesktopStart start)
     {
         session = GameSession.Create(new GameSessionOptions
@@ -23,6 +25,7 @@ public sealed class GameContent(int? trainee) : IDesktopContent
             Seed = start.Seed,
             ContentRoot = ContentRoot.Path,
             SaveProblem = start.SaveProblem,
+            SaveUnwritable = start.SaveUnwritable,
         });
         return session.Runner;
     }
@@ -37,7 +40,7 @@ public sealed class GameContent(int? trainee) : IDesktopContent
         }
     }
 
-    private static IEnumerator ShowTrainee(Launch launch, int id)
+    private IEnumerator ShowTrainee(Launch launch, int id)
     {
         while (!launch.isInit)
         {
@@ -51,7 +54,11 @@ public sealed class GameContent(int? trainee) : IDesktopContent
         }
         else
         {
-            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: no unlocked trainee with that number"));
+            // Only the save knows which trainees are unlocked, so this is found once the game is up.
+            var message = string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: trainee {id} is still locked in this save");
+            Log.Error(message);
+            Console.Error.WriteLine("Sweatworks: " + message);
+            ExitRequest = Program.UsageError;
         }
     }
 }

@@ -124,7 +124,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             else
             {
-                source = TryOpenReadOnly(full, out damage);
+                source = TryOpenReadOnly(full, out var problem);
+                damage = source is null ? problem : null;
             }
         }
 

@@ -28,6 +28,11 @@ public sealed class UnwritableSaveTests : IDisposable
         using var store = new RetryingSaveStore(SqlitePreferenceStore.ReadCopy(path), refused.Message);
 
         Assert.Equal(2, store.GetInt("session"));
+        using (var copy = SqlitePreferenceStore.ReadCopy(path))
+        {
+            Assert.Equal((false, null), (copy.RecoveredFromCorruption, copy.RestoredBackupPath));
+        }
+
         Assert.Throws<PreferenceWriteException>(() => store.SetInt("session", 3));
         var failed = Assert.Throws<PreferenceWriteException>(() => store.WriteBatch(s => s.SetInt("session", 3)));
         Assert.False(string.IsNullOrWhiteSpace(failed.Message));
