@@ -122,7 +122,8 @@ public static class SavedValueCheck
             return value;
         }
 
-        var nearest = value < min ? min : max;
+        // NaN has no nearest bound; it is no value at all.
+        var nearest = T.IsNaN(value) ? defaultValue : value < min ? min : max;
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is out of range ({min} to {max}): {value}; using {nearest} instead"));
         return nearest;
     }
