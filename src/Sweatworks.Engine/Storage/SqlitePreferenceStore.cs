@@ -136,7 +136,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             for (var i = 1; i <= BackupCount && source is null; i++)
             {
                 var candidate = BackupPath(full, i);
-                if (File.Exists(candidate) && (source = TryOpenReadOnly(candidate, out _)) is not null)
+                if (File.Exists(candidate) && (source = TryOpenReadOnly(candidate, out _, unchanging: true)) is not null)
                 {
                     backup = candidate;
                     backupTime = File.GetLastWriteTimeUtc(candidate);
@@ -369,7 +369,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 continue;
             }
 
-            using var check = TryOpenReadOnly(backup, out var problem);
+            using var check = TryOpenReadOnly(backup, out var problem, unchanging: true);
             if (check is null)
             {
                 Log.Warning("Backup \"" + backup + "\" cannot be used either (" + problem + ").");
@@ -602,18 +602,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <summary>
-    /// Opens a save or backup only to read it, changing nothing on disk, and checks it as
-    /// <see cref="TryOpen"/> does. A folder where the database cannot keep its shared-memory file
-    /// (read-only, full) is read as an unchanging file instead.
+    /// Opens a save or backup only to read it and checks it as <see cref="TryOpen"/> does. A folder
+    /// where the database cannot keep its shared-memory file (read-only, full) is read as an
+    /// unchanging file instead; so is every file opened <paramref name="unchanging"/> (a backup, which
+    /// is closed and whole), which then leaves no journal files beside it that could outlive it.
     /// </summary>
-    private static SqliteConnection? TryOpenReadOnly(string path, out string problem)
+    private static SqliteConnection? TryOpenReadOnly(string path, out string problem, bool unchanging = false)
     {
         var sources = new[]
         {
             new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
             new SqliteConnectionStringBuilder { DataSource = new Uri(path).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
         };
-        for (var i = 0; ; i++)
+        for (var i = unchanging ? 1 : 0; ; i++)
         {
             var candidate = new SqliteConnection(sources[i]);
             try

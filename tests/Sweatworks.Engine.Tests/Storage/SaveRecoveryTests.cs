@@ -44,6 +44,9 @@ public sealed class SaveRecoveryTests : IDisposable
 
         PlaySessions(5, 9);
 
+        // Checking the backups left no journal files that could be taken for a later backup's.
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.bak?-*"));
+
         Assert.Equal(9, ReadSession(SavePath));
         Assert.Equal(3, ReadSession(kept));
         Assert.Equal(2, ReadSession(kept[..^1] + "2"));
