@@ -12,11 +12,9 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
 
 namespace Sweatworks.Desktop.Hosting;
 
@@ -42,20 +40,57 @@ public sealed class DesktopHost
     /// <summary>Exit code of a run with a scripted step that failed (a click that reached no button, a capture not written) or never ran.</summary>
     public const int AutomationError = 3;
 
+    /// <summary>Exit code of a start refused because another copy of the game is using the same data folder.</summary>
+    public const int FolderInUse = 4;
+
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public int Run(IDesktopContent content)
     {
         var dataDir = options.ResolveDataDirectory();
-        Directory.CreateDirectory(dataDir);
-        using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"), DateTime.UtcNow);
+        string? folderProblem = null;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the save and the logs say what this costs.
+            folderProblem = e.Message;
+        }
 
-        Log.Sink = new TeeLogSink(new ConsoleLogSink(), fileLog);
+        // Before anything is written there: a second copy on the same folder leaves it untouched.
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.InUse)
+        {
+            Console.Error.WriteLine("Sweatworks: another copy of the game is using the data folder " + dataDir
+                + "; close it first, or give this one its own --data-dir.");
+            return FolderInUse;
+        }
+
+        using var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
+        Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
         Log.Info("Sweatworks starting; data folder " + dataDir);
-        using var save = OpenSave(dataDir, out var saveProblem);
+        if (folderProblem is not null)
+        {
+            Log.Warning("The data folder " + dataDir + " cannot be created (" + folderProblem + ")");
+        }
+
+        if (fileLog is null)
+        {
+            Log.Warning("Logging to the console only: the log file cannot be written (" + logProblem + ")");
+        }
+
+        if (folderLock.Problem is not null)
+        {
+            Log.Warning("The data folder cannot be locked against a second copy of the game (" + folderLock.Problem + ")");
+        }
+
+        var opening = SaveOpener.Open(dataDir);
+        using var save = opening.Store;
         Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
 
         // The content wipes the process-wide state first; everything below is set up on top of it.
-        var runner = content.Prepare(new DesktopStart(save, saveProblem, options.Seed ?? Environment.TickCount, Log.Sink));
+        var runner = content.Prepare(new DesktopStart(save, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
         if (plan.Actions.Count > 0)
         {
             Log.Info("Automation: " + plan);
@@ -96,6 +131,12 @@ public sealed class DesktopHost
             content.Start();
             for (var frame = 1; options.Frames is not { } limit || frame <= limit; frame++)
             {
+                if (content.ExitRequest is { } requested)
+                {
+                    exitCode = requested;
+                    break;
+                }
+
                 if (Raylib.WindowShouldClose())
                 {
                     // Closed before the frame budget ran out: the end-of-run captures show the last picture.
@@ -189,34 +230,6 @@ public sealed class DesktopHost
         Log.Info("Sweatworks stopped");
         Log.Sink = new ConsoleLogSink();
         return exitCode;
-    }
-
-    /// <summary>
-    /// The save file of the data folder. One that cannot be read is moved aside by the store and
-    /// a fresh one started; one that cannot be opened at all leaves the session unsaved, said loudly.
-    /// </summary>
-    private static IPreferenceStore OpenSave(string dataDir, out string? problem)
-    {
-        var path = Path.Combine(dataDir, SaveFileName);
-        problem = null;
-        try
-        {
-            var store = new SqlitePreferenceStore(path);
-            if (store.RecoveredFromCorruption)
-            {
-                // The store has logged the move; the player hears of it on the main screen.
-                problem = "Your saved game could not be read, so a new game has started. The old file was kept as "
-                    + Path.GetFileName(store.CorruptFilePath) + " in the game's data folder.";
-            }
-
-            return store;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            Log.Error("The save file " + path + " cannot be opened (" + ex.Message + "); this session will not be saved");
-            problem = "Your progress cannot be saved right now (the save file could not be opened). You can play, but this session will not be kept.";
-            return new MemoryPreferenceStore();
-        }
     }
 
     private static RaylibAudioBackend? OpenAudio()

@@ -19,6 +19,8 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
     private GameSession? session;
     private DesktopPlatform? platform;
 
+    public int? ExitRequest { get; private set; }
+
     public FrameRunner Prepare(DesktopStart start)
     {
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
@@ -31,6 +33,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             ContentRoot = ContentRoot.Path,
             SaveProblem = start.SaveProblem,
             Platform = platform.Services,
+            SaveUnwritable = start.SaveUnwritable,
         });
         return session.Runner;
     }
@@ -53,7 +56,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
     /// <summary>Closes the event log once the game has quit and logged its last events.</summary>
     public void Dispose() => platform?.Dispose();
 
-    private static IEnumerator ShowTrainee(Launch launch, int id)
+    private IEnumerator ShowTrainee(Launch launch, int id)
     {
         while (!launch.isInit)
         {
@@ -67,7 +70,11 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
         }
         else
         {
-            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: no unlocked trainee with that number"));
+            // Only the save knows which trainees are unlocked, so this is found once the game is up.
+            var message = string.Create(CultureInfo.InvariantCulture, $"--trainee {id}: trainee {id} is still locked in this save");
+            Log.Error(message);
+            Console.Error.WriteLine("Sweatworks: " + message);
+            ExitRequest = Program.UsageError;
         }
     }
 

@@ -12,4 +12,10 @@ public interface IDesktopContent
     FrameRunner Prepare(DesktopStart start);
 
     void Start();
+
+    /// <summary>
+    /// An exit code the content asks the run to end with, once it knows it cannot do what it was
+    /// asked (a trainee that turns out to be locked); null while all is well. Read every frame.
+    /// </summary>
+    int? ExitRequest => null;
 }

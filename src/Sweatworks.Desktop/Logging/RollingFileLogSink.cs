@@ -6,7 +6,8 @@ namespace Sweatworks.Desktop.Logging;
 /// <summary>
 /// Writes each session's log to its own file in a folder and deletes the oldest files beyond
 /// <see cref="KeepFiles"/>, so the folder never grows without bound. A log that cannot be written
-/// (disk full, folder gone) is given up quietly: logging must never stop the game.
+/// (disk full, folder gone) is given up with one line on the console, which the host logs to as
+/// well: logging must never stop the game.
 /// </summary>
 public sealed class RollingFileLogSink : ILogSink, IDisposable
 {
@@ -33,6 +34,21 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>The session's log file in <paramref name="folder"/>, or null with the reason when the folder or the file cannot be written.</summary>
+    public static RollingFileLogSink? TryOpen(string folder, DateTime sessionStartUtc, out string problem)
+    {
+        try
+        {
+            problem = string.Empty;
+            return new RollingFileLogSink(folder, sessionStartUtc);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         lock (gate)
@@ -53,10 +69,10 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
                 });
                 writer.WriteLine(message);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                writer.Dispose();
-                writer = null;
+                GiveUp();
+                Console.Error.WriteLine("[warn] The log file " + FilePath + " cannot be written any more (" + e.Message + "); logging to the console only.");
             }
         }
     }
@@ -65,15 +81,38 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            GiveUp();
         }
+    }
+
+    /// <summary>Lets the file go; what is still buffered for a full disk is lost with it, never thrown.</summary>
+    private void GiveUp()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The same fault that stopped the writes stops the last flush.
+        }
+
+        writer = null;
     }
 
     /// <summary>Keeps the newest files (names sort by their time stamp), always including the current one.</summary>
     private static void Prune(string folder, string current)
     {
-        var files = Directory.GetFiles(folder, Prefix + "*.log");
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, Prefix + "*.log");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
         Array.Sort(files, StringComparer.Ordinal);
         var excess = files.Length - KeepFiles;
         for (var i = 0; i < files.Length && excess > 0; i++)
@@ -87,9 +126,9 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
             {
                 File.Delete(files[i]);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Another copy of the game may hold it open; it goes next time.
+                // Another program may hold it open, or the folder forbids it; it goes next time.
             }
 
             excess--;

@@ -8,6 +8,9 @@ public sealed class DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The highest trainee number: the game has five trainees, 0 to 4.</summary>
+    public const int LastTrainee = 4;
+
     /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
     public int? Frames { get; set; }
 

@@ -100,7 +100,8 @@ public static class OptionParser
 
         text.AppendLine();
         text.AppendLine("Keys: Esc goes back (closes a break or the top pop-up), F11 toggles fullscreen.");
-        text.AppendLine("Exit codes: 0 done, 1 the game failed, 2 bad options, 3 a scripted step failed or never ran.");
+        text.AppendLine("Exit codes: 0 done, 1 the game failed, 2 bad options (or --trainee names a trainee still locked),");
+        text.AppendLine("3 a scripted step failed or never ran, 4 another copy of the game is using the data folder.");
         return text.ToString();
     }
 
@@ -159,9 +160,9 @@ public static class OptionParser
             case "--height":
                 return TrySize(name, value, out var height, ref error) && Set(() => options.Height = height);
             case "--trainee":
-                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var trainee) || trainee < 0)
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var trainee) || trainee is < 0 or > DesktopOptions.LastTrainee)
                 {
-                    error = $"option --trainee needs a trainee number, got '{value}'";
+                    error = $"option --trainee needs a trainee number from 0 to {DesktopOptions.LastTrainee}, got '{value}'";
                     return false;
                 }
 

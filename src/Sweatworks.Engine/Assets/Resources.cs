@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
@@ -32,6 +33,9 @@ public static class Resources
     private static readonly Dictionary<string, Func<SceneObject>> Factories = new(StringComparer.OrdinalIgnoreCase);
     private static readonly List<IPrefabProvider> Providers = new();
     private static readonly Dictionary<string, SceneObject> Templates = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>The largest text asset read (the biggest shipped one is under 100 KB); a bigger file is damage, not content.</summary>
+    public const long MaxTextBytes = 4 * 1024 * 1024;
+
     private static readonly Dictionary<string, TextAsset> Texts = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.OrdinalIgnoreCase);
     private static SceneObject? templateRoot;
@@ -94,7 +98,11 @@ public static class Resources
         return template;
     }
 
-    /// <summary>A text file: "refdata/RefExercise" reads content/refdata/RefExercise.txt (then .json, .csv).</summary>
+    /// <summary>
+    /// A text file: "refdata/RefExercise" reads content/refdata/RefExercise.txt (then .json, .csv).
+    /// A file that cannot be read, or is larger than <see cref="MaxTextBytes"/>, throws <see cref="IOException"/>
+    /// (or <see cref="UnauthorizedAccessException"/>).
+    /// </summary>
     public static TextAsset? LoadText(string path)
     {
         if (!Check(path, out var normalized))
@@ -111,6 +119,12 @@ public static class Resources
         if (file is null)
         {
             return null;
+        }
+
+        var size = new FileInfo(file).Length;
+        if (size > MaxTextBytes)
+        {
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"\"{file}\" holds {size} bytes, more than the {MaxTextBytes} a text asset may"));
         }
 
         var asset = new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));

@@ -15,6 +15,15 @@ public interface IPreferenceStore : IDisposable
 
     string GetString(string key, string defaultValue = "");
 
+    /// <summary>
+    /// What <paramref name="key"/> holds exactly as stored, for readers that check what they load
+    /// rather than trust it: false when the key is absent. <paramref name="kind"/> is Int with the
+    /// whole stored integer as decimal text (even one past 32 bits), Float with its round-trip text
+    /// (NaN and infinities included) or String with the text itself; any other kind is an entry
+    /// that is none of the three, with <paramref name="text"/> saying what it holds.
+    /// </summary>
+    bool TryGetRaw(string key, out PreferenceKind kind, out string text);
+
     void SetInt(string key, int value);
 
     void SetFloat(string key, float value);
@@ -30,7 +39,8 @@ public interface IPreferenceStore : IDisposable
     /// its writes or none. When <paramref name="writes"/> throws, every write of the batch is undone
     /// and the exception is rethrown to the caller. Reads inside the batch see its own writes.
     /// A batch started inside a batch joins the outer one. Single Set calls outside a batch are each
-    /// atomic on their own.
+    /// atomic on their own. A write the store itself cannot make (a full disk, a read-only file)
+    /// throws <see cref="PreferenceWriteException"/>, which says why in words a player can read.
     /// </summary>
     void WriteBatch(Action<IPreferenceStore> writes);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sweatworks.Engine.Storage;
 
 /// <summary>
@@ -21,6 +23,25 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(CheckKey(key), out var e) && e.Kind == PreferenceKind.String ? e.String! : defaultValue;
+
+    public bool TryGetRaw(string key, out PreferenceKind kind, out string text)
+    {
+        if (!entries.TryGetValue(CheckKey(key), out var e))
+        {
+            kind = default;
+            text = string.Empty;
+            return false;
+        }
+
+        kind = e.Kind;
+        text = e.Kind switch
+        {
+            PreferenceKind.Int => e.Int.ToString(CultureInfo.InvariantCulture),
+            PreferenceKind.Float => e.Float.ToString("R", CultureInfo.InvariantCulture),
+            _ => e.String!,
+        };
+        return true;
+    }
 
     public void SetInt(string key, int value) => entries[CheckKey(key)] = new Entry(PreferenceKind.Int, value, 0f, null);
 

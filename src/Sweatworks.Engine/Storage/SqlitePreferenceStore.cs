@@ -12,14 +12,15 @@ namespace Sweatworks.Engine.Storage;
 /// <para>
 /// Saves never tear and are never lost: every single write is its own transaction, a batch is one
 /// transaction, and before the first write of a session the file is copied to a rotating backup
-/// (<c>.bak1</c> newest … <c>.bak3</c> oldest). A file that is not a database, is damaged, or holds
-/// another schema is moved aside to <c>.corrupt-&lt;UTC timestamp&gt;</c> (never deleted or
-/// overwritten), a fresh store is started, and <see cref="RecoveredFromCorruption"/> tells the game so
-/// it can tell the player. A file that merely cannot be opened right now (locked, no permission) is
-/// left alone and the open fails with the database's own exception.
+/// (<c>.bak1</c> newest … <c>.bak3</c> oldest). A file that is empty, not a database, damaged, or of
+/// another schema is copied aside to <c>.corrupt-&lt;UTC timestamp&gt;</c> together with the backups
+/// it had (so later rotations can never take them), and the newest backup that passes the same
+/// check takes its place; only when none does is a fresh save started. <see cref="Damage"/> and
+/// <see cref="RestoredBackupPath"/> tell the game so it can tell the player.
 /// </para>
-/// I/O failures while reading or writing are thrown to the caller; they are not reported as success.
-/// Main thread only.
+/// A file that cannot be opened for writing (read-only, a full disk, no permission) is left
+/// untouched and the constructor throws <see cref="PreferenceWriteException"/>; <see cref="ReadCopy"/>
+/// still reads it. Write failures are thrown the same way, never reported as success. Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -45,33 +46,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool disposed;
 
     /// <param name="path">The save file; its folder is created when missing.</param>
-    /// <param name="clock">Stamps the name of a file moved aside; the process-wide wall clock when null.</param>
+    /// <param name="clock">Stamps the name of a file kept aside; the process-wide wall clock when null.</param>
+    /// <exception cref="PreferenceWriteException">The file or its folder cannot be written; nothing was changed.</exception>
     public SqlitePreferenceStore(string path, IWallClock? clock = null)
+        : this(OpenForWriting(FullPath(path), clock ?? WallClock.Current))
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        FilePath = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+    }
 
-        // An empty or missing file has nothing worth backing up.
-        var hadSave = File.Exists(FilePath) && new FileInfo(FilePath).Length > 0;
-        var opened = TryOpen(FilePath, out var problem);
-        if (opened == null)
-        {
-            CorruptFilePath = MoveAside(FilePath, clock ?? WallClock.Current);
-            RecoveredFromCorruption = true;
-            Log.Warning("Save file \"" + FilePath + "\" could not be read (" + problem + "); moved it to \""
-                + CorruptFilePath + "\" and started a fresh save.");
-            opened = TryOpen(FilePath, out problem)
-                ?? throw new InvalidOperationException("A fresh save file could not be created: " + problem);
-            hadSave = false;
-        }
-
-        connection = opened;
-        backupDue = hadSave;
+    private SqlitePreferenceStore(Opening opening)
+    {
+        FilePath = opening.FilePath;
+        connection = opening.Connection;
+        backupDue = opening.BackupDue;
+        IsCopy = opening.IsCopy;
+        Damage = opening.Damage;
+        CorruptFilePath = opening.CorruptFilePath;
+        RestoredBackupPath = opening.RestoredBackupPath;
+        RestoredBackupTimeUtc = opening.RestoredBackupTimeUtc;
 
         selectCommand = Prepare("SELECT type, value FROM " + TableName + " WHERE key = $key", "$key");
         selectKey = selectCommand.Parameters["$key"];
@@ -92,32 +83,127 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>The full path of the save file.</summary>
     public string FilePath { get; }
 
-    /// <summary>True when the file found at start could not be read and was moved aside.</summary>
-    public bool RecoveredFromCorruption { get; }
+    /// <summary>True for a <see cref="ReadCopy"/>: it lives in memory and never writes the file.</summary>
+    public bool IsCopy { get; }
 
-    /// <summary>Where the unreadable file was moved to, when <see cref="RecoveredFromCorruption"/>.</summary>
+    /// <summary>What was wrong with the save file found at start ("the file is empty", ...); null when it read fine.</summary>
+    public string? Damage { get; }
+
+    /// <summary>True when the file found at start could not be read.</summary>
+    public bool RecoveredFromCorruption => Damage is not null;
+
+    /// <summary>Where the unreadable file was kept, when it could be kept aside.</summary>
     public string? CorruptFilePath { get; }
+
+    /// <summary>The backup whose values are played instead of an unreadable file; null when none passed the check.</summary>
+    public string? RestoredBackupPath { get; }
+
+    /// <summary>When that backup was written (UTC).</summary>
+    public DateTime RestoredBackupTimeUtc { get; }
 
     /// <summary>The path of backup <paramref name="index"/> (1 is the newest) of the save at <paramref name="filePath"/>.</summary>
     public static string BackupPath(string filePath, int index) =>
         filePath + ".bak" + index.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A copy in memory of what the save file holds, for a session that cannot write it: the file
+    /// (or, when it is empty or damaged, its newest good backup) is only read, through a read-only
+    /// folder or a full disk too. Writes go to the copy alone. A missing file gives an empty copy.
+    /// </summary>
+    /// <exception cref="IOException">The file exists but cannot be read at all.</exception>
+    public static SqlitePreferenceStore ReadCopy(string path)
+    {
+        var full = FullPath(path);
+        string? damage = null;
+        SqliteConnection? source = null;
+        if (File.Exists(full))
+        {
+            if (new FileInfo(full).Length == 0)
+            {
+                damage = "the file is empty";
+            }
+            else
+            {
+                source = TryOpenReadOnly(full, out var problem);
+                damage = source is null ? problem : null;
+            }
+        }
+
+        string? backup = null;
+        var backupTime = default(DateTime);
+        if (source is null && damage is not null)
+        {
+            for (var i = 1; i <= BackupCount && source is null; i++)
+            {
+                var candidate = BackupPath(full, i);
+                if (File.Exists(candidate) && (source = TryOpenReadOnly(candidate, out _, unchanging: true)) is not null)
+                {
+                    backup = candidate;
+                    backupTime = File.GetLastWriteTimeUtc(candidate);
+                }
+            }
+        }
+
+        var memory = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        memory.Open();
+        if (source is not null)
+        {
+            source.BackupDatabase(memory);
+            source.Dispose();
+        }
+
+        HasOwnSchema(memory, out var isEmpty, out _);
+        if (isEmpty)
+        {
+            CreateTable(memory);
+        }
+
+        return new SqlitePreferenceStore(new Opening(full, memory, false, true, damage, null, backup, backupTime));
+    }
+
     public bool HasKey(string key) => TryRead(key, out _, out _);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        TryRead(key, out var kind, out var value) && kind == PreferenceKind.Int && value is long raw
-            ? unchecked((int)raw)
+        TryRead(key, out var kind, out var value) && kind == PreferenceKind.Int && value is long raw && FitsInt(raw)
+            ? (int)raw
             : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryRead(key, out var kind, out var value) && kind == PreferenceKind.Float && value is long raw
-            ? BitConverter.Int32BitsToSingle(unchecked((int)raw))
+        TryRead(key, out var kind, out var value) && kind == PreferenceKind.Float && value is long raw && FitsInt(raw)
+            ? BitConverter.Int32BitsToSingle((int)raw)
             : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
         TryRead(key, out var kind, out var value) && kind == PreferenceKind.String && value is string text
             ? text
             : defaultValue;
+
+    public bool TryGetRaw(string key, out PreferenceKind kind, out string text)
+    {
+        if (!TryRead(key, out kind, out var value))
+        {
+            text = string.Empty;
+            return false;
+        }
+
+        switch (kind)
+        {
+            case PreferenceKind.Int when value is long whole:
+                text = whole.ToString(CultureInfo.InvariantCulture);
+                return true;
+            case PreferenceKind.Float when value is long bits && FitsInt(bits):
+                text = BitConverter.Int32BitsToSingle((int)bits).ToString("R", CultureInfo.InvariantCulture);
+                return true;
+            case PreferenceKind.String when value is string stored:
+                text = stored;
+                return true;
+            default:
+                // A type the value was not stored as: neither of the three.
+                text = "type " + ((int)kind).ToString(CultureInfo.InvariantCulture) + " holding " + Describe(value);
+                kind = 0;
+                return true;
+        }
+    }
 
     public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, value);
 
@@ -134,13 +220,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         BeforeWrite();
         deleteKeyParameter.Value = key;
-        deleteCommand.ExecuteNonQuery();
+        Run(deleteCommand);
     }
 
     public void DeleteAll()
     {
         BeforeWrite();
-        deleteAllCommand.ExecuteNonQuery();
+        Run(deleteAllCommand);
     }
 
     public void WriteBatch(Action<IPreferenceStore> writes)
@@ -153,22 +239,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         BeforeWrite();
-        batch = connection.BeginTransaction();
-        SetTransaction(batch);
+        try
+        {
+            batch = connection.BeginTransaction();
+        }
+        catch (SqliteException e)
+        {
+            throw StoreFailure.AsWriteFailure(e);
+        }
+
+        var transaction = batch;
+        SetTransaction(transaction);
         try
         {
             writes(this);
-            batch.Commit();
+            transaction.Commit();
+            transaction.Dispose();
+        }
+        catch (SqliteException e)
+        {
+            Abandon(transaction);
+            throw StoreFailure.AsWriteFailure(e);
         }
         catch
         {
-            batch.Rollback();
+            Abandon(transaction);
             throw;
         }
         finally
         {
             SetTransaction(null);
-            batch.Dispose();
             batch = null;
         }
     }
@@ -187,6 +287,129 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         deleteCommand.Dispose();
         deleteAllCommand.Dispose();
         connection.Dispose();
+    }
+
+    private static string FullPath(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return Path.GetFullPath(path);
+    }
+
+    private static bool FitsInt(long value) => value is >= int.MinValue and <= int.MaxValue;
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "nothing",
+        long whole => whole.ToString(CultureInfo.InvariantCulture),
+        double real => real.ToString("R", CultureInfo.InvariantCulture),
+        string text => "\"" + text + "\"",
+        byte[] blob => blob.Length.ToString(CultureInfo.InvariantCulture) + " bytes",
+        _ => value.GetType().Name,
+    };
+
+    /// <summary>Opens the file for reading and writing, putting a damaged one aside first; see the class summary.</summary>
+    private static Opening OpenForWriting(string path, IWallClock clock)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // An empty or missing file has nothing worth backing up; an empty one may be all that is left
+            // of a save, so it is handled as a damaged one.
+            var exists = File.Exists(path);
+            var hadSave = exists && new FileInfo(path).Length > 0;
+            var damage = "the file is empty";
+            var opened = !exists || hadSave ? TryOpen(path, out damage) : null;
+            if (opened is null)
+            {
+                return Recover(path, damage, clock);
+            }
+
+            return new Opening(path, EnsureWritable(opened), hadSave, false, null, null, null, default);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            throw StoreFailure.AsWriteFailure(e);
+        }
+    }
+
+    /// <summary>
+    /// The file is unreadable: keep it and its backups aside, put the newest good backup in its place
+    /// (or start afresh), and open that. Nothing is changed unless the file can be replaced.
+    /// </summary>
+    private static Opening Recover(string path, string damage, IWallClock clock)
+    {
+        // Fail before keeping anything aside when the file could never be replaced (a read-only
+        // file or folder): a retry every save would otherwise pile up copies.
+        using (File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+        {
+        }
+
+        var aside = KeepAside(path, clock);
+        for (var i = 1; i <= BackupCount; i++)
+        {
+            var backup = BackupPath(path, i);
+            if (File.Exists(backup))
+            {
+                File.Copy(backup, aside + ".bak" + i.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        string? restored = null;
+        var restoredTime = default(DateTime);
+        for (var i = 1; i <= BackupCount && restored is null; i++)
+        {
+            var backup = BackupPath(path, i);
+            if (!File.Exists(backup))
+            {
+                continue;
+            }
+
+            using var check = TryOpenReadOnly(backup, out var problem, unchanging: true);
+            if (check is null)
+            {
+                Log.Warning("Backup \"" + backup + "\" cannot be used either (" + problem + ").");
+                continue;
+            }
+
+            restored = backup;
+            restoredTime = File.GetLastWriteTimeUtc(backup);
+        }
+
+        if (restored is null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            // Through a temporary copy, so a crash leaves either the damaged file (recovered again next
+            // start) or the whole backup, never half of one.
+            var temporary = path + ".restore.tmp";
+            File.Copy(restored, temporary, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
+        }
+
+        var opened = TryOpen(path, out var fresh)
+            ?? throw new PreferenceWriteException("a fresh save file could not be started: " + fresh);
+        Log.Warning("Save file \"" + path + "\" could not be read (" + damage + "); kept it as \"" + aside + "\" and "
+            + (restored is null ? "started a fresh save." : "restored the backup \"" + restored + "\"."));
+        return new Opening(path, EnsureWritable(opened), restored is not null, false, damage, aside, restored, restoredTime);
+    }
+
+    /// <summary>A connection that opened read-only (a write-protected file) is no save store; the caller falls back.</summary>
+    private static SqliteConnection EnsureWritable(SqliteConnection opened)
+    {
+        if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") == 1)
+        {
+            opened.Dispose();
+            throw new PreferenceWriteException("the save file is read-only");
+        }
+
+        return opened;
     }
 
     private bool TryRead(string key, out PreferenceKind kind, out object? value)
@@ -214,7 +437,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         upsertKey.Value = key;
         upsertType.Value = (int)kind;
         upsertValue.Value = value;
-        upsertCommand.ExecuteNonQuery();
+        Run(upsertCommand);
+    }
+
+    private static void Run(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw StoreFailure.AsWriteFailure(e);
+        }
+    }
+
+    /// <summary>Undoes a batch that failed; a transaction the database already ended is only let go.</summary>
+    private static void Abandon(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback();
+            transaction.Dispose();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // A failed commit may have rolled back already; the original failure is what counts.
+        }
     }
 
     private void BeforeWrite()
@@ -240,6 +489,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void WriteBackup()
     {
+        // The database's own backup gives a consistent copy that includes what still sits in the WAL.
+        // It is written whole under a temporary name before any older backup moves, so a full disk
+        // or a crash never costs one.
+        var temporary = BackupPath(FilePath, 1) + ".tmp";
+        File.Delete(temporary);
+        try
+        {
+            using var target = new SqliteConnection(ConnectionString(temporary));
+            target.Open();
+            connection.BackupDatabase(target);
+        }
+        catch
+        {
+            DeleteQuietly(temporary);
+            throw;
+        }
+
         var oldest = BackupPath(FilePath, BackupCount);
         if (File.Exists(oldest))
         {
@@ -253,16 +519,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             {
                 File.Move(from, BackupPath(FilePath, i + 1));
             }
-        }
-
-        // The database's own backup gives a consistent copy that includes what still sits in the WAL;
-        // it is written under a temporary name so a crash never leaves a half copy named as a backup.
-        var temporary = BackupPath(FilePath, 1) + ".tmp";
-        File.Delete(temporary);
-        using (var target = new SqliteConnection(ConnectionString(temporary)))
-        {
-            target.Open();
-            connection.BackupDatabase(target);
         }
 
         File.Move(temporary, BackupPath(FilePath, 1));
@@ -313,16 +569,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             candidate.Open();
 
-            // Look before touching: a file that is not ours must be moved aside exactly as found.
-            var check = Scalar(candidate, "PRAGMA quick_check") as string;
-            if (check != "ok")
-            {
-                problem = "damaged: " + check;
-                candidate.Dispose();
-                return null;
-            }
-
-            if (!HasOwnSchema(candidate, out var isEmpty, out problem))
+            // Look before touching: a file that is not ours must be kept aside exactly as found.
+            if (!PassesCheck(candidate, out var isEmpty, out problem))
             {
                 candidate.Dispose();
                 return null;
@@ -334,7 +582,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Execute(candidate, "PRAGMA synchronous=FULL");
             if (isEmpty)
             {
-                Execute(candidate, "CREATE TABLE " + TableName + " (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
+                CreateTable(candidate);
             }
 
             problem = string.Empty;
@@ -352,6 +600,71 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             throw;
         }
     }
+
+    /// <summary>
+    /// Opens a save or backup only to read it and checks it as <see cref="TryOpen"/> does. A folder
+    /// where the database cannot keep its shared-memory file (read-only, full) is read as an
+    /// unchanging file instead; so is every file opened <paramref name="unchanging"/> (a backup, which
+    /// is closed and whole), which then leaves no journal files beside it that could outlive it.
+    /// </summary>
+    private static SqliteConnection? TryOpenReadOnly(string path, out string problem, bool unchanging = false)
+    {
+        var sources = new[]
+        {
+            new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
+            new SqliteConnectionStringBuilder { DataSource = new Uri(path).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
+        };
+        for (var i = unchanging ? 1 : 0; ; i++)
+        {
+            var candidate = new SqliteConnection(sources[i]);
+            try
+            {
+                candidate.Open();
+                if (PassesCheck(candidate, out _, out problem))
+                {
+                    return candidate;
+                }
+
+                candidate.Dispose();
+                return null;
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+            {
+                candidate.Dispose();
+                problem = e.Message;
+                return null;
+            }
+            catch (SqliteException) when (i == 0)
+            {
+                candidate.Dispose();
+                if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
+                {
+                    Log.Warning("\"" + path + "\" is read without its write-ahead log; its last saves may be missing.");
+                }
+            }
+            catch
+            {
+                candidate.Dispose();
+                throw;
+            }
+        }
+    }
+
+    private static bool PassesCheck(SqliteConnection candidate, out bool isEmpty, out string problem)
+    {
+        var check = Scalar(candidate, "PRAGMA quick_check") as string;
+        if (check != "ok")
+        {
+            isEmpty = false;
+            problem = "damaged: " + check;
+            return false;
+        }
+
+        return HasOwnSchema(candidate, out isEmpty, out problem);
+    }
+
+    private static void CreateTable(SqliteConnection candidate) =>
+        Execute(candidate, "CREATE TABLE " + TableName + " (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
 
     private static bool HasOwnSchema(SqliteConnection candidate, out bool isEmpty, out string problem)
     {
@@ -393,7 +706,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return true;
     }
 
-    private static string MoveAside(string path, IWallClock clock)
+    /// <summary>Copies the unreadable file to a new name beside it and moves its journal files with it; returns that name.</summary>
+    private static string KeepAside(string path, IWallClock clock)
     {
         var stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = path + ".corrupt-" + stamp;
@@ -402,9 +716,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(path, target);
+        try
+        {
+            File.Copy(path, target);
+        }
+        catch
+        {
+            // A half copy (a full disk) is no keepsake; the original is still in place.
+            DeleteQuietly(target);
+            throw;
+        }
 
-        // The journal files belong to the damaged database; keep them with it so it can be examined.
+        // The journal files belong to the damaged database; kept with it they can be examined, and
+        // they must never be read into the file that replaces it.
         foreach (var suffix in new[] { "-wal", "-shm" })
         {
             if (File.Exists(path + suffix))
@@ -414,6 +738,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         return target;
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever made the write fail may forbid this too; the original failure is reported.
+        }
     }
 
     private static void Execute(SqliteConnection candidate, string sql)
@@ -429,4 +765,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
+
+    private sealed record Opening(
+        string FilePath,
+        SqliteConnection Connection,
+        bool BackupDue,
+        bool IsCopy,
+        string? Damage,
+        string? CorruptFilePath,
+        string? RestoredBackupPath,
+        DateTime RestoredBackupTimeUtc);
 }

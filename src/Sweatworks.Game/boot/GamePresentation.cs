@@ -1,3 +1,4 @@
+using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
@@ -26,7 +27,8 @@ public sealed class GamePresentation
 
     /// <summary>
     /// Entry action of the main state: the main screens open in this order, the top bar first and
-    /// the tutorial's layer last; a save problem found at start is told right after.
+    /// the tutorial's layer last; a save problem found at start is told right after, and one found
+    /// later (a disk that fills during play) the moment it is found.
     /// </summary>
     public void OpenMainScreens()
     {
@@ -35,5 +37,6 @@ public sealed class GamePresentation
         windows.OpenWindow<MainWindow>();
         windows.OpenWindow<GuideWindow>();
         SaveNoticeWindow.ShowPending();
+        GameStorage.SaveProblemRaised += SaveNoticeWindow.ShowPending;
     }
 }

@@ -34,6 +34,11 @@ public sealed class GameSession
         WallClock.Current = options.Clock;
         GameStorage.Store = options.Store;
         GameStorage.SaveProblem = options.SaveProblem;
+        if (options.SaveUnwritable is { } reason)
+        {
+            GameStorage.ReportUnsaved(reason);
+        }
+
         GameServices.Platform = options.Platform;
         Presentation = options.WithPresentation ? new GamePresentation() : null;
     }

@@ -32,6 +32,12 @@ public sealed class GameSessionOptions
     /// <summary>What the player must hear about the save when the main screen opens, if anything.</summary>
     public string? SaveProblem { get; init; }
 
+    /// <summary>
+    /// Why the save cannot be written, when the host knows at start (a read-only folder, a full disk);
+    /// the player is told with the start notice, and not again when the first save fails.
+    /// </summary>
+    public string? SaveUnwritable { get; init; }
+
     /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
     public PlatformServices Platform { get; init; } = new();
 }

@@ -11,14 +11,21 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public const string GOLD = "Gold";
     public const string DiamondKey = "DiamondKey";
 
-    private readonly SavedValue<double> gold = new(GOLD, SaveFormats.Double);
-    private readonly SavedValue<int> diamond = new(DiamondKey, SaveFormats.Int);
+    private readonly SavedValue<double> gold = new(GOLD, SaveFormats.Amount);
+    private readonly SavedValue<int> diamond = new(DiamondKey, SaveFormats.Count);
 
     public double Gold
     {
         get => gold.Value;
         set
         {
+            // A NaN or infinite balance would block every purchase and be saved for good.
+            if (!double.IsFinite(value))
+            {
+                SavedValueCheck.Unsavable(GOLD, value);
+                return;
+            }
+
             var old = gold.Value;
             gold.Value = value;
             Send.SendMsg(SendType.GoldChange, new object[] { value - old, value });

@@ -12,6 +12,12 @@ namespace Sweatworks.Game.Core;
 /// </summary>
 public static class D2TableMgr
 {
+    /// <summary>
+    /// The longest cell a row keeps (the longest shipped one is under 50 characters); a longer one
+    /// is cut, so no label is ever asked to lay out a megabyte of text.
+    /// </summary>
+    public const int MaxCellLength = 256;
+
     /// <summary>Parses a text asset; a missing asset is an empty table.</summary>
     public static OrderedDictionary<string, Dictionary<string, string>> LoadTable(
         TextAsset? tableText, int fieldLine, int contentLine)
@@ -89,7 +95,7 @@ public static class D2TableMgr
             for (var i = 0; i < fields.Length; i++)
             {
                 // A repeated column name keeps its first column's cells (reported with the field line).
-                row.TryAdd(fields[i], i < cells.Length ? cells[i].Trim() : string.Empty);
+                row.TryAdd(fields[i], i < cells.Length ? Cell(tableName, lineNumber, fields[i], cells[i]) : string.Empty);
             }
 
             table.Add(key, row);
@@ -163,6 +169,18 @@ public static class D2TableMgr
         _table[key] = row;
         row.OnStored(previous);
         return true;
+    }
+
+    private static string Cell(string tableName, int lineNumber, string field, string text)
+    {
+        var cell = text.Trim();
+        if (cell.Length <= MaxCellLength)
+        {
+            return cell;
+        }
+
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Table {0} line {1} column {2}: a cell of {3} characters is cut to {4}", tableName, lineNumber, field, cell.Length, MaxCellLength));
+        return cell[..MaxCellLength];
     }
 
     private static string[] ReadFields(string tableName, string line)

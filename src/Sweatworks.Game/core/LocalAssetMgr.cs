@@ -17,11 +17,26 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
 
     private const string basic_prefab = "Prefab/";
 
-    /// <summary>Reads a reference table and hands it to <paramref name="callback"/>, with null when it is missing.</summary>
+    /// <summary>
+    /// Reads a reference table and hands it to <paramref name="callback"/>, with null when it is
+    /// missing or cannot be read (no permission, too large): one clear line in the log, and the game
+    /// goes on with an empty table, as for a missing one.
+    /// </summary>
     public void Load_RefData(string name, Action<TextAsset?> callback)
     {
         var path = basic_refdata + name;
-        var asset = Resources.Load<TextAsset>(path);
+        TextAsset? asset;
+        try
+        {
+            asset = Resources.Load<TextAsset>(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed Load_RefData from " + path + ": the file cannot be read (" + e.Message + ")");
+            callback(null);
+            return;
+        }
+
         if (asset is null)
         {
             Log.Error("Failed Load_RefData from " + path);

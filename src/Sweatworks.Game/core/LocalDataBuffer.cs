@@ -22,6 +22,7 @@ public static class LocalDataBuffer
     private static readonly Action<IPreferenceStore> WriteEverything = WriteAll;
 
     private static bool driverReady;
+    private static bool saveFailing;
 
     static LocalDataBuffer() => StaticState.Register(static () =>
     {
@@ -31,8 +32,12 @@ public static class LocalDataBuffer
         boolDic.Clear();
         doubleDic.Clear();
         driverReady = false;
+        saveFailing = false;
     });
 
+    // Every read of the store is checked (SavedValueCheck): a value that is refused is logged with
+    // its raw form, left in the store as it is (for a later build, or a person, to read) and not
+    // cached, and the caller's default is used; the key's next real write replaces it.
     public static int GetInt(string key, int defaultValue)
     {
         EnsureDriver();
@@ -41,13 +46,11 @@ public static class LocalDataBuffer
             return cached;
         }
 
-        var store = GameStorage.Store;
-        if (!store.HasKey(key))
+        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryInt(key, kind, raw, out var value))
         {
             return defaultValue;
         }
 
-        var value = store.GetInt(key, defaultValue);
         intDic[key] = value;
         return value;
     }
@@ -60,13 +63,11 @@ public static class LocalDataBuffer
             return cached;
         }
 
-        var store = GameStorage.Store;
-        if (!store.HasKey(key))
+        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryFloat(key, kind, raw, out var value))
         {
             return defaultValue;
         }
 
-        var value = store.GetFloat(key, defaultValue);
         floatDic[key] = value;
         return value;
     }
@@ -79,18 +80,16 @@ public static class LocalDataBuffer
             return cached;
         }
 
-        var store = GameStorage.Store;
-        if (!store.HasKey(key))
+        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryString(key, kind, raw, out var value))
         {
             return defaultValue;
         }
 
-        var value = store.GetString(key, defaultValue);
         stringDic[key] = value;
         return value;
     }
 
-    /// <summary>Stored as an int; true exactly when that int is 1.</summary>
+    /// <summary>Stored as the int 1 or 0.</summary>
     public static bool GetBool(string key, bool defaultValue)
     {
         EnsureDriver();
@@ -99,18 +98,16 @@ public static class LocalDataBuffer
             return cached;
         }
 
-        var store = GameStorage.Store;
-        if (!store.HasKey(key))
+        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryBool(key, kind, raw, out var value))
         {
             return defaultValue;
         }
 
-        var value = store.GetInt(key, defaultValue ? 1 : 0) == 1;
         boolDic[key] = value;
         return value;
     }
 
-    /// <summary>Stored as round-trip text; text that does not parse counts as absent.</summary>
+    /// <summary>Stored as round-trip text; text that is not a finite number is refused.</summary>
     public static double GetDouble(string key, double defaultValue)
     {
         EnsureDriver();
@@ -119,8 +116,7 @@ public static class LocalDataBuffer
             return cached;
         }
 
-        var store = GameStorage.Store;
-        if (!store.HasKey(key) || !TryParseDouble(store.GetString(key, string.Empty), out var value))
+        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryDouble(key, kind, raw, out var value))
         {
             return defaultValue;
         }
@@ -135,9 +131,16 @@ public static class LocalDataBuffer
         intDic[key] = value;
     }
 
+    /// <summary>NaN and the infinities are never saved: the last good value stays, with an error logged.</summary>
     public static void SetFloat(string key, float value)
     {
         EnsureDriver();
+        if (!float.IsFinite(value))
+        {
+            SavedValueCheck.Unsavable(key, value);
+            return;
+        }
+
         floatDic[key] = value;
     }
 
@@ -151,12 +154,10 @@ public static class LocalDataBuffer
     public static void SetDateTime(string key, DateTime value) => SetString(key, SavedDateTime.Format(value));
 
     /// <summary>The date-time stored under <paramref name="key"/>; absent or unreadable text gives <paramref name="fallback"/>.</summary>
-    public static DateTime GetDateTime(string key, DateTime fallback) =>
-        SavedDateTime.Parse(GetString(key, string.Empty), fallback);
+    public static DateTime GetDateTime(string key, DateTime fallback) => TryGetDateTime(key, out var value) ? value : fallback;
 
-    /// <summary>Whether a readable date-time is stored under <paramref name="key"/>.</summary>
-    public static bool TryGetDateTime(string key, out DateTime value) =>
-        SavedDateTime.TryParse(GetString(key, string.Empty), out value);
+    /// <summary>Whether a readable date-time is stored under <paramref name="key"/>; text that is none is logged.</summary>
+    public static bool TryGetDateTime(string key, out DateTime value) => SavedValueCheck.TryDateTime(key, GetString(key, string.Empty), out value);
 
     public static void SetBool(string key, bool value)
     {
@@ -164,9 +165,16 @@ public static class LocalDataBuffer
         boolDic[key] = value;
     }
 
+    /// <summary>NaN and the infinities are never saved: the last good value stays, with an error logged.</summary>
     public static void SetDouble(string key, double value)
     {
         EnsureDriver();
+        if (!double.IsFinite(value))
+        {
+            SavedValueCheck.Unsavable(key, value);
+            return;
+        }
+
         doubleDic[key] = value;
     }
 
@@ -182,23 +190,35 @@ public static class LocalDataBuffer
     }
 
     /// <summary>
-    /// Writes every cached entry to the store as one transaction; the cache stays filled. A store that
-    /// cannot write (a full disk, a file locked by another program) must not take the game down: the
-    /// failure is logged, the transaction leaves the previous save whole, and the next save retries
-    /// with everything still cached. Returns whether the save reached the store.
+    /// Writes every cached entry to the store as one transaction, together with the direct writes the
+    /// store refused before (<see cref="LocalSave"/>); the cache stays filled. A store that cannot
+    /// write (a full disk, a read-only file, a file locked by another program) must not take the game
+    /// down: the failure is logged, the player is told once (<see cref="GameStorage.ReportUnsaved"/>),
+    /// the transaction leaves the previous save whole, and the next save retries with everything still
+    /// held in memory. Returns whether the save reached the store.
     /// </summary>
     public static bool SaveAll()
     {
         try
         {
             GameStorage.Store.WriteBatch(WriteEverything);
-            return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error("Saving failed, keeping the values for the next save: " + e.Message);
+            saveFailing = true;
+            GameStorage.ReportUnsaved(e.Message);
             return false;
         }
+
+        LocalSave.PendingSaved();
+        if (saveFailing)
+        {
+            saveFailing = false;
+            Log.Info("Saving works again; everything kept since is saved.");
+        }
+
+        return true;
     }
 
     /// <summary>Forgets every cached value and deletes every key of the store.</summary>
@@ -215,9 +235,6 @@ public static class LocalDataBuffer
 
     /// <summary>"R" gives the shortest text that parses back to the very same double.</summary>
     internal static string FormatDouble(double value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    internal static bool TryParseDouble(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     /// <summary>The driver that auto-saves the cache is created with the cache's first use.</summary>
     private static void EnsureDriver()
@@ -260,5 +277,7 @@ public static class LocalDataBuffer
         {
             store.SetString(entry.Key, FormatDouble(entry.Value));
         }
+
+        LocalSave.WritePending(store);
     }
 }

@@ -3,7 +3,8 @@ namespace Sweatworks.Game.Core;
 /// <summary>
 /// One value an owner keeps under one save key. A set stores the value, writes it through the save
 /// buffer and then tells the value's own listeners; the owner sends its bus message after the set
-/// returns, so every listener reads the new, saved value. Every set is announced, changed or not.
+/// returns, so every listener reads the new, saved value. Every set is announced, changed or not;
+/// a value the format can never save (NaN, an infinity) is refused whole, logged, and changes nothing.
 /// </summary>
 public sealed class SavedValue<T>(string key, SaveFormat<T> format)
 {
@@ -17,6 +18,12 @@ public sealed class SavedValue<T>(string key, SaveFormat<T> format)
         get => value;
         set
         {
+            if (!format.CanSave(value))
+            {
+                SavedValueCheck.Unsavable(key, value);
+                return;
+            }
+
             this.value = value;
             format.Write(key, value);
             Changed?.Invoke(value);

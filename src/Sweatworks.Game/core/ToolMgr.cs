@@ -18,6 +18,14 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 {
     private const double Thousand = 1000d;
 
+    /// <summary>What an amount that is not a number shows (a fault upstream; the wallet never holds one).</summary>
+    public const string NotANumberMark = "--";
+
+    /// <summary>What an infinite amount shows (a price beyond every double, say).</summary>
+    public const string InfinityMark = "INF";
+
+    public const string NegativeInfinityMark = "-" + InfinityMark;
+
     // Cleared at the start of every call: labels refresh every frame, so the builder is reused.
     private static readonly StringBuilder moneyStringBuilder = new(32);
 
@@ -34,8 +42,9 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// <summary>
     /// prefix + number + unit + suffix: below 1000 a whole number, above it the value divided by a
     /// thousand per unit with one decimal. The unit is chosen before rounding, so 999999 reads as
-    /// 1000.0 thousands. NaN reads as 0 and infinity as the largest amount the unit table can name,
-    /// so a corrupt balance cannot hang the label.
+    /// 1000.0 thousands. An amount the unit table has no unit for (the table is missing or short)
+    /// is written in scientific notation instead, so it never loses its size; NaN and the
+    /// infinities show <see cref="NotANumberMark"/> and <see cref="InfinityMark"/> (signed).
     /// </summary>
     public static string GetCoinString(string prefix, double coin, string suffix)
     {
@@ -46,13 +55,13 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             sb.Append(prefix);
         }
 
-        if (double.IsNaN(coin) || double.IsNegativeInfinity(coin))
+        if (double.IsNaN(coin))
         {
-            sb.Append('0');
+            sb.Append(NotANumberMark);
         }
-        else if (double.IsPositiveInfinity(coin))
+        else if (double.IsInfinity(coin))
         {
-            AppendLargestAmount(sb);
+            sb.Append(coin > 0 ? InfinityMark : NegativeInfinityMark);
         }
         else if (coin < Thousand)
         {
@@ -60,15 +69,23 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         }
         else
         {
+            var divided = coin;
             var k = 0;
-            while (coin >= Thousand)
+            while (divided >= Thousand)
             {
-                coin /= Thousand;
+                divided /= Thousand;
                 k++;
             }
 
-            AppendTenths(sb, coin);
-            AppendUnit(sb, k);
+            if (UnitOf(k) is { } unit)
+            {
+                AppendTenths(sb, divided);
+                sb.Append(unit);
+            }
+            else
+            {
+                AppendScientific(sb, coin);
+            }
         }
 
         if (!string.IsNullOrEmpty(suffix))
@@ -214,30 +231,15 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         sb.Append(digits[..written]);
     }
 
-    /// <summary>The unit of k divisions by a thousand; none once k passes the table.</summary>
-    private static void AppendUnit(StringBuilder sb, int k)
-    {
-        if (k >= RefUnits.cacheMap.Count)
-        {
-            return;
-        }
+    /// <summary>The unit of k divisions by a thousand; null once k passes the table, or for a gap in it (logged by the look-up).</summary>
+    private static string? UnitOf(int k) => k - 1 < RefUnits.cacheMap.Count ? RefUnits.GetRef(k - 1)?.Part : null;
 
-        // A gap in the table is logged by the look-up; the amount is then shown without a unit.
-        var row = RefUnits.GetRef(k - 1);
-        if (row is not null)
-        {
-            sb.Append(row.Part);
-        }
-    }
-
-    private static void AppendLargestAmount(StringBuilder sb)
+    /// <summary>One decimal and a power of ten: 228178 is 2.3e5.</summary>
+    private static void AppendScientific(StringBuilder sb, double value)
     {
-        var count = RefUnits.cacheMap.Count;
-        AppendTenths(sb, 999.9);
-        if (count > 1)
-        {
-            AppendUnit(sb, count - 1);
-        }
+        Span<char> digits = stackalloc char[24];
+        value.TryFormat(digits, out var written, "0.0e0", CultureInfo.InvariantCulture);
+        sb.Append(digits[..written]);
     }
 
     private static (int Hours, int Minutes, int Seconds) ClockFields(double time)

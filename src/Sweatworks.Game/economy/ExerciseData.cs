@@ -32,15 +32,18 @@ public sealed class ExerciseData
     {
         ExercisesType = exercisesType;
         WorldData = worldData;
-        Data = RefExerciseData.GetRef(exercisesType, worldData.Id) ?? MissingRow(exercisesType, worldData.Id);
+        var row = RefExerciseData.GetRef(exercisesType, worldData.Id);
+        Data = row ?? MissingRow(exercisesType, worldData.Id);
 
         var typeName = exercisesType.ToString();
         var id = worldData.Id.ToString(CultureInfo.InvariantCulture);
-        currentLevel = new SavedValue<int>("ExerciseLevel_Type" + typeName + "_Id" + id, SaveFormats.Int);
+        // A station without its row keeps whatever level it had, so a table that is mended later finds it.
+        var levels = row is null ? SaveFormats.Count : SaveFormats.Within(SaveFormats.Int, 0, row.LevelCap);
+        currentLevel = new SavedValue<int>("ExerciseLevel_Type" + typeName + "_Id" + id, levels);
         isUnlock = new SavedValue<bool>("ExerciseUnlock_Type" + typeName + "_Id" + id, SaveFormats.Bool);
-        cacheGold = new SavedValue<double>("ExerciseGoldKey_Type" + typeName + "_Id" + id, SaveFormats.Double);
-        autoCollectTime = new SavedValue<float>("CollectTimeKey_Type" + typeName + "_Id" + id, SaveFormats.Float);
-        collectCoolTime = new SavedValue<float>("CollectCoolTimeKey_Type" + typeName + "_Id" + id, SaveFormats.Float);
+        cacheGold = new SavedValue<double>("ExerciseGoldKey_Type" + typeName + "_Id" + id, SaveFormats.Amount);
+        autoCollectTime = new SavedValue<float>("CollectTimeKey_Type" + typeName + "_Id" + id, SaveFormats.Seconds);
+        collectCoolTime = new SavedValue<float>("CollectCoolTimeKey_Type" + typeName + "_Id" + id, SaveFormats.Seconds);
 
         currentLevel.Load(0);
         if (RequireItems.Count == 0)

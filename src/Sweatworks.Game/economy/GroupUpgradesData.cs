@@ -40,7 +40,7 @@ public sealed class GroupUpgradesData
         Desc = desc;
         EnableAd = enableAd;
         IsUseForExercise = useForExercise;
-        currentLevel = new SavedValue<int>("LevelKey_type" + type, SaveFormats.Int);
+        currentLevel = new SavedValue<int>("LevelKey_type" + type, SaveFormats.Within(SaveFormats.Int, defaultLevel, maxLevel));
         currentLevel.Load(defaultLevel);
     }
 

@@ -24,6 +24,9 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public const string LastUploadTimeKey = "LastUploadTimeKey";
     public const int UploadActiveTime = 60;
 
+    /// <summary>The most play minutes one calendar day can hold.</summary>
+    private const int MinutesPerDay = 24 * 60;
+
     private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private BroadcastCallBack? onOpenGame;
@@ -33,9 +36,11 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     private readonly SavedValue<DateTime> leaveGameTime = new(LeaveGameTimeKey, SaveFormats.DateTime);
     private readonly SavedValue<DateTime> firstLoginTime = new(FirstLoginTimeKey, SaveFormats.DateTime);
     private readonly SavedValue<DateTime> gameTimePerDaySaveTime = new(GameTimePerDaySaveTimeKey, SaveFormats.DateTime);
-    private readonly SavedValue<int> activeDays = new(ActiveTimeKey, SaveFormats.Int);
-    private readonly SavedValue<double> gameTotalTime = new(GameTimeKey, SaveFormats.Double);
-    private readonly SavedValue<double> gameTotalTimeExAd = new(GameTimeExAdKey, SaveFormats.Double);
+    private static readonly SaveFormat<int> Days = SaveFormats.Within(SaveFormats.Int, 1, int.MaxValue);
+
+    private readonly SavedValue<int> activeDays = new(ActiveTimeKey, Days);
+    private readonly SavedValue<double> gameTotalTime = new(GameTimeKey, SaveFormats.TotalSeconds);
+    private readonly SavedValue<double> gameTotalTimeExAd = new(GameTimeExAdKey, SaveFormats.TotalSeconds);
     private readonly SavedValue<int> gameTimePerDay = new(GameTimePerDayKey, SaveFormats.Int);
     private DateTime lastUploadTime;
     private bool isGameRestart;
@@ -148,7 +153,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         RefreshOpenGameTime();
 
         // The one key read from the store itself rather than through the buffer.
-        gameTimePerDay.Restore(LocalSave.GetInt(GameTimePerDayKey, -1));
+        gameTimePerDay.Restore(SavedValueCheck.Within(GameTimePerDayKey, LocalSave.GetInt(GameTimePerDayKey, -1), 0, MinutesPerDay, -1));
         if (gameTimePerDay.Value == -1)
         {
             GameTimePerDay = 0;

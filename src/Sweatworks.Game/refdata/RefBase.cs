@@ -5,8 +5,9 @@ namespace Sweatworks.Game.RefData;
 
 /// <summary>
 /// Base of every design-table row. A row class reads its cells in <see cref="LoadByLine"/> with
-/// the typed readers below, which never throw: a bad cell is logged and falls back to 0, false or
-/// empty so one typo in a table cannot stop the game from starting.
+/// the typed readers below, which never throw: a bad cell is logged with its table, row and column;
+/// a bad number (or one out of its column's range) or list element rejects the row, other cells
+/// fall back to false or empty, so one typo in a table cannot stop the game from starting.
 /// </summary>
 public class RefBase
 {
@@ -21,7 +22,7 @@ public class RefBase
     /// <summary>The row's position: 3 for the first content row, one more per row read.</summary>
     public int Line { get; private set; }
 
-    /// <summary>Set when a cell made the whole row unusable (a list element that does not convert).</summary>
+    /// <summary>Set when a cell made the whole row unusable (a bad number, a list element that does not convert).</summary>
     internal bool IsRejected { get; private set; }
 
     public virtual string GetFirstKeyName() => "refbase";
@@ -57,34 +58,44 @@ public class RefBase
     /// <summary>"RefExerciseData" reads the asset "exercisedata".</summary>
     public static string TableNameOf(Type rowType) => rowType.Name.Substring(3).ToLowerInvariant();
 
-    protected int GetInt(string key)
+    // The number readers below: an empty cell is 0. Text that is not a number (or not a finite one),
+    // or a number outside the column's range, is reported with the table, row and column and
+    // rejects the row, so one typo can neither crash the game nor slip in as a silent 0.
+
+    protected int GetInt(string key, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (!TryGetCell(key, out var text) || text.Length == 0)
+        var present = TryGetCell(key, out var text);
+        var value = 0;
+        if (text.Length > 0 && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
         {
-            return 0;
+            return Rejected(key, text, 0);
         }
 
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        return value < min || value > max ? Rejected(key, text, value, present) : value;
     }
 
-    protected float GetFloat(string key)
+    protected float GetFloat(string key, float min = float.MinValue, float max = float.MaxValue)
     {
-        if (!TryGetCell(key, out var text) || text.Length == 0)
+        var present = TryGetCell(key, out var text);
+        var value = 0f;
+        if (text.Length > 0 && (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value)))
         {
-            return 0f;
+            return Rejected(key, text, 0f);
         }
 
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+        return value < min || value > max ? Rejected(key, text, value, present) : value;
     }
 
-    protected double GetDouble(string key)
+    protected double GetDouble(string key, double min = double.MinValue, double max = double.MaxValue)
     {
-        if (!TryGetCell(key, out var text) || text.Length == 0)
+        var present = TryGetCell(key, out var text);
+        var value = 0d;
+        if (text.Length > 0 && (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !double.IsFinite(value)))
         {
-            return 0d;
+            return Rejected(key, text, 0d);
         }
 
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0d;
+        return value < min || value > max ? Rejected(key, text, value, present) : value;
     }
 
     protected bool GetBool(string key)
@@ -287,6 +298,18 @@ public class RefBase
         ReportCell(key, string.Empty);
         text = string.Empty;
         return false;
+    }
+
+    /// <summary>Rejects the row for a bad number cell; a missing column was reported when it was looked up.</summary>
+    private T Rejected<T>(string key, string text, T fallback, bool report = true)
+    {
+        if (report)
+        {
+            ReportCell(key, text);
+        }
+
+        IsRejected = true;
+        return fallback;
     }
 
     private void ReportCell(string key, string text)

@@ -39,9 +39,9 @@ public sealed class RefCustomRole : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
-        VariantIndex = GetInt("VariantIndex");
-        UnlockDay = GetInt("UnlockDay");
+        Id = GetInt("Id", 0);
+        VariantIndex = GetInt("VariantIndex", 0);
+        UnlockDay = GetInt("UnlockDay", 0);
         CustomRoleType = GetEnum<CustomRoleType>("CustomRoleType");
         PrefabPath = GetList<string>("PrefabPath");
         Material = GetString("Material");

@@ -27,11 +27,11 @@ public sealed class RefDay : RefBase, IComparable<RefDay>
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Index = GetInt("Index");
-        Day = GetInt("Day");
-        WorldId = GetInt("WorldId");
-        Count = GetInt("Count");
-        Need = GetInt("Need");
+        Index = GetInt("Index", 0);
+        Day = GetInt("Day", 1);
+        WorldId = GetInt("WorldId", 0);
+        Count = GetInt("Count", 0);
+        Need = GetInt("Need", 0);
     }
 
     /// <summary>Days compare by their number, the order the day check walks them in.</summary>

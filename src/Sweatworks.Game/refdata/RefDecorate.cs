@@ -39,16 +39,16 @@ public sealed class RefDecorate : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
+        Id = GetInt("Id", 0);
         DecorateType = GetEnum<DecorateType>("DecorateType");
         Equipment = GetString("Equipment");
         UseAd = GetBool("UseAd");
-        AddValue = GetInt("AddValue");
+        AddValue = GetInt("AddValue", 0);
         PrefabName = GetString("PrefabName");
         EquipmentIcon = GetString("EquipmentIcon");
         TypeIcon = GetString("TypeIcon");
         DecorateName = GetString("DecorateName");
-        Cost = GetInt("Cost");
+        Cost = GetInt("Cost", 0);
     }
 
     public static RefDecorate? GetRef(int id) => FindRow(cacheMap, id);

@@ -9,6 +9,12 @@ public sealed class RefExerciseData : RefBase
     /// <summary>Rows from this id on are the shipped station set; the rows below are the alternative set.</summary>
     public const int CurrentSetFirstId = 1000;
 
+    // Beyond these the economy's arithmetic stops making sense: level × Ips is worked out in 32-bit
+    // ints (checked for the cap below), and the base cost is scaled up to 2250 times at load.
+    private const int MaxIps = 10_000_000;
+    private const int MaxLevelCap = 100_000;
+    private const double MaxBaseCost = 1e300;
+
     public static readonly Dictionary<int, RefExerciseData> cacheMap = new();
 
     static RefExerciseData() => StaticState.Register(static () => cacheMap.Clear());
@@ -52,16 +58,16 @@ public sealed class RefExerciseData : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
+        Id = GetInt("Id", 0);
         Type = GetEnum<ExercisesType>("ExercisesType");
-        PersonIndex = GetInt("PersonIndex");
+        PersonIndex = GetInt("PersonIndex", 0);
         UpgradeName = GetString("UpgradeName");
         UpgradeType = GetEnum<GroupUpgradeType>("Category");
-        BaseCost = AdjustBaseCost(GetDouble("BaseCost"), Type, PersonIndex);
-        Coeff = GetFloat("Coeff");
-        Ips = GetInt("Ips");
-        LevelCap = GetInt("LevelCap");
-        DiamondUnlock = GetInt("DiamondUnlock");
+        BaseCost = AdjustBaseCost(GetDouble("BaseCost", double.Epsilon, MaxBaseCost), Type, PersonIndex);
+        Coeff = GetFloat("Coeff", float.Epsilon);
+        Ips = GetInt("Ips", 1, MaxIps);
+        LevelCap = GetInt("LevelCap", 1, (int)Math.Min(MaxLevelCap, int.MaxValue / Math.Max(Ips, 1)));
+        DiamondUnlock = GetInt("DiamondUnlock", 0);
         RequireItems = GetList<ExercisesType>("RequireItems");
         RequireLevels = GetList<int>("RequireLevels");
         RequireTargetWorld = GetList<int>("RequireTargetWorld");

@@ -15,7 +15,7 @@ public sealed class RefGift : RefRewardRow
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Time = GetInt("Time");
+        Time = GetInt("Time", 0);
     }
 
     public static RefGift? GetRef(int id) => FindRow(cacheMap, id);

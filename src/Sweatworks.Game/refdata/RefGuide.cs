@@ -46,11 +46,11 @@ public sealed class RefGuide : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
+        Id = GetInt("Id", 0);
         UseMask = GetBool("UseMask");
         Content = GetString("Content");
         CloseOtherUi = GetBool("CloseOtherUi");
-        Stage = GetInt("Stage");
+        Stage = GetInt("Stage", 0);
         GuideId = GetEnum<GuideId>("GuideId");
     }
 

@@ -25,8 +25,8 @@ public abstract class RefRewardRow : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
-        Value = GetInt("Value");
+        Id = GetInt("Id", 0);
+        Value = GetInt("Value", 0);
         RewardType = GetEnum<RewardType>("RewardType");
         Unit = GetString("Unit");
         ImgName = GetString("ImgName");

@@ -36,9 +36,9 @@ public sealed class RefRoleDecorate : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Id = GetInt("Id");
-        Ips = GetInt("Ips");
-        VariantIndex = GetInt("VariantIndex");
+        Id = GetInt("Id", 0);
+        Ips = GetInt("Ips", 0);
+        VariantIndex = GetInt("VariantIndex", 0);
         RoleDecorateType = GetEnum<RoleDecorateType>("RoleDecorateType");
         Icon = GetString("Icon");
         PrefabPath = GetString("PrefabPath");

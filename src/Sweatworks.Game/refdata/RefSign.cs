@@ -27,8 +27,8 @@ public sealed class RefSign : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Day = GetInt("Day");
-        Value = GetInt("Value");
+        Day = GetInt("Day", 1);
+        Value = GetInt("Value", 0);
         RewardType = GetEnum<RewardType>("RewardType");
         Unit = GetString("Unit");
         ImgName = GetString("ImgName");

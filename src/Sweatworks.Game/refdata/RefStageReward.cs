@@ -15,7 +15,7 @@ public sealed class RefStageReward : RefRewardRow
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        StageId = GetInt("StageId");
+        StageId = GetInt("StageId", 0);
     }
 
     public static RefStageReward? GetRef(int id) => FindRow(cacheMap, id);

@@ -19,7 +19,7 @@ public sealed class RefUnits : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        UnitsID = GetInt("UnitsID");
+        UnitsID = GetInt("UnitsID", 0);
         Part = GetString("Part");
     }
 

@@ -26,9 +26,9 @@ public sealed class RefWorldData : RefBase
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);
-        Index = GetInt("Index");
-        Id = GetInt("Id");
-        Price = GetDouble("Price");
+        Index = GetInt("Index", 0);
+        Id = GetInt("Id", 0);
+        Price = GetDouble("Price", 0, 1e300);
         PersonName = GetString("Name");
         ImageName = GetString("Image");
     }

@@ -66,6 +66,8 @@ public sealed class OptionParserTests
     [InlineData("option --seed needs a whole number, got 'abc'", "--seed", "abc")]
     [InlineData("option --click needs a non-empty value", "--click", "")]
     [InlineData("option --bench takes no value", "--bench=1")]
+    [InlineData("option --trainee needs a trainee number from 0 to 4, got '99'", "--trainee", "99")]
+    [InlineData("option --trainee needs a trainee number from 0 to 4, got '-1'", "--trainee", "-1")]
     public void Wrong_options_are_refused_with_a_clear_message(string expected, params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out var error));

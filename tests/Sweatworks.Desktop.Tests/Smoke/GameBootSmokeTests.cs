@@ -27,4 +27,18 @@ public sealed class GameBootSmokeTests
         Assert.Equal("0", texts.Text(TopBar + "imgSuperBG/txtSuper"));
         Assert.True(File.Exists(Path.Combine(temp.File("data"), Hosting.DesktopHost.SaveFileName)));
     }
+
+    [Fact]
+    public void A_trainee_still_locked_in_the_save_ends_the_run_with_code_2_once_the_game_is_up()
+    {
+        using var temp = new TempFolder();
+        var run = DesktopRun.Run(
+            temp.Path,
+            TimeSpan.FromSeconds(120),
+            "--frames", "120", "--fixed-dt", "0.0166667", "--trainee", "3", "--data-dir", temp.File("data"));
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Sweatworks: --trainee 3: trainee 3 is still locked in this save", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("init over", run.Output, StringComparison.Ordinal);
+    }
 }

@@ -156,7 +156,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         _ = new HeadlessHost();
         Directory.CreateDirectory(SavePath);
 
-        Assert.Throws<SqliteException>(() => new SqlitePreferenceStore(SavePath));
+        var failure = Assert.Throws<PreferenceWriteException>(() => new SqlitePreferenceStore(SavePath));
+
+        Assert.IsType<SqliteException>(failure.InnerException);
 
         Assert.True(Directory.Exists(SavePath));
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));

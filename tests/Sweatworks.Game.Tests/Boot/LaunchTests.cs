@@ -219,6 +219,12 @@ public sealed class LaunchTests
             return inner.HasKey(key);
         }
 
+        public bool TryGetRaw(string key, out PreferenceKind kind, out string text)
+        {
+            Reads.Add(key);
+            return inner.TryGetRaw(key, out kind, out text);
+        }
+
         public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
         public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
@@ -252,6 +258,9 @@ public sealed class LaunchTests
         public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
 
         public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public bool TryGetRaw(string key, out PreferenceKind kind, out string text) =>
+            key == badKey ? throw new IOException("disk error") : inner.TryGetRaw(key, out kind, out text);
 
         public void SetInt(string key, int value) => inner.SetInt(key, value);
 

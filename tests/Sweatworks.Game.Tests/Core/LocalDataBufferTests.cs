@@ -37,7 +37,7 @@ public sealed class LocalDataBufferTests
         LocalDataBuffer.SetDouble("Gold", 1234.5);
 
         Assert.False(LocalDataBuffer.SaveAll());
-        Assert.Contains(game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error && e.Message.Contains("disk full"));
+        Assert.Contains(game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error && e.Message.Contains("the disk is full", StringComparison.Ordinal));
         Assert.False(store.HasKey("Gold"));
 
         store.FailBatches = false;
@@ -76,18 +76,19 @@ public sealed class LocalDataBufferTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    [InlineData(2, false)]
-    [InlineData(-1, false)]
-    public void A_stored_bool_is_true_exactly_when_its_int_is_one(int stored, bool expected)
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(2, true, true)]
+    [InlineData(-1, false, false)]
+    public void A_stored_bool_is_the_int_one_or_zero_and_any_other_int_gives_the_default(int stored, bool defaultValue, bool expected)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("flag", stored);
         using var game = TestGame.Create(store);
 
-        Assert.Equal(expected, LocalDataBuffer.GetBool("flag", !expected));
-        Assert.Equal(expected, LocalSave.GetBool("flag", !expected));
+        Assert.Equal(expected, LocalDataBuffer.GetBool("flag", defaultValue));
+        Assert.Equal(expected, LocalSave.GetBool("flag", defaultValue));
+        Assert.Equal(stored is 0 or 1, game.Log.Entries.Count == 0);
     }
 
     [Theory]
@@ -97,7 +98,6 @@ public sealed class LocalDataBufferTests
     [InlineData(double.MaxValue)]
     [InlineData(double.Epsilon)]
     [InlineData(-1.7976931348623157E+300)]
-    [InlineData(double.PositiveInfinity)]
     public void Doubles_round_trip_exactly_through_a_save_and_a_fresh_cache(double value)
     {
         var store = new MemoryPreferenceStore();

@@ -37,8 +37,9 @@ public sealed class CoinTextTests
         { 1e12, "1.0", 3 },
         { -5000, "-5000", -1 },
         { -0.3, "0", -1 }, // no sign on an amount that rounds to nothing
-        { double.NaN, "0", -1 },
-        { double.NegativeInfinity, "0", -1 },
+        { double.NaN, ToolMgr.NotANumberMark, -1 },
+        { double.PositiveInfinity, ToolMgr.InfinityMark, -1 },
+        { double.NegativeInfinity, ToolMgr.NegativeInfinityMark, -1 },
     };
 
     [Theory]
@@ -51,23 +52,39 @@ public sealed class CoinTextTests
     }
 
     [Fact]
-    public void The_table_reaches_past_ten_to_the_sixtieth_and_its_last_rows_behave_as_documented()
+    public void Every_finite_amount_up_to_the_largest_double_has_its_unit()
     {
-        Assert.True(UnitCount >= 20, "units table should name amounts up to 10^60 and beyond");
+        for (var k = 1; double.IsFinite(1.5 * Math.Pow(1000, k)); k++)
+        {
+            Assert.Equal("1.5" + Unit(k - 1), ToolMgr.GetCoinString(1.5 * Math.Pow(1000, k)));
+        }
 
-        // k divisions pick the row k - 1 while k stays below the row count ...
-        var largestNamed = 3.0 * Math.Pow(1000, UnitCount - 1);
-        Assert.Equal("3.0" + Unit(UnitCount - 2), ToolMgr.GetCoinString(largestNamed));
-
-        // ... and once k reaches it the divided number stands alone.
-        Assert.Equal("3.0", ToolMgr.GetCoinString(3.0 * Math.Pow(1000, UnitCount)));
-        Assert.Equal("179.8", ToolMgr.GetCoinString(double.MaxValue));
+        Assert.Equal("179.8" + Unit(UnitCount - 1), ToolMgr.GetCoinString(double.MaxValue));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
-    public void Infinity_shows_the_largest_amount_the_table_can_name()
+    public void Without_its_unit_an_amount_is_written_in_scientific_notation_never_as_a_bare_smaller_number()
     {
-        Assert.Equal("999.9" + Unit(UnitCount - 2), ToolMgr.GetCoinString(double.PositiveInfinity));
+        var saved = new Dictionary<int, RefUnits>(RefUnits.cacheMap);
+        try
+        {
+            RefUnits.cacheMap.Remove(UnitCount - 1);
+            Assert.Equal("1.8e308", ToolMgr.GetCoinString(double.MaxValue));
+
+            RefUnits.cacheMap.Clear();
+            Assert.Equal("2.3e5", ToolMgr.GetCoinString(228_178));
+            Assert.Equal("+1.0e6/s", ToolMgr.GetCoinString("+", 999_999, "/s"));
+            Assert.Equal("999", ToolMgr.GetCoinString(999));
+            Assert.Empty(log.Entries);
+        }
+        finally
+        {
+            foreach (var (id, row) in saved)
+            {
+                RefUnits.cacheMap[id] = row;
+            }
+        }
     }
 
     [Fact]
@@ -78,13 +95,13 @@ public sealed class CoinTextTests
     }
 
     [Fact]
-    public void A_missing_unit_row_is_logged_and_the_amount_shown_without_unit()
+    public void A_missing_unit_row_is_logged_and_the_amount_shown_in_scientific_notation()
     {
         var millions = RefUnits.cacheMap[1];
         RefUnits.cacheMap.Remove(1);
         try
         {
-            Assert.Equal("1.2", ToolMgr.GetCoinString(1_234_567));
+            Assert.Equal("1.2e6", ToolMgr.GetCoinString(1_234_567));
             Assert.True(log.Contains(LogLevel.Error, "error RefUnits key:1"));
         }
         finally

@@ -32,8 +32,10 @@ public sealed class CellReaderTests
                 return reader switch
                 {
                     "int" => GetInt("Cell"),
+                    "level cap" => GetInt("Cell", 1, 100),
                     "float" => GetFloat("Cell"),
                     "double" => GetDouble("Cell"),
+                    "price" => GetDouble("Cell", double.Epsilon),
                     "bool" => GetBool("Cell"),
                     "string" => GetString("Cell"),
                     "enum" => GetEnum<ExercisesType>("Cell"),
@@ -59,16 +61,12 @@ public sealed class CellReaderTests
         { "int", "-7", -7, [] },
         { "int", "", 0, [] },
         { "int", null, 0, [Missing] },
-        { "int", "4x", 0, [] },
-        { "int", "3.5", 0, [] },
         { "float", "1.25", 1.25f, [] },
         { "float", "", 0f, [] },
         { "float", null, 0f, [Missing] },
-        { "float", "1,5", 0f, [] },
         { "double", "2.5e60", 2.5e60, [] },
         { "double", "", 0d, [] },
         { "double", null, 0d, [Missing] },
-        { "double", "lots", 0d, [] },
         { "bool", "TRUE", true, [] },
         { "bool", "false", false, [] },
         { "bool", "", false, [] },
@@ -99,6 +97,36 @@ public sealed class CellReaderTests
         Assert.Equal(errors, log.Entries.Select(e => e.Message));
         Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
         Assert.False(probe.Rejected);
+    }
+
+    public static TheoryData<string, string> BadNumbers => new()
+    {
+        { "int", "4x" },
+        { "int", "3.5" },
+        { "int", "99999999999" },
+        { "float", "1,5" },
+        { "float", "NaN" },
+        { "double", "lots" },
+        { "double", "Infinity" },
+        { "double", "1e400" },
+        { "level cap", "0" },
+        { "level cap", "-5" },
+        { "level cap", "101" },
+        { "level cap", "" },
+        { "price", "0" },
+        { "price", "-1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadNumbers))]
+    public void A_number_that_does_not_parse_is_not_finite_or_leaves_its_range_is_reported_with_its_place_and_rejects_the_row(string reader, string cell)
+    {
+        var probe = new Probe();
+
+        probe.Read(reader, cell);
+
+        Assert.True(probe.Rejected);
+        Assert.Equal([Missing + cell], log.Entries.Select(e => e.Message));
     }
 
     [Fact]

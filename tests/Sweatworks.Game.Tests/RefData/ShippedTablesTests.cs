@@ -50,7 +50,7 @@ public sealed class ShippedTablesTests
         };
         Assert.Equal(new Dictionary<string, int>
         {
-            ["units"] = 30,
+            ["units"] = 102,
             ["exercisedata"] = 60,
             ["worlddata"] = 5,
             ["gift"] = 7,

@@ -1,12 +1,19 @@
+using System.Globalization;
 using Sweatworks.Engine.Storage;
 
 namespace Sweatworks.Game.Tests.Support;
 
-/// <summary>A memory store that counts batches and the writes made outside any batch.</summary>
-public sealed class CountingStore : IPreferenceStore
+/// <summary>
+/// A store (memory, or one it is given) that counts batches and the writes made outside any batch,
+/// and records every key written with its value's text.
+/// </summary>
+public sealed class CountingStore(IPreferenceStore? over = null) : IPreferenceStore
 {
-    private readonly MemoryPreferenceStore inner = new();
+    private readonly IPreferenceStore inner = over ?? new MemoryPreferenceStore();
+    private readonly List<(string Key, string Text)> written = new();
     private bool inBatch;
+
+    public IReadOnlyList<(string Key, string Text)> Written => written;
 
     public int Batches { get; private set; }
 
@@ -14,6 +21,9 @@ public sealed class CountingStore : IPreferenceStore
 
     /// <summary>While set, every batch fails the way a full disk would.</summary>
     public bool FailBatches { get; set; }
+
+    /// <summary>While set, every write outside a batch fails the same way.</summary>
+    public bool FailLooseWrites { get; set; }
 
     public bool HasKey(string key) => inner.HasKey(key);
 
@@ -23,22 +33,27 @@ public sealed class CountingStore : IPreferenceStore
 
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
 
+    public bool TryGetRaw(string key, out PreferenceKind kind, out string text) => inner.TryGetRaw(key, out kind, out text);
+
     public void SetInt(string key, int value)
     {
         Count();
         inner.SetInt(key, value);
+        written.Add((key, value.ToString(CultureInfo.InvariantCulture)));
     }
 
     public void SetFloat(string key, float value)
     {
         Count();
         inner.SetFloat(key, value);
+        written.Add((key, value.ToString("R", CultureInfo.InvariantCulture)));
     }
 
     public void SetString(string key, string value)
     {
         Count();
         inner.SetString(key, value);
+        written.Add((key, value));
     }
 
     public void DeleteKey(string key)
@@ -58,7 +73,7 @@ public sealed class CountingStore : IPreferenceStore
         Batches++;
         if (FailBatches)
         {
-            throw new IOException("disk full");
+            throw new PreferenceWriteException("the disk is full");
         }
 
         inBatch = true;
@@ -76,9 +91,15 @@ public sealed class CountingStore : IPreferenceStore
 
     private void Count()
     {
-        if (!inBatch)
+        if (inBatch)
         {
-            LooseWrites++;
+            return;
+        }
+
+        LooseWrites++;
+        if (FailLooseWrites)
+        {
+            throw new PreferenceWriteException("the disk is full");
         }
     }
 }

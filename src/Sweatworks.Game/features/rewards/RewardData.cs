@@ -21,7 +21,7 @@ public sealed class RewardData
     {
         Type = type;
         Category = category;
-        rewardValue = new SavedValue<float>(string.Format(CultureInfo.InvariantCulture, RewardTimeKey, type.ToString()), SaveFormats.Float);
+        rewardValue = new SavedValue<float>(string.Format(CultureInfo.InvariantCulture, RewardTimeKey, type.ToString()), SaveFormats.Seconds);
         rewardValue.Load(0f);
     }
 

@@ -20,7 +20,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
     private readonly List<RewardData> rewardDataList = new();
     private readonly SavedValue<FreeSpinState> spinState = new(FreeSpinStateKey, SaveFormats.IntEnum<FreeSpinState>());
     private readonly SavedValue<DateTime> spinTime = new(FreeSpinTimeKey, SaveFormats.DateTime);
-    private readonly SavedValue<int> coachIndex = new(CoachKey, SaveFormats.Int);
+    private readonly SavedValue<int> coachIndex = new(CoachKey, SaveFormats.Count);
     private RewardData? spinData;
     private float timer;
 

@@ -1,7 +1,10 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Notice;
 using Xunit;
@@ -24,11 +27,40 @@ public sealed class SaveNoticeWindowTests
         Assert.Equal("Your saved game could not be read, so a new game has started.", notice!.Message);
         Assert.Null(GameStorage.SaveProblem);
 
-        LayoutRebuilder.RebuildDirty();
-        var button = (RectTransform)notice.Transform.Find(SaveNoticeWindow.ClosePath)!;
-        UiEventSystem.Current.PressAt(button.GetScreenRect().Center);
+        Press(notice, SaveNoticeWindow.ClosePath);
         game.StepSeconds(0.5f);
 
+        Assert.False(notice.hasOpen);
+    }
+
+    [Fact]
+    public void A_store_that_stops_writing_keeps_the_game_running_tells_the_player_once_and_saves_all_once_it_writes_again()
+    {
+        var store = new CountingStore();
+        using var game = TestGame.Boot(store);
+        store.FailBatches = true;
+        store.FailLooseWrites = true;
+
+        // The auto-save and the direct play-time stamp both fail at 30 s.
+        game.StepSeconds(31f);
+
+        var notice = SaveNoticeWindow.Instance;
+        Assert.True(game.IsInit);
+        Assert.True(notice is { hasOpen: true });
+        Assert.StartsWith("Your progress is not being saved: the disk is full.", notice!.Message, StringComparison.Ordinal);
+        Assert.NotEqual(string.Empty, LocalSave.GetString(TimeMgr.LastUploadTimeKey, string.Empty));
+        Assert.False(store.HasKey(TimeMgr.LastUploadTimeKey));
+        Press(notice, SaveNoticeWindow.ClosePath);
+        game.StepSeconds(31f);
+        Assert.False(notice.hasOpen);
+
+        store.FailBatches = false;
+        store.FailLooseWrites = false;
+        game.StepSeconds(31f);
+
+        Assert.True(double.Parse(store.GetString(TimeMgr.GameTimeKey), CultureInfo.InvariantCulture) > 62);
+        Assert.True(store.HasKey(TimeMgr.LastUploadTimeKey));
+        Assert.True(game.Log.Contains(LogLevel.Information, "Saving works again; everything kept since is saved."));
         Assert.False(notice.hasOpen);
     }
 
@@ -39,5 +71,12 @@ public sealed class SaveNoticeWindowTests
         game.StepSeconds(0.5f);
 
         Assert.False(SaveNoticeWindow.Instance is { hasOpen: true });
+    }
+
+    private static void Press(SaveNoticeWindow notice, string path)
+    {
+        LayoutRebuilder.RebuildDirty();
+        var button = (RectTransform)notice.Transform.Find(path)!;
+        UiEventSystem.Current.PressAt(button.GetScreenRect().Center);
     }
 }
