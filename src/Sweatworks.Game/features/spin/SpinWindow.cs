@@ -36,6 +36,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public const float RestTime = 1f;
 
     public const string SpinAllCountKey = LuckySpin.SpinAllCountKey;
+    public const string SpinSprite = "btnOrange";
 
     public const string PointerPath = "spin";
     public const string SpinButtonPath = "btn_spin";
@@ -266,11 +267,12 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         }
     }
 
+    /// <summary>Orange while a spin is held, grey while the player waits for one.</summary>
     private void BuyLook(bool canSpin)
     {
         if (imgSpin is not null)
         {
-            imgSpin.Sprite = ObjectPool.GetSprite(AdButton.Atlas, canSpin ? AdButton.ReadySprite : AdButton.NotReadySprite);
+            imgSpin.Sprite = ObjectPool.GetSprite(AdButton.Atlas, canSpin ? SpinSprite : AdButton.NotReadySprite);
         }
     }
 }
