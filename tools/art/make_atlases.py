@@ -107,6 +107,8 @@ FA = {
     "shield-halved": "F3ED",
     "award": "F559",
     "shield": "F132",
+    "caret-down": "F0D7",
+    "wifi": "F1EB",
 }
 
 # Station look by exercise type number: glyph and tile colour. The number is the type's value.
@@ -384,6 +386,25 @@ def common():
     return s
 
 
+def daily_rewards():
+    """The lucky wheel and the daily reward tiles (Common atlas): a gold rim around a cream face cut
+    into six slots by white spokes, a hub, the red marker over the top slot, and the tile covers."""
+    return [
+        sprite("wheelRim", "Circle", (820, 820), gradient=list(GOLD), border=border(WHITE, 10), shadow=True),
+        sprite("wheelFace", "Circle", (740, 740), fill="#FFF8EE", border=border("#F1E3CF", 6)),
+        sprite("wheelSlotA", "Circle", (210, 210), fill=tint(ORANGE[0], 0.78)),
+        sprite("wheelSlotB", "Circle", (210, 210), fill=tint(BLUE[0], 0.78)),
+        sprite("wheelSpoke", "RoundRect", (12, 360), fill="#F1E3CF", cornerRadius=6),
+        sprite("wheelHub", "Circle", (160, 160), gradient=list(RED), border=border(WHITE, 8),
+               glyph=glyph("star"), shadow=True),
+        sprite("wheelPointer", "Glyph", (170, 170), glyph=glyph("caret-down", "#FF4D5E")),
+        sprite("tileNext", "RoundRect", (200, 200), fill="#00000000", cornerRadius=RADIUS,
+               border=border("#3DD56D", 10), slice=40),
+        sprite("tileTaken", "RoundRect", (200, 200), fill="#2B2D4266", cornerRadius=RADIUS, slice=40),
+        badge("noConnection", SLATE, "wifi", size=200),
+    ]
+
+
 def world(stations):
     sprites = []
     for row in stations:
@@ -472,7 +493,7 @@ def write(name, sprites):
 def main():
     stations = read_table("exercisedata")
     worlds = read_table("worlddata")
-    write("Common", common())
+    write("Common", common() + daily_rewards())
     for trainee_id in sorted({int(r["PersonIndex"]) for r in stations}):
         write("world" + str(trainee_id + 1), world([r for r in stations if int(r["PersonIndex"]) == trainee_id]))
     write("Upgrade", upgrade())

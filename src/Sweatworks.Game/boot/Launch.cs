@@ -3,7 +3,9 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -60,8 +62,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TimeMgr.Instance.Tick();
         WorldMgr.Instance.Tick();
         RewardMgr.Instance.Tick();
-
-        // The gifts tick here, between the rewards and the advertisements, once they exist.
+        GiftMgr.Instance.Tick();
         AdMediator.Instance.Tick();
     }
 
@@ -111,6 +112,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
         AdMediator.Instance.Init();
+        SignMgr.Instance.Init();
+        GiftMgr.Instance.Init();
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();

@@ -1,6 +1,6 @@
 namespace Sweatworks.Game.Services;
 
-/// <summary>The analytics reports the economy and the reward service make.</summary>
+/// <summary>The analytics reports the economy, the reward service and the daily rewards make.</summary>
 public interface IEconomyAnalytics
 {
     void Diamond(bool isUse, string way, int number);
@@ -20,4 +20,11 @@ public interface IEconomyAnalytics
     void GameRunTime(float time);
 
     void SpinGet(bool useAd);
+
+    void SpinUse(bool adReward);
+
+    void Sign(bool useAd, string rewardType);
+
+    /// <summary>A gift taken; <paramref name="key"/> is the gift's countdown in minutes.</summary>
+    void Gift(int key, bool useAd);
 }

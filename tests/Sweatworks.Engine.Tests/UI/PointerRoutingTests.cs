@@ -34,6 +34,17 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void Click_by_path_counts_a_button_that_hides_itself_when_pressed()
+    {
+        var ui = new UiFixture();
+        var (button, clicks) = UiFixture.CountingButton("Close", ui.Root, 0, 0, 200, 100);
+        button.OnClick.AddListener(() => button.SceneObject.SetActive(false));
+
+        Assert.True(UiEventSystem.Current.Click("Canvas/Close"));
+        Assert.Equal(1, clicks());
+    }
+
+    [Fact]
     public void A_filter_that_rejects_the_point_lets_the_press_fall_through_to_what_is_below()
     {
         var ui = new UiFixture();

@@ -4,7 +4,9 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -44,7 +46,7 @@ public sealed class LaunchTests
 
         // Each manager's first read of its saved values marks when its Init ran; the first-start
         // milestone is read when the boot object wakes.
-        string[] firstReads = ["keyearlyData_id-1", "Gold", TimeMgr.GameTimeKey, AdMediator.AdRewardCountKey, "RewardTimeKey_typeAutoClick", "LevelKey_typeTap"];
+        string[] firstReads = ["keyearlyData_id-1", "Gold", TimeMgr.GameTimeKey, AdMediator.AdRewardCountKey, SignMgr.SignDayKey, "State_Id0", "RewardTimeKey_typeAutoClick", "LevelKey_typeTap"];
         var order = firstReads.Select(key => store.Reads.IndexOf(key)).ToList();
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
@@ -55,7 +57,7 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void Each_frame_ticks_the_clock_then_the_world_then_the_rewards_then_the_advertisements()
+    public void Each_frame_ticks_the_clock_then_the_world_then_the_rewards_then_the_gifts_then_the_advertisements()
     {
         var sdk = new FakeAdSdk();
         using var game = TestGame.Boot(presentation: false, platform: new PlatformServices { AdSdk = sdk });
@@ -64,7 +66,8 @@ public sealed class LaunchTests
         Assert.True(WorldMgr.Instance.Ips > 0);
 
         // Income doubled: the clock, the world and the boost pass their second every 5 frames of a
-        // quarter second, the readiness poll its 1.5 s every 7, so all four meet in frame 35.
+        // quarter second, the readiness poll its 1.5 s every 7, so all four meet in frame 35, where
+        // the first gift's five minutes of wall clock run out too.
         var boost = RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!;
         boost.RewardValue = 20;
         var heard = new List<(long Frame, string Source, object[] Payload)>();
@@ -72,16 +75,19 @@ public sealed class LaunchTests
         Send.RegisterMsg(SendType.GoldChange, objs => heard.Add((game.Host.Runner.Frame, "world", objs)));
         boost.RewardValueChange += _ => heard.Add((game.Host.Runner.Frame, "rewards", []));
         Send.RegisterMsg(SendType.AdReadyChange, objs => heard.Add((game.Host.Runner.Frame, "ads", objs)));
+        Send.RegisterMsg(SendType.GiftStateChange, objs => heard.Add((game.Host.Runner.Frame, "gifts", objs)));
 
         game.StepFrames(34, 0.25f);
         sdk.Rewarded.LoadSucceeds();
+        game.Clock.Advance(TimeSpan.FromSeconds(301));
         game.Step(0.25f);
 
         var frame = heard.Single(h => h.Source == "ads").Frame;
         var inFrame = heard.Where(h => h.Frame == frame).ToList();
-        Assert.Equal(new[] { "clock", "world", "rewards", "ads" }, inFrame.Select(h => h.Source));
+        Assert.Equal(new[] { "clock", "world", "rewards", "gifts", "ads" }, inFrame.Select(h => h.Source));
         Assert.Equal(WorldMgr.Instance.Ips * 2, (double)inFrame[1].Payload[0]);
-        Assert.Equal(true, inFrame[3].Payload[0]);
+        Assert.Equal(GiftState.CanTaken, ((GiftData)inFrame[3].Payload[0]).State);
+        Assert.Equal(true, inFrame[4].Payload[0]);
     }
 
     [Fact]

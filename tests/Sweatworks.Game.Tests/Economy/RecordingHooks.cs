@@ -65,6 +65,12 @@ public sealed class RecordingHooks : IEconomyWindows, IEconomyAnalytics, IReward
 
     public void SpinGet(bool useAd) => Calls.Add("SpinGet " + useAd);
 
+    public void SpinUse(bool adReward) => Calls.Add("SpinUse " + adReward);
+
+    public void Sign(bool useAd, string rewardType) => Calls.Add("Sign " + useAd + " " + rewardType);
+
+    public void Gift(int key, bool useAd) => Calls.Add("Gift " + key + " " + useAd);
+
     public bool IsReadyReward() => AdReady;
 
     public void ShowReward(ADType adType, Action done)

@@ -59,6 +59,28 @@ public sealed class EquipmentTests
     }
 
     [Fact]
+    public void Gear_earned_by_one_level_up_is_announced_piece_by_piece()
+    {
+        // A save whose stations already have levels: the next level-up earns every piece at once.
+        var store = new MemoryPreferenceStore();
+        store.SetInt("ExerciseLevel_TypeStepper_Id0", 3);
+        store.SetInt("ExerciseLevel_TypeTreadmill_Id0", 3);
+        using var game = TestGame.Boot(store);
+        WorldGame.Level(0, ExercisesType.WarmUp);
+
+        var window = EquipmentWindow.Instance!;
+        var shown = new List<string?> { window.IconName };
+        Assert.Equal(1, window.WaitingCount);
+        window.OnBtnClose();
+        shown.Add(window.IconName);
+        Assert.True(window.hasOpen);
+        window.OnBtnClose();
+
+        Assert.Equal(new[] { "eq_1", "eq_2" }, shown);
+        Assert.False(window.hasOpen);
+    }
+
+    [Fact]
     public void Gear_starts_locked_and_survives_a_restart()
     {
         var store = new MemoryPreferenceStore();

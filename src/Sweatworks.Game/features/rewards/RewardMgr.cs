@@ -8,7 +8,7 @@ namespace Sweatworks.Game.Features.Rewards;
 /// <summary>
 /// Grants every reward of the retention features, one <see cref="RewardData"/> per kind, and
 /// regenerates the free spin three hours (of wall-clock time, so also while closed) after the last
-/// one was used.
+/// one was used: one spin however long the game was away.
 /// </summary>
 public sealed class RewardMgr : Singleton<RewardMgr>
 {
@@ -115,8 +115,11 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         SpinTime = WallClock.Now;
     }
 
-    /// <summary>Seconds until the next free spin; negative when it is overdue.</summary>
-    public double GetFreeSpinLeftTime() => FreeSpinTime - (WallClock.Now - spinTime.Value).TotalSeconds;
+    /// <summary>
+    /// Seconds until the next free spin; negative when it is overdue. A clock moved back before the
+    /// countdown's start restarts it, so it is never longer than three hours.
+    /// </summary>
+    public double GetFreeSpinLeftTime() => FreeSpinTime - WallClockSince.Seconds(spinTime);
 
     public void ResetFreeSpin() => SpinState = FreeSpinState.Ready;
 

@@ -6,11 +6,15 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.Sign;
+using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Utilities;
 
 namespace Sweatworks.Game.UI.Main;
 
@@ -27,6 +31,9 @@ public sealed partial class MainWindow
     public const float GetIconScaleTime = 0.3f;
     public const float GetIconMoveTime = 1.4f;
 
+    /// <summary>How many gifts have become collectable; with the simplified prompts the first one points at the gift button.</summary>
+    public const string GiftTipCountKey = "GiftTipCountKey";
+
     private const string CommonAtlas = "Common";
 
     private SceneObject? goScaleFinger;
@@ -38,6 +45,7 @@ public sealed partial class MainWindow
     private SceneObject? goSpinTime;
     private Text? txtSpinTime;
     private SceneObject? goSpinTip;
+    private SceneObject? goDailyTip;
     private SceneObject? goAutoClickTime;
     private Text? txtAutoClickTimeNew;
     private SceneObject? goDoubleEnergyTime;
@@ -59,6 +67,9 @@ public sealed partial class MainWindow
     private Tween? flyTweener;
     private RewardType rewardType;
     private Sequence? moveSeq;
+    private readonly SavedValue<int> giftTipCount = new(GiftTipCountKey, SaveFormats.Int);
+    private GiftData? currentGiftData;
+    private float giftTimer;
 
     /// <summary>True while a flying bonus is crossing the screen.</summary>
     public bool IsShowFly => isShowFly;
@@ -129,6 +140,17 @@ public sealed partial class MainWindow
             AddEnergy();
         }
 
+        // Counted only while the badge shows: a hidden one needs no new text every second.
+        if (currentGiftData is { State: GiftState.ReducingTime } && goGiftTime is { ActiveInHierarchy: true })
+        {
+            giftTimer += dt;
+            if (giftTimer > 1f)
+            {
+                giftTimer = 0;
+                RefreshGiftTime();
+            }
+        }
+
         if (flyingBonus?.Tick(dt, isShowFly) == true)
         {
             ShowFly(RewardType.AutoClick, true);
@@ -150,16 +172,11 @@ public sealed partial class MainWindow
             btnDes.Interactable = true;
         }
 
-        // Gifts and stage rewards have no countdown or collectable reward until their services run.
-        goGiftTime?.SetActive(false);
-        goGiftTip?.SetActive(false);
-        goGiftFinger?.SetActive(false);
+        // Stage rewards have no collectable reward until their service runs.
         goScaleTip?.SetActive(false);
         goScaleFinger?.SetActive(false);
-        if (txtGiftTime is not null)
-        {
-            txtGiftTime.Value = string.Empty;
-        }
+        goGiftFinger?.SetActive(false);
+        giftTipCount.Load(0);
     }
 
     private void InitRewardMsg()
@@ -181,6 +198,8 @@ public sealed partial class MainWindow
         {
             spinRewardData.RewardValueChange += OnSpinValueChange;
         }
+
+        Send.RegisterMsg(SendType.GiftStateChange, OnGiftStateChange);
     }
 
     private void ClearRewardMsg()
@@ -202,6 +221,8 @@ public sealed partial class MainWindow
         {
             spinRewardData.RewardValueChange -= OnSpinValueChange;
         }
+
+        Send.UnregisterMsg(SendType.GiftStateChange, OnGiftStateChange);
     }
 
     /// <summary>The side buttons that trainee 0's days unlock.</summary>
@@ -213,9 +234,40 @@ public sealed partial class MainWindow
         RefreshDailyBtn();
     }
 
-    private void RefreshDailyBtn() => btnDailyReward?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.DailyReward));
+    /// <summary>The daily button shows from its day while a day of the sign-in can be claimed.</summary>
+    private void RefreshDailyBtn()
+    {
+        btnDailyReward?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.DailyReward) && SignMgr.Instance.HasCanSign());
+        RefreshDailyTip();
+    }
+
+    private void RefreshDailyTip() => goDailyTip?.SetActive(SignMgr.Instance.HasCanSign());
 
     private void RefreshSpinTip() => goSpinTip?.SetActive(spinRewardData is { RewardValue: > 0 });
+
+    /// <summary>The gift badge shows the current gift's countdown while it runs.</summary>
+    private void RefreshGiftTimeObj()
+    {
+        var gifts = GiftMgr.Instance;
+        currentGiftData = gifts.GetGiftData(gifts.CurrentId);
+        var counting = currentGiftData is { State: GiftState.ReducingTime };
+        goGiftTime?.SetActive(counting);
+        giftTimer = 0;
+        if (counting)
+        {
+            RefreshGiftTime();
+        }
+    }
+
+    private void RefreshGiftTime()
+    {
+        if (txtGiftTime is not null && currentGiftData is not null)
+        {
+            txtGiftTime.Value = ToolMgr.FormatTimeThree(currentGiftData.GetLiftTime());
+        }
+    }
+
+    private void RefreshGiftTip() => goGiftTip?.SetActive(GiftMgr.Instance.HasCollect());
 
     private void OnFlyLanded()
     {
@@ -319,20 +371,20 @@ public sealed partial class MainWindow
         Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
     }
 
-    private void OnBtnDailyReward() => WindowMgr.Instance.OpenWindow("DailyWindow");
+    private void OnBtnDailyReward() => WindowMgr.Instance.OpenWindow<DailyWindow>();
 
     private void OnBtnSetting() => WindowMgr.Instance.OpenWindow("SettingWindow");
 
-    private void OnBtnSpin() => WindowMgr.Instance.OpenWindow("SpinWindow");
+    private void OnBtnSpin() => WindowMgr.Instance.OpenWindow<SpinWindow>();
 
     private void OnBtnGift()
     {
-        WindowMgr.Instance.OpenWindow("GiftWindow");
+        WindowMgr.Instance.OpenWindow<GiftWindow>();
         UploadRecordMgr.Instance.UploadEarlyData(8);
         goGiftFinger?.SetActive(false);
     }
 
-    private void OnBtnGetDiamond() => WindowMgr.Instance.OpenWindow("DiamondWindow");
+    private void OnBtnGetDiamond() => WindowMgr.Instance.OpenWindow<DiamondWindow>();
 
     private void OnBtnDes()
     {
@@ -342,9 +394,33 @@ public sealed partial class MainWindow
 
     private void OnSignStateChange(object[] objs) => RefreshDailyBtn();
 
+    /// <summary>Counts the gifts that became collectable, then refreshes the gift badge and red dot.</summary>
+    private void OnGiftStateChange(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is GiftData { State: GiftState.CanTaken })
+        {
+            giftTipCount.Value = giftTipCount.Value + 1;
+            if (GameConst.SimplifyGuide && giftTipCount.Value == 1)
+            {
+                goGiftFinger?.SetActive(true);
+            }
+        }
+
+        RefreshGiftTimeObj();
+        RefreshGiftTip();
+    }
+
     private void OnOpenGame(object[] objs) => RefreshDailyBtn();
 
-    private void OnSpinStateChange(FreeSpinState state) => goSpinTime?.SetActive(state == FreeSpinState.Counting);
+    private void OnSpinStateChange(FreeSpinState state)
+    {
+        var counting = state == FreeSpinState.Counting;
+        goSpinTime?.SetActive(counting);
+        if (counting)
+        {
+            OnSpinTimeChange(RewardMgr.Instance.GetFreeSpinLeftTime());
+        }
+    }
 
     private void OnSpinTimeChange(double left)
     {

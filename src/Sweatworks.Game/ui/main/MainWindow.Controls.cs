@@ -19,6 +19,7 @@ public sealed partial class MainWindow
     public const string SpinTipPath = "btn_spin/tip";
     public const string SettingPath = "btnSetting";
     public const string DailyRewardPath = "btn_dailyreward";
+    public const string DailyTipPath = "btn_dailyreward/tip";
     public const string GetDiamondPath = "btn_getdiamond";
     public const string EnergyPath = "btnHit";
     public const string UpgradeRootPath = "Bottom/UpgradeMain/Upgrade";
@@ -50,7 +51,7 @@ public sealed partial class MainWindow
         DesPath, WeightPath, GoalWeightPath, ScaleFingerPath, ScaleTipPath,
         GiftPath, GiftTimePath, GiftTimeTextPath, GiftTipPath, GiftFingerPath,
         SpinPath, SpinTimePath, SpinTimeTextPath, SpinTipPath,
-        SettingPath, DailyRewardPath, GetDiamondPath, EnergyPath,
+        SettingPath, DailyRewardPath, DailyTipPath, GetDiamondPath, EnergyPath,
         UpgradeRootPath, CommonUpgradePath, GroupUpgradePath, TapCountPath, TapCountTextPath, CommonContentPath, GroupContentPath,
         UpgradeSwitchPath, UpgradeSelectedPath, PersonContentPath,
         AutoClickTimePath, AutoClickTimeTextPath, DoubleEnergyTimePath, DoubleEnergyTimeTextPath,

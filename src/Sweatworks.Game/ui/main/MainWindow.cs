@@ -282,6 +282,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         goSpinTime = Transform.Find(SpinTimePath)?.SceneObject;
         txtSpinTime = Util.GetChildControl<Text>(this, SpinTimeTextPath);
         goSpinTip = Transform.Find(SpinTipPath)?.SceneObject;
+        goDailyTip = Transform.Find(DailyTipPath)?.SceneObject;
         btnSetting = Util.GetChildControl<Button>(this, SettingPath);
         btnDailyReward = Util.GetChildControl<Button>(this, DailyRewardPath);
         btnGetDiamond = Util.GetChildControl<Button>(this, GetDiamondPath);
@@ -346,6 +347,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         RefreshBtnActive();
         RefreshSpinTip();
         OnSpinStateChange(RewardMgr.Instance.SpinState);
+        RefreshGiftTimeObj();
+        RefreshGiftTip();
+        RefreshDailyTip();
         OnAutoClickTimeChange(autoClickRewardData?.RewardValue ?? 0f);
         OnDoubleEnergyTimeChange(doubleEnergyRewardData?.RewardValue ?? 0f);
         if (ShownPerson is { } shown)

@@ -1,5 +1,6 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
 using Xunit;
 
@@ -204,9 +205,8 @@ public sealed class BonusTests
         Assert.True(screen.Active("btn_gift"));
         Assert.Equal(0f, screen.Find("Goal/FillBg/Fill").SceneObject.GetComponent<Engine.UI.Image>()!.FillAmount);
 
-        // Pressing a button whose window does not exist yet only logs the framework's error.
         screen.Click("btn_gift");
-        Assert.Contains(screen.Game.Log.Entries, e => e.Message == "无法获得窗口GiftWindow资源！");
+        Assert.True(GiftWindow.Instance!.hasOpen);
         Assert.True(screen.Window.hasOpen);
     }
 

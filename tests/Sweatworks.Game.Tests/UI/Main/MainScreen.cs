@@ -85,8 +85,8 @@ internal sealed class MainScreen : IDisposable
 
     public void Click(Engine.Scene.Transform target)
     {
-        // A first level of the first trainee's stations may announce new gear; the player closes it.
-        if (Sweatworks.Game.UI.Equipment.EquipmentWindow.Instance is { hasOpen: true } gear)
+        // A first level of the first trainee's stations may announce new gear, a piece at a time; the player closes them.
+        while (Sweatworks.Game.UI.Equipment.EquipmentWindow.Instance is { hasOpen: true } gear)
         {
             gear.OnBtnClose();
             Game.Step();

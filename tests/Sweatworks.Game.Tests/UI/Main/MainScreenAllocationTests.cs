@@ -7,7 +7,7 @@ namespace Sweatworks.Game.Tests.UI.Main;
 
 /// <summary>
 /// A frame of the open main screen allocates nothing unless something happened: a message with its
-/// payload, or a countdown badge showing a new second.
+/// payload, or a countdown badge (a boost's, the gift's) showing a new second.
 /// </summary>
 public sealed class MainScreenAllocationTests
 {
@@ -34,13 +34,17 @@ public sealed class MainScreenAllocationTests
 
         var quiet = 0;
         var allocating = new List<long>();
+        // The gift button's countdown runs from day 3: a new second on it is something happening too.
+        var giftTime = screen.Find("btn_gift/Time/TxtTime").SceneObject.GetComponent<Engine.UI.Text>()!;
+        Assert.True(screen.Active("btn_gift/Time"));
         for (var i = 0; i < 600; i++)
         {
             var before = events;
+            var shown = giftTime.Value;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             screen.Game.Step();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (events == before)
+            if (events == before && ReferenceEquals(shown, giftTime.Value))
             {
                 quiet++;
                 if (bytes > 0)

@@ -1,4 +1,5 @@
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Xunit;
@@ -27,6 +28,8 @@ public sealed class MainScreenAnalyticsTests
             screen.Click(warmUp.Transform.Find("BtnUpgrade")!);
             screen.Click(MainScreen.TapCount);
             screen.Click("btn_gift");
+            GiftWindow.Instance!.OnBtnClose();
+            screen.Game.StepSeconds(0.4f);
             screen.Click(Switch);
             screen.Game.StepSeconds(0.6f);
             screen.Click(screen.Window.GroupUpgradeItemList[0].Transform.Find("BtnUpgrade")!);
@@ -35,7 +38,7 @@ public sealed class MainScreenAnalyticsTests
         }
 
         var milestones = sdk.Events.Where(e => e.Name == "earlyData").Select(e => (int)e.Parameters!["dataNum"]);
-        Assert.Equal(new[] { -1, 0, 1, 2, 5, 8, 10, 11, 12 }, milestones);
+        Assert.Equal(new[] { -1, 0, 1, 2, 5, 8, 9, 10, 11, 12 }, milestones);
 
         // Each showing of the group list offers the Tap line's advertisement level once more.
         Assert.Equal(2, sdk.Names().Count(n => n == "RewardVideo_Appear_UpgradeTap"));

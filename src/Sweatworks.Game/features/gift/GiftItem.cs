@@ -1,0 +1,68 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.Features.Gift;
+
+/// <summary>One gift's tile of the gift window: its reward and countdown length, marked while it is the current one and once taken.</summary>
+[LayoutHost(typeof(GiftWindow), EachChildOf = GiftWindow.RewardPath)]
+public sealed class GiftItem : Behaviour
+{
+    public const string IconAtlas = "Common";
+    public const string IconPath = "icn";
+    public const string ValuePath = "Value";
+    public const string UnitPath = "Unit";
+    public const string TimePath = "Time/Text";
+    public const string CurrentPath = "IsCurrent";
+    public const string TakenPath = "Taken";
+
+    /// <summary>Every child path this tile looks up, for checking its layout.</summary>
+    public static readonly string[] ControlPaths = [IconPath, ValuePath, UnitPath, TimePath, CurrentPath, TakenPath];
+
+    private SceneObject? goCurrent;
+    private SceneObject? goTaken;
+
+    public GiftData? Data { get; private set; }
+
+    /// <summary>Binds the tile to its gift; an empty gift is logged and leaves the tile unbound.</summary>
+    public void Init(GiftData? data)
+    {
+        if (data is null)
+        {
+            Log.Error("data is null");
+            return;
+        }
+
+        Data = data;
+        goCurrent = Transform.Find(CurrentPath)?.SceneObject;
+        goTaken = Transform.Find(TakenPath)?.SceneObject;
+        var row = data.Data;
+        if (Util.GetChildControl<Image>(this, IconPath) is { } icon)
+        {
+            icon.Sprite = ObjectPool.GetSprite(IconAtlas, row.ImgName);
+        }
+
+        SetText(ValuePath, row.Value.ToString(CultureInfo.InvariantCulture));
+        SetText(UnitPath, row.Unit);
+        SetText(TimePath, string.Format(CultureInfo.InvariantCulture, "{0} MIN", row.Time));
+        data.StateChange += OnStateChange;
+        GiftMgr.Instance.CurrentIdChange += OnCurrentIdChange;
+        OnStateChange(data.State);
+        OnCurrentIdChange(GiftMgr.Instance.CurrentId);
+    }
+
+    private void SetText(string path, string value)
+    {
+        if (Util.GetChildControl<Text>(this, path) is { } text)
+        {
+            text.Value = value;
+        }
+    }
+
+    private void OnStateChange(GiftState state) => goTaken?.SetActive(state == GiftState.Taken);
+
+    private void OnCurrentIdChange(int id) => goCurrent?.SetActive(Data is not null && id == Data.Id);
+}

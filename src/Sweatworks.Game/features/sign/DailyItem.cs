@@ -1,0 +1,68 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.Features.Sign;
+
+/// <summary>One day's tile of the sign-in window: its reward, "next" while it may be claimed, a tick once it is.</summary>
+[LayoutHost(typeof(DailyWindow), EachChildOf = DailyWindow.RewardPath)]
+public sealed class DailyItem : Behaviour
+{
+    public const string IconAtlas = "Common";
+    public const string IconPath = "icn";
+    public const string ValuePath = "Value";
+    public const string UnitPath = "Unit";
+    public const string DayPath = "Day/Text";
+    public const string NextPath = "Next";
+    public const string TakenPath = "Taken";
+
+    /// <summary>Every child path this tile looks up, for checking its layout.</summary>
+    public static readonly string[] ControlPaths = [IconPath, ValuePath, UnitPath, DayPath, NextPath, TakenPath];
+
+    private SceneObject? goNext;
+    private SceneObject? goTaken;
+
+    public SignData? Data { get; private set; }
+
+    /// <summary>Binds the tile to its day; an empty day is logged and leaves the tile unbound.</summary>
+    public void Init(SignData? data)
+    {
+        if (data is null)
+        {
+            Log.Error("data is null");
+            return;
+        }
+
+        Data = data;
+        goNext = Transform.Find(NextPath)?.SceneObject;
+        goTaken = Transform.Find(TakenPath)?.SceneObject;
+        var row = data.Data;
+        if (Util.GetChildControl<Image>(this, IconPath) is { } icon)
+        {
+            icon.Sprite = ObjectPool.GetSprite(IconAtlas, row.ImgName);
+        }
+
+        SetText(ValuePath, row.Value.ToString(CultureInfo.InvariantCulture));
+        SetText(UnitPath, row.Unit);
+        SetText(DayPath, string.Format(CultureInfo.InvariantCulture, "Day{0}", row.Day));
+        data.SignStateChange += OnSignStateChange;
+        OnSignStateChange(data.SignState);
+    }
+
+    private void SetText(string path, string value)
+    {
+        if (Util.GetChildControl<Text>(this, path) is { } text)
+        {
+            text.Value = value;
+        }
+    }
+
+    private void OnSignStateChange(SignState state)
+    {
+        goNext?.SetActive(state == SignState.CanSign);
+        goTaken?.SetActive(state == SignState.Signed);
+    }
+}

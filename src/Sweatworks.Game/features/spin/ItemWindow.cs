@@ -1,0 +1,121 @@
+using System.Globalization;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.Features.Spin;
+
+/// <summary>
+/// The result of a spin: the slot's reward, taken once with the plain button (shown after a moment)
+/// or twice for an advertisement. A result is never lost: closing the window any other way takes it once.
+/// </summary>
+public sealed class ItemWindow : BaseWindowWrapper<ItemWindow>
+{
+    public const string IconAtlas = "Common";
+    public const string ClaimDoublePath = "BtnClaimDouble";
+    public const string ClaimPath = "BtnClaim";
+    public const string IconPath = "icn";
+    public const string EnergyPath = "ImgEnergy";
+    public const string ValuePath = "txtValue";
+    public const string UnitPath = "txtUnit";
+
+    /// <summary>Every child path this window looks up, for checking its resource.</summary>
+    public static readonly string[] ControlPaths = [ClaimDoublePath, ClaimPath, IconPath, EnergyPath, ValuePath, UnitPath];
+
+    private Button? btnClaim;
+    private Image? imgIcon;
+    private SceneObject? goEnergy;
+    private Text? txtValue;
+    private Text? txtUnit;
+    private AdButton? adButton;
+    private DelayedShow? claimDelay;
+    private RefSpin? row;
+    private bool taken = true;
+
+    /// <summary>The slot shown.</summary>
+    public RefSpin? Row => row;
+
+    /// <summary>Shows <paramref name="spinRow"/>'s reward, then opens.</summary>
+    public void Open(RefSpin spinRow)
+    {
+        row = spinRow;
+        taken = false;
+        if (imgIcon is not null)
+        {
+            imgIcon.Sprite = ObjectPool.GetSprite(IconAtlas, spinRow.ImgName);
+        }
+
+        var energy = spinRow.RewardType == RewardType.AddEnergy;
+        goEnergy?.SetActive(energy);
+        if (txtValue is not null)
+        {
+            txtValue.Value = energy
+                ? ToolMgr.GetCoinString(WorldMgr.Instance.Ips * spinRow.Value)
+                : spinRow.Value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (txtUnit is not null)
+        {
+            txtUnit.Value = energy ? string.Format(CultureInfo.InvariantCulture, "x{0} sec", spinRow.Value) : spinRow.Unit;
+            txtUnit.SceneObject.SetActive(!energy);
+        }
+
+        WindowMgr.Instance.OpenWindow<ItemWindow>();
+    }
+
+    public void OnBtnClaim() => Collect(1);
+
+    public void OnBtnAd() => AdButton.TryShow(ADType.SpinDoubleGet, CollectDouble);
+
+    protected override void InitCtrl()
+    {
+        btnClaim = Util.GetChildControl<Button>(this, ClaimPath);
+        imgIcon = Util.GetChildControl<Image>(this, IconPath);
+        goEnergy = Transform.Find(EnergyPath)?.SceneObject;
+        txtValue = Util.GetChildControl<Text>(this, ValuePath);
+        txtUnit = Util.GetChildControl<Text>(this, UnitPath);
+        btnClaim?.OnClick.AddListener(OnBtnClaim);
+        adButton = new AdButton(Util.GetChildControl<Button>(this, ClaimDoublePath), OnBtnAd);
+        claimDelay = new DelayedShow(ShowClaim);
+    }
+
+    protected override void OnPreOpen()
+    {
+        adButton?.Refresh();
+        btnClaim?.SceneObject.SetActive(false);
+        claimDelay?.Start();
+        DataStatistics.Instance.AdAppear(ADType.SpinDoubleGet);
+    }
+
+    protected override void InitMsg() => adButton?.Listen();
+
+    protected override void ClearMsg() => adButton?.StopListening();
+
+    protected override void OnPreClose()
+    {
+        claimDelay?.Cancel();
+        Collect(1);
+    }
+
+    private void ShowClaim() => btnClaim?.SceneObject.SetActive(true);
+
+    private void CollectDouble() => Collect(2);
+
+    private void Collect(int times)
+    {
+        if (taken || row is null)
+        {
+            return;
+        }
+
+        taken = true;
+        CloseWindow();
+        LuckySpin.Take(row, times);
+    }
+}
