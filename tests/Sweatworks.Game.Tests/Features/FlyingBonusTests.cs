@@ -1,8 +1,8 @@
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.Tests.UI.Main;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features;

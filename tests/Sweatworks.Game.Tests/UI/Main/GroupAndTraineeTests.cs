@@ -4,8 +4,8 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Platform;
-using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.Economy;
+using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Items;
 using Xunit;
 
