@@ -250,8 +250,10 @@ public sealed class UiEventSystem
 
         LayoutRebuilder.RebuildDirty();
         lastClicked = null;
-        PressAt(rt.GetScreenRect().Center);
+
+        // Found before the press: a button may well hide itself, or close its window, when pressed.
         var expected = PointerEvents.FindHandler<IPointerClickHandler>(target);
+        PressAt(rt.GetScreenRect().Center);
         return expected is not null && ReferenceEquals(lastClicked, expected);
     }
 
