@@ -48,6 +48,6 @@ public static class Program
             return host.Run(new PreviewContent(preview));
         }
 
-        return host.Run(options.Demo ? new ToolContent(DemoScene.Boot) : new GameContent(options.Trainee));
+        return host.Run(options.Demo ? new ToolContent(DemoScene.Boot) : new GameContent(options.Trainee, options.ClockOffset));
     }
 }

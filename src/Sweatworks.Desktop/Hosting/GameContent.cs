@@ -8,8 +8,11 @@ using Sweatworks.Game.Economy;
 
 namespace Sweatworks.Desktop.Hosting;
 
-/// <summary>The game itself, on the machine's clock and the player's save, with its windows and worlds.</summary>
-public sealed class GameContent(int? trainee) : IDesktopContent
+/// <summary>
+/// The game itself, on the machine's clock (moved by <paramref name="clockOffset"/> seconds when a
+/// tester asks) and the player's save, with its windows and worlds.
+/// </summary>
+public sealed class GameContent(int? trainee, double clockOffset = 0) : IDesktopContent
 {
     private GameSession? session;
 
@@ -17,7 +20,7 @@ public sealed class GameContent(int? trainee) : IDesktopContent
     {
         session = GameSession.Create(new GameSessionOptions
         {
-            Clock = new SystemWallClock(),
+            Clock = clockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(clockOffset)),
             Store = start.Save,
             Log = start.Log,
             Seed = start.Seed,

@@ -1,4 +1,5 @@
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Equipment;
 using Sweatworks.Game.UI.Main;
@@ -7,8 +8,8 @@ namespace Sweatworks.Game.UI.Framework;
 
 /// <summary>
 /// What the economy asks of the interface, answered by the windows that exist. The day, vigour,
-/// station-complete, muscle and offline-earnings windows are not part of the game yet: until they
-/// are, their requests are left unanswered here (the economy itself has already done its part).
+/// station-complete and muscle windows are not part of the game yet: until they are, their requests
+/// are left unanswered here (the economy itself has already done its part).
 /// </summary>
 public sealed class EconomyWindows : IEconomyWindows
 {
@@ -28,9 +29,7 @@ public sealed class EconomyWindows : IEconomyWindows
     {
     }
 
-    public void TryOpenOfflineWindow()
-    {
-    }
+    public void TryOpenOfflineWindow() => OfflineWindow.Instance?.TryOpen();
 
     public void PlayGetAnim(RewardType type) => MainWindow.Instance?.PlayGetAnim(type);
 
