@@ -234,16 +234,13 @@ public sealed partial class MainWindow
             case RewardType.AddEnergy:
             case RewardType.AutoClick:
             case RewardType.DoubleEnergy:
-                OpenRewardOffer();
+                RewardWindow.Instance?.Open(rewardType);
                 break;
             default:
                 Log.Error("not add: " + rewardType);
                 break;
         }
     }
-
-    /// <summary>The reward offer window takes the boost the bonus carried.</summary>
-    private static void OpenRewardOffer() => WindowMgr.Instance.OpenWindow("RewardWindow");
 
     private void ReadFlyPath()
     {

@@ -94,11 +94,13 @@ public sealed class BonusTests
         screen.Game.StepSeconds(0.4f, 0.1f);
         Assert.True(screen.Active(Fly));
 
-        // Caught: the reward offer is asked for (its window comes later and logs its absence).
+        // Caught: the offer of the boost it carried opens; the player turns it down.
         screen.Click(Fly);
         Assert.False(screen.Window.IsShowFly);
         Assert.False(screen.Active(Fly));
-        Assert.Contains(screen.Game.Log.Entries, e => e.Message == "open window fail window is null RewardWindow");
+        Assert.True(RewardWindow.Instance!.hasOpen);
+        Assert.Equal(RewardType.AutoClick, RewardWindow.Instance.Type);
+        RewardWindow.Instance.CloseWindow();
         screen.Game.StepSeconds(9.8f, 0.1f);
         Assert.False(screen.Active(Fly));
         screen.Game.StepSeconds(0.4f, 0.1f);
