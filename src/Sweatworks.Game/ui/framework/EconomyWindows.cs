@@ -3,19 +3,18 @@ using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Equipment;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Game.UI.Progress;
 
 namespace Sweatworks.Game.UI.Framework;
 
 /// <summary>
-/// What the economy asks of the interface, answered by the windows that exist. The day, vigour,
+/// What the economy asks of the interface, answered by the windows that exist. The vigour,
 /// station-complete and muscle windows are not part of the game yet: until they are, their requests
 /// are left unanswered here (the economy itself has already done its part).
 /// </summary>
 public sealed class EconomyWindows : IEconomyWindows
 {
-    public void OpenDayWindow(DayInfo info)
-    {
-    }
+    public void OpenDayWindow(DayInfo info) => DayWindow.Instance?.Open(info);
 
     public void OpenProgressWindow(DayInfo info)
     {

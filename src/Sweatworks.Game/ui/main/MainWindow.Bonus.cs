@@ -6,6 +6,7 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
@@ -26,6 +27,9 @@ public sealed partial class MainWindow
     public const int FlyPathResolution = 10;
     public const float GetIconScaleTime = 0.3f;
     public const float GetIconMoveTime = 1.4f;
+
+    /// <summary>The point of the flying bonus's path where a day's first bonus of a kind stops for the player.</summary>
+    public const int PausePoint = 2;
 
     private const string CommonAtlas = "Common";
 
@@ -102,6 +106,44 @@ public sealed partial class MainWindow
         goFlyDoubleEnergy?.SetActive(rewardType == RewardType.DoubleEnergy);
         goFlyEnergy?.SetActive(rewardType == RewardType.AddEnergy);
         ReportFlyOffer(rewardType);
+    }
+
+    /// <summary>
+    /// The prompts of a new day of trainee 0, when its day window closes: the tutorial points at the
+    /// button the day brought, and on days 5, 7 and 9 a flying bonus of the day's new boost stops
+    /// in the middle of its path for the player to catch.
+    /// </summary>
+    public void ShowBtnGuide(DayInfo info)
+    {
+        if (info.PersonId != 0)
+        {
+            return;
+        }
+
+        switch (info.CurrentDay)
+        {
+            case GameConst.TapCountDay:
+                Prompt(GuideId.UpgradeCount, btnTapCount?.Transform, 0f);
+                break;
+            case GameConst.GiftActiveDay:
+                Prompt(GuideId.Gift, btnGift?.Transform, 90f);
+                break;
+            case GameConst.AutoClickActiveDay:
+                PromptFly(RewardType.AutoClick, GuideId.AutoClick);
+                break;
+            case GameConst.AddEnergyActiveDay:
+                PromptFly(RewardType.AddEnergy, GuideId.AddEnergy);
+                break;
+            case GameConst.DoubleEnergyActiveDay:
+                PromptFly(RewardType.DoubleEnergy, GuideId.DoubleEnergy);
+                break;
+            case GameConst.SpinActiveDay:
+                Prompt(GuideId.Spin, btnSpin?.Transform, 90f);
+                break;
+            case GameConst.DailyRewardActiveDay:
+                Prompt(GuideId.Daily, btnDailyReward?.Transform, 0f);
+                break;
+        }
     }
 
     /// <summary>The icon of a granted reward flies from the middle of the screen to where the reward shows.</summary>
@@ -335,6 +377,25 @@ public sealed partial class MainWindow
     {
         WindowMgr.Instance.OpenWindow("ScaleWindow");
         goScaleFinger?.SetActive(false);
+    }
+
+    private static void Prompt(GuideId id, Transform? target, float rotation) => GuideWindow.Instance?.ShowGuide(id, target, rotation);
+
+    /// <summary>A bonus of <paramref name="type"/> sets off, stops at the middle of its path and waits there, pointed at.</summary>
+    private void PromptFly(RewardType type, GuideId id)
+    {
+        if (!GameConst.EnableFlyBtn || GameConst.SimplifyGuide)
+        {
+            return;
+        }
+
+        ShowFly(type, false);
+        if (flyTweener is { IsActive: true } && btnFly is not null && flyPos.Length > PausePoint)
+        {
+            flyTweener.Pause();
+            btnFly.Transform.Position = flyPos[PausePoint];
+            Prompt(id, btnFly.Transform, 0f);
+        }
     }
 
     private void OnSignStateChange(object[] objs) => RefreshDailyBtn();

@@ -257,11 +257,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
 
         var person = GetShownPersonData(0);
-        var progress = Math.Clamp(person?.GetPersonProgress() ?? 0f, 0f, 1f);
         if (txtWeight is not null)
         {
-            var weight = 80f + ((50f - 80f) * (1f - progress));
-            txtWeight.Value = weight.ToString("F1", CultureInfo.InvariantCulture) + "kg";
+            txtWeight.Value = BodyWeight.Text(person?.GetPersonProgress() ?? 0f);
         }
     }
 

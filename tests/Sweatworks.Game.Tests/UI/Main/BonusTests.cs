@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Progress;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
@@ -200,6 +201,11 @@ public sealed class BonusTests
         Assert.False(screen.Active("btn_gift"));
 
         screen.Station(0).LevelUp(1);
+        screen.Game.StepSeconds(0.4f);
+
+        // The new day is celebrated first; its reward taken, the main screen is there to use.
+        Assert.True(DayWindow.Instance!.hasOpen);
+        DayWindow.Instance.OnBtnClose();
         screen.Game.StepSeconds(0.4f);
 
         Assert.Equal("Level 3", screen.Text("Goal/Text"));
