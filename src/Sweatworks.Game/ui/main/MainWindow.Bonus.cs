@@ -8,10 +8,12 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Progress;
 
 namespace Sweatworks.Game.UI.Main;
 
@@ -146,6 +148,9 @@ public sealed partial class MainWindow
         }
     }
 
+    /// <summary>Opens the gym information window; no control of the shipped layout is bound to it.</summary>
+    public void OnBtnGym() => WindowMgr.Instance.OpenWindow<GymWindow>();
+
     /// <summary>The icon of a granted reward flies from the middle of the screen to where the reward shows.</summary>
     public void PlayGetAnim(RewardType type)
     {
@@ -192,12 +197,12 @@ public sealed partial class MainWindow
             btnDes.Interactable = true;
         }
 
-        // Gifts and stage rewards have no countdown or collectable reward until their services run.
+        // Gifts have no countdown or collectable reward until their service runs.
         goGiftTime?.SetActive(false);
         goGiftTip?.SetActive(false);
         goGiftFinger?.SetActive(false);
-        goScaleTip?.SetActive(false);
         goScaleFinger?.SetActive(false);
+        RefreshScaleTip();
         if (txtGiftTime is not null)
         {
             txtGiftTime.Value = string.Empty;
@@ -375,7 +380,7 @@ public sealed partial class MainWindow
 
     private void OnBtnDes()
     {
-        WindowMgr.Instance.OpenWindow("ScaleWindow");
+        WindowMgr.Instance.OpenWindow<ScaleWindow>();
         goScaleFinger?.SetActive(false);
     }
 
@@ -396,6 +401,20 @@ public sealed partial class MainWindow
             btnFly.Transform.Position = flyPos[PausePoint];
             Prompt(id, btnFly.Transform, 0f);
         }
+    }
+
+    /// <summary>The scale's red dot: some stage prize waits to be collected.</summary>
+    private void RefreshScaleTip() => goScaleTip?.SetActive(StageRewardMgr.Instance.HasCollect(out _));
+
+    /// <summary>The first prize points the player at the scale; every change of a prize moves the red dot.</summary>
+    private void OnStageRewardStateChange(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is StageRewardData { Id: 0, CanGetReward: true })
+        {
+            goScaleFinger?.SetActive(true);
+        }
+
+        RefreshScaleTip();
     }
 
     private void OnSignStateChange(object[] objs) => RefreshDailyBtn();
