@@ -405,6 +405,17 @@ def daily_rewards():
     ]
 
 
+# --- Reward and progress windows (offline earnings, day window, scale) -------------------------
+# Kept apart from the lists above so other additions merge without touching these lines.
+def reward_windows():
+    return [
+        # A plain white disc the layouts tint: the stage behind a trainee, soft glows.
+        sprite("disc", "Circle", (240, 240), fill=WHITE),
+        # The scale's pointer under its bar (caret-up).
+        sprite("scalePointer", "Glyph", (90, 90), glyph={"codepoint": "F0D8", "color": INK}),
+    ]
+
+
 def world(stations):
     sprites = []
     for row in stations:
@@ -493,7 +504,7 @@ def write(name, sprites):
 def main():
     stations = read_table("exercisedata")
     worlds = read_table("worlddata")
-    write("Common", common() + daily_rewards())
+    write("Common", common() + daily_rewards() + reward_windows())
     for trainee_id in sorted({int(r["PersonIndex"]) for r in stations}):
         write("world" + str(trainee_id + 1), world([r for r in stations if int(r["PersonIndex"]) == trainee_id]))
     write("Upgrade", upgrade())

@@ -11,8 +11,9 @@ using Sweatworks.Game.Economy;
 namespace Sweatworks.Desktop.Hosting;
 
 /// <summary>
-/// The game itself, on the machine's clock and the player's save, with its windows and worlds and
-/// the desktop's platform services (rewarded breaks, the local event log) as the options chose them.
+/// The game itself, on the machine's clock (moved by `--clock-offset` seconds when a tester asks)
+/// and the player's save, with its windows and worlds and the desktop's platform services
+/// (rewarded breaks, the local event log) as the options chose them.
 /// </summary>
 public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
         session = GameSession.Create(new GameSessionOptions
         {
-            Clock = new SystemWallClock(),
+            Clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset)),
             Store = start.Save,
             Log = start.Log,
             Seed = start.Seed,

@@ -38,6 +38,9 @@ public sealed class DesktopOptions
 
     public int? Seed { get; set; }
 
+    /// <summary>Seconds the game's calendar clock runs ahead of the machine's (negative: behind); 0 for the machine's own.</summary>
+    public double ClockOffset { get; set; }
+
     /// <summary>An atlas to show as a grid of its sprites instead of the game; null runs the game.</summary>
     public string? ContactSheetAtlas { get; set; }
 

@@ -20,6 +20,7 @@ public static class OptionParser
         ("--width", "PX", "window width (default 540)"),
         ("--height", "PX", "window height (default 960)"),
         ("--seed", "N", "seed of the game's random numbers"),
+        ("--clock-offset", "S", "run the game's clock S seconds ahead of the machine's (negative: behind), to try time away without waiting"),
         ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
         ("--demo", null, "show the interface demo scene instead of the game"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
@@ -30,6 +31,9 @@ public static class OptionParser
         ("--show-break", "KIND", "once the game is up, show a 'rewarded' or 'interstitial' break (for looking at it and for scripts)"),
         ("--help", null, "show this text"),
     ];
+
+    /// <summary>A hundred years of seconds: any further and the calendar runs out.</summary>
+    private const double MaxClockOffset = 100 * 365.25 * 86400;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -176,6 +180,15 @@ public static class OptionParser
                 }
 
                 options.Seed = seed;
+                return true;
+            case "--clock-offset":
+                if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var offset) || !(Math.Abs(offset) <= MaxClockOffset))
+                {
+                    error = $"option --clock-offset needs seconds within a hundred years either way, got '{value}'";
+                    return false;
+                }
+
+                options.ClockOffset = offset;
                 return true;
             case "--contact-sheet":
                 return TryText(name, value, ref error) && Set(() => options.ContactSheetAtlas = value);

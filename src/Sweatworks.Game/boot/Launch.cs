@@ -6,6 +6,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Sign;
+using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -117,6 +118,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();
+
+        // The tutorial's data comes just before this, once it is in the game.
+        StageRewardMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);

@@ -10,6 +10,9 @@ namespace Sweatworks.Game.Economy;
 /// The game's clock keeper: when the game was last opened and left, the first login, the number of
 /// calendar days it was opened on, and the foreground play time (in total, without advertisements,
 /// and per day). Times come from the injectable wall clock; play time only grows while frames run.
+/// The leave time is the moment up to which the game has paid its income: the desktop keeps the game
+/// running while its window is in the background, so the away time counts only the time in which the
+/// game was closed or did not step, and offline earnings never pay a second twice.
 /// </summary>
 public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
 {
@@ -22,6 +25,9 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public const string GameTimePerDayKey = "GameTimePerDayKey";
     public const string GameTimePerDaySaveTimeKey = "GameTimePerDaySaveTimeKey";
     public const string LastUploadTimeKey = "LastUploadTimeKey";
+
+    /// <summary>How far the running game has paid, in seconds of the calendar (a number, cheap to keep once a second).</summary>
+    public const string PaidUntilKey = "PaidUntilKey";
     public const int UploadActiveTime = 60;
 
     /// <summary>The most play minutes one calendar day can hold.</summary>
@@ -42,6 +48,8 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     private readonly SavedValue<double> gameTotalTime = new(GameTimeKey, SaveFormats.TotalSeconds);
     private readonly SavedValue<double> gameTotalTimeExAd = new(GameTimeExAdKey, SaveFormats.TotalSeconds);
     private readonly SavedValue<int> gameTimePerDay = new(GameTimePerDayKey, SaveFormats.Int);
+    private readonly SavedValue<double> paidUntil = new(PaidUntilKey, SaveFormats.Double);
+    private readonly PaidTimeline paid = new();
     private DateTime lastUploadTime;
     private bool isGameRestart;
     private float timer;
@@ -58,6 +66,11 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set => openGameTime.Value = value;
     }
 
+    /// <summary>
+    /// The moment up to which the game has paid: stamped when the game is left, and at start the later
+    /// of that and how far the last run paid, which it keeps once a second (so a game that was killed
+    /// still knows when it stopped).
+    /// </summary>
     public DateTime LeaveGameTime
     {
         get => leaveGameTime.Value;
@@ -125,8 +138,18 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public void InitData()
     {
         var now = WallClock.Now;
+        paid.Restart(now);
         openGameTime.Load(now);
         leaveGameTime.Load(DateTime.MaxValue);
+        if (LocalDataBuffer.HasKey(PaidUntilKey))
+        {
+            var lastPaid = FromSeconds(LocalDataBuffer.GetDouble(PaidUntilKey, 0));
+            if (leaveGameTime.Value == DateTime.MaxValue || lastPaid > leaveGameTime.Value)
+            {
+                leaveGameTime.Restore(lastPaid);
+            }
+        }
+
         if (LocalDataBuffer.TryGetDateTime(FirstLoginTimeKey, out var firstLogin))
         {
             firstLoginTime.Restore(firstLogin);
@@ -188,12 +211,16 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     public void Tick()
     {
         var dt = Time.DeltaTime;
+        paid.Step(WallClock.Now, dt);
         timer += dt;
         if (timer > 1.0f)
         {
             // The excess is dropped, so a counted second is a little longer than a real one.
             timer = 0;
             GameTotalTime = gameTotalTime.Value + 1;
+
+            // Once a second is enough for a game killed without leaving to know when it stopped paying.
+            KeepPaidUntil();
             Send.SendMsg(SendType.GameTotalTimeChange, Send.EmptyObjs);
         }
 
@@ -233,14 +260,35 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         }
     }
 
+    /// <summary>
+    /// A start or a return: the offline earnings are offered for the time the game did not pay, and
+    /// that time is then settled, so a second return (or a restart after a crash) cannot offer it again.
+    /// </summary>
     public void OnOpenGame(object[] args)
     {
         RefreshOpenGameTime();
+
+        // At start-up the stored leave time is the previous run's; on a return the game itself knows
+        // how far it paid while it was away in the background.
+        var now = WallClock.Now;
+        if (!isGameRestart)
+        {
+            paid.Step(now, 0f);
+            LeaveGameTime = paid.PaidUntil;
+        }
+
         isGameRestart = false;
         EconomyHooks.Windows?.TryOpenOfflineWindow();
+        paid.Restart(now);
+        KeepPaidUntil();
     }
 
-    public void OnLeaveGame(object[] args) => LeaveGameTime = WallClock.Now;
+    /// <summary>Stamps how far the game paid: now, unless it had stopped stepping before it was left.</summary>
+    public void OnLeaveGame(object[] args)
+    {
+        paid.Step(WallClock.Now, 0f);
+        LeaveGameTime = paid.PaidUntil;
+    }
 
     /// <summary>Counts a new active day at most once per opening, however long the game was away.</summary>
     public void RefreshOpenGameTime()
@@ -302,6 +350,14 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         return new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Local).AddMinutes(minutes);
     }
 
+
+    private static DateTime FromSeconds(double seconds)
+    {
+        var ticks = Math.Clamp(seconds * TimeSpan.TicksPerSecond, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks - TimeSpan.TicksPerSecond);
+        return new DateTime((long)ticks);
+    }
+
+    private void KeepPaidUntil() => paidUntil.Value = paid.PaidUntil.Ticks / (double)TimeSpan.TicksPerSecond;
 
     private void ReportFirstDayMinutes() => GameServices.Analytics?.GameTimePerDay(0);
 }

@@ -13,7 +13,7 @@ public sealed class OptionParserTests
             "--frames", "120", "--fixed-dt", "0.02", "--click", "Canvas/A", "--click=Canvas/B b",
             "--click-frame", "10", "--script", "s.txt", "--screenshot", "a.png", "--dump-ui", "d.json",
             "--data-dir", "saves", "--width", "720", "--height", "1280", "--seed", "-3", "--bench",
-            "--contact-sheet", "WorldIcon",
+            "--contact-sheet", "WorldIcon", "--clock-offset", "-7200.5",
         ];
 
         Assert.True(OptionParser.TryParse(args, out var o, out var error), error);
@@ -25,6 +25,7 @@ public sealed class OptionParserTests
         Assert.Equal((720, 1280, -3), (o.Width, o.Height, o.Seed));
         Assert.True(o.Bench);
         Assert.Equal("WorldIcon", o.ContactSheetAtlas);
+        Assert.Equal(-7200.5, o.ClockOffset);
         Assert.False(o.ShowHelp);
     }
 
@@ -68,6 +69,8 @@ public sealed class OptionParserTests
     [InlineData("option --bench takes no value", "--bench=1")]
     [InlineData("option --trainee needs a trainee number from 0 to 4, got '99'", "--trainee", "99")]
     [InlineData("option --trainee needs a trainee number from 0 to 4, got '-1'", "--trainee", "-1")]
+    [InlineData("option --clock-offset needs seconds within a hundred years either way, got '2h'", "--clock-offset", "2h")]
+    [InlineData("option --clock-offset needs seconds within a hundred years either way, got '1e12'", "--clock-offset", "1e12")]
     public void Wrong_options_are_refused_with_a_clear_message(string expected, params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out var error));
@@ -101,7 +104,7 @@ public sealed class OptionParserTests
         string[] required =
         [
             "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
-            "--data-dir", "--width", "--height", "--seed", "--demo", "--bench", "--ads", "--analytics", "--show-break", "--help",
+            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--show-break", "--help",
         ];
         foreach (var name in required)
         {

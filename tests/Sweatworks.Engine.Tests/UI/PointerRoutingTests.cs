@@ -31,6 +31,12 @@ public sealed class PointerRoutingTests
         Assert.True(events.Click(ui.Root, "Covered"));
         Assert.Equal(1, coveredClicks());
         Assert.False(events.Click(ui.Root, "Missing"));
+
+        // A button that closes its panel when pressed was still the one clicked.
+        var (closer, closerClicks) = UiFixture.CountingButton("Closer", ui.Root, 600, 0, 200, 100);
+        closer.OnClick.AddListener(() => closer.SceneObject.SetActive(false));
+        Assert.True(events.Click("Canvas/Closer"));
+        Assert.Equal(1, closerClicks());
     }
 
     [Fact]

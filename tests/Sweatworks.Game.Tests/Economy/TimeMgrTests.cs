@@ -54,7 +54,7 @@ public sealed class TimeMgrTests
         using (var tables = EconomyGame.OneTrainee())
         using (var game = EconomyGame.Boot(tables, new RecordingHooks(), store, Start))
         {
-            game.Clock.Advance(TimeSpan.FromMinutes(5));
+            game.PlaySeconds(300f);
             game.Host.Focus(false);
             Assert.Equal(Start.AddMinutes(5), TimeMgr.Instance.LeaveGameTime);
         }

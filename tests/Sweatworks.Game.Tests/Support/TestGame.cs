@@ -118,6 +118,16 @@ public sealed class TestGame : IDisposable
 
     public void StepSeconds(float seconds, float deltaSeconds = FrameTime) => Host.StepSeconds(seconds, deltaSeconds);
 
+    /// <summary>Plays <paramref name="seconds"/> as a running game does: each frame moves the wall clock by its own length.</summary>
+    public void PlaySeconds(float seconds, float deltaSeconds = 0.25f)
+    {
+        for (var played = 0f; played < seconds; played += deltaSeconds)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(deltaSeconds));
+            Host.Step(deltaSeconds);
+        }
+    }
+
     /// <summary>Every line logged so far, one per line, for failure messages.</summary>
     public string Dump()
     {

@@ -251,7 +251,7 @@ public sealed class UiEventSystem
         LayoutRebuilder.RebuildDirty();
         lastClicked = null;
 
-        // Found before the press: a button that closes its own window is inactive once it has run.
+        // Found before the press: a button may well hide itself, or close its window, when pressed.
         var expected = PointerEvents.FindHandler<IPointerClickHandler>(target);
         PressAt(rt.GetScreenRect().Center);
         return expected is not null && ReferenceEquals(lastClicked, expected);

@@ -161,14 +161,5 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         EconomyHooks.Windows?.AddFlyEnergyEffect(14);
     }
 
-    private void OnAddDiamond(int count)
-    {
-        // The data window pays when its flying icons land; without it the Diamonds must still arrive.
-        if (EconomyHooks.Windows?.AddDiamond(count) != true)
-        {
-            CurrencyMgr.Instance.AddDiamond(count);
-        }
-
-        GameServices.Analytics?.Diamond(false, "reward", count);
-    }
+    private void OnAddDiamond(int count) => DiamondPayout.Pay(count, "reward");
 }

@@ -1,19 +1,21 @@
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.UI.Items;
 
 namespace Sweatworks.Game.UI.Framework;
 
 /// <summary>
-/// A window's "watch an advertisement" button: green ("btnBuy1") while a rewarded advertisement is
-/// ready and the offer stands, grey ("btnBuyDisable") otherwise, following <see cref="SendType.AdReadyChange"/>
-/// while its window listens; pressed, it shows the advertisement and pays only when it was watched.
+/// A window's "watch a rewarded break" button: green ("btnBuy1") while a break is ready and the
+/// offer stands, grey ("btnBuyDisable") otherwise, following <see cref="SendType.AdReadyChange"/>
+/// while its window listens. Pressed, it shows the break and pays only when it was watched; with no
+/// break ready nothing happens (only the grey look tells the player).
 /// </summary>
 public sealed class AdButton
 {
-    public const string Atlas = "Common";
-    public const string ReadySprite = "btnBuy1";
-    public const string NotReadySprite = "btnBuyDisable";
+    public const string Atlas = BuyButtonLook.Atlas;
+    public const string ReadySprite = BuyButtonLook.EnabledSprite;
+    public const string NotReadySprite = BuyButtonLook.DisabledSprite;
 
     private readonly Image? background;
     private readonly Func<bool>? offerStands;
@@ -25,12 +27,18 @@ public sealed class AdButton
     /// out while the window has nothing to offer.
     /// </summary>
     public AdButton(Button? button, Action onClick, Func<bool>? offerStands = null)
+        : this(button?.SceneObject.GetComponent<Image>(), offerStands)
     {
         Button = button;
-        background = button?.SceneObject.GetComponent<Image>();
+        button?.OnClick.AddListener(onClick);
+    }
+
+    /// <summary>Only the look of a button whose presses the window wires itself.</summary>
+    public AdButton(Image? background, Func<bool>? offerStands = null)
+    {
+        this.background = background;
         this.offerStands = offerStands;
         onAdReadyChange = OnAdReadyChange;
-        button?.OnClick.AddListener(onClick);
     }
 
     public Button? Button { get; }
@@ -40,8 +48,14 @@ public sealed class AdButton
 
     public static bool IsAdReady => GameServices.IsReadyReward();
 
-    public void Listen() => Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+    /// <summary>Takes the current readiness and follows its changes; for the window's <c>InitMsg</c>.</summary>
+    public void Listen()
+    {
+        Refresh();
+        Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+    }
 
+    /// <summary>For the window's <c>ClearMsg</c>.</summary>
     public void StopListening() => Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
 
     public void Refresh() => Apply(IsAdReady);
@@ -49,7 +63,7 @@ public sealed class AdButton
     public void SetActive(bool active) => Button?.SceneObject.SetActive(active);
 
     /// <summary>
-    /// Shows a rewarded advertisement for <paramref name="placement"/> when one is ready;
+    /// Shows a rewarded break for <paramref name="placement"/> when one is ready;
     /// <paramref name="watched"/> runs only if it is watched to the end. False (and nothing shown) otherwise.
     /// </summary>
     public static bool TryShow(ADType placement, Action watched)
@@ -66,12 +80,5 @@ public sealed class AdButton
 
     private void OnAdReadyChange(object[] objs) => Apply(objs.Length > 0 && objs[0] is true);
 
-    private void Apply(bool ready)
-    {
-        if (background is not null)
-        {
-            var usable = ready && (offerStands?.Invoke() ?? true);
-            background.Sprite = ObjectPool.GetSprite(Atlas, usable ? ReadySprite : NotReadySprite);
-        }
-    }
+    private void Apply(bool ready) => BuyButtonLook.Apply(background, ready && (offerStands?.Invoke() ?? true));
 }

@@ -1,36 +1,24 @@
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Equipment;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Game.UI.Progress;
 
 namespace Sweatworks.Game.UI.Framework;
 
-/// <summary>
-/// What the economy asks of the interface, answered by the windows that exist. The day, vigour,
-/// station-complete, muscle and offline-earnings windows are not part of the game yet: until they
-/// are, their requests are left unanswered here (the economy itself has already done its part).
-/// </summary>
+/// <summary>What the economy asks of the interface, answered by the windows.</summary>
 public sealed class EconomyWindows : IEconomyWindows
 {
-    public void OpenDayWindow(DayInfo info)
-    {
-    }
+    public void OpenDayWindow(DayInfo info) => DayWindow.Instance?.Open(info);
 
-    public void OpenProgressWindow(DayInfo info)
-    {
-    }
+    public void OpenProgressWindow(DayInfo info) => VigorousWindow.Instance?.Open(info);
 
-    public void OpenExerciseCompleteWindow(ExerciseData station)
-    {
-    }
+    public void OpenExerciseCompleteWindow(ExerciseData station) => ExerciseCompleteWindow.Instance?.Open();
 
-    public void OpenMuscleWindow()
-    {
-    }
+    public void OpenMuscleWindow() => WindowMgr.Instance.OpenWindow<MuscleWindow>();
 
-    public void TryOpenOfflineWindow()
-    {
-    }
+    public void TryOpenOfflineWindow() => OfflineWindow.Instance?.TryOpen();
 
     public void PlayGetAnim(RewardType type) => MainWindow.Instance?.PlayGetAnim(type);
 

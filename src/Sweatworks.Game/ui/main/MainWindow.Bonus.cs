@@ -7,13 +7,16 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.Spin;
+using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Progress;
 using Sweatworks.Game.UI.Utilities;
 
 namespace Sweatworks.Game.UI.Main;
@@ -33,6 +36,9 @@ public sealed partial class MainWindow
 
     /// <summary>How many gifts have become collectable; with the simplified prompts the first one points at the gift button.</summary>
     public const string GiftTipCountKey = "GiftTipCountKey";
+
+    /// <summary>The point of the flying bonus's path where a day's first bonus of a kind stops for the player.</summary>
+    public const int PausePoint = 2;
 
     private const string CommonAtlas = "Common";
 
@@ -115,6 +121,47 @@ public sealed partial class MainWindow
         ReportFlyOffer(rewardType);
     }
 
+    /// <summary>
+    /// The prompts of a new day of trainee 0, when its day window closes: the tutorial points at the
+    /// button the day brought, and on days 5, 7 and 9 a flying bonus of the day's new boost stops
+    /// in the middle of its path for the player to catch.
+    /// </summary>
+    public void ShowBtnGuide(DayInfo info)
+    {
+        if (info.PersonId != 0)
+        {
+            return;
+        }
+
+        switch (info.CurrentDay)
+        {
+            case GameConst.TapCountDay:
+                Prompt(GuideId.UpgradeCount, btnTapCount?.Transform, 0f);
+                break;
+            case GameConst.GiftActiveDay:
+                Prompt(GuideId.Gift, btnGift?.Transform, 90f);
+                break;
+            case GameConst.AutoClickActiveDay:
+                PromptFly(RewardType.AutoClick, GuideId.AutoClick);
+                break;
+            case GameConst.AddEnergyActiveDay:
+                PromptFly(RewardType.AddEnergy, GuideId.AddEnergy);
+                break;
+            case GameConst.DoubleEnergyActiveDay:
+                PromptFly(RewardType.DoubleEnergy, GuideId.DoubleEnergy);
+                break;
+            case GameConst.SpinActiveDay:
+                Prompt(GuideId.Spin, btnSpin?.Transform, 90f);
+                break;
+            case GameConst.DailyRewardActiveDay:
+                Prompt(GuideId.Daily, btnDailyReward?.Transform, 0f);
+                break;
+        }
+    }
+
+    /// <summary>Opens the gym information window; no control of the shipped layout is bound to it.</summary>
+    public void OnBtnGym() => WindowMgr.Instance.OpenWindow<GymWindow>();
+
     /// <summary>The icon of a granted reward flies from the middle of the screen to where the reward shows.</summary>
     public void PlayGetAnim(RewardType type)
     {
@@ -172,11 +219,10 @@ public sealed partial class MainWindow
             btnDes.Interactable = true;
         }
 
-        // Stage rewards have no collectable reward until their service runs.
-        goScaleTip?.SetActive(false);
         goScaleFinger?.SetActive(false);
         goGiftFinger?.SetActive(false);
         giftTipCount.Load(0);
+        RefreshScaleTip();
     }
 
     private void InitRewardMsg()
@@ -286,16 +332,13 @@ public sealed partial class MainWindow
             case RewardType.AddEnergy:
             case RewardType.AutoClick:
             case RewardType.DoubleEnergy:
-                OpenRewardOffer();
+                RewardWindow.Instance?.Open(rewardType);
                 break;
             default:
                 Log.Error("not add: " + rewardType);
                 break;
         }
     }
-
-    /// <summary>The reward offer window takes the boost the bonus carried.</summary>
-    private static void OpenRewardOffer() => WindowMgr.Instance.OpenWindow("RewardWindow");
 
     private void ReadFlyPath()
     {
@@ -388,8 +431,41 @@ public sealed partial class MainWindow
 
     private void OnBtnDes()
     {
-        WindowMgr.Instance.OpenWindow("ScaleWindow");
+        WindowMgr.Instance.OpenWindow<ScaleWindow>();
         goScaleFinger?.SetActive(false);
+    }
+
+    private static void Prompt(GuideId id, Transform? target, float rotation) => GuideWindow.Instance?.ShowGuide(id, target, rotation);
+
+    /// <summary>A bonus of <paramref name="type"/> sets off, stops at the middle of its path and waits there, pointed at.</summary>
+    private void PromptFly(RewardType type, GuideId id)
+    {
+        if (!GameConst.EnableFlyBtn || GameConst.SimplifyGuide)
+        {
+            return;
+        }
+
+        ShowFly(type, false);
+        if (flyTweener is { IsActive: true } && btnFly is not null && flyPos.Length > PausePoint)
+        {
+            flyTweener.Pause();
+            btnFly.Transform.Position = flyPos[PausePoint];
+            Prompt(id, btnFly.Transform, 0f);
+        }
+    }
+
+    /// <summary>The scale's red dot: some stage prize waits to be collected.</summary>
+    private void RefreshScaleTip() => goScaleTip?.SetActive(StageRewardMgr.Instance.HasCollect(out _));
+
+    /// <summary>The first prize points the player at the scale; every change of a prize moves the red dot.</summary>
+    private void OnStageRewardStateChange(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is StageRewardData { Id: 0, CanGetReward: true })
+        {
+            goScaleFinger?.SetActive(true);
+        }
+
+        RefreshScaleTip();
     }
 
     private void OnSignStateChange(object[] objs) => RefreshDailyBtn();

@@ -7,6 +7,7 @@ using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
@@ -257,11 +258,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
 
         var person = GetShownPersonData(0);
-        var progress = Math.Clamp(person?.GetPersonProgress() ?? 0f, 0f, 1f);
         if (txtWeight is not null)
         {
-            var weight = 80f + ((50f - 80f) * (1f - progress));
-            txtWeight.Value = weight.ToString("F1", CultureInfo.InvariantCulture) + "kg";
+            txtWeight.Value = BodyWeight.Text(person?.GetPersonProgress() ?? 0f);
         }
     }
 
@@ -359,6 +358,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
         RefreshStatistics();
         ReadFlyPath();
+        RefreshScaleTip();
+        goScaleFinger?.SetActive(StageRewardMgr.Instance.GetStageRewardData(0) is { CanGetReward: true });
     }
 
     protected override void OnOpen() => UploadRecordMgr.Instance.UploadEarlyData(0);
@@ -382,6 +383,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
         Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
         Send.RegisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
+        Send.RegisterMsg(SendType.StageRewardStateChange, OnStageRewardStateChange);
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].InitMsg();
@@ -399,6 +401,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
         Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
         Send.UnregisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
+        Send.UnregisterMsg(SendType.StageRewardStateChange, OnStageRewardStateChange);
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].ClearMsg();

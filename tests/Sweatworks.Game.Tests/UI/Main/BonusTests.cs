@@ -2,6 +2,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Progress;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
@@ -95,11 +96,13 @@ public sealed class BonusTests
         screen.Game.StepSeconds(0.4f, 0.1f);
         Assert.True(screen.Active(Fly));
 
-        // Caught: the reward offer is asked for (its window comes later and logs its absence).
+        // Caught: the offer of the boost it carried opens; the player turns it down.
         screen.Click(Fly);
         Assert.False(screen.Window.IsShowFly);
         Assert.False(screen.Active(Fly));
-        Assert.Contains(screen.Game.Log.Entries, e => e.Message == "open window fail window is null RewardWindow");
+        Assert.True(RewardWindow.Instance!.hasOpen);
+        Assert.Equal(RewardType.AutoClick, RewardWindow.Instance.Type);
+        RewardWindow.Instance.CloseWindow();
         screen.Game.StepSeconds(9.8f, 0.1f);
         Assert.False(screen.Active(Fly));
         screen.Game.StepSeconds(0.4f, 0.1f);
@@ -199,6 +202,11 @@ public sealed class BonusTests
         Assert.False(screen.Active("btn_gift"));
 
         screen.Station(0).LevelUp(1);
+        screen.Game.StepSeconds(0.4f);
+
+        // The new day is celebrated first; its reward taken, the main screen is there to use.
+        Assert.True(DayWindow.Instance!.hasOpen);
+        DayWindow.Instance.OnBtnClose();
         screen.Game.StepSeconds(0.4f);
 
         Assert.Equal("Level 3", screen.Text("Goal/Text"));

@@ -1,0 +1,221 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Items;
+
+namespace Sweatworks.Game.Features.Rewards;
+
+/// <summary>
+/// The offer of a caught flying bonus: energy, double energy or auto-click, free the first time of
+/// each kind and afterwards for a rewarded break. The rules (free or not, how much, the placement,
+/// the count of grants) are the flying bonus's; the window shows them and forwards the press.
+/// </summary>
+public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
+{
+    public const string WatchPath = "btn_watch";
+    public const string FreePath = "btn_watch/Free";
+    public const string AdIconPath = "btn_watch/Ad";
+    public const string ClosePath = "BtnClose";
+    public const string IconPath = "icn";
+    public const string TitlePath = "Title/Text";
+    public const string DescriptionPath = "txtDes";
+
+    /// <summary>Seconds between two refreshes of the button's look while the window is open.</summary>
+    public const float LookRefreshTime = 1f;
+
+    /// <summary>Every child path this window looks up, for checking its resource.</summary>
+    public static readonly string[] ControlPaths = [WatchPath, FreePath, AdIconPath, ClosePath, IconPath, TitlePath, DescriptionPath];
+
+    private const string CommonAtlas = "Common";
+
+    private RewardType type;
+    private int adCount;
+    private double energyAdd;
+    private ADType adType;
+    private Button? btnWatch;
+    private Image? imgWatch;
+    private SceneObject? goFree;
+    private SceneObject? goAdIcon;
+    private Button? btnClose;
+    private DelayedButton? closeButton;
+    private Image? imgIcon;
+    private Text? txtTitle;
+    private Text? txtDes;
+    private OpeningClaim? claim;
+    private BroadcastCallBack? onAdReadyChange;
+    private float lookTimer;
+
+    /// <summary>The boost offered now.</summary>
+    public RewardType Type => type;
+
+    /// <summary>The Gold an energy offer pays: five minutes of the income when it opened.</summary>
+    public double EnergyAdd => energyAdd;
+
+    /// <summary>Fills the offer for <paramref name="rewardType"/> and opens it; kinds the bonus never carries are refused.</summary>
+    public void Open(RewardType rewardType)
+    {
+        type = rewardType;
+        adCount = FlyingBonus.GrantCount(rewardType);
+        btnClose?.SceneObject.SetActive(adCount > 0);
+        goFree?.SetActive(adCount == 0);
+        goAdIcon?.SetActive(adCount > 0);
+        switch (rewardType)
+        {
+            case RewardType.DoubleEnergy:
+                Fill("POWER X2", "Double power increase for\n 2 min", "Bonus_3");
+                break;
+            case RewardType.AutoClick:
+                Fill("AUTO CLICK", "Power button is automatically pressed for 1 min", "Bonus_1");
+                break;
+            case RewardType.AddEnergy:
+                energyAdd = WorldMgr.Instance.Ips * FlyingBonus.RewardAmount(RewardType.AddEnergy);
+                Fill("POWER", "Get " + ToolMgr.GetCoinString(energyAdd) + " for watching ads", "Bonus_2");
+                break;
+            default:
+                Log.Error("not add " + rewardType);
+                return;
+        }
+
+        adType = FlyingBonus.AdTypeOf(rewardType);
+        WindowMgr.Instance.OpenWindow<RewardWindow>();
+    }
+
+    /// <summary>The offer's button: free the first time, then a rewarded break that grants on success; nothing without a ready break.</summary>
+    public void OnBtnWatch()
+    {
+        if (claim is null)
+        {
+            return;
+        }
+
+        if (adCount == 0)
+        {
+            Grant(claim.Opening);
+            return;
+        }
+
+        var opening = claim.Opening;
+        AdButton.TryShow(adType, () => Grant(opening));
+    }
+
+    public void OnBtnClose() => CloseWindow();
+
+    protected override void InitCtrl()
+    {
+        btnWatch = Util.GetChildControl<Button>(this, WatchPath);
+        imgWatch = Util.GetChildControl<Image>(this, WatchPath);
+        goFree = Transform.Find(FreePath)?.SceneObject;
+        goAdIcon = Transform.Find(AdIconPath)?.SceneObject;
+        btnClose = Util.GetChildControl<Button>(this, ClosePath);
+        closeButton = new DelayedButton(btnClose?.SceneObject);
+        imgIcon = Util.GetChildControl<Image>(this, IconPath);
+        txtTitle = Util.GetChildControl<Text>(this, TitlePath);
+        txtDes = Util.GetChildControl<Text>(this, DescriptionPath);
+        claim = new OpeningClaim();
+        onAdReadyChange = _ => RefreshLook();
+        btnWatch?.OnClick.AddListener(OnBtnWatch);
+        btnClose?.OnClick.AddListener(OnBtnClose);
+    }
+
+    protected override void OnPreOpen()
+    {
+        claim?.Open();
+        lookTimer = 0;
+        if (adCount > 0)
+        {
+            closeButton?.ShowAfter(GameConst.CloseBtnDelayShow);
+        }
+        else
+        {
+            closeButton?.Hide();
+        }
+
+        RefreshLook();
+    }
+
+    protected override void InitMsg() => Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange!);
+
+    protected override void ClearMsg() => Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange!);
+
+    protected override void Update()
+    {
+        if (!hasOpen)
+        {
+            return;
+        }
+
+        lookTimer += Time.DeltaTime;
+        if (lookTimer > LookRefreshTime)
+        {
+            lookTimer = 0;
+            RefreshLook();
+        }
+    }
+
+    protected override void OnClose()
+    {
+        base.OnClose();
+        var milestone = type switch
+        {
+            RewardType.AddEnergy => 18,
+            RewardType.AutoClick => 15,
+            RewardType.DoubleEnergy => 22,
+            _ => -1,
+        };
+        if (milestone >= 0)
+        {
+            UploadRecordMgr.Instance.UploadEarlyData(milestone);
+        }
+    }
+
+    /// <summary>The free offer, or a ready break, shows the green button.</summary>
+    private void RefreshLook() => BuyButtonLook.Apply(imgWatch, adCount == 0 || AdMediator.Instance.IsReadyReward());
+
+    private void Fill(string title, string description, string icon)
+    {
+        if (txtTitle is not null)
+        {
+            txtTitle.Value = title;
+        }
+
+        if (txtDes is not null)
+        {
+            txtDes.Value = GameConst.EnableFlyGetTip ? description + AboutHowMuch() : description;
+        }
+
+        if (imgIcon is not null)
+        {
+            imgIcon.Sprite = ObjectPool.GetSprite(CommonAtlas, icon);
+        }
+    }
+
+    /// <summary>" (about …)" for the boosts, a rough guess of what five minutes of income come to; the energy offer names its exact amount.</summary>
+    private string AboutHowMuch()
+    {
+        if (type == RewardType.AddEnergy)
+        {
+            return string.Empty;
+        }
+
+        var guess = WorldMgr.Instance.Ips * 300 * UniformRandom.Range(0.8f, 1.1f);
+        return string.Create(CultureInfo.InvariantCulture, $" (about {ToolMgr.GetCoinString(guess)})");
+    }
+
+    private void Grant(int opening)
+    {
+        if (claim is null || !claim.TryClaim(opening))
+        {
+            return;
+        }
+
+        FlyingBonus.Grant(type);
+        WindowMgr.Instance.CloseWindow<RewardWindow>();
+    }
+}

@@ -1,0 +1,167 @@
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
+using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.UI.Progress;
+
+/// <summary>
+/// A station reached its cap: three random rewards to pick one from, taken once or twice over for
+/// a rewarded break. The claim button shows a moment after each choice.
+/// </summary>
+public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteWindow>
+{
+    public const string AdPath = "bg/btn_ad";
+    public const string CollectPath = "bg/btn_collect";
+    public const string TipPath = "bg/TxtTip";
+    public const string RewardPath = "bg/Reward";
+
+    public const int ChoiceCount = 3;
+    public const int AdTimes = 2;
+
+    /// <summary>Every child path this window looks up, for checking its resource.</summary>
+    public static readonly string[] ControlPaths = [AdPath, CollectPath, TipPath, RewardPath];
+
+    private Button? btnAd;
+    private AdButton? adButton;
+    private Button? btnCollect;
+    private DelayedButton? collectButton;
+    private SceneObject? goTip;
+    private List<RandomRewardItem>? randomItemList;
+    private RefRandomReward? chooseData;
+    private OpeningClaim? claim;
+
+    /// <summary>The reward picked, or none yet.</summary>
+    public RefRandomReward? ChooseData => chooseData;
+
+    public IReadOnlyList<RandomRewardItem> RandomItemList => randomItemList ?? (IReadOnlyList<RandomRewardItem>)Array.Empty<RandomRewardItem>();
+
+    /// <summary>Draws the choices, one per card (a card without a choice hides), and opens.</summary>
+    public void Open()
+    {
+        var rewards = RefRandomReward.GetRandomRewards(ChoiceCount);
+        var cards = RandomItemList;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            card.SceneObject.SetActive(i < rewards.Count);
+            if (i < rewards.Count)
+            {
+                card.SetData(rewards[i]);
+            }
+        }
+
+        WindowMgr.Instance.OpenWindow<ExerciseCompleteWindow>();
+    }
+
+    /// <summary>A card was tapped: it is the choice now, and the claim button shows again a moment later.</summary>
+    public void Choose(RefRandomReward data)
+    {
+        chooseData = data;
+        RefreshButtons();
+        var cards = RandomItemList;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            cards[i].OnChoose(data);
+        }
+    }
+
+    public void OnBtnCollect() => Collect(1, claim?.Opening ?? 0);
+
+    /// <summary>Twice the chosen reward for a rewarded break; nothing before a choice or without a ready break.</summary>
+    public void OnBtnAd()
+    {
+        if (chooseData is null || claim is null)
+        {
+            return;
+        }
+
+        var opening = claim.Opening;
+        AdButton.TryShow(ADType.ExerciseComplete, () => Collect(AdTimes, opening));
+    }
+
+    /// <summary>Closed once a reward is chosen, it pays it once; before a choice it just closes.</summary>
+    public override void CloseWindow()
+    {
+        if (chooseData is not null)
+        {
+            OnBtnCollect();
+        }
+        else
+        {
+            base.CloseWindow();
+        }
+    }
+
+    protected override void InitCtrl()
+    {
+        btnAd = Util.GetChildControl<Button>(this, AdPath);
+        adButton = new AdButton(Util.GetChildControl<Image>(this, AdPath));
+        btnCollect = Util.GetChildControl<Button>(this, CollectPath);
+        collectButton = new DelayedButton(btnCollect?.SceneObject);
+        goTip = Transform.Find(TipPath)?.SceneObject;
+        claim = new OpeningClaim();
+        randomItemList = new List<RandomRewardItem>();
+        var strip = Transform.Find(RewardPath);
+        for (var i = 0; strip is not null && i < strip.ChildCount; i++)
+        {
+            var card = Util.AddMissingComponent<RandomRewardItem>(strip.GetChild(i).SceneObject);
+            card.Init(Choose);
+            randomItemList.Add(card);
+        }
+
+        btnAd?.OnClick.AddListener(OnBtnAd);
+        btnCollect?.OnClick.AddListener(OnBtnCollect);
+    }
+
+    protected override void OnPreOpen()
+    {
+        claim?.Open();
+        chooseData = null;
+        RefreshButtons();
+        DataStatistics.Instance.AdAppear(ADType.ExerciseComplete);
+    }
+
+    protected override void InitMsg() => adButton?.Listen();
+
+    protected override void ClearMsg() => adButton?.StopListening();
+
+    protected override void OnClose()
+    {
+        base.OnClose();
+        AdMediator.Instance.ShowInterAd();
+    }
+
+    private void RefreshButtons()
+    {
+        var chosen = chooseData is not null;
+        btnAd?.SceneObject.SetActive(chosen);
+        goTip?.SetActive(!chosen);
+        if (chosen)
+        {
+            collectButton?.ShowAfter(GameConst.CloseBtnDelayShow);
+        }
+        else
+        {
+            collectButton?.Hide();
+        }
+    }
+
+    private void Collect(int times, int opening)
+    {
+        var chosen = chooseData;
+        if (chosen is null || claim is null || !claim.TryClaim(opening))
+        {
+            return;
+        }
+
+        RewardMgr.Instance.GetRewardData(chosen.RewardType)?.AddReward(times * chosen.Value);
+        WindowMgr.Instance.CloseWindow<ExerciseCompleteWindow>();
+    }
+}
