@@ -47,6 +47,7 @@ public sealed class GameBootSmokeTests
     public void An_unlocked_trainee_given_at_the_start_is_chosen_as_its_portrait_would_be()
     {
         const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";
+        const string Portraits = Main + "Bottom/BottomMain/Bottom/Scroll View/Viewport/Content/";
         using var temp = new TempFolder();
         var data = temp.File("data");
         Directory.CreateDirectory(data);
@@ -66,5 +67,7 @@ public sealed class GameBootSmokeTests
         var ui = UiDump.Load(temp.File("ui.json"));
         Assert.Equal("Level 1", ui.Text(Main + "Goal/Text"));
         Assert.Equal("Field Match", ui.Text(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content/NotCompleteItem(Clone)/CategoryBg/TxtCategory"));
+        Assert.True(ui.Has(Portraits + "PeopleItem(Clone)[1]/Selected"));
+        Assert.False(ui.Has(Portraits + "PeopleItem(Clone)/Selected"));
     }
 }
