@@ -27,6 +27,16 @@ public sealed partial class MainWindow
     public const float GetIconScaleTime = 0.3f;
     public const float GetIconMoveTime = 1.4f;
 
+    /// <summary>
+    /// Where quick taps' floaters start around the button's centre, in design pixels, in the order
+    /// they are taken: each a number's width or height from every other, few to the right, where
+    /// the screen ends.
+    /// </summary>
+    public static readonly Vector2[] TapSpots =
+    [
+        new(0f, 0f), new(-140f, -50f), new(100f, -80f), new(-120f, 70f), new(100f, 70f), new(-270f, 10f), new(-20f, -130f),
+    ];
+
     private const string CommonAtlas = "Common";
 
     private SceneObject? goScaleFinger;
@@ -53,6 +63,7 @@ public sealed partial class MainWindow
     private RewardData? doubleEnergyRewardData;
     private RewardData? spinRewardData;
     private Vector3[] flyPos = [];
+    private readonly FloaterSpread tapSpread = new(EnergyEffect.AnimTime + EnergyEffect.FadeTime, TapSpots.Length);
     private AutoClicker? autoClicker;
     private FlyingBonus? flyingBonus;
     private bool isShowFly;
@@ -275,6 +286,8 @@ public sealed partial class MainWindow
         }
 
         Util.Reset(go.Transform);
+        var spot = TapSpots[tapSpread.Next(Time.TimeSinceStart)];
+        go.Transform.LocalPosition = new Vector3(spot.X, spot.Y, 0f);
         var effect = Util.AddMissingComponent<EnergyEffect>(go);
         effect.Init();
         effect.Play(amount);
