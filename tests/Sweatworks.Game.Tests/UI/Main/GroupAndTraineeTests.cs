@@ -121,6 +121,10 @@ public sealed class GroupAndTraineeTests
         Assert.True(screen.Active(Unlock));
         Assert.True(screen.Active("Bottom/LockPerson"));
         Assert.Equal("Unlock Ben", screen.Text(Unlock + "/TxtName"));
+
+        // The bar stands in for the list's title and step toggle, which would show through it.
+        Assert.False(screen.Active(UnlockPersonPanel.ListHeaderPath));
+        Assert.False(screen.Active(MainScreen.TapCount));
         Assert.Equal(ToolMgr.GetCoinString(ben.Data.Price), screen.Text(Unlock + "/btn_unlock/Text"));
         Assert.True(screen.Window.PersonItemList[1].Transform.Find("Selected")!.SceneObject.ActiveSelf);
 
@@ -143,6 +147,8 @@ public sealed class GroupAndTraineeTests
         Assert.Equal(1, WorldMgr.Instance.CurrentShowPersonId);
         Assert.False(screen.Active(Unlock));
         Assert.False(screen.Active("Bottom/LockPerson"));
+        Assert.True(screen.Active(UnlockPersonPanel.ListHeaderPath));
+        Assert.True(screen.Active(MainScreen.TapCount));
         Assert.False(screen.Active("Des"));
         Assert.Same(ben, screen.Window.ShownPerson);
     }
