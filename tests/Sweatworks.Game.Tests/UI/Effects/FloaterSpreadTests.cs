@@ -1,7 +1,7 @@
 using System.Numerics;
+using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Main;
-using Sweatworks.Game.Tests.UI.Main;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Effects;
