@@ -7,7 +7,8 @@ namespace Sweatworks.Desktop.Automation;
 
 /// <summary>
 /// Writes the interface as a tool sees it: every active node under a root canvas with its scene
-/// path, its rect in window pixels, its text and sprite, and whether it can be pressed.
+/// path, its rect in window pixels, its text and sprite, and whether it can be pressed. Siblings that
+/// share a name get their index past the first ("Item[1]"), so every dumped path can be clicked as is.
 /// </summary>
 public static class UiDump
 {
@@ -23,7 +24,7 @@ public static class UiDump
         {
             if (canvas.IsRootCanvas)
             {
-                WriteNode(json, canvas.Transform, box);
+                WriteNode(json, canvas.Transform, ScenePath.Of(canvas.Transform), box);
             }
         }
 
@@ -37,7 +38,7 @@ public static class UiDump
         Write(file, box);
     }
 
-    private static void WriteNode(Utf8JsonWriter json, Transform node, Letterbox box)
+    private static void WriteNode(Utf8JsonWriter json, Transform node, string path, Letterbox box)
     {
         var so = node.SceneObject;
         if (!so.ActiveInHierarchy)
@@ -46,7 +47,7 @@ public static class UiDump
         }
 
         json.WriteStartObject();
-        json.WriteString("path", node.GetPath());
+        json.WriteString("path", path);
         json.WriteBoolean("active", true);
         if (node is RectTransform rt)
         {
@@ -79,7 +80,8 @@ public static class UiDump
         json.WriteEndObject();
         for (var i = 0; i < node.ChildCount; i++)
         {
-            WriteNode(json, node.GetChild(i), box);
+            var child = node.GetChild(i);
+            WriteNode(json, child, path + "/" + ScenePath.Segment(child), box);
         }
     }
 }

@@ -7,6 +7,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Desktop.Hosting;
 
@@ -67,7 +68,8 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
         var world = WorldMgr.Instance.GetPersonData(id);
         if (world is { IsUnlock: true })
         {
-            WorldMgr.Instance.ChangeWorld(world);
+            // As a press of its portrait: the day strip, the station list and the highlight follow the world.
+            MainWindow.Instance?.OnSelectPerson(world);
         }
         else
         {

@@ -207,6 +207,16 @@ public sealed class ExerciseData
             return;
         }
 
+        if (!WorldData.IsUnlock)
+        {
+            // A trainee not bought yet only shows its stations: the price is there, the purchase is not.
+            info.AddLevel = 1;
+            info.Cost = GetCost();
+            info.CanUpgrade = false;
+            OnUpgradeInfoChange?.Invoke();
+            return;
+        }
+
         if (currentLevel.Value >= Data.LevelCap)
         {
             info.CanUpgrade = false;
@@ -241,7 +251,7 @@ public sealed class ExerciseData
     public bool TryLevelUp()
     {
         var info = CurrentUpgradeInfo;
-        if (!isUnlock.Value || !info.CanUpgrade)
+        if (!isUnlock.Value || !WorldData.IsUnlock || !info.CanUpgrade)
         {
             return false;
         }
@@ -335,7 +345,7 @@ public sealed class ExerciseData
 
     public bool CanUnlockByDiamond()
     {
-        if (isUnlock.Value)
+        if (isUnlock.Value || !WorldData.IsUnlock)
         {
             return false;
         }
@@ -350,7 +360,8 @@ public sealed class ExerciseData
 
     public bool TryUnlock()
     {
-        if (isUnlock.Value)
+        // Diamonds are never spent on a trainee that has not been bought.
+        if (isUnlock.Value || !WorldData.IsUnlock)
         {
             return false;
         }
@@ -373,6 +384,7 @@ public sealed class ExerciseData
     public bool CanShowFreeUpgrade() =>
         GameConst.EnableFreeUpgrade
         && isUnlock.Value
+        && WorldData.IsUnlock
         && !IsMaxLevel
         && FeatureGates.IsOpen(Feature.FreeUpgrade);
 

@@ -33,7 +33,9 @@ public sealed class WorldData
             AllLevel += station.Data.LevelCap;
         }
 
+        // The stations priced their offers before the day was known, and the Ten and Max steps stop at the day.
         CheckDay();
+        RefreshUpgradeInfos();
         if (Id == 0 && !isUnlock.Value)
         {
             Unlock();
@@ -57,6 +59,9 @@ public sealed class WorldData
         set
         {
             isUnlock.Value = value;
+
+            // Only a bought trainee's stations can be bought; their offers follow before anyone hears of it.
+            RefreshUpgradeInfos();
             Send.SendMsg(SendType.WorldUnlock, [this]);
         }
     }
@@ -159,6 +164,14 @@ public sealed class WorldData
         }
 
         return ExerciseDataList[0];
+    }
+
+    public void RefreshUpgradeInfos()
+    {
+        for (var i = 0; i < ExerciseDataList.Count; i++)
+        {
+            ExerciseDataList[i].RefreshUpgradeInfo();
+        }
     }
 
     public void RefreshExerciseDataUnlock()

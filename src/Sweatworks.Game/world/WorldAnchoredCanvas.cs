@@ -10,10 +10,16 @@ namespace Sweatworks.Game.World;
 /// floating label, a damage number. The canvas hangs under a 3D object; every frame its direct
 /// children are placed where that object (plus <see cref="WorldOffset"/>) appears through the main
 /// camera, keeping their authored offsets, and scaled with the object so a prop's label grows in
-/// with the prop. Behind the camera they are hidden.
+/// with the prop. Behind the camera, or up in the interface's top area, they are hidden.
 /// </summary>
 public sealed class WorldAnchoredCanvas : Behaviour
 {
+    /// <summary>
+    /// Design pixels at the top of the screen that belong to the interface (the top bar, the day
+    /// strip and the settings button); a label reaching into them is hidden.
+    /// </summary>
+    public const float TopAreaHeight = 280f;
+
     private List<Vector2> baseOffsets = new();
     private List<Vector3> baseScales = new();
     private Canvas? canvas;
@@ -46,24 +52,35 @@ public sealed class WorldAnchoredCanvas : Behaviour
         // A prop that has only just started to grow has no size to hang a label on yet.
         var inFront = Vector3.Dot(world - eye.Position, eye.Forward) > camera.NearClip && MathF.Abs(anchor.LossyScale.X) > 0.02f;
         canvas ??= SceneObject.GetComponent<Canvas>();
-        if (canvas is not null)
-        {
-            canvas.Enabled = inFront;
-        }
         if (!inFront)
         {
+            Show(false);
             return;
         }
 
         var at = ToolMgr.WorldPositionToUiPosition(rect, camera, world);
         var factor = FollowScale ? anchor.LossyScale.X / ReferenceScale : 1f;
+        var top = float.NegativeInfinity;
         for (var i = 0; i < Transform.ChildCount && i < baseOffsets.Count; i++)
         {
             if (Transform.GetChild(i) is RectTransform child)
             {
                 child.AnchoredPosition = at + (baseOffsets[i] * factor);
                 child.LocalScale = baseScales[i] * factor;
+                top = MathF.Max(top, child.AnchoredPosition.Y + (child.Size.Y * (1f - child.Pivot.Y) * MathF.Abs(child.LocalScale.Y)));
             }
+        }
+
+        // A far wall's bar rises toward the horizon, behind the top bar; it shows once it has come down below it.
+        var limit = (rect.Size.Y / 2f) - (TopAreaHeight * rect.Size.Y / Canvas.DefaultReferenceSize.Y);
+        Show(top <= limit);
+    }
+
+    private void Show(bool visible)
+    {
+        if (canvas is not null)
+        {
+            canvas.Enabled = visible;
         }
     }
 

@@ -1,4 +1,5 @@
 using Sweatworks.Desktop.Tests.Support;
+using Sweatworks.Engine.Storage;
 
 namespace Sweatworks.Desktop.Tests.Smoke;
 
@@ -40,5 +41,33 @@ public sealed class GameBootSmokeTests
         Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Sweatworks: --trainee 3: trainee 3 is still locked in this save", run.Errors, StringComparison.Ordinal);
         Assert.Contains("init over", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unlocked_trainee_given_at_the_start_is_chosen_as_its_portrait_would_be()
+    {
+        const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";
+        const string Portraits = Main + "Bottom/BottomMain/Bottom/Scroll View/Viewport/Content/";
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        using (var save = new SqlitePreferenceStore(Path.Combine(data, Hosting.DesktopHost.SaveFileName)))
+        {
+            // Ana is a few days on, so her day strip is not Ben's.
+            save.SetInt("PersonLockKey_Id1", 1);
+            save.SetInt("ExerciseLevel_TypeStepper_Id0", 50);
+        }
+
+        var run = DesktopRun.Run(
+            temp.Path,
+            TimeSpan.FromSeconds(120),
+            "--frames", "60", "--fixed-dt", "0.05", "--trainee", "1", "--data-dir", data, "--dump-ui", temp.File("ui.json"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var ui = UiDump.Load(temp.File("ui.json"));
+        Assert.Equal("Level 1", ui.Text(Main + "Goal/Text"));
+        Assert.Equal("Field Match", ui.Text(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content/NotCompleteItem(Clone)/CategoryBg/TxtCategory"));
+        Assert.True(ui.Has(Portraits + "PeopleItem(Clone)[1]/Selected"));
+        Assert.False(ui.Has(Portraits + "PeopleItem(Clone)/Selected"));
     }
 }

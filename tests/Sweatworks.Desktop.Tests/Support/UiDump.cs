@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Sweatworks.Desktop.Tests.Support;
 
 /// <summary>
-/// A `--dump-ui` file read back: every dumped node by its path (with repeated paths, as list rows
-/// have, the first one wins). Only active nodes are dumped, so a path that is missing is not shown.
+/// A `--dump-ui` file read back: every dumped node by its path (list rows past the first carry
+/// their index, "Row(Clone)[1]"). Only active nodes are dumped, so a path that is missing is not shown.
 /// </summary>
 internal sealed class UiDump
 {

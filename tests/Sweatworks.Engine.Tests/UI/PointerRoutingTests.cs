@@ -50,6 +50,34 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, clicks());
     }
 
+    [Theory]
+    [InlineData("Canvas/Row", 0)]
+    [InlineData("Canvas/Row[0]", 0)]
+    [InlineData("Canvas/Row[1]", 1)]
+    [InlineData("Canvas/Row[2]", 2)]
+    [InlineData("Canvas/Row[3]", -1)] // past the last
+    [InlineData("Canvas/Row[-1]", -1)]
+    [InlineData("Canvas/Row[x]", -1)]
+    [InlineData("Canvas/Row]", -1)]
+    public void Click_by_path_tells_siblings_of_one_name_apart_by_a_zero_based_index(string path, int reached)
+    {
+        var ui = new UiFixture();
+        var clicks = new Func<int>[3];
+        for (var i = 0; i < clicks.Length; i++)
+        {
+            (_, clicks[i]) = UiFixture.CountingButton("Row", ui.Root, 0, i * 200, 200, 100);
+        }
+
+        Assert.Equal(reached >= 0, UiEventSystem.Current.Click(path));
+        for (var i = 0; i < clicks.Length; i++)
+        {
+            Assert.Equal(i == reached ? 1 : 0, clicks[i]());
+        }
+
+        // The game's own lookup keeps plain names: brackets are part of the name there.
+        Assert.Null(ui.Root.Find("Row[1]"));
+    }
+
     [Fact]
     public void A_filter_that_rejects_the_point_lets_the_press_fall_through_to_what_is_below()
     {

@@ -76,6 +76,55 @@ public sealed class StationTests
     }
 
     [Fact]
+    public void A_locked_trainee_s_stations_show_a_price_but_take_no_Gold_or_Diamonds_until_it_is_bought()
+    {
+        using var tables = EconomyGame.OneTrainee().Trainee(1, price: 50).Day(1, 1, 1000)
+            .Station(1, ExercisesType.WarmUp, baseCost: 10, coeff: 2)
+            .Station(1, ExercisesType.Stepper, diamond: 3, require: "WarmUp:0");
+        using var game = EconomyGame.Boot(tables, new RecordingHooks());
+        var ben = WorldMgr.Instance.GetPersonData(1)!;
+        var warmUp = ben.GetExerciseData(ExercisesType.WarmUp)!;
+        var stepper = ben.GetExerciseData(ExercisesType.Stepper)!;
+        CurrencyMgr.Instance.Gold = 1000;
+        CurrencyMgr.Instance.Diamond = 10;
+        stepper.RefreshUnlock();
+
+        Assert.Equal((1, 10d, false), (warmUp.CurrentUpgradeInfo.AddLevel, warmUp.CurrentUpgradeInfo.Cost, warmUp.CurrentUpgradeInfo.CanUpgrade));
+        Assert.False(warmUp.TryLevelUp());
+        Assert.False(warmUp.CanShowFreeUpgrade());
+        Assert.False(stepper.CanUnlockByDiamond());
+        Assert.False(stepper.TryUnlock());
+        Assert.Equal((0, 1000d, 10), (warmUp.CurrentLevel, CurrencyMgr.Instance.Gold, CurrencyMgr.Instance.Diamond));
+
+        // Bought: the offer is live at once, before any Gold change recomputes it.
+        var offered = 0;
+        warmUp.OnUpgradeInfoChange += () => offered++;
+        ben.IsUnlock = true;
+        Assert.True(offered > 0);
+        Assert.True(warmUp.CurrentUpgradeInfo.CanUpgrade);
+        Assert.True(warmUp.TryLevelUp());
+        Assert.True(stepper.TryUnlock());
+        Assert.Equal((1, 990d, 7), (warmUp.CurrentLevel, CurrencyMgr.Instance.Gold, CurrencyMgr.Instance.Diamond));
+    }
+
+    [Theory]
+    [InlineData(UpgradeCount.Ten, 3, 45.0)]
+    [InlineData(UpgradeCount.Max, 3, 45.0)]
+    public void A_saved_step_prices_the_offers_from_the_first_frame(UpgradeCount step, int levels, double cost)
+    {
+        // Nothing changes the Gold after the start, so only the offers made while loading are seen.
+        var store = new Sweatworks.Engine.Storage.MemoryPreferenceStore();
+        store.SetInt(UpgradeCountChoice.UpgradeCountKey, (int)step);
+        store.SetString(CurrencyMgr.GOLD, "1000");
+        using var tables = new EconomyTables().Trainee(0).Day(0, 1, 3).Day(0, 2, 500)
+            .Station(0, ExercisesType.WarmUp, baseCost: 10, coeff: 2, cap: 400);
+        using var game = EconomyGame.Boot(tables, new RecordingHooks(), store);
+
+        var offer = WarmUp().CurrentUpgradeInfo;
+        Assert.Equal((levels, cost, true), (offer.AddLevel, offer.Cost, offer.CanUpgrade));
+    }
+
+    [Fact]
     public void A_level_above_the_cap_is_clamped_with_an_error_and_the_cap_opens_the_complete_window()
     {
         using var tables = EconomyGame.OneTrainee().Station(0, ExercisesType.WarmUp, cap: 5);

@@ -35,6 +35,23 @@ public sealed class LifeSceneTests
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("has no prop", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_floating_label_is_a_word_not_the_name_the_scene_finds_its_prop_by(string name, Type item, int props)
+    {
+        _ = (item, props);
+        using var game = TestGame.Boot();
+        WorldMgr.Instance.LoadScene(name);
+        var scene = WorldGame.CurScene!;
+
+        var texts = new List<Engine.UI.Text>();
+        scene.SceneObject.GetComponentsInChildren(texts, true);
+        var words = texts.Select(t => t.Value).ToList();
+
+        Assert.NotEmpty(words);
+        Assert.All(words, w => Assert.DoesNotMatch("_|[0-9]", w));
+    }
+
     [Fact]
     public void Office_props_follow_their_exercises_and_a_new_one_scales_in_from_nothing()
     {

@@ -211,13 +211,14 @@ public sealed class UiEventSystem
     }
 
     /// <summary>
-    /// Taps the centre of the element at a scene path ("Root/child/grandchild") and returns whether
+    /// Taps the centre of the element at a scene path ("Root/child/grandchild", or "Root/Item[2]" for
+    /// the third child called Item, see <see cref="ScenePath"/>) and returns whether
     /// its click handler (the nearest one up from it) got the click. A covered or hidden element
     /// does not, because the tap goes through the normal routing.
     /// </summary>
     public bool Click(string path)
     {
-        var target = SceneObject.Find(path);
+        var target = ScenePath.Find(path);
         if (target is null)
         {
             Log.Warning("Click: no active object at " + path);

@@ -16,6 +16,9 @@ public sealed class EarnProxy : Behaviour
     /// <summary>Seconds into the rise at which the number starts to fade.</summary>
     public const float FadeStart = 0.65f;
 
+    /// <summary>How much lower the outermost lanes start.</summary>
+    public const float LaneDrop = 0.5f;
+
     public static readonly Vector3 FacingAngles = new(33.26f, -34.5f, -8.87f);
 
     public Vector3 SpawnPos = new(0.35f, 2.5f, 0.75f);
@@ -31,7 +34,13 @@ public sealed class EarnProxy : Behaviour
     private Text? Label => text ??= GetComponent<Text>() ?? GetComponentInChildren<Text>(true);
 
     /// <summary>Shows <paramref name="num"/> at the spawn point and lets it rise.</summary>
-    public void FlyUp(double num)
+    public void FlyUp(double num) => FlyUp(num, 0f);
+
+    /// <summary>
+    /// Shows <paramref name="num"/> rising from a lane across the wall: 0 is the spawn point, −1 the
+    /// left mark and 1 the right one, the outer lanes a little lower, so quick blows do not pile up.
+    /// </summary>
+    public void FlyUp(double num, float lane)
     {
         var label = Label;
         Transform.DOKill();
@@ -42,7 +51,8 @@ public sealed class EarnProxy : Behaviour
             label.Value = ToolMgr.GetCoinString(num);
         }
 
-        Transform.LocalPosition = SpawnPos;
+        var x = lane < 0 ? MOVE_POS_M + (lane * (MOVE_POS_M - MOVE_POS_L)) : MOVE_POS_M + (lane * (MOVE_POS_R - MOVE_POS_M));
+        Transform.LocalPosition = new Vector3(SpawnPos.X + x - MOVE_POS_M, SpawnPos.Y - (MathF.Abs(lane) * LaneDrop), SpawnPos.Z);
         Transform.LocalEulerAngles = FacingAngles;
         Transform.DOLocalMoveY(END_HEIGH, MOVE_TIME).OnComplete(() => ObjectPool.Instance.Recycle(SceneObject));
         if (label is not null && SceneObject.ActiveInHierarchy)

@@ -24,8 +24,11 @@ public sealed class UnlockPersonPanel : Behaviour
     public const string WorldIconPath = LockPersonPath + "/NewWorld/Icon";
     public const string WorldNamePath = LockPersonPath + "/NewWorld/Title/Text";
 
+    /// <summary>The common list's title; the unlock bar takes its place.</summary>
+    public const string ListHeaderPath = MainWindow.CommonUpgradePath + "/Header";
+
     /// <summary>Every child path the panel looks up under the main window's root, for checking that resource.</summary>
-    public static readonly string[] ControlPaths = [Root, NamePath, UnlockPath, CostPath, LockPersonPath, WorldIconPath, WorldNamePath];
+    public static readonly string[] ControlPaths = [Root, NamePath, UnlockPath, CostPath, LockPersonPath, WorldIconPath, WorldNamePath, ListHeaderPath, MainWindow.TapCountPath];
 
     private readonly BroadcastCallBack onGoldChange;
 
@@ -35,6 +38,8 @@ public sealed class UnlockPersonPanel : Behaviour
     private Text? txtUnlockPersonCost;
     private SceneObject? goUnlockPanel;
     private SceneObject? goUnlockPerson;
+    private SceneObject? goListHeader;
+    private SceneObject? goTapCount;
     private Image? imgWorldIcon;
     private Text? txtWorldName;
     private WorldData? data;
@@ -58,6 +63,8 @@ public sealed class UnlockPersonPanel : Behaviour
         txtUnlockPersonCost = Util.GetChildControl<Text>(this, CostPath);
         goUnlockPanel = Transform.Find(Root)?.SceneObject;
         goUnlockPerson = Transform.Find(LockPersonPath)?.SceneObject;
+        goListHeader = Transform.Find(ListHeaderPath)?.SceneObject;
+        goTapCount = Transform.Find(MainWindow.TapCountPath)?.SceneObject;
         imgWorldIcon = Util.GetChildControl<Image>(this, WorldIconPath);
         txtWorldName = Util.GetChildControl<Text>(this, WorldNamePath);
         btnUnlockPerson?.OnClick.AddListener(OnBtnUnlock);
@@ -104,6 +111,10 @@ public sealed class UnlockPersonPanel : Behaviour
     {
         goUnlockPanel?.SetActive(show);
         goUnlockPerson?.SetActive(show);
+
+        // The bar sits where the list's title and step toggle are; nothing can be bought from a locked trainee's rows.
+        goListHeader?.SetActive(!show);
+        goTapCount?.SetActive(!show);
     }
 
     public void RefreshBtn()

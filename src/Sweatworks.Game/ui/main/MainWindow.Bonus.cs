@@ -40,6 +40,16 @@ public sealed partial class MainWindow
     /// <summary>The point of the flying bonus's path where a day's first bonus of a kind stops for the player.</summary>
     public const int PausePoint = 2;
 
+    /// <summary>
+    /// Where quick taps' floaters start around the button's centre, in design pixels, in the order
+    /// they are taken: each a number's width or height from every other, few to the right, where
+    /// the screen ends.
+    /// </summary>
+    public static readonly Vector2[] TapSpots =
+    [
+        new(0f, 0f), new(-140f, -50f), new(100f, -80f), new(-120f, 70f), new(100f, 70f), new(-270f, 10f), new(-20f, -130f),
+    ];
+
     private const string CommonAtlas = "Common";
 
     private SceneObject? goScaleFinger;
@@ -67,6 +77,7 @@ public sealed partial class MainWindow
     private RewardData? doubleEnergyRewardData;
     private RewardData? spinRewardData;
     private Vector3[] flyPos = [];
+    private readonly FloaterSpread tapSpread = new(EnergyEffect.AnimTime + EnergyEffect.FadeTime, TapSpots.Length);
     private AutoClicker? autoClicker;
     private FlyingBonus? flyingBonus;
     private bool isShowFly;
@@ -370,6 +381,8 @@ public sealed partial class MainWindow
         }
 
         Util.Reset(go.Transform);
+        var spot = TapSpots[tapSpread.Next(Time.TimeSinceStart)];
+        go.Transform.LocalPosition = new Vector3(spot.X, spot.Y, 0f);
         var effect = Util.AddMissingComponent<EnergyEffect>(go);
         effect.Init();
         effect.Play(amount);

@@ -75,10 +75,10 @@ internal static class LifeSceneFactory
         SceneKit.Tube(k.T, "#C9CDD6", new Vector3(-3.4f, k.FloorTop + 0.6f, 2.1f), new Vector3(0.07f, 0.6f, 0.07f), name: "Ladder");
         SceneKit.Tube(k.T, "#C9CDD6", new Vector3(-2.8f, k.FloorTop + 0.6f, 2.1f), new Vector3(0.07f, 0.6f, 0.07f), name: "Ladder");
 
-        var ring1 = k.Labelled("Ring_01", -1.9f, 3.2f, 1.3f, "#FF7A3D");
+        var ring1 = k.Labelled("Ring_01", -1.9f, 3.2f, 1.3f, "#FF7A3D", word: "Lifebuoy");
         SceneKit.Ring(ring1, "#FF7A3D", new Vector3(0f, 0.15f, 0f), 0.55f, 0.34f, 12, flat: true);
         SceneKit.Ring(ring1, "#FFF8EE", new Vector3(0f, 0.2f, 0f), 0.55f, 0.2f, 4, flat: true);
-        var ring2 = k.Labelled("Ring_02", 1.9f, 4.1f, 1.3f, "#FF5FD2");
+        var ring2 = k.Labelled("Ring_02", 1.9f, 4.1f, 1.3f, "#FF5FD2", word: "Swim ring");
         SceneKit.Ring(ring2, "#FF5FD2", new Vector3(0f, 0.15f, 0f), 0.55f, 0.34f, 12, flat: true);
         SceneKit.Ring(ring2, "#FFF8EE", new Vector3(0f, 0.2f, 0f), 0.55f, 0.2f, 4, flat: true);
         k.Root.AddComponent<SwimSceneItem>();

@@ -42,11 +42,11 @@ internal sealed class SceneKit
         return so.Transform;
     }
 
-    /// <summary>A prop with its floating word.</summary>
-    public Transform Labelled(string name, float x, float z, float labelHeight, string colour, float lift = 0f)
+    /// <summary>A prop with its floating word: its name, unless the name is only the scene's handle for it.</summary>
+    public Transform Labelled(string name, float x, float z, float labelHeight, string colour, float lift = 0f, string? word = null)
     {
         var prop = Prop(name, x, z, lift);
-        WorldUiFactory.AddLabel(prop, name, labelHeight, colour);
+        WorldUiFactory.AddLabel(prop, word ?? name, labelHeight, colour);
         return prop;
     }
 

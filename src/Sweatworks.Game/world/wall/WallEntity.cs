@@ -22,6 +22,12 @@ public sealed class WallEntity : Behaviour
 
     private const float DeathDelay = 0.45f;
 
+    /// <summary>Seconds a damage number rises, the default of its rise; numbers within it of each other fan out.</summary>
+    private const float DamageNumberLife = 1f;
+
+    /// <summary>Lanes of quick blows' numbers across the wall, in the order they are taken (see <see cref="EarnProxy.FlyUp(double, float)"/>).</summary>
+    private static readonly float[] DamageLanes = [0f, -0.9f, 0.6f, -0.45f, 0.3f];
+
     // Effect names by limb group and by skin, made once rather than on every blow.
     private static readonly string[] HitEffectNames = { "Hit_1001", "Hit_2001", "Hit_3001", "Hit_4001" };
     private static readonly string[] BreakEffectNames = BuildBreakNames();
@@ -34,6 +40,7 @@ public sealed class WallEntity : Behaviour
     private Text? txtBlood;
     private WorldView? view;
     private Tween? shakeTweener;
+    private readonly FloaterSpread numberSpread = new(DamageNumberLife, DamageLanes.Length);
     private double maxLife;
     private double health;
 
@@ -154,7 +161,7 @@ public sealed class WallEntity : Behaviour
         Effects.Play(gold);
         pool.Recycle(gold, 0.9f, true);
         var number = pool.Get(string.Empty, DamageNumberName, Transform, true);
-        number?.GetComponent<EarnProxy>()?.FlyUp(attack);
+        number?.GetComponent<EarnProxy>()?.FlyUp(attack, DamageLanes[numberSpread.Next(Time.TimeSinceStart)]);
         SetFill();
     }
 

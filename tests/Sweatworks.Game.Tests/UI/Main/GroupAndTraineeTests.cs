@@ -121,6 +121,10 @@ public sealed class GroupAndTraineeTests
         Assert.True(screen.Active(Unlock));
         Assert.True(screen.Active("Bottom/LockPerson"));
         Assert.Equal("Unlock Ben", screen.Text(Unlock + "/TxtName"));
+
+        // The bar stands in for the list's title and step toggle, which would show through it.
+        Assert.False(screen.Active(UnlockPersonPanel.ListHeaderPath));
+        Assert.False(screen.Active(MainScreen.TapCount));
         Assert.Equal(ToolMgr.GetCoinString(ben.Data.Price), screen.Text(Unlock + "/btn_unlock/Text"));
         Assert.True(screen.Window.PersonItemList[1].Transform.Find("Selected")!.SceneObject.ActiveSelf);
 
@@ -143,9 +147,52 @@ public sealed class GroupAndTraineeTests
         Assert.Equal(1, WorldMgr.Instance.CurrentShowPersonId);
         Assert.False(screen.Active(Unlock));
         Assert.False(screen.Active("Bottom/LockPerson"));
+        Assert.True(screen.Active(UnlockPersonPanel.ListHeaderPath));
+        Assert.True(screen.Active(MainScreen.TapCount));
         Assert.False(screen.Active("Des"));
         Assert.Same(ben, screen.Window.ShownPerson);
     }
+
+    [Fact]
+    public void A_locked_trainee_s_rows_cannot_be_bought_from()
+    {
+        using var screen = MainScreen.Boot();
+        CurrencyMgr.Instance.Gold = 1e6;
+        screen.Click(screen.Window.PersonItemList[1].Transform);
+        screen.Game.StepSeconds(0.6f);
+        var row = screen.Window.ExerciseDataItemList[0];
+        Assert.Equal(1, row.Data!.WorldData.Id);
+        Assert.Equal(BuyButtonLook.DisabledSprite, row.Transform.Find("BtnUpgrade")!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
+
+        screen.Click(row.Transform.Find("BtnUpgrade")!);
+
+        Assert.Equal(0, row.Data!.CurrentLevel);
+        Assert.Equal(1e6, CurrencyMgr.Instance.Gold);
+    }
+
+    [Fact]
+    public void A_saved_max_step_prices_the_rows_after_a_restart_and_a_trip_to_a_locked_trainee()
+    {
+        var store = new Engine.Storage.MemoryPreferenceStore();
+        store.SetInt(UpgradeCountChoice.UpgradeCountKey, (int)UpgradeCount.Max);
+        store.SetString(CurrencyMgr.GOLD, "1000");
+        using var screen = MainScreen.Boot(store);
+        var warmUp = WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[0];
+        Assert.Equal("Max", screen.Text(MainScreen.TapCount + "/Text"));
+        Assert.True(warmUp.CurrentUpgradeInfo.AddLevel > 1);
+        var maxCost = ToolMgr.GetCoinString(warmUp.CurrentUpgradeInfo.Cost);
+        Assert.Equal(maxCost, Cost(screen.Window.ExerciseDataItemList[0]));
+
+        screen.Click(screen.Window.PersonItemList[1].Transform);
+        screen.Game.StepSeconds(0.6f);
+        screen.Click(screen.Window.PersonItemList[0].Transform);
+        screen.Game.StepSeconds(0.6f);
+
+        Assert.Equal(maxCost, Cost(screen.Window.ExerciseDataItemList[0]));
+    }
+
+    private static string Cost(BaseExerciseDataItem row) =>
+        row.Transform.Find("BtnUpgrade/txtDes")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
 
     [Fact]
     public void Selecting_between_locked_trainees_rebuilds_at_once_and_a_change_of_lock_state_slides()
