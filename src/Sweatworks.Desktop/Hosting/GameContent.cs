@@ -21,6 +21,8 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     public int? ExitRequest { get; private set; }
 
+    public DesktopHaptics? Haptics => platform?.Haptics;
+
     public FrameRunner Prepare(DesktopStart start)
     {
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);

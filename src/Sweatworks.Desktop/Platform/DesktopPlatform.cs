@@ -11,7 +11,14 @@ public sealed class DesktopPlatform : IDisposable
     {
         Ads = ads;
         Events = events;
-        Services = new PlatformServices { AdSdk = ads, AnalyticsSdk = events };
+        Services = new PlatformServices
+        {
+            AdSdk = ads,
+            AnalyticsSdk = events,
+            Haptics = Haptics,
+            Reachability = new DesktopReachability(),
+            Power = new DesktopPower(),
+        };
     }
 
     /// <summary>The rewarded breaks; null with --ads off.</summary>
@@ -19,6 +26,9 @@ public sealed class DesktopPlatform : IDisposable
 
     /// <summary>The local event log; null with --analytics off.</summary>
     public LocalEventLog? Events { get; }
+
+    /// <summary>The shake that stands in for vibration; the host moves the picture by it.</summary>
+    public DesktopHaptics Haptics { get; } = new();
 
     public PlatformServices Services { get; }
 

@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -63,6 +64,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         // The gifts tick here, between the rewards and the advertisements, once they exist.
         AdMediator.Instance.Tick();
+
+        // Last of the managers: a touch this frame checks the connection after everything else ran.
+        SettingsMgr.Instance.Tick();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -108,6 +112,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GameSession.Current?.Presentation?.InitCamera();
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
+        SettingsMgr.Instance.Init();
         TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
         AdMediator.Instance.Init();

@@ -1,0 +1,181 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Platform;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.Features.Settings;
+
+/// <summary>
+/// The player's music and vibration switches, haptic feedback, and the connection warning that
+/// covers the game while offline once the first trainee has passed day 1. The switches change only
+/// through <see cref="SendType.MusicStateChange"/> and <see cref="SendType.VibrationStateChange"/>,
+/// so every listener sees every change.
+/// </summary>
+public sealed class SettingsMgr : Singleton<SettingsMgr>
+{
+    public const string MUSIC_KEY = "OpenMusic";
+    public const string VIRATE_KEY = "OpenVirate";
+    public const string CheckInternetKey = "CheckInternetKey";
+
+    /// <summary>The connection warning of the utility windows.</summary>
+    public const string ConnectionTipWindowName = "ConnectionTipWindow";
+
+    private bool openMusic = true;
+    private bool openVibration = true;
+    private bool canCheckInternet;
+    private bool isOpenTip;
+    private int seenPresses;
+
+    public bool OpenMusic
+    {
+        get => openMusic;
+        set
+        {
+            openMusic = value;
+            LocalSave.SetBool(MUSIC_KEY, value);
+        }
+    }
+
+    public bool OpenVibration
+    {
+        get => openVibration;
+        set
+        {
+            openVibration = value;
+            LocalSave.SetBool(VIRATE_KEY, value);
+        }
+    }
+
+    public bool CanCheckInternet
+    {
+        get => canCheckInternet;
+        set
+        {
+            canCheckInternet = value;
+            LocalSave.SetBool(CheckInternetKey, value);
+        }
+    }
+
+    /// <summary>True while the connection warning covers the game.</summary>
+    public bool IsOpenTip => isOpenTip;
+
+    public void Init()
+    {
+        var power = GameServices.Platform.Power;
+        power?.KeepScreenAwake();
+        power?.KeepRunningInBackground();
+
+        openMusic = LocalSave.GetBool(MUSIC_KEY, true);
+        openVibration = LocalSave.GetBool(VIRATE_KEY, true);
+        canCheckInternet = LocalSave.GetBool(CheckInternetKey, false);
+        seenPresses = UiEventSystem.Current.PressCount;
+        InitMsg();
+        Send.SendMsg(SendType.VibrationStateChange, [openVibration]);
+        Send.SendMsg(SendType.MusicStateChange, [openMusic]);
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.VibrationStateChange, OnVibrationStateChange);
+        Send.RegisterMsg(SendType.MusicStateChange, OnMusicStateChange);
+        Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
+        Send.RegisterMsg(SendType.DayUp, OnDayUp);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.VibrationStateChange, OnVibrationStateChange);
+        Send.UnregisterMsg(SendType.MusicStateChange, OnMusicStateChange);
+        Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
+        Send.UnregisterMsg(SendType.DayUp, OnDayUp);
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void OnDayUp(object[] args)
+    {
+        if (!canCheckInternet && args.Length > 0 && args[0] is WorldData { Id: 0 } world && world.CurrentDayInfo.CurrentDay > 1)
+        {
+            CanCheckInternet = true;
+        }
+    }
+
+    public void CheckInternet()
+    {
+        if (!GameConst.EnableInternetCheck || !canCheckInternet)
+        {
+            return;
+        }
+
+        // No reachability service means a machine that needs none: the game counts as online.
+        var reachable = GameServices.Platform.Reachability?.IsReachable ?? true;
+        if (reachable && isOpenTip)
+        {
+            CloseTip();
+        }
+        else if (!reachable && !isOpenTip)
+        {
+            WindowMgr.Instance.OpenWindow(ConnectionTipWindowName);
+            isOpenTip = true;
+        }
+    }
+
+    /// <summary>A press that began since the last frame checks the connection, unless the warning is up.</summary>
+    public void Tick()
+    {
+        var presses = UiEventSystem.Current.PressCount;
+        if (presses == seenPresses)
+        {
+            return;
+        }
+
+        seenPresses = presses;
+        if (!isOpenTip)
+        {
+            CheckInternet();
+        }
+    }
+
+    public void CloseTip()
+    {
+        isOpenTip = false;
+        WindowMgr.Instance.CloseWindow(ConnectionTipWindowName);
+    }
+
+    public void PlayVibrate(HapticType type)
+    {
+        if (openVibration)
+        {
+            GameServices.Platform.Haptics?.Play(type);
+        }
+    }
+
+    private void OnVibrationStateChange(object[] args)
+    {
+        if (args.Length > 0 && args[0] is bool on)
+        {
+            OpenVibration = on;
+        }
+        else
+        {
+            Log.Error("VibrationStateChange without a bool: the vibration switch is left as it is");
+        }
+    }
+
+    private void OnMusicStateChange(object[] args)
+    {
+        if (args.Length > 0 && args[0] is bool on)
+        {
+            OpenMusic = on;
+        }
+        else
+        {
+            Log.Error("MusicStateChange without a bool: the music switch is left as it is");
+        }
+    }
+
+    private void OnOpenGame(object[] args) => CheckInternet();
+}

@@ -1,0 +1,117 @@
+using Sweatworks.Engine.Storage;
+using Sweatworks.Engine.UI.AutoLayout;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Settings;
+using Sweatworks.Game.Services.Platform;
+using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.UI.Main;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.Features.Settings;
+
+/// <summary>The music and vibration switches, haptics, and the connection warning.</summary>
+public sealed class SettingsTests
+{
+    [Fact]
+    public void A_fresh_install_starts_with_both_switches_on_and_sends_each_message_once_with_the_sound_following()
+    {
+        using var game = TestGame.Create();
+        var music = new List<object>();
+        var vibration = new List<object>();
+        Send.RegisterMsg(SendType.MusicStateChange, args => music.Add(args[0]));
+        Send.RegisterMsg(SendType.VibrationStateChange, args => vibration.Add(args[0]));
+        game.CreateLaunch();
+        game.StepUntilInit();
+        game.StepSeconds(1f);
+
+        Assert.Equal(new object[] { true }, music);
+        Assert.Equal(new object[] { true }, vibration);
+        Assert.True(SoundMgr.Instance.SoundOn);
+    }
+
+    [Fact]
+    public void Switches_stored_off_start_off_and_reach_the_sound_manager_at_start_up()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(SettingsMgr.MUSIC_KEY, 0);
+        store.SetInt(SettingsMgr.VIRATE_KEY, 0);
+        using var game = TestGame.Boot(store);
+
+        Assert.False(SettingsMgr.Instance.OpenMusic);
+        Assert.False(SettingsMgr.Instance.OpenVibration);
+        Assert.False(SoundMgr.Instance.SoundOn);
+        Assert.True(SoundMgr.Instance.BgSource!.Mute);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_window_whose_switches_store_the_change_mute_the_music_and_silence_the_haptics()
+    {
+        var haptics = new FakeHaptics();
+        using var game = TestGame.Boot(platform: new PlatformServices { Haptics = haptics });
+        SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
+        Assert.Equal([HapticType.Failure], haptics.Played);
+
+        Assert.True(UiEventSystem.Current.Click(MainWindow.Instance!.Transform, MainWindow.SettingPath));
+        game.StepSeconds(0.5f);
+        var window = SettingWindow.Instance;
+        Assert.True(window is { hasOpen: true });
+
+        Press(window!, SettingWindow.VibratePath);
+        Press(window!, SettingWindow.MusicPath);
+        game.StepFrames(2);
+
+        Assert.False(SettingsMgr.Instance.OpenVibration);
+        Assert.False(LocalSave.GetBool(SettingsMgr.VIRATE_KEY, true));
+        Assert.False(LocalSave.GetBool(SettingsMgr.MUSIC_KEY, true));
+        Assert.True(SoundMgr.Instance.BgSource!.Mute);
+        Assert.False(window!.Transform.Find(SettingWindow.MusicChoosePath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Image>()!.Enabled);
+
+        SettingsMgr.Instance.PlayVibrate(HapticType.MediumImpact);
+        SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
+        Assert.Single(haptics.Played);
+
+        Press(window!, SettingWindow.MusicPath);
+        Assert.True(SettingsMgr.Instance.OpenMusic);
+        Assert.False(SoundMgr.Instance.BgSource!.Mute);
+    }
+
+    [Theory]
+    [InlineData(true, 1, false, false)]
+    [InlineData(true, 2, false, true)]
+    [InlineData(false, 2, false, false)]
+    [InlineData(true, 2, true, false)]
+    public void The_connection_warning_needs_the_switch_day_two_and_no_network_and_opens_once(bool checkOn, int day, bool online, bool opens)
+    {
+        var network = new FakeReachability { IsReachable = online };
+        using var game = TestGame.Boot(platform: new PlatformServices { Reachability = network });
+        GameConst.EnableInternetCheck = checkOn;
+        var first = WorldMgr.Instance.GetPersonData(0)!;
+        first.CurrentDayInfo.CurrentDay = day;
+        Send.SendMsg(SendType.DayUp, [first]);
+
+        UiEventSystem.Current.PressAt(new System.Numerics.Vector2(540, 900));
+        game.Step();
+        Assert.Equal(opens, SettingsMgr.Instance.IsOpenTip);
+        Assert.Equal(day > 1, SettingsMgr.Instance.CanCheckInternet);
+
+        if (opens)
+        {
+            // The network comes back: the next opening of the game takes the warning away.
+            network.IsReachable = true;
+            UiEventSystem.Current.PressAt(new System.Numerics.Vector2(540, 900));
+            game.Step();
+            Assert.True(SettingsMgr.Instance.IsOpenTip);
+            Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);
+            Assert.False(SettingsMgr.Instance.IsOpenTip);
+        }
+    }
+
+    private static void Press(SettingWindow window, string path)
+    {
+        LayoutRebuilder.RebuildDirty();
+        var target = (Sweatworks.Engine.UI.RectTransform)window.Transform.Find(path)!;
+        UiEventSystem.Current.PressAt(target.GetScreenRect().Center);
+    }
+}
