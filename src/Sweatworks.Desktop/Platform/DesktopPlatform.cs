@@ -7,7 +7,7 @@ namespace Sweatworks.Desktop.Platform;
 /// <summary>The platform services of one desktop run, as the options chose them; owns the files they keep open.</summary>
 public sealed class DesktopPlatform : IDisposable
 {
-    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events)
+    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl)
     {
         Ads = ads;
         Events = events;
@@ -18,6 +18,7 @@ public sealed class DesktopPlatform : IDisposable
             Haptics = Haptics,
             Reachability = new DesktopReachability(),
             Power = new DesktopPower(),
+            RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.StartProcess),
         };
     }
 
@@ -40,7 +41,7 @@ public sealed class DesktopPlatform : IDisposable
         var events = options.Analytics
             ? new LocalEventLog(Path.Combine(dataDirectory, LocalEventLog.FileName), new SystemWallClock())
             : null;
-        return new DesktopPlatform(ads, events);
+        return new DesktopPlatform(ads, events, options.RateUrl);
     }
 
     public void Dispose() => Events?.Dispose();

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
@@ -116,6 +117,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
         AdMediator.Instance.Init();
+        RateMgr.Instance.Init();
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();
