@@ -7,10 +7,20 @@ namespace Sweatworks.Desktop.Platform;
 /// <summary>The platform services of one desktop run, as the options chose them; owns the files they keep open.</summary>
 public sealed class DesktopPlatform : IDisposable
 {
+    private readonly FreedesktopNotifier? notifier;
+
     private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl)
     {
         Ads = ads;
         Events = events;
+
+        // Only Linux desktops have the freedesktop service; elsewhere the game schedules no reminders.
+        if (OperatingSystem.IsLinux())
+        {
+            notifier = new FreedesktopNotifier();
+            Reminders = new DesktopReminders(new SystemWallClock(), notifier);
+        }
+
         Services = new PlatformServices
         {
             AdSdk = ads,
@@ -19,6 +29,7 @@ public sealed class DesktopPlatform : IDisposable
             Reachability = new DesktopReachability(),
             Power = new DesktopPower(),
             RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.StartProcess),
+            Notification = Reminders,
         };
     }
 
@@ -30,6 +41,9 @@ public sealed class DesktopPlatform : IDisposable
 
     /// <summary>The shake that stands in for vibration; the host moves the picture by it.</summary>
     public DesktopHaptics Haptics { get; } = new();
+
+    /// <summary>The come-back reminders, shown as desktop notifications; null where there is no notification service.</summary>
+    public DesktopReminders? Reminders { get; }
 
     public PlatformServices Services { get; }
 
@@ -44,5 +58,11 @@ public sealed class DesktopPlatform : IDisposable
         return new DesktopPlatform(ads, events, options.RateUrl);
     }
 
-    public void Dispose() => Events?.Dispose();
+    /// <summary>Quitting drops the reminders and takes away shown ones: none outlives the game.</summary>
+    public void Dispose()
+    {
+        Reminders?.Dispose();
+        notifier?.Dispose();
+        Events?.Dispose();
+    }
 }

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Notification;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Settings;
@@ -42,12 +43,19 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             SceneObject.AddComponent<HWManager>();
         }
 
+        // On the boot object, so its focus callbacks keep coming across scene changes.
+        if (SceneObject.FindFirst<LocalNotificationMgr>() is null)
+        {
+            SceneObject.AddComponent<LocalNotificationMgr>();
+        }
+
         SceneObject.DontDestroyOnLoad(SceneObject);
 
         // The economy's reports go to the event log unless the host listens itself.
         GameServices.Analytics ??= DataStatistics.Instance;
         UploadRecordMgr.Instance.Init();
         UploadRecordMgr.Instance.UploadEarlyData(-1);
+        LocalNotificationMgr.Instance.Init();
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());
