@@ -1,3 +1,4 @@
+using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
@@ -15,13 +16,28 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string MusicPath = "Root/btnRoot/btnMusic";
     public const string VibrateChoosePath = VibratePath + "/imgChoose";
     public const string MusicChoosePath = MusicPath + "/imgChoose";
+    public const string UnitsPath = "Root/Extras/Notation/btnUnits";
+    public const string ScientificPath = "Root/Extras/Notation/btnScientific";
+    public const string EngineeringPath = "Root/Extras/Notation/btnEngineering";
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
-    public static readonly string[] ControlPaths = [ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath];
+    public static readonly string[] ControlPaths =
+    [
+        ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
+        UnitsPath, ScientificPath, EngineeringPath,
+    ];
+
+    private const string ChosenSprite = "btnBuy1";
+    private const string NotChosenSprite = "pillDark";
+
+    // Indexed by the notation's value.
+    private readonly Button?[] notationButtons = new Button?[3];
 
     private Button? btnClose;
     private Toggle? tglVibrate;
     private Toggle? tglMusic;
+    private SceneObject? goVibrateChoose;
+    private SceneObject? goMusicChoose;
 
     public void OnBtnCloseClick() => CloseWindow();
 
@@ -36,16 +52,16 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         tglVibrate = Util.GetChildControl<Toggle>(this, VibratePath);
         tglMusic = Util.GetChildControl<Toggle>(this, MusicPath);
 
-        // Each switch shows its green on-face while on.
-        if (tglVibrate is not null)
-        {
-            tglVibrate.Graphic = Util.GetChildControl<Image>(this, VibrateChoosePath);
-        }
+        // The green on-face (with its knob and label) covers the dark off-track while a switch is on.
+        goVibrateChoose = Transform.Find(VibrateChoosePath)?.SceneObject;
+        goMusicChoose = Transform.Find(MusicChoosePath)?.SceneObject;
 
-        if (tglMusic is not null)
-        {
-            tglMusic.Graphic = Util.GetChildControl<Image>(this, MusicChoosePath);
-        }
+        notationButtons[(int)NumberNotation.Units] = Util.GetChildControl<Button>(this, UnitsPath);
+        notationButtons[(int)NumberNotation.Scientific] = Util.GetChildControl<Button>(this, ScientificPath);
+        notationButtons[(int)NumberNotation.Engineering] = Util.GetChildControl<Button>(this, EngineeringPath);
+        notationButtons[(int)NumberNotation.Units]?.OnClick.AddListener(() => OnNotation(NumberNotation.Units));
+        notationButtons[(int)NumberNotation.Scientific]?.OnClick.AddListener(() => OnNotation(NumberNotation.Scientific));
+        notationButtons[(int)NumberNotation.Engineering]?.OnClick.AddListener(() => OnNotation(NumberNotation.Engineering));
 
         btnClose?.OnClick.AddListener(OnBtnCloseClick);
         tglVibrate?.OnValueChanged.AddListener(OnVibrateChanged);
@@ -67,10 +83,25 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitches();
     }
 
+    private void OnNotation(NumberNotation notation)
+    {
+        SettingsMgr.Instance.Notation = notation;
+        ShowSwitches();
+    }
+
     private void ShowSwitches()
     {
         var settings = SettingsMgr.Instance;
         tglVibrate?.SetIsOnWithoutNotify(settings.OpenVibration);
         tglMusic?.SetIsOnWithoutNotify(settings.OpenMusic);
+        goVibrateChoose?.SetActive(settings.OpenVibration);
+        goMusicChoose?.SetActive(settings.OpenMusic);
+        for (var i = 0; i < notationButtons.Length; i++)
+        {
+            if (notationButtons[i]?.GetComponent<Image>() is { } face)
+            {
+                face.Sprite = ObjectPool.GetSprite("Common", i == (int)settings.Notation ? ChosenSprite : NotChosenSprite);
+            }
+        }
     }
 }

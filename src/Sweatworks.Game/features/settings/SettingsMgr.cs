@@ -19,6 +19,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string MUSIC_KEY = "OpenMusic";
     public const string VIRATE_KEY = "OpenVirate";
     public const string CheckInternetKey = "CheckInternetKey";
+    public const string NotationKey = "NumberNotation";
 
     /// <summary>The connection warning of the utility windows.</summary>
     public const string ConnectionTipWindowName = "ConnectionTipWindow";
@@ -59,6 +60,23 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>How amounts are written; a change is stored and announced so every label is rewritten.</summary>
+    public NumberNotation Notation
+    {
+        get => ToolMgr.Notation;
+        set
+        {
+            if (value == ToolMgr.Notation || !Enum.IsDefined(value))
+            {
+                return;
+            }
+
+            ToolMgr.Notation = value;
+            LocalSave.SetInt(NotationKey, (int)value);
+            Send.SendMsg(SendType.NumberNotationChange, [value]);
+        }
+    }
+
     /// <summary>True while the connection warning covers the game.</summary>
     public bool IsOpenTip => isOpenTip;
 
@@ -71,6 +89,8 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         openMusic = LocalSave.GetBool(MUSIC_KEY, true);
         openVibration = LocalSave.GetBool(VIRATE_KEY, true);
         canCheckInternet = LocalSave.GetBool(CheckInternetKey, false);
+        var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
+        ToolMgr.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Units;
         seenPresses = UiEventSystem.Current.PressCount;
         InitMsg();
         Send.SendMsg(SendType.VibrationStateChange, [openVibration]);

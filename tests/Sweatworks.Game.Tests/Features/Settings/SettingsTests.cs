@@ -6,6 +6,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
@@ -58,23 +59,47 @@ public sealed class SettingsTests
         var window = SettingWindow.Instance;
         Assert.True(window is { hasOpen: true });
 
-        Press(window!, SettingWindow.VibratePath);
-        Press(window!, SettingWindow.MusicPath);
+        Press(game, window!, SettingWindow.VibratePath);
+        Press(game, window!, SettingWindow.MusicPath);
         game.StepFrames(2);
 
         Assert.False(SettingsMgr.Instance.OpenVibration);
         Assert.False(LocalSave.GetBool(SettingsMgr.VIRATE_KEY, true));
         Assert.False(LocalSave.GetBool(SettingsMgr.MUSIC_KEY, true));
         Assert.True(SoundMgr.Instance.BgSource!.Mute);
-        Assert.False(window!.Transform.Find(SettingWindow.MusicChoosePath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Image>()!.Enabled);
+        Assert.False(window!.Transform.Find(SettingWindow.MusicChoosePath)!.SceneObject.ActiveSelf);
 
         SettingsMgr.Instance.PlayVibrate(HapticType.MediumImpact);
         SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
         Assert.Single(haptics.Played);
 
-        Press(window!, SettingWindow.MusicPath);
+        Press(game, window!, SettingWindow.MusicPath);
         Assert.True(SettingsMgr.Instance.OpenMusic);
         Assert.False(SoundMgr.Instance.BgSource!.Mute);
+    }
+
+    [Fact]
+    public void Choosing_scientific_rewrites_the_top_bar_and_the_choice_survives_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var game = TestGame.Boot(store))
+        {
+            CurrencyMgr.Instance.AddGold(2.5e15);
+            game.StepSeconds(3f);
+            var gold = TopBarText(DataWindow.GoldPath);
+            Assert.DoesNotContain("e15", gold, StringComparison.Ordinal);
+
+            WindowMgr.Instance.OpenWindow<SettingWindow>();
+            Press(game, SettingWindow.Instance!, SettingWindow.ScientificPath);
+            game.StepSeconds(0.1f);
+
+            Assert.Equal(NumberNotation.Scientific, ToolMgr.Notation);
+            Assert.EndsWith("e15", TopBarText(DataWindow.GoldPath), StringComparison.Ordinal);
+            game.Session.Runner.Quit();
+        }
+
+        using var later = TestGame.Boot(store);
+        Assert.Equal(NumberNotation.Scientific, ToolMgr.Notation);
     }
 
     [Theory]
@@ -108,8 +133,13 @@ public sealed class SettingsTests
         }
     }
 
-    private static void Press(SettingWindow window, string path)
+    private static string TopBarText(string path) =>
+        DataWindow.Instance!.Transform.Find(path)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Text>()!.Value;
+
+    /// <summary>Presses once the opening animation is over.</summary>
+    private static void Press(TestGame game, SettingWindow window, string path)
     {
+        game.StepSeconds(0.5f);
         LayoutRebuilder.RebuildDirty();
         var target = (Sweatworks.Engine.UI.RectTransform)window.Transform.Find(path)!;
         UiEventSystem.Current.PressAt(target.GetScreenRect().Center);
