@@ -158,6 +158,7 @@ public sealed class DesktopHost
                 window.Poll();
                 renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.Haptics?.Step(Raylib.GetFrameTime()) ?? Vector2.Zero);
                 HandleKeys();
+                content.PollKeys();
                 pointer.Poll(UiEventSystem.Current);
                 RunClicks(frame);
 

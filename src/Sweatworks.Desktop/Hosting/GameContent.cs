@@ -23,6 +23,14 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     public DesktopHaptics? Haptics => platform?.Haptics;
 
+    public void PollKeys()
+    {
+        if (session?.IsInit == true)
+        {
+            ShortcutKeys.Poll();
+        }
+    }
+
     public FrameRunner Prepare(DesktopStart start)
     {
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);

@@ -22,4 +22,9 @@ public interface IDesktopContent
 
     /// <summary>The shake the picture is moved by while the game vibrates; none in the tool scenes.</summary>
     DesktopHaptics? Haptics => null;
+
+    /// <summary>Reads the content's own keys, once a frame before the pointer; the tool scenes have none.</summary>
+    void PollKeys()
+    {
+    }
 }

@@ -19,12 +19,14 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string UnitsPath = "Root/Extras/Notation/btnUnits";
     public const string ScientificPath = "Root/Extras/Notation/btnScientific";
     public const string EngineeringPath = "Root/Extras/Notation/btnEngineering";
+    public const string ShortcutsPath = "Root/Extras/btnShortcuts";
+    public const string ShortcutsChoosePath = ShortcutsPath + "/imgChoose";
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths =
     [
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
-        UnitsPath, ScientificPath, EngineeringPath,
+        UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
     ];
 
     private const string ChosenSprite = "btnBuy1";
@@ -38,6 +40,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private Toggle? tglMusic;
     private SceneObject? goVibrateChoose;
     private SceneObject? goMusicChoose;
+    private Toggle? tglShortcuts;
+    private SceneObject? goShortcutsChoose;
 
     public void OnBtnCloseClick() => CloseWindow();
 
@@ -55,6 +59,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         // The green on-face (with its knob and label) covers the dark off-track while a switch is on.
         goVibrateChoose = Transform.Find(VibrateChoosePath)?.SceneObject;
         goMusicChoose = Transform.Find(MusicChoosePath)?.SceneObject;
+        tglShortcuts = Util.GetChildControl<Toggle>(this, ShortcutsPath);
+        goShortcutsChoose = Transform.Find(ShortcutsChoosePath)?.SceneObject;
+        tglShortcuts?.OnValueChanged.AddListener(OnShortcutsChanged);
 
         notationButtons[(int)NumberNotation.Units] = Util.GetChildControl<Button>(this, UnitsPath);
         notationButtons[(int)NumberNotation.Scientific] = Util.GetChildControl<Button>(this, ScientificPath);
@@ -83,6 +90,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitches();
     }
 
+    private void OnShortcutsChanged(bool on)
+    {
+        SettingsMgr.Instance.KeyboardShortcuts = on;
+        ShowSwitches();
+    }
+
     private void OnNotation(NumberNotation notation)
     {
         SettingsMgr.Instance.Notation = notation;
@@ -96,6 +109,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         tglMusic?.SetIsOnWithoutNotify(settings.OpenMusic);
         goVibrateChoose?.SetActive(settings.OpenVibration);
         goMusicChoose?.SetActive(settings.OpenMusic);
+        tglShortcuts?.SetIsOnWithoutNotify(settings.KeyboardShortcuts);
+        goShortcutsChoose?.SetActive(settings.KeyboardShortcuts);
         for (var i = 0; i < notationButtons.Length; i++)
         {
             if (notationButtons[i]?.GetComponent<Image>() is { } face)

@@ -20,6 +20,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string VIRATE_KEY = "OpenVirate";
     public const string CheckInternetKey = "CheckInternetKey";
     public const string NotationKey = "NumberNotation";
+    public const string ShortcutsKey = "KeyboardShortcuts";
 
     /// <summary>The connection warning of the utility windows.</summary>
     public const string ConnectionTipWindowName = "ConnectionTipWindow";
@@ -29,6 +30,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private bool canCheckInternet;
     private bool isOpenTip;
     private int seenPresses;
+    private bool keyboardShortcuts = true;
 
     public bool OpenMusic
     {
@@ -77,6 +79,17 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>Whether the desktop's keys press the main screen's buttons.</summary>
+    public bool KeyboardShortcuts
+    {
+        get => keyboardShortcuts;
+        set
+        {
+            keyboardShortcuts = value;
+            LocalSave.SetBool(ShortcutsKey, value);
+        }
+    }
+
     /// <summary>True while the connection warning covers the game.</summary>
     public bool IsOpenTip => isOpenTip;
 
@@ -89,6 +102,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         openMusic = LocalSave.GetBool(MUSIC_KEY, true);
         openVibration = LocalSave.GetBool(VIRATE_KEY, true);
         canCheckInternet = LocalSave.GetBool(CheckInternetKey, false);
+        keyboardShortcuts = LocalSave.GetBool(ShortcutsKey, true);
         var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
         ToolMgr.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Units;
         seenPresses = UiEventSystem.Current.PressCount;
