@@ -62,6 +62,9 @@ public sealed class DesktopRemindersTests
         reminders.CheckDue();
         reminders.ClearAll();
         popups.Release();
+
+        // The popup's answer may come back on another thread.
+        Assert.True(SpinWait.SpinUntil(() => popups.Closed.Count == 1, TimeSpan.FromSeconds(5)));
         Assert.Equal([1u], popups.Closed);
 
         popups.Hold = false;
@@ -106,6 +109,12 @@ public sealed class DesktopRemindersTests
             }
         }
 
-        public void Close(uint id) => Closed.Add(id);
+        public void Close(uint id)
+        {
+            lock (Closed)
+            {
+                Closed.Add(id);
+            }
+        }
     }
 }

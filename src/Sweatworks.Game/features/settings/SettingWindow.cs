@@ -21,12 +21,17 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string EngineeringPath = "Root/Extras/Notation/btnEngineering";
     public const string ShortcutsPath = "Root/Extras/btnShortcuts";
     public const string ShortcutsChoosePath = ShortcutsPath + "/imgChoose";
+    public const string SaveNowPath = "Root/Extras/Save/btnSaveNow";
+    public const string SaveStatePath = "Root/Extras/Save/txtSaveState";
+    public const string SavedText = "Saved just now";
+    public const string NotSavedText = "Not saved: the disk refused it";
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths =
     [
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
+        SaveNowPath, SaveStatePath,
     ];
 
     private const string ChosenSprite = "btnBuy1";
@@ -42,6 +47,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private SceneObject? goMusicChoose;
     private Toggle? tglShortcuts;
     private SceneObject? goShortcutsChoose;
+    private Button? btnSaveNow;
+    private Text? txtSaveState;
+    private string saveStateIdle = string.Empty;
 
     public void OnBtnCloseClick() => CloseWindow();
 
@@ -62,6 +70,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         tglShortcuts = Util.GetChildControl<Toggle>(this, ShortcutsPath);
         goShortcutsChoose = Transform.Find(ShortcutsChoosePath)?.SceneObject;
         tglShortcuts?.OnValueChanged.AddListener(OnShortcutsChanged);
+        btnSaveNow = Util.GetChildControl<Button>(this, SaveNowPath);
+        txtSaveState = Util.GetChildControl<Text>(this, SaveStatePath);
+        saveStateIdle = txtSaveState?.Value ?? string.Empty;
+        btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
 
         notationButtons[(int)NumberNotation.Units] = Util.GetChildControl<Button>(this, UnitsPath);
         notationButtons[(int)NumberNotation.Scientific] = Util.GetChildControl<Button>(this, ScientificPath);
@@ -76,7 +88,24 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitches();
     }
 
-    protected override void OnPreOpen() => ShowSwitches();
+    protected override void OnPreOpen()
+    {
+        if (txtSaveState is not null)
+        {
+            txtSaveState.Value = saveStateIdle;
+        }
+
+        ShowSwitches();
+    }
+
+    private void OnBtnSaveNow()
+    {
+        var saved = SettingsMgr.Instance.SaveNow();
+        if (txtSaveState is not null)
+        {
+            txtSaveState.Value = saved ? SavedText : NotSavedText;
+        }
+    }
 
     private void OnVibrateChanged(bool on)
     {

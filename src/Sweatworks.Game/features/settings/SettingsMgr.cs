@@ -179,6 +179,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         WindowMgr.Instance.CloseWindow(ConnectionTipWindowName);
     }
 
+    /// <summary>Writes everything to the save now, as the 30-second save would; false when the store refused it.</summary>
+    public bool SaveNow() => LocalDataBuffer.SaveAll();
+
     public void PlayVibrate(HapticType type)
     {
         if (openVibration)

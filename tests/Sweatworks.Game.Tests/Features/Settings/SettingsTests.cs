@@ -102,6 +102,34 @@ public sealed class SettingsTests
         Assert.Equal(NumberNotation.Scientific, ToolMgr.Notation);
     }
 
+    [Fact]
+    public void Save_now_writes_at_once_and_the_top_bar_mark_shows_then_fades_while_a_refused_save_says_so()
+    {
+        var store = new CountingStore();
+        using var game = TestGame.Boot(store);
+        game.StepSeconds(1f);
+        var mark = DataWindow.Instance!.Transform.Find("bg/SaveMark")!.SceneObject.GetComponent<Sweatworks.Engine.UI.CanvasGroup>()!;
+        Assert.Equal(0f, mark.Alpha);
+
+        CurrencyMgr.Instance.AddGold(123);
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        Press(game, SettingWindow.Instance!, SettingWindow.SaveNowPath);
+        var state = SettingWindow.Instance!.Transform.Find(SettingWindow.SaveStatePath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Text>()!;
+
+        Assert.Equal(SettingWindow.SavedText, state.Value);
+        Assert.Equal(CurrencyMgr.Instance.Gold.ToString("R", System.Globalization.CultureInfo.InvariantCulture), store.GetString(CurrencyMgr.GOLD));
+        game.Step();
+        Assert.Equal(1f, mark.Alpha);
+        game.StepSeconds(2f);
+        Assert.Equal(0f, mark.Alpha);
+
+        store.FailBatches = true;
+        Press(game, SettingWindow.Instance!, SettingWindow.SaveNowPath);
+        Assert.Equal(SettingWindow.NotSavedText, state.Value);
+        game.Step();
+        Assert.Equal(0f, mark.Alpha);
+    }
+
     [Theory]
     [InlineData(true, 1, false, false)]
     [InlineData(true, 2, false, true)]
