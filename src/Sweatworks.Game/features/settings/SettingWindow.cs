@@ -23,6 +23,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string ShortcutsChoosePath = ShortcutsPath + "/imgChoose";
     public const string SaveNowPath = "Root/Extras/Save/btnSaveNow";
     public const string SaveStatePath = "Root/Extras/Save/txtSaveState";
+    public const string MusicVolumePath = "Root/Extras/MusicVolume";
+    public const string EffectsVolumePath = "Root/Extras/EffectsVolume";
+    public const string VolumeMinusPath = "/btnMinus";
+    public const string VolumePlusPath = "/btnPlus";
+    public const string VolumeFillPath = "/Bar/Fill";
+    public const string VolumeValuePath = "/txtValue";
     public const string SavedText = "Saved just now";
     public const string NotSavedText = "Not saved: the disk refused it";
 
@@ -32,7 +38,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
         SaveNowPath, SaveStatePath,
+        MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
+        EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
     ];
+
+    // The volume texts, by tenths, made once so showing one allocates nothing.
+    private static readonly string[] PercentTexts = ["0%", "10%", "20%", "30%", "40%", "50%", "60%", "70%", "80%", "90%", "100%"];
 
     private const string ChosenSprite = "btnBuy1";
     private const string NotChosenSprite = "pillDark";
@@ -50,6 +61,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private Button? btnSaveNow;
     private Text? txtSaveState;
     private string saveStateIdle = string.Empty;
+    private Image? imgMusicFill;
+    private Text? txtMusicValue;
+    private Image? imgEffectsFill;
+    private Text? txtEffectsValue;
 
     public void OnBtnCloseClick() => CloseWindow();
 
@@ -74,6 +89,16 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         txtSaveState = Util.GetChildControl<Text>(this, SaveStatePath);
         saveStateIdle = txtSaveState?.Value ?? string.Empty;
         btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
+
+        var settings = SettingsMgr.Instance;
+        Util.GetChildControl<Button>(this, MusicVolumePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepMusicVolume(-1)));
+        Util.GetChildControl<Button>(this, MusicVolumePath + VolumePlusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepMusicVolume(1)));
+        Util.GetChildControl<Button>(this, EffectsVolumePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepEffectsVolume(-1)));
+        Util.GetChildControl<Button>(this, EffectsVolumePath + VolumePlusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepEffectsVolume(1)));
+        imgMusicFill = Util.GetChildControl<Image>(this, MusicVolumePath + VolumeFillPath);
+        txtMusicValue = Util.GetChildControl<Text>(this, MusicVolumePath + VolumeValuePath);
+        imgEffectsFill = Util.GetChildControl<Image>(this, EffectsVolumePath + VolumeFillPath);
+        txtEffectsValue = Util.GetChildControl<Text>(this, EffectsVolumePath + VolumeValuePath);
 
         notationButtons[(int)NumberNotation.Units] = Util.GetChildControl<Button>(this, UnitsPath);
         notationButtons[(int)NumberNotation.Scientific] = Util.GetChildControl<Button>(this, ScientificPath);
@@ -119,6 +144,26 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitches();
     }
 
+    private void OnVolume(Action step)
+    {
+        step();
+        ShowSwitches();
+    }
+
+    private static void ShowVolume(Image? fill, Text? value, float volume)
+    {
+        var tenths = Math.Clamp((int)MathF.Round(volume * 10f), 0, 10);
+        if (fill is not null)
+        {
+            fill.FillAmount = tenths / 10f;
+        }
+
+        if (value is not null)
+        {
+            value.Value = PercentTexts[tenths];
+        }
+    }
+
     private void OnShortcutsChanged(bool on)
     {
         SettingsMgr.Instance.KeyboardShortcuts = on;
@@ -140,6 +185,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         goMusicChoose?.SetActive(settings.OpenMusic);
         tglShortcuts?.SetIsOnWithoutNotify(settings.KeyboardShortcuts);
         goShortcutsChoose?.SetActive(settings.KeyboardShortcuts);
+        ShowVolume(imgMusicFill, txtMusicValue, settings.MusicVolume);
+        ShowVolume(imgEffectsFill, txtEffectsValue, settings.EffectsVolume);
         for (var i = 0; i < notationButtons.Length; i++)
         {
             if (notationButtons[i]?.GetComponent<Image>() is { } face)

@@ -21,6 +21,11 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string CheckInternetKey = "CheckInternetKey";
     public const string NotationKey = "NumberNotation";
     public const string ShortcutsKey = "KeyboardShortcuts";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+
+    /// <summary>One press of a volume button moves it by a tenth.</summary>
+    public const float VolumeStep = 0.1f;
 
     /// <summary>The connection warning of the utility windows.</summary>
     public const string ConnectionTipWindowName = "ConnectionTipWindow";
@@ -31,6 +36,8 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private bool isOpenTip;
     private int seenPresses;
     private bool keyboardShortcuts = true;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public bool OpenMusic
     {
@@ -90,6 +97,28 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>Loudness of the music, 0 to 1; the music switch still silences everything.</summary>
+    public float MusicVolume => musicVolume;
+
+    /// <summary>Loudness of the sound effects, 0 to 1.</summary>
+    public float EffectsVolume => effectsVolume;
+
+    /// <summary>Moves the music volume a tenth up (+1) or down (-1), kept within 0 and 1, stored and heard at once.</summary>
+    public void StepMusicVolume(int direction)
+    {
+        musicVolume = Stepped(musicVolume, direction);
+        LocalSave.SetFloat(MusicVolumeKey, musicVolume);
+        SoundMgr.Instance.SetMusicVol(musicVolume, false);
+    }
+
+    /// <inheritdoc cref="StepMusicVolume"/>
+    public void StepEffectsVolume(int direction)
+    {
+        effectsVolume = Stepped(effectsVolume, direction);
+        LocalSave.SetFloat(EffectsVolumeKey, effectsVolume);
+        SoundMgr.Instance.SetSoundVo(effectsVolume, false);
+    }
+
     /// <summary>True while the connection warning covers the game.</summary>
     public bool IsOpenTip => isOpenTip;
 
@@ -103,6 +132,10 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         openVibration = LocalSave.GetBool(VIRATE_KEY, true);
         canCheckInternet = LocalSave.GetBool(CheckInternetKey, false);
         keyboardShortcuts = LocalSave.GetBool(ShortcutsKey, true);
+        musicVolume = Stepped(LocalSave.GetFloat(MusicVolumeKey, 1f), 0);
+        effectsVolume = Stepped(LocalSave.GetFloat(EffectsVolumeKey, 1f), 0);
+        SoundMgr.Instance.SetMusicVol(musicVolume, false);
+        SoundMgr.Instance.SetSoundVo(effectsVolume, false);
         var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
         ToolMgr.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Units;
         seenPresses = UiEventSystem.Current.PressCount;
@@ -215,4 +248,11 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     }
 
     private void OnOpenGame(object[] args) => CheckInternet();
+
+    // Whole tenths only, so ten presses always reach the end and a stored odd value is tidied.
+    private static float Stepped(float volume, int direction)
+    {
+        var tenths = float.IsFinite(volume) ? MathF.Round(volume / VolumeStep) : 10f;
+        return Math.Clamp(tenths + Math.Sign(direction), 0f, 10f) * VolumeStep;
+    }
 }

@@ -130,6 +130,45 @@ public sealed class SettingsTests
         Assert.Equal(0f, mark.Alpha);
     }
 
+    [Fact]
+    public void Volume_buttons_move_music_and_effects_apart_by_tenths_within_bounds_and_the_music_switch_still_mutes_all()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var game = TestGame.Boot(store))
+        {
+            WindowMgr.Instance.OpenWindow<SettingWindow>();
+            var window = SettingWindow.Instance!;
+            for (var i = 0; i < 3; i++)
+            {
+                Press(game, window, SettingWindow.MusicVolumePath + SettingWindow.VolumeMinusPath);
+            }
+
+            Press(game, window, SettingWindow.EffectsVolumePath + SettingWindow.VolumePlusPath);
+
+            Assert.Equal(0.7f, SettingsMgr.Instance.MusicVolume, 3);
+            Assert.Equal(1f, SettingsMgr.Instance.EffectsVolume, 3);
+            Assert.Equal(0.7f, SoundMgr.Instance.BgSource!.Volume, 3);
+            Assert.Equal("70%", window.Transform.Find(SettingWindow.MusicVolumePath + SettingWindow.VolumeValuePath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Text>()!.Value);
+
+            for (var i = 0; i < 12; i++)
+            {
+                SettingsMgr.Instance.StepEffectsVolume(-1);
+            }
+
+            Assert.Equal(0f, SettingsMgr.Instance.EffectsVolume);
+            Assert.All(SoundMgr.Instance.SourcesList, source => Assert.Equal(0f, source.Volume));
+
+            Press(game, window, SettingWindow.MusicPath);
+            Assert.True(SoundMgr.Instance.BgSource!.Mute);
+            game.Session.Runner.Quit();
+        }
+
+        using var later = TestGame.Boot(store);
+        Assert.Equal(0.7f, SettingsMgr.Instance.MusicVolume, 3);
+        Assert.Equal(0.7f, SoundMgr.Instance.BgSource!.Volume, 3);
+        Assert.Equal(0f, SettingsMgr.Instance.EffectsVolume);
+    }
+
     [Theory]
     [InlineData(true, 1, false, false)]
     [InlineData(true, 2, false, true)]
