@@ -7,6 +7,7 @@ using Sweatworks.Game.Features.Notification;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Settings;
+using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -129,6 +130,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();
+
+        // Ours, after the wallet and the world it reads; it counts from here on.
+        PlayStatsMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);

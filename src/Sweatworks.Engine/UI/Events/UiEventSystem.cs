@@ -254,8 +254,10 @@ public sealed class UiEventSystem
 
         LayoutRebuilder.RebuildDirty();
         lastClicked = null;
-        PressAt(rt.GetScreenRect().Center);
+
+        // Found before the press: a button that opens a pop-up may see its own window hidden by it.
         var expected = PointerEvents.FindHandler<IPointerClickHandler>(target);
+        PressAt(rt.GetScreenRect().Center);
         return expected is not null && ReferenceEquals(lastClicked, expected);
     }
 

@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.Features.Settings;
@@ -29,6 +30,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string VolumePlusPath = "/btnPlus";
     public const string VolumeFillPath = "/Bar/Fill";
     public const string VolumeValuePath = "/txtValue";
+    public const string StatsPath = "Root/Extras/Stats/btnStats";
     public const string SavedText = "Saved just now";
     public const string NotSavedText = "Not saved: the disk refused it";
 
@@ -37,7 +39,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     [
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
-        SaveNowPath, SaveStatePath,
+        SaveNowPath, SaveStatePath, StatsPath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
     ];
@@ -89,6 +91,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         txtSaveState = Util.GetChildControl<Text>(this, SaveStatePath);
         saveStateIdle = txtSaveState?.Value ?? string.Empty;
         btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
+        Util.GetChildControl<Button>(this, StatsPath)?.OnClick.AddListener(OnBtnStats);
 
         var settings = SettingsMgr.Instance;
         Util.GetChildControl<Button>(this, MusicVolumePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepMusicVolume(-1)));
@@ -122,6 +125,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         ShowSwitches();
     }
+
+    private void OnBtnStats() => WindowMgr.Instance.OpenWindow<StatsWindow>();
 
     private void OnBtnSaveNow()
     {
