@@ -28,6 +28,7 @@ public sealed class DesktopPlatform : IDisposable
             Haptics = Haptics,
             Reachability = new DesktopReachability(),
             Power = new DesktopPower(),
+            WindowMode = new DesktopWindowMode(),
             RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.StartProcess),
             Notification = Reminders,
         };

@@ -31,6 +31,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string VolumeFillPath = "/Bar/Fill";
     public const string VolumeValuePath = "/txtValue";
     public const string StatsPath = "Root/Extras/Stats/btnStats";
+    public const string FullscreenPath = "Root/Extras/btnFullscreen";
+    public const string FullscreenChoosePath = FullscreenPath + "/imgChoose";
     public const string SavedText = "Saved just now";
     public const string NotSavedText = "Not saved: the disk refused it";
 
@@ -39,7 +41,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     [
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
-        SaveNowPath, SaveStatePath, StatsPath,
+        SaveNowPath, SaveStatePath, StatsPath, FullscreenPath, FullscreenChoosePath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
     ];
@@ -61,6 +63,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private Toggle? tglShortcuts;
     private SceneObject? goShortcutsChoose;
     private Button? btnSaveNow;
+    private Toggle? tglFullscreen;
+    private SceneObject? goFullscreenChoose;
     private Text? txtSaveState;
     private string saveStateIdle = string.Empty;
     private Image? imgMusicFill;
@@ -92,6 +96,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         saveStateIdle = txtSaveState?.Value ?? string.Empty;
         btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
         Util.GetChildControl<Button>(this, StatsPath)?.OnClick.AddListener(OnBtnStats);
+        tglFullscreen = Util.GetChildControl<Toggle>(this, FullscreenPath);
+        goFullscreenChoose = Transform.Find(FullscreenChoosePath)?.SceneObject;
+        tglFullscreen?.OnValueChanged.AddListener(OnFullscreenChanged);
 
         var settings = SettingsMgr.Instance;
         Util.GetChildControl<Button>(this, MusicVolumePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepMusicVolume(-1)));
@@ -123,6 +130,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             txtSaveState.Value = saveStateIdle;
         }
 
+        ShowSwitches();
+    }
+
+    private void OnFullscreenChanged(bool on)
+    {
+        SettingsMgr.Instance.Fullscreen = on;
         ShowSwitches();
     }
 
@@ -190,6 +203,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         goMusicChoose?.SetActive(settings.OpenMusic);
         tglShortcuts?.SetIsOnWithoutNotify(settings.KeyboardShortcuts);
         goShortcutsChoose?.SetActive(settings.KeyboardShortcuts);
+        tglFullscreen?.SetIsOnWithoutNotify(settings.Fullscreen);
+        goFullscreenChoose?.SetActive(settings.Fullscreen);
         ShowVolume(imgMusicFill, txtMusicValue, settings.MusicVolume);
         ShowVolume(imgEffectsFill, txtEffectsValue, settings.EffectsVolume);
         for (var i = 0; i < notationButtons.Length; i++)

@@ -23,6 +23,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string ShortcutsKey = "KeyboardShortcuts";
     public const string MusicVolumeKey = "MusicVolume";
     public const string EffectsVolumeKey = "EffectsVolume";
+    public const string FullscreenKey = "Fullscreen";
 
     /// <summary>One press of a volume button moves it by a tenth.</summary>
     public const float VolumeStep = 0.1f;
@@ -119,6 +120,17 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         SoundMgr.Instance.SetSoundVo(effectsVolume, false);
     }
 
+    /// <summary>Whether the game fills the screen; the choice is kept and applied at the next start too.</summary>
+    public bool Fullscreen
+    {
+        get => GameServices.Platform.WindowMode?.IsFullscreen ?? false;
+        set
+        {
+            LocalSave.SetBool(FullscreenKey, value);
+            GameServices.Platform.WindowMode?.SetFullscreen(value);
+        }
+    }
+
     /// <summary>True while the connection warning covers the game.</summary>
     public bool IsOpenTip => isOpenTip;
 
@@ -138,6 +150,11 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         SoundMgr.Instance.SetSoundVo(effectsVolume, false);
         var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
         ToolMgr.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Units;
+        if (LocalSave.GetBool(FullscreenKey, false))
+        {
+            GameServices.Platform.WindowMode?.SetFullscreen(true);
+        }
+
         seenPresses = UiEventSystem.Current.PressCount;
         InitMsg();
         Send.SendMsg(SendType.VibrationStateChange, [openVibration]);

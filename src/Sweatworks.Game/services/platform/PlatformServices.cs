@@ -24,4 +24,7 @@ public sealed record PlatformServices
     public IRatingDialog? RatingDialog { get; init; }
 
     public IPowerSettings? Power { get; init; }
+
+    /// <summary>Full screen or window; none where the game has no window of its own.</summary>
+    public IWindowMode? WindowMode { get; init; }
 }

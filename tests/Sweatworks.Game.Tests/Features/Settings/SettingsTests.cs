@@ -169,6 +169,26 @@ public sealed class SettingsTests
         Assert.Equal(0f, SettingsMgr.Instance.EffectsVolume);
     }
 
+    [Fact]
+    public void The_full_screen_switch_fills_the_screen_and_the_next_start_does_it_again()
+    {
+        var store = new MemoryPreferenceStore();
+        var window = new FakeWindowMode();
+        using (var game = TestGame.Boot(store, platform: new PlatformServices { WindowMode = window }))
+        {
+            Assert.Equal(0, window.Changes);
+            WindowMgr.Instance.OpenWindow<SettingWindow>();
+            Press(game, SettingWindow.Instance!, SettingWindow.FullscreenPath);
+            Assert.True(window.IsFullscreen);
+            Assert.True(SettingWindow.Instance!.Transform.Find(SettingWindow.FullscreenChoosePath)!.SceneObject.ActiveSelf);
+            game.Session.Runner.Quit();
+        }
+
+        var next = new FakeWindowMode();
+        using var later = TestGame.Boot(store, platform: new PlatformServices { WindowMode = next });
+        Assert.True(next.IsFullscreen);
+    }
+
     [Theory]
     [InlineData(true, 1, false, false)]
     [InlineData(true, 2, false, true)]
