@@ -42,7 +42,10 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             Seed = start.Seed,
             ContentRoot = ContentRoot.Path,
             SaveProblem = start.SaveProblem,
-            Platform = platform.Services,
+            Platform = platform.Services with
+            {
+                SaveTransfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow),
+            },
             SaveUnwritable = start.SaveUnwritable,
         });
         return session.Runner;

@@ -33,6 +33,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string StatsPath = "Root/Extras/Stats/btnStats";
     public const string FullscreenPath = "Root/Extras/btnFullscreen";
     public const string FullscreenChoosePath = FullscreenPath + "/imgChoose";
+    public const string ExportPath = "Root/Extras/Save/btnExport";
+    public const string ImportPath = "Root/Extras/Save/btnImport";
+    public const string TransferPath = "Root/Extras/Save/txtTransfer";
     public const string SavedText = "Saved just now";
     public const string NotSavedText = "Not saved: the disk refused it";
 
@@ -42,6 +45,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
         SaveNowPath, SaveStatePath, StatsPath, FullscreenPath, FullscreenChoosePath,
+        ExportPath, ImportPath, TransferPath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
     ];
@@ -64,6 +68,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private SceneObject? goShortcutsChoose;
     private Button? btnSaveNow;
     private Toggle? tglFullscreen;
+    private Text? txtTransfer;
+    private string transferIdle = string.Empty;
     private SceneObject? goFullscreenChoose;
     private Text? txtSaveState;
     private string saveStateIdle = string.Empty;
@@ -96,6 +102,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         saveStateIdle = txtSaveState?.Value ?? string.Empty;
         btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
         Util.GetChildControl<Button>(this, StatsPath)?.OnClick.AddListener(OnBtnStats);
+        txtTransfer = Util.GetChildControl<Text>(this, TransferPath);
+        transferIdle = txtTransfer?.Value ?? string.Empty;
+        Util.GetChildControl<Button>(this, ExportPath)?.OnClick.AddListener(OnBtnExport);
+        Util.GetChildControl<Button>(this, ImportPath)?.OnClick.AddListener(OnBtnImport);
         tglFullscreen = Util.GetChildControl<Toggle>(this, FullscreenPath);
         goFullscreenChoose = Transform.Find(FullscreenChoosePath)?.SceneObject;
         tglFullscreen?.OnValueChanged.AddListener(OnFullscreenChanged);
@@ -130,6 +140,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             txtSaveState.Value = saveStateIdle;
         }
 
+        ShowTransfer(transferIdle);
         ShowSwitches();
     }
 
@@ -137,6 +148,26 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         SettingsMgr.Instance.Fullscreen = on;
         ShowSwitches();
+    }
+
+    private void OnBtnExport()
+    {
+        SettingsMgr.Instance.ExportSave(out var message);
+        ShowTransfer(message);
+    }
+
+    private void OnBtnImport()
+    {
+        SettingsMgr.Instance.ImportSave(out var message);
+        ShowTransfer(message);
+    }
+
+    private void ShowTransfer(string message)
+    {
+        if (txtTransfer is not null)
+        {
+            txtTransfer.Value = message;
+        }
     }
 
     private void OnBtnStats() => WindowMgr.Instance.OpenWindow<StatsWindow>();

@@ -24,6 +24,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string MusicVolumeKey = "MusicVolume";
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string FullscreenKey = "Fullscreen";
+    public const string NoTransferText = "Saves cannot be exported or imported here.";
 
     /// <summary>One press of a volume button moves it by a tenth.</summary>
     public const float VolumeStep = 0.1f;
@@ -231,6 +232,38 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     /// <summary>Writes everything to the save now, as the 30-second save would; false when the store refused it.</summary>
     public bool SaveNow() => LocalDataBuffer.SaveAll();
+
+    /// <summary>Saves, then writes a copy of the save to a file; the message says where, or why not.</summary>
+    public bool ExportSave(out string message)
+    {
+        var transfer = GameServices.Platform.SaveTransfer;
+        if (transfer is null)
+        {
+            message = NoTransferText;
+            return false;
+        }
+
+        if (!LocalDataBuffer.SaveAll())
+        {
+            message = "Nothing was exported: the save could not be written first.";
+            return false;
+        }
+
+        return transfer.Export(out message);
+    }
+
+    /// <summary>Checks the player's file and sets it to replace the game at the next start; refused files change nothing.</summary>
+    public bool ImportSave(out string message)
+    {
+        var transfer = GameServices.Platform.SaveTransfer;
+        if (transfer is null)
+        {
+            message = NoTransferText;
+            return false;
+        }
+
+        return transfer.StageImport(out message);
+    }
 
     public void PlayVibrate(HapticType type)
     {

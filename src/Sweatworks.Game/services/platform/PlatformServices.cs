@@ -27,4 +27,7 @@ public sealed record PlatformServices
 
     /// <summary>Full screen or window; none where the game has no window of its own.</summary>
     public IWindowMode? WindowMode { get; init; }
+
+    /// <summary>Save export and import; none where the save is not a file of the player's.</summary>
+    public ISaveTransfer? SaveTransfer { get; init; }
 }

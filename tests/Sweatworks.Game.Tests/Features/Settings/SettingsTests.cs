@@ -189,6 +189,25 @@ public sealed class SettingsTests
         Assert.True(next.IsFullscreen);
     }
 
+    [Fact]
+    public void An_export_saves_first_so_the_copy_holds_the_latest_values_and_the_window_shows_each_answer()
+    {
+        var store = new MemoryPreferenceStore();
+        var transfer = new FakeSaveTransfer(() => store.GetString(CurrencyMgr.GOLD));
+        using var game = TestGame.Boot(store, platform: new PlatformServices { SaveTransfer = transfer });
+        CurrencyMgr.Instance.AddGold(777);
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        var window = SettingWindow.Instance!;
+        var answer = window.Transform.Find(SettingWindow.TransferPath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Text>()!;
+
+        Press(game, window, SettingWindow.ExportPath);
+        Assert.Equal([CurrencyMgr.Instance.Gold.ToString("R", System.Globalization.CultureInfo.InvariantCulture)], transfer.Exported);
+        Assert.Equal("exported", answer.Value);
+
+        Press(game, window, SettingWindow.ImportPath);
+        Assert.Equal("refused", answer.Value);
+    }
+
     [Theory]
     [InlineData(true, 1, false, false)]
     [InlineData(true, 2, false, true)]
