@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Desktop.Audio;
 using Sweatworks.Desktop.Automation;
@@ -155,8 +156,9 @@ public sealed class DesktopHost
                 clock.Restart();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 window.Poll();
-                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.Haptics?.Step(Raylib.GetFrameTime()) ?? Vector2.Zero);
                 HandleKeys();
+                content.PollKeys();
                 pointer.Poll(UiEventSystem.Current);
                 RunClicks(frame);
 

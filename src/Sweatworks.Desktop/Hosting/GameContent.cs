@@ -23,6 +23,16 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     public int? ExitRequest { get; private set; }
 
+    public DesktopHaptics? Haptics => platform?.Haptics;
+
+    public void PollKeys()
+    {
+        if (session?.IsInit == true)
+        {
+            ShortcutKeys.Poll();
+        }
+    }
+
     public FrameRunner Prepare(DesktopStart start)
     {
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
@@ -34,7 +44,10 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             Seed = start.Seed,
             ContentRoot = ContentRoot.Path,
             SaveProblem = start.SaveProblem,
-            Platform = platform.Services,
+            Platform = platform.Services with
+            {
+                SaveTransfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow),
+            },
             SaveUnwritable = start.SaveUnwritable,
         });
         return session.Runner;

@@ -1,3 +1,4 @@
+using Sweatworks.Desktop.Platform;
 using Sweatworks.Engine.Scene;
 
 namespace Sweatworks.Desktop.Hosting;
@@ -18,4 +19,12 @@ public interface IDesktopContent
     /// asked (a trainee that turns out to be locked); null while all is well. Read every frame.
     /// </summary>
     int? ExitRequest => null;
+
+    /// <summary>The shake the picture is moved by while the game vibrates; none in the tool scenes.</summary>
+    DesktopHaptics? Haptics => null;
+
+    /// <summary>Reads the content's own keys, once a frame before the pointer; the tool scenes have none.</summary>
+    void PollKeys()
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sweatworks.Desktop.Platform;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 
@@ -18,6 +19,14 @@ public static class SaveOpener
     public sealed record Opening(IPreferenceStore Store, string? Notice, string? Unwritable);
 
     public static Opening Open(string dataDir)
+    {
+        // A save the player imported last session goes in before anything opens the file.
+        var imported = DesktopSaveTransfer.ApplyStaged(dataDir, DateTime.UtcNow);
+        var opening = OpenSave(dataDir);
+        return imported is null ? opening : opening with { Notice = opening.Notice is null ? imported : imported + " " + opening.Notice };
+    }
+
+    private static Opening OpenSave(string dataDir)
     {
         var path = Path.Combine(dataDir, DesktopHost.SaveFileName);
         try

@@ -59,6 +59,9 @@ public sealed class DesktopOptions
     /// <summary>How advertisement requests are answered: rewarded breaks by default.</summary>
     public AdsMode Ads { get; set; } = AdsMode.Break;
 
+    /// <summary>The page agreeing to rate opens; null opens nothing.</summary>
+    public Uri? RateUrl { get; set; }
+
     /// <summary>Whether the game's analytics events go to the local event log.</summary>
     public bool Analytics { get; set; } = true;
 

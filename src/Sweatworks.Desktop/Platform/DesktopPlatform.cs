@@ -7,11 +7,31 @@ namespace Sweatworks.Desktop.Platform;
 /// <summary>The platform services of one desktop run, as the options chose them; owns the files they keep open.</summary>
 public sealed class DesktopPlatform : IDisposable
 {
-    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events)
+    private readonly FreedesktopNotifier? notifier;
+
+    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl)
     {
         Ads = ads;
         Events = events;
-        Services = new PlatformServices { AdSdk = ads, AnalyticsSdk = events };
+
+        // Only Linux desktops have the freedesktop service; elsewhere the game schedules no reminders.
+        if (OperatingSystem.IsLinux())
+        {
+            notifier = new FreedesktopNotifier();
+            Reminders = new DesktopReminders(new SystemWallClock(), notifier);
+        }
+
+        Services = new PlatformServices
+        {
+            AdSdk = ads,
+            AnalyticsSdk = events,
+            Haptics = Haptics,
+            Reachability = new DesktopReachability(),
+            Power = new DesktopPower(),
+            WindowMode = new DesktopWindowMode(),
+            RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.StartProcess),
+            Notification = Reminders,
+        };
     }
 
     /// <summary>The rewarded breaks; null with --ads off.</summary>
@@ -19,6 +39,12 @@ public sealed class DesktopPlatform : IDisposable
 
     /// <summary>The local event log; null with --analytics off.</summary>
     public LocalEventLog? Events { get; }
+
+    /// <summary>The shake that stands in for vibration; the host moves the picture by it.</summary>
+    public DesktopHaptics Haptics { get; } = new();
+
+    /// <summary>The come-back reminders, shown as desktop notifications; null where there is no notification service.</summary>
+    public DesktopReminders? Reminders { get; }
 
     public PlatformServices Services { get; }
 
@@ -30,8 +56,14 @@ public sealed class DesktopPlatform : IDisposable
         var events = options.Analytics
             ? new LocalEventLog(Path.Combine(dataDirectory, LocalEventLog.FileName), new SystemWallClock())
             : null;
-        return new DesktopPlatform(ads, events);
+        return new DesktopPlatform(ads, events, options.RateUrl);
     }
 
-    public void Dispose() => Events?.Dispose();
+    /// <summary>Quitting drops the reminders and takes away shown ones: none outlives the game.</summary>
+    public void Dispose()
+    {
+        Reminders?.Dispose();
+        notifier?.Dispose();
+        Events?.Dispose();
+    }
 }

@@ -37,10 +37,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Fits the design area to the window and tells the interface toolkit; call before input is routed.</summary>
-    public void Fit(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Fits the design area to the window, moved by <paramref name="shake"/> design pixels (the
+    /// desktop's vibration), and tells the interface toolkit; call before input is routed.
+    /// </summary>
+    public void Fit(int windowWidth, int windowHeight, Vector2 shake = default)
     {
-        Letterbox = Letterbox.Fit(windowWidth, windowHeight);
+        Letterbox = Letterbox.Fit(windowWidth, windowHeight).Shifted(shake);
         Canvas.SetScreenMapping(Letterbox.Scale, new Vector2(Letterbox.X, Letterbox.Y));
     }
 

@@ -24,6 +24,10 @@ public readonly record struct Letterbox(float X, float Y, float Scale, float Wid
         return new Letterbox(MathF.Floor((windowWidth - width) / 2f), MathF.Floor((windowHeight - height) / 2f), scale, width, height);
     }
 
+    /// <summary>The same area moved by <paramref name="design"/> design pixels.</summary>
+    public Letterbox Shifted(Vector2 design) =>
+        design == Vector2.Zero ? this : this with { X = X + (design.X * Scale), Y = Y + (design.Y * Scale) };
+
     /// <summary>Design pixels (origin top left, y down) to window pixels.</summary>
     public Vector2 DesignToWindow(Vector2 design) => new(X + (design.X * Scale), Y + (design.Y * Scale));
 }

@@ -273,6 +273,73 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>
+    /// Writes a whole, consistent copy of the save to <paramref name="path"/> (a new file; an existing
+    /// one is replaced). The game's cache must be saved first for the copy to hold everything.
+    /// </summary>
+    /// <exception cref="IOException">The copy cannot be written.</exception>
+    public void ExportTo(string path)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var full = FullPath(path);
+        var temporary = full + ".part";
+        try
+        {
+            using (var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temporary, Pooling = false }.ToString()))
+            {
+                target.Open();
+                connection.BackupDatabase(target);
+                Execute(target, "PRAGMA journal_mode = DELETE");
+            }
+
+            File.Move(temporary, full, true);
+        }
+        catch (SqliteException e)
+        {
+            File.Delete(temporary);
+            throw new IOException(e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> is a save of this game that can be played: a whole
+    /// database holding the save table with at least one value. Only reads it, and leaves nothing
+    /// beside it.
+    /// </summary>
+    public static bool IsPlayableSave(string path, out string problem)
+    {
+        var full = FullPath(path);
+        if (!File.Exists(full))
+        {
+            problem = "there is no file " + full;
+            return false;
+        }
+
+        if (new FileInfo(full).Length == 0)
+        {
+            problem = "the file is empty";
+            return false;
+        }
+
+        using var candidate = TryOpenReadOnly(full, out problem, unchanging: true);
+        if (candidate is null)
+        {
+            problem = "it is not a save of this game (" + problem + ")";
+            return false;
+        }
+
+        // An empty database passes the check as a save not yet written; as an import it holds nothing.
+        var hasTable = Convert.ToInt64(Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '" + TableName + "'"), CultureInfo.InvariantCulture) > 0;
+        if (!hasTable || Convert.ToInt64(Scalar(candidate, "SELECT count(*) FROM " + TableName), CultureInfo.InvariantCulture) == 0)
+        {
+            problem = "it holds no saved game";
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
     public void Dispose()
     {
         if (disposed)

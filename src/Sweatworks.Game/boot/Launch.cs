@@ -4,9 +4,13 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
+using Sweatworks.Game.Features.Notification;
+using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.StageReward;
+using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -43,12 +47,19 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             SceneObject.AddComponent<HWManager>();
         }
 
+        // On the boot object, so its focus callbacks keep coming across scene changes.
+        if (SceneObject.FindFirst<LocalNotificationMgr>() is null)
+        {
+            SceneObject.AddComponent<LocalNotificationMgr>();
+        }
+
         SceneObject.DontDestroyOnLoad(SceneObject);
 
         // The economy's reports go to the event log unless the host listens itself.
         GameServices.Analytics ??= DataStatistics.Instance;
         UploadRecordMgr.Instance.Init();
         UploadRecordMgr.Instance.UploadEarlyData(-1);
+        LocalNotificationMgr.Instance.Init();
     }
 
     protected override void Start() => CoDelegator.Coroutine(InitClient());
@@ -65,6 +76,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RewardMgr.Instance.Tick();
         GiftMgr.Instance.Tick();
         AdMediator.Instance.Tick();
+
+        // Last of the managers: a touch this frame checks the connection after everything else ran.
+        SettingsMgr.Instance.Tick();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -110,9 +124,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GameSession.Current?.Presentation?.InitCamera();
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
+        SettingsMgr.Instance.Init();
         TimeMgr.Instance.Init();
         ObjectPool.Instance.Init();
         AdMediator.Instance.Init();
+        RateMgr.Instance.Init();
         SignMgr.Instance.Init();
         GiftMgr.Instance.Init();
         RewardMgr.Instance.Init();
@@ -121,6 +137,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         // The tutorial's data comes just before this, once it is in the game.
         StageRewardMgr.Instance.Init();
+
+        // Ours, after the wallet and the world it reads; it counts from here on.
+        PlayStatsMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);

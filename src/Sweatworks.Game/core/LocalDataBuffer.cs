@@ -33,7 +33,11 @@ public static class LocalDataBuffer
         doubleDic.Clear();
         driverReady = false;
         saveFailing = false;
+        SaveCount = 0;
     });
+
+    /// <summary>Saves that reached the store this session; the interface shows a mark when it moves.</summary>
+    public static int SaveCount { get; private set; }
 
     // Every read of the store is checked (SavedValueCheck): a value that is refused is logged with
     // its raw form, left in the store as it is (for a later build, or a person, to read) and not
@@ -212,6 +216,7 @@ public static class LocalDataBuffer
         }
 
         LocalSave.PendingSaved();
+        SaveCount++;
         if (saveFailing)
         {
             saveFailing = false;

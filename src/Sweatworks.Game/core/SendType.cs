@@ -62,4 +62,7 @@ public enum SendType
     Reserved = 55,
     RewardDataStateChange = 56,
     EquipUnlock = 57,
+
+    /// <summary>The player chose another way of writing amounts: [the <see cref="NumberNotation"/>]. Every amount on screen is written again.</summary>
+    NumberNotationChange = 58,
 }

@@ -23,6 +23,7 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
     private SceneObject? soundGo;
     private EngineCoroutine? fade;
     private float soundVolume = 1f;
+    private float musicVolume = 1f;
 
     // Mirrors the settings' switch, which is only ever changed through the message (on by default).
     private bool soundOn = true;
@@ -105,7 +106,7 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         }
 
         StopCoroutine(fade);
-        fade = StartCoroutine(SwitchMusic(bgSource, clip));
+        fade = StartCoroutine(SwitchMusic(bgSource, clip, musicVolume));
     }
 
     /// <summary>An effect player that is free: the first idle one, else a new one on "soundGo".</summary>
@@ -147,6 +148,7 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
 
     public void SetMusicVol(float vol, bool close)
     {
+        musicVolume = close ? 0f : vol;
         if (bgSource is not null)
         {
             bgSource.Volume = close ? 0f : vol;
@@ -177,13 +179,14 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         return soundGo;
     }
 
-    private static IEnumerator SwitchMusic(AudioSource source, AudioClip clip)
+    /// <summary>Fades back in to the player's music volume, not to full.</summary>
+    private static IEnumerator SwitchMusic(AudioSource source, AudioClip clip, float volume)
     {
         yield return FadeVolume(source, 0f, FadeOutSeconds);
         source.Stop();
         source.Clip = clip;
         source.Play();
-        yield return FadeVolume(source, 1f, FadeInSeconds);
+        yield return FadeVolume(source, volume, FadeInSeconds);
     }
 
     private static IEnumerator FadeVolume(AudioSource source, float target, float seconds)

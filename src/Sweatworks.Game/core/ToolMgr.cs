@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
@@ -29,6 +30,11 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     // Cleared at the start of every call: labels refresh every frame, so the builder is reused.
     private static readonly StringBuilder moneyStringBuilder = new(32);
 
+    static ToolMgr() => StaticState.Register(static () => Notation = NumberNotation.Units);
+
+    /// <summary>How every amount on screen is written; the settings keep the player's choice.</summary>
+    public static NumberNotation Notation { get; set; }
+
     public void Init()
     {
     }
@@ -44,7 +50,9 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// thousand per unit with one decimal. The unit is chosen before rounding, so 999999 reads as
     /// 1000.0 thousands. An amount the unit table has no unit for (the table is missing or short)
     /// is written in scientific notation instead, so it never loses its size; NaN and the
-    /// infinities show <see cref="NotANumberMark"/> and <see cref="InfinityMark"/> (signed).
+    /// infinities show <see cref="NotANumberMark"/> and <see cref="InfinityMark"/> (signed). The
+    /// player's scientific and engineering notations replace the units from 1000 on (999.6 is
+    /// already 1.00e3 there, since its whole number would be 1000).
     /// </summary>
     public static string GetCoinString(string prefix, double coin, string suffix)
     {
@@ -63,9 +71,13 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         {
             sb.Append(coin > 0 ? InfinityMark : NegativeInfinityMark);
         }
-        else if (coin < Thousand)
+        else if (coin < Thousand && (Notation == NumberNotation.Units || coin < Thousand - 0.5))
         {
             AppendWhole(sb, coin);
+        }
+        else if (Notation != NumberNotation.Units)
+        {
+            AppendPowerOfTen(sb, coin, Notation == NumberNotation.Engineering);
         }
         else
         {
@@ -241,6 +253,41 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         value.TryFormat(digits, out var written, "0.0e0", CultureInfo.InvariantCulture);
         sb.Append(digits[..written]);
     }
+
+    /// <summary>
+    /// Three significant digits and a power of ten: 1.23e15, or with the power a multiple of three,
+    /// 12.3e15. Rounding that reaches the next digit moves the power on, so 9.999e15 is 1.00e16.
+    /// </summary>
+    private static void AppendPowerOfTen(StringBuilder sb, double value, bool engineering)
+    {
+        var exponent = (int)Math.Floor(Math.Log10(value));
+        var mantissa = Mantissa(value, exponent, engineering, out var power);
+        if (Math.Round(mantissa, Decimals(mantissa), MidpointRounding.AwayFromZero) >= (engineering ? Thousand : 10d))
+        {
+            mantissa = Mantissa(value, exponent + 1, engineering, out power);
+        }
+
+        // 9.996 rounds to 10.00, which has one digit too many: the rounded value picks the decimals.
+        var decimals = Decimals(Math.Round(mantissa, Decimals(mantissa), MidpointRounding.AwayFromZero));
+        Span<char> digits = stackalloc char[24];
+        mantissa.TryFormat(digits, out var written, decimals switch { 0 => "F0", 1 => "F1", _ => "F2" }, CultureInfo.InvariantCulture);
+        sb.Append(digits[..written]);
+        sb.Append('e');
+        power.TryFormat(digits, out written, provider: CultureInfo.InvariantCulture);
+        sb.Append(digits[..written]);
+    }
+
+    private static double Mantissa(double value, int exponent, bool engineering, out int power)
+    {
+        power = engineering ? exponent - (((exponent % 3) + 3) % 3) : exponent;
+
+        // Two steps, so the largest doubles are not divided by an infinite power of ten.
+        var half = power / 2;
+        return value / Math.Pow(10d, half) / Math.Pow(10d, power - half);
+    }
+
+    // Three significant digits whatever the size of the mantissa.
+    private static int Decimals(double mantissa) => mantissa >= 100d ? 0 : mantissa >= 10d ? 1 : 2;
 
     private static (int Hours, int Minutes, int Seconds) ClockFields(double time)
     {

@@ -46,6 +46,9 @@ public sealed class UiEventSystem
 
     public bool IsPressed => pressed;
 
+    /// <summary>Presses begun since this event system was made; a change means a touch has just begun.</summary>
+    public int PressCount { get; private set; }
+
     // ---- Input from the host, in screen pixels of the window. ----
 
     public void ScreenPointerDown(Vector2 screenPoint, PointerButton button = PointerButton.Left) =>
@@ -84,6 +87,7 @@ public sealed class UiEventSystem
         UpdateHover(target);
 
         pressed = true;
+        PressCount++;
         pressHitInterface = target is not null;
         movedPastThreshold = false;
         var press = PointerEvents.ExecuteHierarchy(target, pointer, PointerEvents.Calls.Down)
@@ -252,7 +256,7 @@ public sealed class UiEventSystem
         LayoutRebuilder.RebuildDirty();
         lastClicked = null;
 
-        // Found before the press: a button may well hide itself, or close its window, when pressed.
+        // Found before the press: a button may hide itself, close its window or open a pop-up over it.
         var expected = PointerEvents.FindHandler<IPointerClickHandler>(target);
         PressAt(rt.GetScreenRect().Center);
         return expected is not null && ReferenceEquals(lastClicked, expected);

@@ -24,4 +24,10 @@ public sealed record PlatformServices
     public IRatingDialog? RatingDialog { get; init; }
 
     public IPowerSettings? Power { get; init; }
+
+    /// <summary>Full screen or window; none where the game has no window of its own.</summary>
+    public IWindowMode? WindowMode { get; init; }
+
+    /// <summary>Save export and import; none where the save is not a file of the player's.</summary>
+    public ISaveTransfer? SaveTransfer { get; init; }
 }

@@ -4,8 +4,10 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
@@ -318,7 +320,11 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
             return;
         }
 
-        data.TryLevelUp();
+        if (!data.TryLevelUp())
+        {
+            SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
+        }
+
         if (data.ExercisesType == ExercisesType.WarmUp)
         {
             UploadRecordMgr.Instance.UploadEarlyData(2);

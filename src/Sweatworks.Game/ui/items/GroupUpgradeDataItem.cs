@@ -4,8 +4,10 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
@@ -198,7 +200,11 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     private void OnBtnUpgrade()
     {
-        upgradeData?.TryLevelUp();
+        if (upgradeData is not null && !upgradeData.TryLevelUp())
+        {
+            SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
+        }
+
         UploadRecordMgr.Instance.UploadEarlyData(11);
     }
 

@@ -3,6 +3,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Settings;
+using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 
@@ -136,6 +138,10 @@ public sealed class UnlockPersonPanel : Behaviour
         if (trainee.TryUnlock())
         {
             MainWindow.Instance?.OnSelectPerson(trainee);
+        }
+        else
+        {
+            SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
         }
 
         Reset();

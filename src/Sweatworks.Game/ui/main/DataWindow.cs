@@ -55,6 +55,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     // Kept as fields so the bus gets the very same delegates back when the window unregisters. They
     // are made on the live window: a copy of a template would otherwise share the template's.
     private BroadcastCallBack? onGoldChange;
+    private BroadcastCallBack? onNotationChange;
     private BroadcastCallBack? onDiamondChange;
     private BroadcastCallBack? onIncomeChange;
     private BroadcastCallBack? onGroupsLevelChange;
@@ -112,6 +113,12 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
             RefreshIdle();
         };
         onDayUp = OnDayUp;
+        onNotationChange = _ =>
+        {
+            RefreshIdle();
+            RefreshGold();
+            RefreshDiamond();
+        };
 
         var rewards = RewardMgr.Instance;
         doubleEnergyReward = rewards.GetRewardData(RewardType.DoubleEnergy);
@@ -152,6 +159,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         Send.RegisterMsg(SendType.UserInDecorate, onUserInDecorate!);
         Send.RegisterMsg(SendType.AbTest, onAbTest!);
         Send.RegisterMsg(SendType.DayUp, onDayUp!);
+        Send.RegisterMsg(SendType.NumberNotationChange, onNotationChange!);
     }
 
     protected override void ClearMsg()
@@ -166,6 +174,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         Send.UnregisterMsg(SendType.UserInDecorate, onUserInDecorate!);
         Send.UnregisterMsg(SendType.AbTest, onAbTest!);
         Send.UnregisterMsg(SendType.DayUp, onDayUp!);
+        Send.UnregisterMsg(SendType.NumberNotationChange, onNotationChange!);
     }
 
     private void RefreshIdle()

@@ -8,6 +8,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;
@@ -244,8 +245,10 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
         MainWindow.Instance?.ShowBtnGuide(info);
         if (info.PersonId == 0)
         {
-            // The rating prompt and the custom styles hear of the first trainee's day here once they are in the game.
-            Log.Info("day " + day.ToString(CultureInfo.InvariantCulture) + " reached: no rating prompt or custom style to offer yet");
+            RateMgr.Instance.ShowRate(day);
+
+            // The custom styles hear of the first trainee's day here once they are in the game.
+            Log.Info("day " + day.ToString(CultureInfo.InvariantCulture) + " reached: no custom style to offer yet");
         }
 
         var progress = WorldMgr.Instance.GetPersonData(info.PersonId)?.GetPersonProgress() ?? 0f;

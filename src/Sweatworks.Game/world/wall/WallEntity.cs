@@ -4,6 +4,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Settings;
+using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Effects;
 using Timer = Sweatworks.Game.Core.Timer;
 
@@ -174,6 +176,7 @@ public sealed class WallEntity : Behaviour
 
     public void Shake()
     {
+        SettingsMgr.Instance.PlayVibrate(HapticType.MediumImpact);
         if (shakeTweener is not null && shakeTweener.IsActive && !shakeTweener.IsComplete)
         {
             return;

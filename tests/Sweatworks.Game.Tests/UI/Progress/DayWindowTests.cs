@@ -6,6 +6,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
@@ -178,6 +179,25 @@ public sealed class DayWindowTests
         Assert.True(screen.Window.IsShowFly);
         Assert.Equal(waiting, screen.Find(MainWindow.FlyPath).Position);
         Assert.Contains(screen.Game.Log.Entries, e => e.Message.StartsWith("tutorial step AutoClick on BtnFly", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Closing_the_first_trainee_s_day_8_asks_for_a_rating_and_day_7_does_not()
+    {
+        foreach (var (day, asks) in new[] { (7, false), (8, true) })
+        {
+            var store = new MemoryPreferenceStore();
+            MainScreen.SeedLevels(store, MainScreen.LevelsForDay(day));
+            using var screen = MainScreen.Boot(store);
+            var trainee = WorldMgr.Instance.GetPersonData(0)!;
+            Assert.Equal(day, trainee.CurrentDayInfo.CurrentDay);
+            EconomyHooks.Windows!.OpenDayWindow(trainee.CurrentDayInfo);
+            screen.Game.Step();
+            DayWindow.Instance!.OnBtnClose();
+            screen.Game.StepSeconds(0.5f);
+
+            Assert.Equal(asks, RateWindow.Instance is { hasOpen: true });
+        }
     }
 
     /// <summary>Trainee 0 one level short of day 2, all on the first station, which earns no gear.</summary>

@@ -1,0 +1,65 @@
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Platform;
+
+namespace Sweatworks.Game.Features.Notification;
+
+/// <summary>
+/// Come-back reminders: leaving the game schedules four (two and five hours later, and daily at
+/// 17:00 and 23:00); coming back cancels every one, shown or not, so at most one set is pending.
+/// </summary>
+public sealed class LocalNotificationMgr : SingletonMonoBehavior<LocalNotificationMgr>
+{
+    private static readonly TimeSpan Daily = TimeSpan.FromHours(24);
+
+    private readonly List<string> tittles =
+    [
+        "Congratulations! You can get a reward!",
+        "I want to be a boxing champion.",
+        "Come and compete with me!",
+    ];
+
+    private INotification? notification;
+
+    public IReadOnlyList<string> Tittles => tittles;
+
+    /// <summary>The notification service in use; null when reminders are off or the platform has none.</summary>
+    public INotification? Notification => notification;
+
+    public void Init()
+    {
+        if (!GameConst.EnableLocalNotification || notification is not null)
+        {
+            return;
+        }
+
+        notification = GameServices.Platform.Notification;
+        notification?.Init();
+    }
+
+    /// <summary>One of the titles, each as likely.</summary>
+    public string GetTitle() => tittles[UniformRandom.Range(0, tittles.Count)];
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!GameConst.EnableLocalNotification || notification is null)
+        {
+            return;
+        }
+
+        if (hasFocus)
+        {
+            notification.ClearAll();
+            return;
+        }
+
+        var now = WallClock.Now;
+        var today = now.Date;
+        notification.SendNotification(GetTitle(), string.Empty, now.AddHours(2));
+        notification.SendNotification(GetTitle(), string.Empty, now.AddHours(5));
+        notification.SendNotification(GetTitle(), string.Empty, today.AddHours(17), Daily, true);
+        notification.SendNotification(GetTitle(), string.Empty, today.AddHours(23), Daily, true);
+    }
+}

@@ -1,0 +1,249 @@
+using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Stats;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.Features.Settings;
+
+/// <summary>
+/// The settings card. The switches only ask for a change on the bus; the manager stores it and the
+/// window then shows what the manager holds, so the two can never disagree.
+/// </summary>
+public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
+{
+    public const string ClosePath = "Root/btnClose";
+    public const string VibratePath = "Root/btnRoot/btnVibrate";
+    public const string MusicPath = "Root/btnRoot/btnMusic";
+    public const string VibrateChoosePath = VibratePath + "/imgChoose";
+    public const string MusicChoosePath = MusicPath + "/imgChoose";
+    public const string UnitsPath = "Root/Extras/Notation/btnUnits";
+    public const string ScientificPath = "Root/Extras/Notation/btnScientific";
+    public const string EngineeringPath = "Root/Extras/Notation/btnEngineering";
+    public const string ShortcutsPath = "Root/Extras/btnShortcuts";
+    public const string ShortcutsChoosePath = ShortcutsPath + "/imgChoose";
+    public const string SaveNowPath = "Root/Extras/Save/btnSaveNow";
+    public const string SaveStatePath = "Root/Extras/Save/txtSaveState";
+    public const string MusicVolumePath = "Root/Extras/MusicVolume";
+    public const string EffectsVolumePath = "Root/Extras/EffectsVolume";
+    public const string VolumeMinusPath = "/btnMinus";
+    public const string VolumePlusPath = "/btnPlus";
+    public const string VolumeFillPath = "/Bar/Fill";
+    public const string VolumeValuePath = "/txtValue";
+    public const string StatsPath = "Root/Extras/Stats/btnStats";
+    public const string FullscreenPath = "Root/Extras/btnFullscreen";
+    public const string FullscreenChoosePath = FullscreenPath + "/imgChoose";
+    public const string ExportPath = "Root/Extras/Save/btnExport";
+    public const string ImportPath = "Root/Extras/Save/btnImport";
+    public const string TransferPath = "Root/Extras/Save/txtTransfer";
+    public const string SavedText = "Saved just now";
+    public const string NotSavedText = "Not saved: the disk refused it";
+
+    /// <summary>Every child path this window looks up, for checking its resource.</summary>
+    public static readonly string[] ControlPaths =
+    [
+        ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
+        UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
+        SaveNowPath, SaveStatePath, StatsPath, FullscreenPath, FullscreenChoosePath,
+        ExportPath, ImportPath, TransferPath,
+        MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
+        EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
+    ];
+
+    // The volume texts, by tenths, made once so showing one allocates nothing.
+    private static readonly string[] PercentTexts = ["0%", "10%", "20%", "30%", "40%", "50%", "60%", "70%", "80%", "90%", "100%"];
+
+    private const string ChosenSprite = "btnBuy1";
+    private const string NotChosenSprite = "pillDark";
+
+    // Indexed by the notation's value.
+    private readonly Button?[] notationButtons = new Button?[3];
+
+    private Button? btnClose;
+    private Toggle? tglVibrate;
+    private Toggle? tglMusic;
+    private SceneObject? goVibrateChoose;
+    private SceneObject? goMusicChoose;
+    private Toggle? tglShortcuts;
+    private SceneObject? goShortcutsChoose;
+    private Button? btnSaveNow;
+    private Toggle? tglFullscreen;
+    private Text? txtTransfer;
+    private string transferIdle = string.Empty;
+    private SceneObject? goFullscreenChoose;
+    private Text? txtSaveState;
+    private string saveStateIdle = string.Empty;
+    private Image? imgMusicFill;
+    private Text? txtMusicValue;
+    private Image? imgEffectsFill;
+    private Text? txtEffectsValue;
+
+    public void OnBtnCloseClick() => CloseWindow();
+
+    protected override void InitCtrl()
+    {
+        if (btnClose is not null)
+        {
+            return;
+        }
+
+        btnClose = Util.GetChildControl<Button>(this, ClosePath);
+        tglVibrate = Util.GetChildControl<Toggle>(this, VibratePath);
+        tglMusic = Util.GetChildControl<Toggle>(this, MusicPath);
+
+        // The green on-face (with its knob and label) covers the dark off-track while a switch is on.
+        goVibrateChoose = Transform.Find(VibrateChoosePath)?.SceneObject;
+        goMusicChoose = Transform.Find(MusicChoosePath)?.SceneObject;
+        tglShortcuts = Util.GetChildControl<Toggle>(this, ShortcutsPath);
+        goShortcutsChoose = Transform.Find(ShortcutsChoosePath)?.SceneObject;
+        tglShortcuts?.OnValueChanged.AddListener(OnShortcutsChanged);
+        btnSaveNow = Util.GetChildControl<Button>(this, SaveNowPath);
+        txtSaveState = Util.GetChildControl<Text>(this, SaveStatePath);
+        saveStateIdle = txtSaveState?.Value ?? string.Empty;
+        btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
+        Util.GetChildControl<Button>(this, StatsPath)?.OnClick.AddListener(OnBtnStats);
+        txtTransfer = Util.GetChildControl<Text>(this, TransferPath);
+        transferIdle = txtTransfer?.Value ?? string.Empty;
+        Util.GetChildControl<Button>(this, ExportPath)?.OnClick.AddListener(OnBtnExport);
+        Util.GetChildControl<Button>(this, ImportPath)?.OnClick.AddListener(OnBtnImport);
+        tglFullscreen = Util.GetChildControl<Toggle>(this, FullscreenPath);
+        goFullscreenChoose = Transform.Find(FullscreenChoosePath)?.SceneObject;
+        tglFullscreen?.OnValueChanged.AddListener(OnFullscreenChanged);
+
+        var settings = SettingsMgr.Instance;
+        Util.GetChildControl<Button>(this, MusicVolumePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepMusicVolume(-1)));
+        Util.GetChildControl<Button>(this, MusicVolumePath + VolumePlusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepMusicVolume(1)));
+        Util.GetChildControl<Button>(this, EffectsVolumePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepEffectsVolume(-1)));
+        Util.GetChildControl<Button>(this, EffectsVolumePath + VolumePlusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepEffectsVolume(1)));
+        imgMusicFill = Util.GetChildControl<Image>(this, MusicVolumePath + VolumeFillPath);
+        txtMusicValue = Util.GetChildControl<Text>(this, MusicVolumePath + VolumeValuePath);
+        imgEffectsFill = Util.GetChildControl<Image>(this, EffectsVolumePath + VolumeFillPath);
+        txtEffectsValue = Util.GetChildControl<Text>(this, EffectsVolumePath + VolumeValuePath);
+
+        notationButtons[(int)NumberNotation.Units] = Util.GetChildControl<Button>(this, UnitsPath);
+        notationButtons[(int)NumberNotation.Scientific] = Util.GetChildControl<Button>(this, ScientificPath);
+        notationButtons[(int)NumberNotation.Engineering] = Util.GetChildControl<Button>(this, EngineeringPath);
+        notationButtons[(int)NumberNotation.Units]?.OnClick.AddListener(() => OnNotation(NumberNotation.Units));
+        notationButtons[(int)NumberNotation.Scientific]?.OnClick.AddListener(() => OnNotation(NumberNotation.Scientific));
+        notationButtons[(int)NumberNotation.Engineering]?.OnClick.AddListener(() => OnNotation(NumberNotation.Engineering));
+
+        btnClose?.OnClick.AddListener(OnBtnCloseClick);
+        tglVibrate?.OnValueChanged.AddListener(OnVibrateChanged);
+        tglMusic?.OnValueChanged.AddListener(OnMusicChanged);
+        ShowSwitches();
+    }
+
+    protected override void OnPreOpen()
+    {
+        if (txtSaveState is not null)
+        {
+            txtSaveState.Value = saveStateIdle;
+        }
+
+        ShowTransfer(transferIdle);
+        ShowSwitches();
+    }
+
+    private void OnFullscreenChanged(bool on)
+    {
+        SettingsMgr.Instance.Fullscreen = on;
+        ShowSwitches();
+    }
+
+    private void OnBtnExport()
+    {
+        SettingsMgr.Instance.ExportSave(out var message);
+        ShowTransfer(message);
+    }
+
+    private void OnBtnImport()
+    {
+        SettingsMgr.Instance.ImportSave(out var message);
+        ShowTransfer(message);
+    }
+
+    private void ShowTransfer(string message)
+    {
+        if (txtTransfer is not null)
+        {
+            txtTransfer.Value = message;
+        }
+    }
+
+    private void OnBtnStats() => WindowMgr.Instance.OpenWindow<StatsWindow>();
+
+    private void OnBtnSaveNow()
+    {
+        var saved = SettingsMgr.Instance.SaveNow();
+        if (txtSaveState is not null)
+        {
+            txtSaveState.Value = saved ? SavedText : NotSavedText;
+        }
+    }
+
+    private void OnVibrateChanged(bool on)
+    {
+        Send.SendMsg(SendType.VibrationStateChange, [on]);
+        ShowSwitches();
+    }
+
+    private void OnMusicChanged(bool on)
+    {
+        Send.SendMsg(SendType.MusicStateChange, [on]);
+        ShowSwitches();
+    }
+
+    private void OnVolume(Action step)
+    {
+        step();
+        ShowSwitches();
+    }
+
+    private static void ShowVolume(Image? fill, Text? value, float volume)
+    {
+        var tenths = Math.Clamp((int)MathF.Round(volume * 10f), 0, 10);
+        if (fill is not null)
+        {
+            fill.FillAmount = tenths / 10f;
+        }
+
+        if (value is not null)
+        {
+            value.Value = PercentTexts[tenths];
+        }
+    }
+
+    private void OnShortcutsChanged(bool on)
+    {
+        SettingsMgr.Instance.KeyboardShortcuts = on;
+        ShowSwitches();
+    }
+
+    private void OnNotation(NumberNotation notation)
+    {
+        SettingsMgr.Instance.Notation = notation;
+        ShowSwitches();
+    }
+
+    private void ShowSwitches()
+    {
+        var settings = SettingsMgr.Instance;
+        tglVibrate?.SetIsOnWithoutNotify(settings.OpenVibration);
+        tglMusic?.SetIsOnWithoutNotify(settings.OpenMusic);
+        goVibrateChoose?.SetActive(settings.OpenVibration);
+        goMusicChoose?.SetActive(settings.OpenMusic);
+        tglShortcuts?.SetIsOnWithoutNotify(settings.KeyboardShortcuts);
+        goShortcutsChoose?.SetActive(settings.KeyboardShortcuts);
+        tglFullscreen?.SetIsOnWithoutNotify(settings.Fullscreen);
+        goFullscreenChoose?.SetActive(settings.Fullscreen);
+        ShowVolume(imgMusicFill, txtMusicValue, settings.MusicVolume);
+        ShowVolume(imgEffectsFill, txtEffectsValue, settings.EffectsVolume);
+        for (var i = 0; i < notationButtons.Length; i++)
+        {
+            if (notationButtons[i]?.GetComponent<Image>() is { } face)
+            {
+                face.Sprite = ObjectPool.GetSprite("Common", i == (int)settings.Notation ? ChosenSprite : NotChosenSprite);
+            }
+        }
+    }
+}

@@ -1,0 +1,308 @@
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Platform;
+using Sweatworks.Game.UI.Framework;
+
+namespace Sweatworks.Game.Features.Settings;
+
+/// <summary>
+/// The player's music and vibration switches, haptic feedback, and the connection warning that
+/// covers the game while offline once the first trainee has passed day 1. The switches change only
+/// through <see cref="SendType.MusicStateChange"/> and <see cref="SendType.VibrationStateChange"/>,
+/// so every listener sees every change.
+/// </summary>
+public sealed class SettingsMgr : Singleton<SettingsMgr>
+{
+    public const string MUSIC_KEY = "OpenMusic";
+    public const string VIRATE_KEY = "OpenVirate";
+    public const string CheckInternetKey = "CheckInternetKey";
+    public const string NotationKey = "NumberNotation";
+    public const string ShortcutsKey = "KeyboardShortcuts";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string FullscreenKey = "Fullscreen";
+    public const string NoTransferText = "Saves cannot be exported or imported here.";
+
+    /// <summary>One press of a volume button moves it by a tenth.</summary>
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>The connection warning of the utility windows.</summary>
+    public const string ConnectionTipWindowName = "ConnectionTipWindow";
+
+    private bool openMusic = true;
+    private bool openVibration = true;
+    private bool canCheckInternet;
+    private bool isOpenTip;
+    private int seenPresses;
+    private bool keyboardShortcuts = true;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
+    public bool OpenMusic
+    {
+        get => openMusic;
+        set
+        {
+            openMusic = value;
+            LocalSave.SetBool(MUSIC_KEY, value);
+        }
+    }
+
+    public bool OpenVibration
+    {
+        get => openVibration;
+        set
+        {
+            openVibration = value;
+            LocalSave.SetBool(VIRATE_KEY, value);
+        }
+    }
+
+    public bool CanCheckInternet
+    {
+        get => canCheckInternet;
+        set
+        {
+            canCheckInternet = value;
+            LocalSave.SetBool(CheckInternetKey, value);
+        }
+    }
+
+    /// <summary>How amounts are written; a change is stored and announced so every label is rewritten.</summary>
+    public NumberNotation Notation
+    {
+        get => ToolMgr.Notation;
+        set
+        {
+            if (value == ToolMgr.Notation || !Enum.IsDefined(value))
+            {
+                return;
+            }
+
+            ToolMgr.Notation = value;
+            LocalSave.SetInt(NotationKey, (int)value);
+            Send.SendMsg(SendType.NumberNotationChange, [value]);
+        }
+    }
+
+    /// <summary>Whether the desktop's keys press the main screen's buttons.</summary>
+    public bool KeyboardShortcuts
+    {
+        get => keyboardShortcuts;
+        set
+        {
+            keyboardShortcuts = value;
+            LocalSave.SetBool(ShortcutsKey, value);
+        }
+    }
+
+    /// <summary>Loudness of the music, 0 to 1; the music switch still silences everything.</summary>
+    public float MusicVolume => musicVolume;
+
+    /// <summary>Loudness of the sound effects, 0 to 1.</summary>
+    public float EffectsVolume => effectsVolume;
+
+    /// <summary>Moves the music volume a tenth up (+1) or down (-1), kept within 0 and 1, stored and heard at once.</summary>
+    public void StepMusicVolume(int direction)
+    {
+        musicVolume = Stepped(musicVolume, direction);
+        LocalSave.SetFloat(MusicVolumeKey, musicVolume);
+        SoundMgr.Instance.SetMusicVol(musicVolume, false);
+    }
+
+    /// <inheritdoc cref="StepMusicVolume"/>
+    public void StepEffectsVolume(int direction)
+    {
+        effectsVolume = Stepped(effectsVolume, direction);
+        LocalSave.SetFloat(EffectsVolumeKey, effectsVolume);
+        SoundMgr.Instance.SetSoundVo(effectsVolume, false);
+    }
+
+    /// <summary>Whether the game fills the screen; the choice is kept and applied at the next start too.</summary>
+    public bool Fullscreen
+    {
+        get => GameServices.Platform.WindowMode?.IsFullscreen ?? false;
+        set
+        {
+            LocalSave.SetBool(FullscreenKey, value);
+            GameServices.Platform.WindowMode?.SetFullscreen(value);
+        }
+    }
+
+    /// <summary>True while the connection warning covers the game.</summary>
+    public bool IsOpenTip => isOpenTip;
+
+    public void Init()
+    {
+        var power = GameServices.Platform.Power;
+        power?.KeepScreenAwake();
+        power?.KeepRunningInBackground();
+
+        openMusic = LocalSave.GetBool(MUSIC_KEY, true);
+        openVibration = LocalSave.GetBool(VIRATE_KEY, true);
+        canCheckInternet = LocalSave.GetBool(CheckInternetKey, false);
+        keyboardShortcuts = LocalSave.GetBool(ShortcutsKey, true);
+        musicVolume = Stepped(LocalSave.GetFloat(MusicVolumeKey, 1f), 0);
+        effectsVolume = Stepped(LocalSave.GetFloat(EffectsVolumeKey, 1f), 0);
+        SoundMgr.Instance.SetMusicVol(musicVolume, false);
+        SoundMgr.Instance.SetSoundVo(effectsVolume, false);
+        var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
+        ToolMgr.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Units;
+        if (LocalSave.GetBool(FullscreenKey, false))
+        {
+            GameServices.Platform.WindowMode?.SetFullscreen(true);
+        }
+
+        seenPresses = UiEventSystem.Current.PressCount;
+        InitMsg();
+        Send.SendMsg(SendType.VibrationStateChange, [openVibration]);
+        Send.SendMsg(SendType.MusicStateChange, [openMusic]);
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.VibrationStateChange, OnVibrationStateChange);
+        Send.RegisterMsg(SendType.MusicStateChange, OnMusicStateChange);
+        Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
+        Send.RegisterMsg(SendType.DayUp, OnDayUp);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.VibrationStateChange, OnVibrationStateChange);
+        Send.UnregisterMsg(SendType.MusicStateChange, OnMusicStateChange);
+        Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
+        Send.UnregisterMsg(SendType.DayUp, OnDayUp);
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void OnDayUp(object[] args)
+    {
+        if (!canCheckInternet && args.Length > 0 && args[0] is WorldData { Id: 0 } world && world.CurrentDayInfo.CurrentDay > 1)
+        {
+            CanCheckInternet = true;
+        }
+    }
+
+    public void CheckInternet()
+    {
+        if (!GameConst.EnableInternetCheck || !canCheckInternet)
+        {
+            return;
+        }
+
+        // No reachability service means a machine that needs none: the game counts as online.
+        var reachable = GameServices.Platform.Reachability?.IsReachable ?? true;
+        if (reachable && isOpenTip)
+        {
+            CloseTip();
+        }
+        else if (!reachable && !isOpenTip)
+        {
+            WindowMgr.Instance.OpenWindow(ConnectionTipWindowName);
+            isOpenTip = true;
+        }
+    }
+
+    /// <summary>A press that began since the last frame checks the connection, unless the warning is up.</summary>
+    public void Tick()
+    {
+        var presses = UiEventSystem.Current.PressCount;
+        if (presses == seenPresses)
+        {
+            return;
+        }
+
+        seenPresses = presses;
+        if (!isOpenTip)
+        {
+            CheckInternet();
+        }
+    }
+
+    public void CloseTip()
+    {
+        isOpenTip = false;
+        WindowMgr.Instance.CloseWindow(ConnectionTipWindowName);
+    }
+
+    /// <summary>Writes everything to the save now, as the 30-second save would; false when the store refused it.</summary>
+    public bool SaveNow() => LocalDataBuffer.SaveAll();
+
+    /// <summary>Saves, then writes a copy of the save to a file; the message says where, or why not.</summary>
+    public bool ExportSave(out string message)
+    {
+        var transfer = GameServices.Platform.SaveTransfer;
+        if (transfer is null)
+        {
+            message = NoTransferText;
+            return false;
+        }
+
+        if (!LocalDataBuffer.SaveAll())
+        {
+            message = "Nothing was exported: the save could not be written first.";
+            return false;
+        }
+
+        return transfer.Export(out message);
+    }
+
+    /// <summary>Checks the player's file and sets it to replace the game at the next start; refused files change nothing.</summary>
+    public bool ImportSave(out string message)
+    {
+        var transfer = GameServices.Platform.SaveTransfer;
+        if (transfer is null)
+        {
+            message = NoTransferText;
+            return false;
+        }
+
+        return transfer.StageImport(out message);
+    }
+
+    public void PlayVibrate(HapticType type)
+    {
+        if (openVibration)
+        {
+            GameServices.Platform.Haptics?.Play(type);
+        }
+    }
+
+    private void OnVibrationStateChange(object[] args)
+    {
+        if (args.Length > 0 && args[0] is bool on)
+        {
+            OpenVibration = on;
+        }
+        else
+        {
+            Log.Error("VibrationStateChange without a bool: the vibration switch is left as it is");
+        }
+    }
+
+    private void OnMusicStateChange(object[] args)
+    {
+        if (args.Length > 0 && args[0] is bool on)
+        {
+            OpenMusic = on;
+        }
+        else
+        {
+            Log.Error("MusicStateChange without a bool: the music switch is left as it is");
+        }
+    }
+
+    private void OnOpenGame(object[] args) => CheckInternet();
+
+    // Whole tenths only, so ten presses always reach the end and a stored odd value is tidied.
+    private static float Stepped(float volume, int direction)
+    {
+        var tenths = float.IsFinite(volume) ? MathF.Round(volume / VolumeStep) : 10f;
+        return Math.Clamp(tenths + Math.Sign(direction), 0f, 10f) * VolumeStep;
+    }
+}
