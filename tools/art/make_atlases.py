@@ -109,6 +109,27 @@ FA = {
     "shield": "F132",
     "caret-down": "F0D7",
     "wifi": "F1EB",
+    "hand-back-fist": "F255",
+    "utensils": "F2E7",
+    "kitchen-set": "E51A",
+    "fire-burner": "E4F1",
+    "carrot": "F787",
+    "mug-hot": "F7B6",
+    "briefcase": "F0B1",
+    "cake-candles": "F1FD",
+    "person-walking": "F554",
+    "martini-glass-citrus": "F561",
+    "music": "F001",
+    "wine-glass": "F4E3",
+    "beer-mug-empty": "F0FC",
+    "ring": "F70B",
+    "seedling": "F4D8",
+    "person-dress": "F182",
+    "bell": "F0F3",
+    "envelope": "F0E0",
+    "heart": "F004",
+    "user-tie": "F508",
+    "champagne-glasses": "F79F",
 }
 
 # Station look by exercise type number: glyph and tile colour. The number is the type's value.
@@ -125,6 +146,18 @@ STATIONS = {
     10: ("IndoorCycling", "bicycle", GREEN),
     11: ("SitUp", "child-reaching", GOLD),
     12: ("ChestPress", "hand-fist", LIME),
+}
+
+# Where a trainee's world renames a station, its own glyph, by trainee id and type number; the
+# tile keeps the type's colour so a station reads the same across worlds.
+STATION_GLYPHS = {
+    1: {1: "hand-back-fist", 2: "shoe-prints", 3: "mitten", 9: "spa", 12: "shield-halved"},
+    2: {1: "utensils", 3: "kitchen-set", 4: "blender", 5: "fire-burner", 6: "carrot", 7: "headset",
+        8: "chair", 9: "mug-hot", 12: "briefcase"},
+    3: {1: "cake-candles", 3: "headphones", 4: "compact-disc", 5: "ribbon", 6: "person-walking",
+        7: "martini-glass-citrus", 8: "chair", 9: "couch", 10: "music", 11: "wine-glass", 12: "beer-mug-empty"},
+    4: {1: "ring", 3: "seedling", 4: "person-dress", 5: "bell", 6: "envelope", 7: "ribbon",
+        8: "cake-candles", 9: "heart", 11: "user-tie", 12: "champagne-glasses"},
 }
 
 # Group upgrade lines by number: glyph and tile colour.
@@ -421,6 +454,7 @@ def world(stations):
     for row in stations:
         number = TYPE_NUMBERS[row["ExercisesType"]]
         _, icon_name, colours = STATIONS[number]
+        icon_name = STATION_GLYPHS.get(int(row["PersonIndex"]), {}).get(number, icon_name)
         sprites.append(tile(str(number) + row["UpgradeName"], colours, icon_name))
     return sprites
 

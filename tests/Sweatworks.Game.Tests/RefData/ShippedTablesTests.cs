@@ -99,6 +99,15 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
+    public void Each_trainee_names_its_own_stations_and_no_two_rows_share_a_name()
+    {
+        // The names are the list's titles and the requirement chips' text; a copied world reads as a bug.
+        var names = Stations.Select(s => s.UpgradeName).ToList();
+        Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n)));
+        Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+    }
+
+    [Fact]
     public void Prices_and_incomes_grow_along_levels_stations_and_trainees()
     {
         foreach (var station in Stations)

@@ -52,6 +52,32 @@ public sealed class LifeSceneTests
         Assert.All(words, w => Assert.DoesNotMatch("_|[0-9]", w));
     }
 
+    [Theory]
+    [InlineData("Scene5")]
+    [InlineData("party")]
+    public void Before_any_station_is_trained_the_scene_is_furnished_beyond_its_room(string name)
+    {
+        using var game = TestGame.Boot();
+        WorldMgr.Instance.LoadScene(name);
+        var scene = (PropSceneItem)WorldGame.CurScene!;
+        var props = scene.Proxies.Select(p => p.Target.Transform).ToList();
+        Assert.All(props, p => Assert.False(p.SceneObject.ActiveSelf));
+
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        scene.SceneObject.GetComponentsInChildren(renderers);
+        var shell = new[] { "Floor", "BackWall", "BackTrim", "SideWall" };
+        var furniture = renderers
+            .Select(r => r.SceneObject)
+            .Where(o => o.ActiveInHierarchy && !shell.Contains(o.Name))
+            .Where(o => !props.Any(p => o.Transform.IsChildOf(p)))
+            .Select(o => o.Name)
+            .Distinct()
+            .ToList();
+
+        // A room with only a counter or a string of flags reads as a stage, not a place.
+        Assert.True(furniture.Count >= 6, $"{name} shows only {string.Join(", ", furniture)} at first");
+    }
+
     [Fact]
     public void Office_props_follow_their_exercises_and_a_new_one_scales_in_from_nothing()
     {

@@ -155,6 +155,7 @@ internal static class LifeSceneFactory
         SceneKit.Box(k.T, "#C9CDD6", new Vector3(0f, k.FloorTop + 2.9f, 5.5f), new Vector3(2.2f, 0.9f, 0.8f), name: "Hood");
         SceneKit.Box(k.T, "#FF7A3D", new Vector3(2.6f, k.FloorTop + 0.35f, 5.4f), new Vector3(1.2f, 0.7f, 0.9f), name: "Oven");
         SceneKit.Box(k.T, "#2B2D42", new Vector3(2.6f, k.FloorTop + 0.4f, 4.94f), new Vector3(0.8f, 0.4f, 0.02f), name: "OvenDoor");
+        KitchenFurniture(k);
         var top = 0.78f;
 
         var teapot = k.Labelled("teapot", -2.4f, 1.9f, 0.9f, "#35C6F4", top);
@@ -239,6 +240,7 @@ internal static class LifeSceneFactory
         var k = new SceneKit("party", new Vector3(-0.3f, 0f, 0f), 21.374f, 0f);
         k.Room("#FFD29A", "#FF8FB1", "#FFC83D");
         Bunting(k.T, 4.6f, 5.5f);
+        PartyFurniture(k);
 
         var confidence = k.Labelled("confidence", -2.0f, 1.6f, 2.0f, "#FF7A3D");
         SceneKit.Tube(confidence, "#2B2D42", new Vector3(0f, 0.8f, 0f), new Vector3(0.06f, 0.8f, 0.06f));
@@ -398,6 +400,79 @@ internal static class LifeSceneFactory
 
         k.Root.AddComponent<MarrySceneItem>();
         return k.Root;
+    }
+
+    // The kitchen before any station is trained: cupboards, a fridge, tiles and a shelf, so the
+    // first props land in a room rather than on a bare counter.
+    private static void KitchenFurniture(SceneKit k)
+    {
+        var f = k.FloorTop;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = -2.4f + (i * 1.6f);
+            SceneKit.Box(k.T, "#FFF8EE", new Vector3(x, f + 0.36f, 1.33f), new Vector3(1.4f, 0.56f, 0.02f), name: "CupboardDoor");
+            SceneKit.Box(k.T, "#A9AEBA", new Vector3(x, f + 0.56f, 1.31f), new Vector3(0.4f, 0.05f, 0.03f), name: "Handle");
+        }
+
+        var tiles = new[] { "#FFFFFF", "#BFE9FF" };
+        for (var i = 0; i < 14; i++)
+        {
+            SceneKit.Box(k.T, tiles[i % 2], new Vector3(-3.25f + (i * 0.5f), f + 1.35f, 5.78f), new Vector3(0.46f, 0.46f, 0.02f), name: "Tile");
+            SceneKit.Box(k.T, tiles[(i + 1) % 2], new Vector3(-3.25f + (i * 0.5f), f + 1.85f, 5.78f), new Vector3(0.46f, 0.46f, 0.02f), name: "Tile");
+        }
+
+        SceneKit.Box(k.T, "#E6ECF2", new Vector3(-2.7f, f + 1.2f, 5.2f), new Vector3(1.1f, 2.4f, 0.9f), name: "Fridge");
+        SceneKit.Box(k.T, "#A9AEBA", new Vector3(-2.3f, f + 1.5f, 4.74f), new Vector3(0.06f, 0.7f, 0.05f), name: "FridgeHandle");
+        SceneKit.Box(k.T, "#A9AEBA", new Vector3(-2.7f, f + 1.0f, 4.74f), new Vector3(1.0f, 0.03f, 0.02f), name: "FridgeSeam");
+
+        SceneKit.Box(k.T, "#9C6535", new Vector3(0f, f + 2.35f, 5.62f), new Vector3(2.0f, 0.08f, 0.4f), name: "Shelf");
+        var jars = new[] { "#FF4D5E", "#FFC83D", "#3DD56D", "#FF7A3D" };
+        for (var i = 0; i < 4; i++)
+        {
+            SceneKit.Tube(k.T, jars[i], new Vector3(-0.7f + (i * 0.45f), f + 2.55f, 5.6f), new Vector3(0.26f, 0.16f, 0.26f), name: "Jar");
+        }
+
+        SceneKit.Box(k.T, "#FFC83D", new Vector3(0.2f, f + 0.01f, -0.2f), new Vector3(2.4f, 0.02f, 1.4f), name: "Rug");
+        SceneKit.Tube(k.T, "#B97A43", new Vector3(3.6f, f + 0.3f, 0.6f), new Vector3(0.5f, 0.3f, 0.5f), name: "Pot");
+        SceneKit.Ball(k.T, "#3DD56D", new Vector3(3.6f, f + 0.95f, 0.6f), new Vector3(0.8f, 0.9f, 0.8f), name: "Plant");
+    }
+
+    // The party room before any station is trained: a snack table, a banner, balloons, a gift pile
+    // and a rug, so the trainee stands at a party from the first day.
+    private static void PartyFurniture(SceneKit k)
+    {
+        Shapes.Box("Banner", k.T, Shapes.Glow("#FFF8EE", 0.2f), new Vector3(-0.3f, 3.6f, 5.75f), new Vector3(3.4f, 0.7f, 0.05f));
+        var letters = new[] { "#FF4D5E", "#FFC83D", "#3DD56D", "#35C6F4", "#FF5FD2" };
+        for (var i = 0; i < 5; i++)
+        {
+            SceneKit.Box(k.T, letters[i], new Vector3(-1.5f + (i * 0.6f), 3.6f, 5.7f), new Vector3(0.36f, 0.44f, 0.04f), name: "Letter");
+        }
+
+        SceneKit.Box(k.T, "#FFF8EE", new Vector3(-2.6f, 0.8f, 5.0f), new Vector3(1.8f, 0.08f, 0.9f), name: "SnackTable");
+        SceneKit.Box(k.T, "#FF5FD2", new Vector3(-2.6f, 0.55f, 4.54f), new Vector3(1.8f, 0.5f, 0.02f), name: "TableSkirt");
+        SceneKit.Box(k.T, "#A9AEBA", new Vector3(-3.4f, 0.4f, 5.0f), new Vector3(0.08f, 0.8f, 0.08f), name: "TableLeg");
+        SceneKit.Box(k.T, "#A9AEBA", new Vector3(-1.8f, 0.4f, 5.0f), new Vector3(0.08f, 0.8f, 0.08f), name: "TableLeg");
+        SceneKit.Tube(k.T, "#FF8FB1", new Vector3(-2.9f, 1.0f, 5.0f), new Vector3(0.6f, 0.16f, 0.6f), name: "Cake");
+        SceneKit.Tube(k.T, "#FFF8EE", new Vector3(-2.9f, 1.2f, 5.0f), new Vector3(0.45f, 0.08f, 0.45f), name: "Icing");
+        for (var i = 0; i < 3; i++)
+        {
+            SceneKit.Tube(k.T, letters[i + 1], new Vector3(-2.2f + (i * 0.25f), 0.96f, 4.85f), new Vector3(0.14f, 0.12f, 0.14f), name: "Cup");
+        }
+
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var p = new Vector3((side * 3.3f) + (i * 0.3f) - 0.3f, 2.4f + ((i % 2) * 0.45f), 5.3f);
+                SceneKit.Ball(k.T, letters[(i + side + 2) % letters.Length], p, new Vector3(0.5f, 0.6f, 0.5f), "Balloon");
+            }
+        }
+
+        SceneKit.Box(k.T, "#35C6F4", new Vector3(3.3f, 0.3f, 4.6f), new Vector3(0.6f, 0.6f, 0.6f), name: "Gift");
+        SceneKit.Box(k.T, "#FFC83D", new Vector3(3.3f, 0.3f, 4.6f), new Vector3(0.62f, 0.62f, 0.14f), name: "GiftRibbon");
+        SceneKit.Box(k.T, "#FF4D5E", new Vector3(3.0f, 0.75f, 4.6f), new Vector3(0.4f, 0.3f, 0.4f), new Vector3(0f, 20f, 0f), "Gift");
+        SceneKit.Box(k.T, "#6C4AB6", new Vector3(-0.3f, 0.01f, 0.9f), new Vector3(3.2f, 0.02f, 2.2f), name: "Rug");
+        SceneKit.Box(k.T, "#FFC83D", new Vector3(-0.3f, 0.02f, 0.9f), new Vector3(2.6f, 0.02f, 1.6f), name: "RugInner");
     }
 
     private static void Speaker(Transform parent, Vector3 at)
