@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Items;
 
 namespace Sweatworks.Game.Features.Gift;
 
@@ -11,10 +12,9 @@ namespace Sweatworks.Game.Features.Gift;
 [LayoutHost(typeof(GiftWindow), EachChildOf = GiftWindow.RewardPath)]
 public sealed class GiftItem : Behaviour
 {
-    public const string IconAtlas = "Common";
-    public const string IconPath = "icn";
-    public const string ValuePath = "Value";
-    public const string UnitPath = "Unit";
+    public const string IconPath = RewardTileFace.IconPath;
+    public const string ValuePath = RewardTileFace.ValuePath;
+    public const string UnitPath = RewardTileFace.UnitPath;
     public const string TimePath = "Time/Text";
     public const string CurrentPath = "IsCurrent";
     public const string TakenPath = "Taken";
@@ -40,26 +40,12 @@ public sealed class GiftItem : Behaviour
         goCurrent = Transform.Find(CurrentPath)?.SceneObject;
         goTaken = Transform.Find(TakenPath)?.SceneObject;
         var row = data.Data;
-        if (Util.GetChildControl<Image>(this, IconPath) is { } icon)
-        {
-            icon.Sprite = ObjectPool.GetSprite(IconAtlas, row.ImgName);
-        }
-
-        SetText(ValuePath, row.Value.ToString(CultureInfo.InvariantCulture));
-        SetText(UnitPath, row.Unit);
-        SetText(TimePath, string.Format(CultureInfo.InvariantCulture, "{0} MIN", row.Time));
+        RewardTileFace.Show(this, row.ImgName, row.Value, row.Unit);
+        RewardTileFace.SetText(this, TimePath, string.Format(CultureInfo.InvariantCulture, "{0} MIN", row.Time));
         data.StateChange += OnStateChange;
         GiftMgr.Instance.CurrentIdChange += OnCurrentIdChange;
         OnStateChange(data.State);
         OnCurrentIdChange(GiftMgr.Instance.CurrentId);
-    }
-
-    private void SetText(string path, string value)
-    {
-        if (Util.GetChildControl<Text>(this, path) is { } text)
-        {
-            text.Value = value;
-        }
     }
 
     private void OnStateChange(GiftState state) => goTaken?.SetActive(state == GiftState.Taken);

@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Items;
 
 namespace Sweatworks.Game.Features.Sign;
 
@@ -11,10 +12,9 @@ namespace Sweatworks.Game.Features.Sign;
 [LayoutHost(typeof(DailyWindow), EachChildOf = DailyWindow.RewardPath)]
 public sealed class DailyItem : Behaviour
 {
-    public const string IconAtlas = "Common";
-    public const string IconPath = "icn";
-    public const string ValuePath = "Value";
-    public const string UnitPath = "Unit";
+    public const string IconPath = RewardTileFace.IconPath;
+    public const string ValuePath = RewardTileFace.ValuePath;
+    public const string UnitPath = RewardTileFace.UnitPath;
     public const string DayPath = "Day/Text";
     public const string NextPath = "Next";
     public const string TakenPath = "Taken";
@@ -40,24 +40,10 @@ public sealed class DailyItem : Behaviour
         goNext = Transform.Find(NextPath)?.SceneObject;
         goTaken = Transform.Find(TakenPath)?.SceneObject;
         var row = data.Data;
-        if (Util.GetChildControl<Image>(this, IconPath) is { } icon)
-        {
-            icon.Sprite = ObjectPool.GetSprite(IconAtlas, row.ImgName);
-        }
-
-        SetText(ValuePath, row.Value.ToString(CultureInfo.InvariantCulture));
-        SetText(UnitPath, row.Unit);
-        SetText(DayPath, string.Format(CultureInfo.InvariantCulture, "Day{0}", row.Day));
+        RewardTileFace.Show(this, row.ImgName, row.Value, row.Unit);
+        RewardTileFace.SetText(this, DayPath, string.Format(CultureInfo.InvariantCulture, "Day{0}", row.Day));
         data.SignStateChange += OnSignStateChange;
         OnSignStateChange(data.SignState);
-    }
-
-    private void SetText(string path, string value)
-    {
-        if (Util.GetChildControl<Text>(this, path) is { } text)
-        {
-            text.Value = value;
-        }
     }
 
     private void OnSignStateChange(SignState state)
