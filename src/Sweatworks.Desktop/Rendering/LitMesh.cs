@@ -70,6 +70,7 @@ internal sealed class LitMesh
 
         var rgb = new Vector3(surface.Color.X, surface.Color.Y, surface.Color.Z);
         var alpha = Byte(surface.Color.W);
+        var glow = ToColor(surface.Emission, 0);
 
         // A mirroring placement turns counter-clockwise corners clockwise; outward stays outward.
         var outwardSign = placement.GetDeterminant() < 0f ? -1f : 1f;
@@ -81,9 +82,9 @@ internal sealed class LitMesh
             var c = Vector3.Transform(shape[i + 2].Position, placement);
             var normal = Vector3.Cross(b - a, c - a) * outwardSign;
             var lit = ToColor(lighting.Shade(normal, rgb, surface.Unlit), alpha);
-            corners[i] = new MeshCorner(a, shape[i].Uv, lit, surface.Emission);
-            corners[i + 1] = new MeshCorner(b, shape[i + 1].Uv, lit, surface.Emission);
-            corners[i + 2] = new MeshCorner(c, shape[i + 2].Uv, lit, surface.Emission);
+            corners[i] = new MeshCorner(a, shape[i].Uv, lit, glow);
+            corners[i + 1] = new MeshCorner(b, shape[i + 1].Uv, lit, glow);
+            corners[i + 2] = new MeshCorner(c, shape[i + 2].Uv, lit, glow);
             outward[t] = normal;
             inner[t] = closed ? lit : ToColor(lighting.Shade(-normal, rgb, surface.Unlit), alpha);
         }

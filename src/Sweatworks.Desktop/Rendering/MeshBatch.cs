@@ -18,7 +18,9 @@ internal sealed class MeshBatch : IDisposable
     private readonly MeshShader shader;
     private readonly FaceLighting lighting;
     private readonly VertexStream<MeshCorner> stream = new(Capacity);
-    private readonly uint solidArray;
+    private readonly uint plainTexture = Rlgl.GetTextureIdDefault();
+    private readonly uint flatArray;
+    private readonly uint texturedArray;
     private readonly uint dissolvingArray;
     private uint texture;
     private float dissolve;
@@ -29,7 +31,8 @@ internal sealed class MeshBatch : IDisposable
         this.lighting = lighting;
 
         // One buffer, read by each program through its own input locations.
-        solidArray = stream.Describe(Inputs(shader.Solid));
+        flatArray = stream.Describe(Inputs(shader.Flat));
+        texturedArray = stream.Describe(Inputs(shader.Textured));
         dissolvingArray = stream.Describe(Inputs(shader.Dissolving));
     }
 
@@ -90,9 +93,13 @@ internal sealed class MeshBatch : IDisposable
             Rlgl.SetUniform(shader.DissolveLocation, &amount, (int)ShaderUniformDataType.Float, 1);
             stream.Draw(dissolvingArray, shader.Dissolving.Shader, shader.Dissolving.MvpLocation, texture);
         }
+        else if (texture == plainTexture)
+        {
+            stream.Draw(flatArray, shader.Flat.Shader, shader.Flat.MvpLocation, texture);
+        }
         else
         {
-            stream.Draw(solidArray, shader.Solid.Shader, shader.Solid.MvpLocation, texture);
+            stream.Draw(texturedArray, shader.Textured.Shader, shader.Textured.MvpLocation, texture);
         }
     }
 
@@ -103,6 +110,6 @@ internal sealed class MeshBatch : IDisposable
         new(program.PositionLocation, 3, VertexInputType.Float, nameof(MeshCorner.Position)),
         new(program.UvLocation, 2, VertexInputType.Float, nameof(MeshCorner.Uv)),
         new(program.ColorLocation, 4, VertexInputType.NormalizedByte, nameof(MeshCorner.Color)),
-        new(program.EmissionLocation, 3, VertexInputType.Float, nameof(MeshCorner.Emission)),
+        new(program.EmissionLocation, 4, VertexInputType.NormalizedByte, nameof(MeshCorner.Emission)),
     ];
 }
