@@ -57,6 +57,7 @@ public sealed partial class MainWindow
     private Tween? flyTweener;
     private RewardType rewardType;
     private Sequence? moveSeq;
+    private readonly TapFloaters tapFloaters = new();
 
     /// <summary>True while a flying bonus is crossing the screen.</summary>
     public bool IsShowFly => isShowFly;
@@ -260,7 +261,7 @@ public sealed partial class MainWindow
 
     private void PlayTapEffect(double amount)
     {
-        if (btnEnergy is null)
+        if (btnEnergy is null || !tapFloaters.TryStart(amount, out var shown))
         {
             return;
         }
@@ -274,7 +275,8 @@ public sealed partial class MainWindow
         Util.Reset(go.Transform);
         var effect = Util.AddMissingComponent<EnergyEffect>(go);
         effect.Init();
-        effect.Play(amount);
+        effect.Play(shown);
+        tapFloaters.Started(effect);
     }
 
     private void PlayMoveAnim(Sprite? sprite, Transform? target)
