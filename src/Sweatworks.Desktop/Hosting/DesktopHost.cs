@@ -29,6 +29,7 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly AutomationPlan plan;
+    private readonly Dictionary<string, int> repeatedClicks = new(StringComparer.Ordinal);
     private bool automationFailed;
 
     public DesktopHost(DesktopOptions options, AutomationPlan plan)
@@ -163,6 +164,14 @@ public sealed class DesktopHost
             Log.Info(stats.Report());
         }
 
+        foreach (var (path, times) in repeatedClicks)
+        {
+            if (times > 1)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Automation: clicked {path} {times} times in all"));
+            }
+        }
+
         if (plan.Untaken > 0)
         {
             Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Automation: {plan.Untaken} scripted steps never ran (the last one was due at frame {plan.LastFrame})"));
@@ -253,7 +262,13 @@ public sealed class DesktopHost
         {
             if (UiEventSystem.Current.Click(action.Argument))
             {
-                Log.Info("Automation: clicked " + action.Argument);
+                // A script tapping every frame would spend its frames writing the log: each path once, then the count at the end.
+                if (!repeatedClicks.TryGetValue(action.Argument, out var times))
+                {
+                    Log.Info("Automation: clicked " + action.Argument);
+                }
+
+                repeatedClicks[action.Argument] = times + 1;
             }
             else
             {
