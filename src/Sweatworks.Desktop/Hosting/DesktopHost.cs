@@ -83,9 +83,10 @@ public sealed class DesktopHost
 
         var audio = OpenAudio();
         var pages = new TexturePages();
-        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages);
+        var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
+        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
-        var renderer = new FrameRenderer(fonts, pages);
+        var renderer = new FrameRenderer(fonts, pages, pictures);
         var window = new WindowEvents(runner);
         var pointer = new PointerInput();
         var stats = new FrameStats();
@@ -177,6 +178,9 @@ public sealed class DesktopHost
             Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Automation: {plan.Untaken} scripted steps never ran (the last one was due at frame {plan.LastFrame})"));
             automationFailed = true;
         }
+
+        // The pictures this run made are there for the next start.
+        pictures.Save();
 
         // GPU and audio resources go before their device does.
         renderer.Dispose();

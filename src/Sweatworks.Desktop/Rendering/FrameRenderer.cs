@@ -25,14 +25,22 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Stopwatch worldClock = new();
     private RenderTexture2D worldTarget;
 
-    public FrameRenderer(FontLibrary fonts, TexturePages pages)
+    /// <summary>A renderer drawing with the fonts and pictures of <paramref name="cache"/> that earlier runs made, put on the pages at once.</summary>
+    public FrameRenderer(FontLibrary fonts, TexturePages pages, PictureCache cache)
     {
         textures = new TextureCache();
         meshes = new MeshDrawer(textures);
         world = new WorldRenderer(meshes);
         walker = new SceneWalker(CanvasRenderer.IsCanvasRoot);
-        sprites = new SpriteTextures(textures, pages);
+        sprites = new SpriteTextures(textures, pages, cache);
         canvases = new CanvasRenderer(fonts, sprites, pages, meshes);
+
+        // Everything an earlier run made goes on the pages before the first frame, and their mip
+        // levels are built once for all of it.
+        fonts.LoadCached();
+        sprites.LoadCached();
+        pages.Commit();
+        cache.ReleaseSaved();
     }
 
     public Letterbox Letterbox { get; private set; }

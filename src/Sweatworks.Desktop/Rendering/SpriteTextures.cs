@@ -28,14 +28,18 @@ internal readonly record struct SpriteTexture(uint TextureId, int TextureWidth, 
 }
 
 /// <summary>
-/// The textures of sprites: each shape definition is baked once into a shared texture page; image
-/// sprites load their PNG through the texture cache. A sprite baked during a frame is drawn from a
-/// texture of its own until <see cref="Commit"/> has brought the page's mip levels up to date, so
-/// it never shows half made. Sprites whose source is not a definition draw as a flat quad.
+/// The textures of sprites: each shape definition is baked once into a shared texture page (or
+/// taken from the picture cache, where an earlier run baked it); image sprites load their PNG
+/// through the texture cache. A sprite baked during a frame is drawn from a texture of its own
+/// until <see cref="Commit"/> has brought the page's mip levels up to date, so it never shows half
+/// made. Sprites whose source is not a definition draw as a flat quad.
 /// </summary>
-internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : IDisposable
+internal sealed class SpriteTextures(TextureCache files, TexturePages pages, PictureCache cache) : IDisposable
 {
+    private const string CachePrefix = "sprite|";
+
     private readonly Dictionary<SpriteDefinition, SpriteTexture> baked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, (Texture2D Page, Rectangle Region)> fromCache = new(StringComparer.Ordinal);
     private readonly List<(SpriteDefinition Definition, SpriteTexture Paged, Texture2D Interim)> interim = new();
     private readonly List<Texture2D> ownTextures = new();
 
@@ -64,9 +68,32 @@ internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : I
             return true;
         }
 
-        texture = Bake(d);
+        var name = CachePrefix + sprite;
+        var margin = SpriteBaker.MarginOf(d);
+        if (fromCache.TryGetValue(name, out var spot))
+        {
+            texture = new SpriteTexture(spot.Page.Id, spot.Page.Width, spot.Page.Height, spot.Region, margin, d.Size);
+        }
+        else
+        {
+            texture = Bake(d, name, margin);
+        }
+
         baked[d] = texture;
         return true;
+    }
+
+    /// <summary>Puts the sprites an earlier run baked on the pages, before anything is drawn; the caller brings the mip levels up to date.</summary>
+    public void LoadCached()
+    {
+        foreach (var name in cache.Names)
+        {
+            if (name.StartsWith(CachePrefix, StringComparison.Ordinal) && cache.TryGet(name, out var picture)
+                && pages.TryPlace(picture.Pixels, picture.Width, picture.Height, out var page, out var region))
+            {
+                fromCache[name] = (page, region);
+            }
+        }
     }
 
     /// <summary>Brings the pages up to date and moves the sprites baked since the last call onto them.</summary>
@@ -104,10 +131,10 @@ internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : I
         baked.Clear();
     }
 
-    private SpriteTexture Bake(SpriteDefinition d)
+    private SpriteTexture Bake(SpriteDefinition d, string name, int margin)
     {
         var pixels = SpriteBaker.Bake(d, out var width, out var height);
-        var margin = SpriteBaker.MarginOf(d);
+        cache.Add(name, new CachedPicture(width, height, [], pixels));
         var own = Upload(pixels, width, height, d);
         var standalone = SpriteTexture.Whole(own, margin, d.Size);
         if (pages.TryPlace(pixels, width, height, out var page, out var region))

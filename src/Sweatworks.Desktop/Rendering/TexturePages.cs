@@ -14,10 +14,7 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class TexturePages : IDisposable
 {
-    /// <summary>The first page: room for the fonts and the main screen's pictures.</summary>
-    public const int FirstPageWidth = 4096;
-
-    /// <summary>Every page's height, and the width of pages after the first (the pictures of other windows).</summary>
+    /// <summary>Every page's side: room for the fonts and the main screen's pictures, and a screen's worth of other windows' pictures on later ones.</summary>
     public const int PageSize = 2048;
 
     /// <summary>Side of the white block; its middle stays white down to the small mip levels.</summary>
@@ -54,8 +51,6 @@ internal sealed class TexturePages : IDisposable
                 (whiteRegion.Y + (whiteRegion.Height / 2f)) / whitePage.Height));
         }
     }
-    public static long Placed;
-
     /// <summary>
     /// Writes a sprite's pixels (RGBA, rows top to bottom) into a page. False when it is too large
     /// for one; it then needs a texture of its own.
@@ -84,12 +79,11 @@ internal sealed class TexturePages : IDisposable
 
         if (target is null)
         {
-            target = new Page(pages.Count == 0 ? FirstPageWidth : PageSize, PageSize);
+            target = new Page(PageSize, PageSize);
             pages.Add(target);
             target.Packer.TryReserve(blockWidth, blockHeight, out spot);
         }
 
-        Placed += blockWidth * blockHeight;
         region = new Rectangle(spot.X + Padding, spot.Y + Padding, width, height);
         var padded = WithBorder(pixels, width, height);
         Raylib.UpdateTextureRec(target.Texture, new Rectangle(spot.X, spot.Y, width + (2 * Padding), height + (2 * Padding)), padded);
@@ -179,8 +173,8 @@ internal sealed class TexturePages : IDisposable
                 Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, ClearBand), band);
             }
 
-            RebuildMipmaps();
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Its mip levels, and the filter that reads them, come with its first pictures (see Commit).
+            Dirty = true;
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
 
@@ -193,6 +187,7 @@ internal sealed class TexturePages : IDisposable
         public void RebuildMipmaps()
         {
             Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Dirty = false;
         }
 
