@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
@@ -41,6 +42,11 @@ internal sealed class FrameRenderer : IDisposable
         sprites.LoadCached();
         pages.Commit();
         cache.ReleaseSaved();
+
+        // The pictures' bytes are on the GPU now. A steady frame allocates nothing, so no full
+        // collection might ever come to give their memory back: one is made here, once.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     public Letterbox Letterbox { get; private set; }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Raylib_cs;
 
@@ -196,7 +197,8 @@ internal sealed class LoadedFont
     {
         var width = Math.Max(1, glyph.Width);
         var height = Math.Max(1, glyph.Height);
-        var pixels = new byte[width * height * 4];
+        var pixels = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        Array.Clear(pixels, 0, width * height * 4);
         if (glyph.Pixels.Length == glyph.Width * glyph.Height)
         {
             for (var p = 0; p < glyph.Pixels.Length; p++)
@@ -210,6 +212,7 @@ internal sealed class LoadedFont
 
         // A glyph is far smaller than a page, so it always finds room.
         pages.TryPlace(pixels, width, height, out var page, out var region);
+        ArrayPool<byte>.Shared.Return(pixels);
         var rec = new Rectangle(region.X, region.Y, glyph.Width, glyph.Height);
         return new GlyphMetrics(codepoint, glyph.Numbers[0], glyph.Numbers[1], glyph.Numbers[2], new GlyphPlace(page.Id, page.Width, page.Height, rec));
     }

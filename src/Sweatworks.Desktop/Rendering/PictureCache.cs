@@ -221,7 +221,7 @@ internal sealed class PictureCache
             var length = BitConverter.ToInt32(data, at);
             if (length < sizeof(int) + ChecksumLength || length > data.Length - at
                 || !SHA256.HashData(data.AsSpan(at, length - ChecksumLength)).AsSpan().SequenceEqual(data.AsSpan(at + length - ChecksumLength, ChecksumLength))
-                || !TryParse(data.AsSpan(at + sizeof(int), length - sizeof(int) - ChecksumLength).ToArray()))
+                || !TryParse(data, at + sizeof(int), length - sizeof(int) - ChecksumLength))
             {
                 Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The picture cache {path} is damaged after {at} bytes; the pictures after that are made again"));
                 break;
@@ -234,11 +234,11 @@ internal sealed class PictureCache
         saved = order.Count;
     }
 
-    private bool TryParse(byte[] body)
+    private bool TryParse(byte[] data, int start, int length)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
+            using var reader = new BinaryReader(new MemoryStream(data, start, length, writable: false), Encoding.UTF8);
             var name = reader.ReadString();
             var width = reader.ReadInt32();
             var height = reader.ReadInt32();

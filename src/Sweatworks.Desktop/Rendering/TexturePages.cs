@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 
@@ -85,8 +86,12 @@ internal sealed class TexturePages : IDisposable
         }
 
         region = new Rectangle(spot.X + Padding, spot.Y + Padding, width, height);
-        var padded = WithBorder(pixels, width, height);
+        // The bordered copy lives only until it is uploaded: a rented buffer, so a start that puts
+        // hundreds of pictures on the pages leaves no pile of large garbage behind.
+        var padded = ArrayPool<byte>.Shared.Rent((width + (2 * Padding)) * (height + (2 * Padding)) * 4);
+        WithBorder(pixels, width, height, padded);
         Raylib.UpdateTextureRec(target.Texture, new Rectangle(spot.X, spot.Y, width + (2 * Padding), height + (2 * Padding)), padded);
+        ArrayPool<byte>.Shared.Return(padded);
         target.Dirty = true;
         page = target.Texture;
         return true;
@@ -118,15 +123,15 @@ internal sealed class TexturePages : IDisposable
     private const int ClearBand = 128;
 
     /// <summary>
-    /// The picture with its edge pixels repeated outwards into the border, as a texture of its own
-    /// would be sampled past its edges: filtering at the edge then blends with the picture's own
-    /// colours, not with the transparent black of the page (which shows as a dark fringe).
+    /// Writes into <paramref name="padded"/> the picture with its edge pixels repeated outwards into
+    /// the border, as a texture of its own would be sampled past its edges: filtering at the edge
+    /// then blends with the picture's own colours, not with the transparent black of the page
+    /// (which shows as a dark fringe).
     /// </summary>
-    internal static byte[] WithBorder(byte[] pixels, int width, int height)
+    internal static void WithBorder(byte[] pixels, int width, int height, byte[] padded)
     {
         var outerWidth = width + (2 * Padding);
         var outerHeight = height + (2 * Padding);
-        var padded = new byte[outerWidth * outerHeight * 4];
         for (var y = 0; y < outerHeight; y++)
         {
             var from = Math.Clamp(y - Padding, 0, height - 1) * width;
@@ -141,8 +146,6 @@ internal sealed class TexturePages : IDisposable
                 padded[target + 3] = pixels[source + 3];
             }
         }
-
-        return padded;
     }
 
     private static int RoundUp(int value) => (value + Padding - 1) / Padding * Padding;
