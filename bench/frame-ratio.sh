@@ -43,9 +43,9 @@ reference=bench/Sweatworks.Reference/bin/Release/net10.0/Sweatworks.Reference.dl
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# A silent sound card, as the desktop tests use: the game opens its audio device as on a player's machine.
-printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/alsa.conf"
-export ALSA_CONFIG_PATH=$work/alsa.conf
+# No sound card, as on a virtual screen: the game plays silently. (ALSA's null device would let
+# the sound thread spin and take a core from both sides.)
+export ALSA_CONFIG_PATH=/dev/null
 
 fixed=(--seed 1 --fixed-dt 0.0166667)
 tap=UIRoot/NormalCanvas/Win_MainWindow/btnHit
@@ -90,6 +90,16 @@ game() {
     cp "$work/seed/save.db" "$data/save.db"
     run "$name" dotnet "$game" --data-dir "$data" "${fixed[@]}" "$@"
 }
+
+# A returning player: each data folder has run once (the picture cache is made), and both sides'
+# files are in the OS's cache. None of this is measured.
+game warm-up start --frames 2
+game warm-up main --frames 2
+for t in 0 1 2 3 4; do
+    game warm-up "world-$t" --frames 30 --trainee "$t"
+done
+run warm-up dotnet "$reference" --mode empty --frames 1
+: >"$work/results.txt"
 
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 for ((r = 1; r <= rounds; r++)); do
