@@ -82,8 +82,8 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
         var audio = OpenAudio();
-        var pages = new TexturePages();
         var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
+        var pages = new TexturePages(pictures.PageArea);
         var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
         var renderer = new FrameRenderer(fonts, pages, pictures);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Sweatworks.Engine.Diagnostics;
 
@@ -11,8 +12,12 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this pixel size and scaled down when drawn.</summary>
-    public const int BaseSize = 96;
+    /// <summary>
+    /// Glyphs are measured at this pixel size, and rasterised at it times the size sprites are
+    /// baked at for the window at start (half of it for the default window), then scaled when drawn.
+    /// Texts measure the same whatever size they are rasterised at.
+    /// </summary>
+    public const int MetricSize = 96;
 
     public const string IconFontName = "fa-solid-900";
 
@@ -50,11 +55,15 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, LoadedFont> fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
 
+    private readonly int rasterSize;
+
     public FontLibrary(string fontFolder, TexturePages pages, PictureCache cache)
     {
         this.fontFolder = fontFolder;
         this.pages = pages;
         this.cache = cache;
+        var windowScale = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale;
+        rasterSize = (int)MathF.Round(MetricSize * SpriteTextures.BakeScale(windowScale));
     }
 
     /// <summary>
@@ -65,9 +74,10 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var name in cache.Names)
         {
-            if (name.StartsWith("glyph|", StringComparison.Ordinal))
+            var parts = name.Split('|');
+            if (parts.Length == 4 && parts[0] == "glyph" && parts[2] == rasterSize.ToString(CultureInfo.InvariantCulture))
             {
-                var file = name.Split('|')[1];
+                var file = parts[1];
                 if (!fonts.ContainsKey(file))
                 {
                     Load(file, commit: false);
@@ -119,8 +129,8 @@ internal sealed class FontLibrary : IDisposable
         // Icons are few: the icon font rasterises all it may draw at once.
         var icons = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : null;
         var loaded = icons is not null
-            ? LoadedFont.Rasterise(file, File.ReadAllBytes(path), BaseSize, new HashSet<int>(icons), icons, pages, cache)
-            : LoadedFont.Rasterise(file, File.ReadAllBytes(path), BaseSize, TextCodepointSet, CommonTextCodepoints, pages, cache);
+            ? LoadedFont.Rasterise(file, File.ReadAllBytes(path), rasterSize, MetricSize, new HashSet<int>(icons), icons, pages, cache)
+            : LoadedFont.Rasterise(file, File.ReadAllBytes(path), rasterSize, MetricSize, TextCodepointSet, CommonTextCodepoints, pages, cache);
         if (loaded is null)
         {
             Log.Error("Font could not be loaded: " + path);

@@ -38,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
 
         // Everything an earlier run made goes on the pages before the first frame, and their mip
         // levels are built once for all of it.
+        sprites.Fit(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
         fonts.LoadCached();
         sprites.LoadCached();
         pages.Commit();
@@ -55,6 +56,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Fit(int windowWidth, int windowHeight)
     {
         Letterbox = Letterbox.Fit(windowWidth, windowHeight);
+        sprites.Fit(Letterbox.Scale);
         Canvas.SetScreenMapping(Letterbox.Scale, new Vector2(Letterbox.X, Letterbox.Y));
     }
 

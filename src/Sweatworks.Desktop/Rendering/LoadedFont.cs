@@ -27,10 +27,12 @@ internal sealed class LoadedFont
     private readonly IReadOnlySet<int> supported;
     private readonly TexturePages? pages;
     private readonly PictureCache? cache;
+    private readonly int metricSize;
 
-    private LoadedFont(string name, int baseSize, int padding, byte[]? file, IReadOnlySet<int> supported, TexturePages? pages, PictureCache? cache)
+    private LoadedFont(string name, int baseSize, int metricSize, int padding, byte[]? file, IReadOnlySet<int> supported, TexturePages? pages, PictureCache? cache)
     {
         this.name = name;
+        this.metricSize = metricSize;
         BaseSize = baseSize;
         Padding = padding;
         this.file = file;
@@ -49,22 +51,22 @@ internal sealed class LoadedFont
     public int GlyphCount => glyphs.Count;
 
     /// <summary>
-    /// A font named <paramref name="name"/> from the bytes of a TTF file at <paramref name="size"/>
-    /// pixels that can draw the <paramref name="supported"/> codepoints; those in
-    /// <paramref name="upFront"/> are put on the texture pages at once, rasterised or, when an earlier
-    /// run did that, taken from the cache. The pages' mip levels are left to the caller. Null when the
-    /// file holds no usable font.
+    /// A font named <paramref name="name"/> from the bytes of a TTF file, rasterised at
+    /// <paramref name="size"/> pixels and measured at <paramref name="metricSize"/>, that can draw
+    /// the <paramref name="supported"/> codepoints; those in <paramref name="upFront"/> are put on
+    /// the texture pages at once, rasterised or, when an earlier run did that, taken from the cache.
+    /// The pages' mip levels are left to the caller. Null when the file holds no usable font.
     /// </summary>
-    public static LoadedFont? Rasterise(string name, byte[] file, int size, IReadOnlySet<int> supported, int[] upFront, TexturePages pages, PictureCache cache)
+    public static LoadedFont? Rasterise(string name, byte[] file, int size, int metricSize, IReadOnlySet<int> supported, int[] upFront, TexturePages pages, PictureCache cache)
     {
-        var font = new LoadedFont(name, size, RasterisedPadding, file, supported, pages, cache);
+        var font = new LoadedFont(name, size, metricSize, RasterisedPadding, file, supported, pages, cache);
         return font.TryAdd(upFront) ? font : null;
     }
 
     /// <summary>A font raylib already has on a texture of its own (its built-in one, the last resort).</summary>
     public static unsafe LoadedFont FromRaylib(Font font)
     {
-        var loaded = new LoadedFont("default", font.BaseSize, font.GlyphPadding, null, new HashSet<int>(), null, null);
+        var loaded = new LoadedFont("default", font.BaseSize, font.BaseSize, font.GlyphPadding, null, new HashSet<int>(), null, null);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
@@ -147,7 +149,7 @@ internal sealed class LoadedFont
         Array.Sort(heights, order);
         foreach (var i in order)
         {
-            Add(OntoPage(codepoints[i], found[i]!, pages));
+            Add(OntoPage(codepoints[i], found[i]!, BaseSize / (float)metricSize, pages));
         }
 
         return true;
@@ -156,7 +158,10 @@ internal sealed class LoadedFont
     /// <summary>The name of a glyph in the cache: the font, its size and the codepoint.</summary>
     private string CacheName(int codepoint) => string.Create(CultureInfo.InvariantCulture, $"glyph|{name}|{BaseSize}|{codepoint}");
 
-    /// <summary>Rasterises the codepoints at <paramref name="which"/> into <paramref name="into"/> and the cache.</summary>
+    /// <summary>
+    /// Rasterises the codepoints at <paramref name="which"/> into <paramref name="into"/> and the
+    /// cache; their advances come from the measuring size, so texts lay out alike at any raster size.
+    /// </summary>
     private unsafe bool TryRasterise(int[] codepoints, List<int> which, CachedPicture?[] into)
     {
         var wanted = new int[which.Count];
@@ -165,56 +170,82 @@ internal sealed class LoadedFont
             wanted[i] = codepoints[which[i]];
         }
 
-        GlyphInfo* rasterised;
-        fixed (byte* data = file)
-        fixed (int* list = wanted)
-        {
-            rasterised = Raylib.LoadFontData(data, file!.Length, BaseSize, list, wanted.Length, FontType.Default);
-        }
-
+        var rasterised = Load(BaseSize, wanted);
         if (rasterised is null)
         {
             return false;
         }
 
+        var measured = metricSize == BaseSize ? rasterised : Load(metricSize, wanted);
         for (var i = 0; i < wanted.Length; i++)
         {
             var info = rasterised[i];
             var width = Math.Max(0, info.Image.Width);
             var height = Math.Max(0, info.Image.Height);
             var coverage = info.Image.Data is null ? [] : new ReadOnlySpan<byte>(info.Image.Data, width * height).ToArray();
-            var picture = new CachedPicture(width, height, [info.OffsetX, info.OffsetY, info.AdvanceX], coverage);
+            var advance = measured is null ? info.AdvanceX * metricSize / BaseSize : measured[i].AdvanceX;
+            var picture = new CachedPicture(width, height, [info.OffsetX, info.OffsetY, advance], coverage);
             into[which[i]] = picture;
             cache!.Add(CacheName(wanted[i]), picture);
+        }
+
+        if (measured is not null && measured != rasterised)
+        {
+            Raylib.UnloadFontData(measured, wanted.Length);
         }
 
         Raylib.UnloadFontData(rasterised, wanted.Length);
         return true;
     }
 
-    /// <summary>Copies one glyph's coverage onto the pages: white ink, its coverage as alpha.</summary>
-    private static GlyphMetrics OntoPage(int codepoint, CachedPicture glyph, TexturePages pages)
+    private unsafe GlyphInfo* Load(int size, int[] wanted)
     {
-        var width = Math.Max(1, glyph.Width);
-        var height = Math.Max(1, glyph.Height);
+        fixed (byte* data = file)
+        fixed (int* list = wanted)
+        {
+            return Raylib.LoadFontData(data, file!.Length, size, list, wanted.Length, FontType.Default);
+        }
+    }
+
+    /// <summary>
+    /// Copies one glyph's coverage onto the pages: white ink, its coverage as alpha. Its advance,
+    /// measured at the measuring size, is taken to the raster size by <paramref name="toRaster"/>.
+    /// </summary>
+    private static GlyphMetrics OntoPage(int codepoint, CachedPicture glyph, float toRaster, TexturePages pages)
+    {
+        // A clear frame of one pixel goes round the ink: the page repeats a picture's edge pixels
+        // into its border, and ink repeated there would smear into the quad's padding.
+        var width = glyph.Width + 2;
+        var height = glyph.Height + 2;
         var pixels = ArrayPool<byte>.Shared.Rent(width * height * 4);
         Array.Clear(pixels, 0, width * height * 4);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var o = ((y * width) + x) * 4;
+                pixels[o] = 255;
+                pixels[o + 1] = 255;
+                pixels[o + 2] = 255;
+            }
+        }
+
         if (glyph.Pixels.Length == glyph.Width * glyph.Height)
         {
-            for (var p = 0; p < glyph.Pixels.Length; p++)
+            for (var y = 0; y < glyph.Height; y++)
             {
-                pixels[(p * 4) + 0] = 255;
-                pixels[(p * 4) + 1] = 255;
-                pixels[(p * 4) + 2] = 255;
-                pixels[(p * 4) + 3] = glyph.Pixels[p];
+                for (var x = 0; x < glyph.Width; x++)
+                {
+                    pixels[((((y + 1) * width) + x + 1) * 4) + 3] = glyph.Pixels[(y * glyph.Width) + x];
+                }
             }
         }
 
         // A glyph is far smaller than a page, so it always finds room.
         pages.TryPlace(pixels, width, height, out var page, out var region);
         ArrayPool<byte>.Shared.Return(pixels);
-        var rec = new Rectangle(region.X, region.Y, glyph.Width, glyph.Height);
-        return new GlyphMetrics(codepoint, glyph.Numbers[0], glyph.Numbers[1], glyph.Numbers[2], new GlyphPlace(page.Id, page.Width, page.Height, rec));
+        var rec = new Rectangle(region.X + 1, region.Y + 1, glyph.Width, glyph.Height);
+        return new GlyphMetrics(codepoint, glyph.Numbers[0], glyph.Numbers[1], glyph.Numbers[2] * toRaster, new GlyphPlace(page.Id, page.Width, page.Height, rec));
     }
 
     private void Add(GlyphMetrics glyph)

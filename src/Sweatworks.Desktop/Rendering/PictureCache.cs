@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
@@ -21,11 +20,11 @@ internal sealed record CachedPicture(int Width, int Height, int[] Numbers, byte[
 internal sealed class PictureCache
 {
     /// <summary>Raise when baking or rasterising changes, so files of the old pictures are not used.</summary>
-    public const int RendererVersion = 1;
+    public const int RendererVersion = 3;
 
     public const string FileName = "pictures.bin";
 
-    private const int ChecksumLength = 32;
+    private const int ChecksumLength = sizeof(ulong);
     private static readonly byte[] Magic = "SWPICS\r\n"u8.ToArray();
 
     private readonly Dictionary<string, CachedPicture> pictures = new(StringComparer.Ordinal);
@@ -87,17 +86,31 @@ internal sealed class PictureCache
     /// <summary>The key of a set of inputs: the renderer's version and the name and bytes of every given file, in name order.</summary>
     public static byte[] KeyOf(IEnumerable<string> files)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(BitConverter.GetBytes(RendererVersion));
+        var hash = Checksum(BitConverter.GetBytes(RendererVersion), Offset);
         var sorted = files.ToArray();
         Array.Sort(sorted, StringComparer.Ordinal);
         foreach (var file in sorted)
         {
-            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetFileName(file)));
-            hash.AppendData(File.ReadAllBytes(file));
+            hash = Checksum(Encoding.UTF8.GetBytes(Path.GetFileName(file)), hash);
+            hash = Checksum(File.ReadAllBytes(file), hash);
         }
 
-        return hash.GetHashAndReset();
+        return BitConverter.GetBytes(hash);
+    }
+
+    /// <summary>The pixels every picture takes on a page, borders included.</summary>
+    public long PageArea
+    {
+        get
+        {
+            long area = 0;
+            foreach (var picture in pictures.Values)
+            {
+                area += TexturePages.AreaOf(Math.Max(1, picture.Width), Math.Max(1, picture.Height));
+            }
+
+            return area;
+        }
     }
 
     /// <summary>A picture with its pixels; false for one never made or whose pixels were let go.</summary>
@@ -199,9 +212,9 @@ internal sealed class PictureCache
             writer.Flush();
         }
 
-        var checksum = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
+        var checksum = Checksum(body.GetBuffer().AsSpan(0, (int)body.Length), Offset);
         body.Seek(0, SeekOrigin.End);
-        body.Write(checksum);
+        body.Write(BitConverter.GetBytes(checksum));
         return body.ToArray();
     }
 
@@ -220,7 +233,7 @@ internal sealed class PictureCache
         {
             var length = BitConverter.ToInt32(data, at);
             if (length < sizeof(int) + ChecksumLength || length > data.Length - at
-                || !SHA256.HashData(data.AsSpan(at, length - ChecksumLength)).AsSpan().SequenceEqual(data.AsSpan(at + length - ChecksumLength, ChecksumLength))
+                || Checksum(data.AsSpan(at, length - ChecksumLength), Offset) != BitConverter.ToUInt64(data, at + length - ChecksumLength)
                 || !TryParse(data, at + sizeof(int), length - sizeof(int) - ChecksumLength))
             {
                 Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The picture cache {path} is damaged after {at} bytes; the pictures after that are made again"));
@@ -233,6 +246,22 @@ internal sealed class PictureCache
         goodLength = at;
         saved = order.Count;
     }
+
+    /// <summary>
+    /// FNV-1a over 64 bits: it catches damaged bytes and tells inputs apart, which is all the file
+    /// needs, without loading a cryptography library into the game for it.
+    /// </summary>
+    private static ulong Checksum(ReadOnlySpan<byte> bytes, ulong hash)
+    {
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * 0x100000001B3UL;
+        }
+
+        return hash;
+    }
+
+    private const ulong Offset = 0xCBF29CE484222325UL;
 
     private bool TryParse(byte[] data, int start, int length)
     {

@@ -15,8 +15,11 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class TexturePages : IDisposable
 {
-    /// <summary>Every page's side: room for the fonts and the main screen's pictures, and a screen's worth of other windows' pictures on later ones.</summary>
-    public const int PageSize = 2048;
+    /// <summary>The largest side of a page; a larger picture needs a texture of its own.</summary>
+    public const int MaxSide = 2048;
+
+    /// <summary>The side of pages after the first: room for a few windows' pictures.</summary>
+    public const int LaterSide = 1024;
 
     /// <summary>Side of the white block; its middle stays white down to the small mip levels.</summary>
     private const int WhiteSize = 32;
@@ -25,11 +28,25 @@ internal sealed class TexturePages : IDisposable
     public const int Padding = 8;
 
     private readonly List<Page> pages = new();
+    private readonly long firstPageArea;
     private Texture2D whitePage;
     private Rectangle whiteRegion;
 
+    /// <summary>
+    /// Pages sized to what is put on them: the first one to <paramref name="expectedArea"/> pixels
+    /// (what the screens used in earlier runs, borders included) with some room to spare, the
+    /// later ones small. Pages live in memory the whole run, on software OpenGL in the game's own.
+    /// </summary>
+    public TexturePages(long expectedArea)
+    {
+        firstPageArea = expectedArea;
+    }
+
     /// <summary>Pages made so far.</summary>
     public int Count => pages.Count;
+
+    /// <summary>The pixels a picture takes on a page, its border included.</summary>
+    public static long AreaOf(int width, int height) => (long)RoundUp(width + (2 * Padding)) * RoundUp(height + (2 * Padding));
 
     /// <summary>
     /// A page and the texture coordinate of a white texel in it: flat rectangles draw from the
@@ -62,7 +79,7 @@ internal sealed class TexturePages : IDisposable
         region = default;
         var blockWidth = RoundUp(width + (2 * Padding));
         var blockHeight = RoundUp(height + (2 * Padding));
-        if (blockWidth > PageSize || blockHeight > PageSize)
+        if (blockWidth > MaxSide || blockHeight > MaxSide)
         {
             return false;
         }
@@ -80,7 +97,8 @@ internal sealed class TexturePages : IDisposable
 
         if (target is null)
         {
-            target = new Page(PageSize, PageSize);
+            var (pageWidth, pageHeight) = pages.Count == 0 ? FirstPageSize(firstPageArea) : (LaterSide, LaterSide);
+            target = new Page(Math.Max(pageWidth, SideFor(blockWidth)), Math.Max(pageHeight, SideFor(blockHeight)));
             pages.Add(target);
             target.Packer.TryReserve(blockWidth, blockHeight, out spot);
         }
@@ -149,6 +167,16 @@ internal sealed class TexturePages : IDisposable
     }
 
     private static int RoundUp(int value) => (value + Padding - 1) / Padding * Padding;
+
+    /// <summary>A quarter more than the area expected, for the shelves' gaps, in the smallest of three sizes.</summary>
+    private static (int Width, int Height) FirstPageSize(long area) => (area * 5 / 4) switch
+    {
+        <= 1024 * 1024 => (1024, 1024),
+        <= 2048 * 1024 => (2048, 1024),
+        _ => (MaxSide, MaxSide),
+    };
+
+    private static int SideFor(int block) => block <= LaterSide ? LaterSide : MaxSide;
 
     /// <summary>One page: its texture and how it is filled.</summary>
     private sealed class Page
