@@ -4,8 +4,8 @@
 // In a 540 × 960 window (like the game's), every frame:
 // - a vertical sky gradient over the whole window;
 // - one mesh of --corners lit, flat-coloured corners (default 17,500) in one draw call: a floor and
-//   a field of boxes, each box only the three faces turned towards the fixed camera, every face
-//   lit once on the CPU by one key light and an ambient term;
+//   a field of boxes, each box only its top, front and right faces (those the fixed camera mostly
+//   sees), every face lit once on the CPU by one key light and an ambient term;
 // - six textured 2D batches over the lower half: row cards, icons, buttons, level bars and
 //   portraits (five mipmapped textures, trilinear), then the texts of the rows from one TTF font
 //   rasterised at 96 px and mipmapped.
