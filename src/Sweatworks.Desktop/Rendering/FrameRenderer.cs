@@ -36,6 +36,8 @@ internal sealed class FrameRenderer : IDisposable
         sprites = new SpriteTextures(textures, pages, cache);
         canvases = new CanvasRenderer(fonts, sprites, pages, meshes);
 
+        WarmUpTexturePasses();
+
         // Everything an earlier run made goes on the pages before the first frame, and their mip
         // levels are built once for all of it.
         sprites.Fit(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
@@ -131,6 +133,21 @@ internal sealed class FrameRenderer : IDisposable
 
         // Drawing the picture waits for the world to be rasterised, so this is the world's full cost.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Draws one tiny off-screen pass. On Mesa's software rasteriser every frame drawn straight into
+    /// the window spent about 2 ms more before presenting until a texture pass had been drawn once
+    /// (measured under a virtual screen; the cause lies in the driver). The world used to start
+    /// supersampled, which did this by chance; it now starts at the window's size.
+    /// </summary>
+    private static void WarmUpTexturePasses()
+    {
+        var pass = Raylib.LoadRenderTexture(16, 16);
+        Raylib.BeginTextureMode(pass);
+        Raylib.ClearBackground(Color.Blank);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(pass);
     }
 
     public void Dispose()
