@@ -69,6 +69,7 @@ internal sealed class TexturePages : IDisposable
                 (whiteRegion.Y + (whiteRegion.Height / 2f)) / whitePage.Height));
         }
     }
+
     /// <summary>
     /// Writes a sprite's pixels (RGBA, rows top to bottom) into a page. False when it is too large
     /// for one; it then needs a texture of its own.
