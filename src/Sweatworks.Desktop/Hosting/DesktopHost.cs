@@ -28,6 +28,7 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly AutomationPlan plan;
+    private readonly Dictionary<string, int> repeatedClicks = new(StringComparer.Ordinal);
     private bool automationFailed;
 
     public DesktopHost(DesktopOptions options, AutomationPlan plan)
@@ -117,10 +118,11 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
         var audio = OpenAudio();
-        var pages = new TexturePages();
-        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages);
+        var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
+        var pages = new TexturePages(pictures.PageArea);
+        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
-        var renderer = new FrameRenderer(fonts, pages);
+        var renderer = new FrameRenderer(fonts, pages, pictures);
         var window = new WindowEvents(runner);
         var pointer = new PointerInput();
         var stats = new FrameStats();
@@ -206,11 +208,22 @@ public sealed class DesktopHost
             Log.Info(stats.Report());
         }
 
+        foreach (var (path, times) in repeatedClicks)
+        {
+            if (times > 1)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Automation: clicked {path} {times} times in all"));
+            }
+        }
+
         if (plan.Untaken > 0)
         {
             Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Automation: {plan.Untaken} scripted steps never ran (the last one was due at frame {plan.LastFrame})"));
             automationFailed = true;
         }
+
+        // The pictures this run made are there for the next start.
+        pictures.Save();
 
         // GPU and audio resources go before their device does.
         renderer.Dispose();
@@ -268,7 +281,13 @@ public sealed class DesktopHost
         {
             if (UiEventSystem.Current.Click(action.Argument))
             {
-                Log.Info("Automation: clicked " + action.Argument);
+                // A script tapping every frame would spend its frames writing the log: each path once, then the count at the end.
+                if (!repeatedClicks.TryGetValue(action.Argument, out var times))
+                {
+                    Log.Info("Automation: clicked " + action.Argument);
+                }
+
+                repeatedClicks[action.Argument] = times + 1;
             }
             else
             {

@@ -10,19 +10,16 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class FaceLighting
 {
-    private Vector3 towardsLight = Vector3.UnitY;
-    private Vector3 lightColor = Vector3.One;
-    private Vector3 ambient = Vector3.Zero;
+    private FaceLight light = new(Vector3.UnitY, Vector3.One, Vector3.Zero);
     private Vector3 eye;
     private bool eyeIsDirection;
 
     /// <summary>A light shining along <paramref name="direction"/> in the pass's space.</summary>
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambientColor)
-    {
-        towardsLight = -Vector3.Normalize(direction);
-        lightColor = color;
-        ambient = ambientColor;
-    }
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambientColor) =>
+        light = new FaceLight(-Vector3.Normalize(direction), color, ambientColor);
+
+    /// <summary>The light as set last; lit corners kept from an earlier frame are only good under the same one.</summary>
+    public FaceLight Light => light;
 
     /// <summary>A perspective eye at a point.</summary>
     public void SetEyePoint(Vector3 position)
@@ -45,31 +42,24 @@ internal sealed class FaceLighting
     public bool Faces(Vector3 outward, Vector3 a) => Vector3.Dot(outward, eyeIsDirection ? -eye : eye - a) > 0f;
 
     /// <summary>
-    /// The colour of a face with normal <paramref name="normal"/> (any length, either way round)
-    /// through point <paramref name="a"/>, whose surface colour is <paramref name="surface"/>.
-    /// The face is lit from the side the eye sees.
+    /// The colour of the side of a face that <paramref name="outward"/> points out of (any length),
+    /// whose surface colour is <paramref name="surface"/>. A degenerate sliver gets the ambient
+    /// colour: it covers no pixels anyway.
     /// </summary>
-    public Vector3 Shade(Vector3 normal, Vector3 a, Vector3 surface, bool unlit)
+    public Vector3 Shade(Vector3 outward, Vector3 surface, bool unlit)
     {
         if (unlit)
         {
             return surface;
         }
 
-        var length = normal.Length();
+        var length = outward.Length();
         if (length <= 0f)
         {
-            // A degenerate sliver covers no pixels; any colour will do.
-            return surface * ambient;
+            return surface * light.Ambient;
         }
 
-        normal /= length;
-        if (!Faces(normal, a))
-        {
-            normal = -normal;
-        }
-
-        var diffuse = MathF.Max(Vector3.Dot(normal, towardsLight), 0f);
-        return surface * (ambient + (lightColor * diffuse));
+        var diffuse = MathF.Max(Vector3.Dot(outward / length, light.TowardsLight), 0f);
+        return surface * (light.Ambient + (light.Color * diffuse));
     }
 }

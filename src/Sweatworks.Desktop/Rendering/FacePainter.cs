@@ -20,12 +20,15 @@ internal static class FacePainter
     private static readonly EngineColor Mouth = EngineColor.Hex("5C1A26");
     private static readonly EngineColor Tongue = EngineColor.Hex("FF7A7A");
 
-    /// <summary>The colour of the pixel at <paramref name="p"/> (pixels from the centre) with the face over <paramref name="under"/>.</summary>
-    public static EngineColor Paint(EngineColor under, Vector2 p, float side, FaceDefinition face)
+    /// <summary>
+    /// The colour of the pixel at <paramref name="p"/> (design pixels from the centre) with the face
+    /// over <paramref name="under"/>; a pixel of the picture spans <paramref name="footprint"/> design pixels.
+    /// </summary>
+    public static EngineColor Paint(EngineColor under, Vector2 p, float side, float footprint, FaceDefinition face)
     {
         // The face is drawn a little larger than its unit box so the head fills the portrait.
         var q = (p / side * Zoom) + new Vector2(0f, 0.015f);
-        var px = Zoom / side; // One pixel in face units, for the anti-aliased edges.
+        var px = Zoom * footprint / side; // One pixel in face units, for the anti-aliased edges.
         var c = under;
         var skinShade = Shade(face.Skin, 0.88f);
 

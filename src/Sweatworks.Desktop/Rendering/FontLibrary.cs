@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Sweatworks.Engine.Diagnostics;
 
@@ -11,8 +12,12 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this pixel size and scaled down when drawn.</summary>
-    public const int BaseSize = 96;
+    /// <summary>
+    /// Glyphs are measured at this pixel size, and rasterised at it times the size sprites are
+    /// baked at for the window at start (half of it for the default window), then scaled when drawn.
+    /// Texts measure the same whatever size they are rasterised at.
+    /// </summary>
+    public const int MetricSize = 96;
 
     public const string IconFontName = "fa-solid-900";
 
@@ -46,13 +51,39 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly string fontFolder;
     private readonly TexturePages pages;
+    private readonly PictureCache cache;
     private readonly Dictionary<string, LoadedFont> fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
 
-    public FontLibrary(string fontFolder, TexturePages pages)
+    private readonly int rasterSize;
+
+    public FontLibrary(string fontFolder, TexturePages pages, PictureCache cache)
     {
         this.fontFolder = fontFolder;
         this.pages = pages;
+        this.cache = cache;
+        var windowScale = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale;
+        rasterSize = (int)MathF.Round(MetricSize * SpriteTextures.BakeScale(windowScale));
+    }
+
+    /// <summary>
+    /// Loads the fonts an earlier run used, from the cache, before anything is drawn; the caller
+    /// then brings the pages' mip levels up to date once for all of them.
+    /// </summary>
+    public void LoadCached()
+    {
+        foreach (var name in cache.Names)
+        {
+            var parts = name.Split('|');
+            if (parts.Length == 4 && parts[0] == "glyph" && parts[2] == rasterSize.ToString(CultureInfo.InvariantCulture))
+            {
+                var file = parts[1];
+                if (!fonts.ContainsKey(file))
+                {
+                    Load(file, commit: false);
+                }
+            }
+        }
     }
 
     /// <summary>The font for a text's font name; never fails (raylib's built-in font is the last resort).</summary>
@@ -64,7 +95,7 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var file = Aliases.TryGetValue(fontName, out var aliased) ? aliased : fontName;
-        font = Load(file);
+        font = Load(file, commit: true);
         if (font is null)
         {
             if (warned.Add(fontName))
@@ -72,7 +103,7 @@ internal sealed class FontLibrary : IDisposable
                 Log.Warning("Unknown font \"" + fontName + "\"; using " + BodyFont);
             }
 
-            font = Load(BodyFont) ?? LoadedFont.FromRaylib(Raylib.GetFontDefault());
+            font = Load(BodyFont, commit: true) ?? LoadedFont.FromRaylib(Raylib.GetFontDefault());
         }
 
         fonts[fontName] = font;
@@ -82,7 +113,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Forgets the fonts; their glyphs stay on the pages, which their owner frees.</summary>
     public void Dispose() => fonts.Clear();
 
-    private LoadedFont? Load(string file)
+    private LoadedFont? Load(string file, bool commit)
     {
         if (fonts.TryGetValue(file, out var known))
         {
@@ -98,8 +129,8 @@ internal sealed class FontLibrary : IDisposable
         // Icons are few: the icon font rasterises all it may draw at once.
         var icons = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : null;
         var loaded = icons is not null
-            ? LoadedFont.Rasterise(File.ReadAllBytes(path), BaseSize, new HashSet<int>(icons), icons, pages)
-            : LoadedFont.Rasterise(File.ReadAllBytes(path), BaseSize, TextCodepointSet, CommonTextCodepoints, pages);
+            ? LoadedFont.Rasterise(file, File.ReadAllBytes(path), rasterSize, MetricSize, new HashSet<int>(icons), icons, pages, cache)
+            : LoadedFont.Rasterise(file, File.ReadAllBytes(path), rasterSize, MetricSize, TextCodepointSet, CommonTextCodepoints, pages, cache);
         if (loaded is null)
         {
             Log.Error("Font could not be loaded: " + path);
@@ -107,6 +138,11 @@ internal sealed class FontLibrary : IDisposable
         }
 
         fonts[file] = loaded;
+        if (commit)
+        {
+            pages.Commit();
+        }
+
         return loaded;
     }
 

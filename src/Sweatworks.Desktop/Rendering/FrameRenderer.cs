@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
@@ -25,14 +26,30 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Stopwatch worldClock = new();
     private RenderTexture2D worldTarget;
 
-    public FrameRenderer(FontLibrary fonts, TexturePages pages)
+    /// <summary>A renderer drawing with the fonts and pictures of <paramref name="cache"/> that earlier runs made, put on the pages at once.</summary>
+    public FrameRenderer(FontLibrary fonts, TexturePages pages, PictureCache cache)
     {
         textures = new TextureCache();
         meshes = new MeshDrawer(textures);
         world = new WorldRenderer(meshes);
         walker = new SceneWalker(CanvasRenderer.IsCanvasRoot);
-        sprites = new SpriteTextures(textures, pages);
+        sprites = new SpriteTextures(textures, pages, cache);
         canvases = new CanvasRenderer(fonts, sprites, pages, meshes);
+
+        WarmUpTexturePasses();
+
+        // Everything an earlier run made goes on the pages before the first frame, and their mip
+        // levels are built once for all of it.
+        sprites.Fit(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
+        fonts.LoadCached();
+        sprites.LoadCached();
+        pages.Commit();
+        cache.ReleaseSaved();
+
+        // The pictures' bytes are on the GPU now. A steady frame allocates nothing, so no full
+        // collection might ever come to give their memory back: one is made here, once.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     public Letterbox Letterbox { get; private set; }
@@ -44,6 +61,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Fit(int windowWidth, int windowHeight, Vector2 shake = default)
     {
         Letterbox = Letterbox.Fit(windowWidth, windowHeight).Shifted(shake);
+        sprites.Fit(Letterbox.Scale);
         Canvas.SetScreenMapping(Letterbox.Scale, new Vector2(Letterbox.X, Letterbox.Y));
     }
 
@@ -118,6 +136,21 @@ internal sealed class FrameRenderer : IDisposable
 
         // Drawing the picture waits for the world to be rasterised, so this is the world's full cost.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Draws one tiny off-screen pass. On Mesa's software rasteriser every frame drawn straight into
+    /// the window spent about 2 ms more before presenting until a texture pass had been drawn once
+    /// (measured under a virtual screen; the cause lies in the driver). The world used to start
+    /// supersampled, which did this by chance; it now starts at the window's size.
+    /// </summary>
+    private static void WarmUpTexturePasses()
+    {
+        var pass = Raylib.LoadRenderTexture(16, 16);
+        Raylib.BeginTextureMode(pass);
+        Raylib.ClearBackground(Color.Blank);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(pass);
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Sweatworks.Desktop.Rendering;
@@ -20,17 +22,23 @@ internal sealed class LoadedFont
 
     private readonly Dictionary<int, int> glyphIndex = new();
     private readonly List<GlyphMetrics> glyphs = new();
+    private readonly string name;
     private readonly byte[]? file;
     private readonly IReadOnlySet<int> supported;
     private readonly TexturePages? pages;
+    private readonly PictureCache? cache;
+    private readonly int metricSize;
 
-    private LoadedFont(int baseSize, int padding, byte[]? file, IReadOnlySet<int> supported, TexturePages? pages)
+    private LoadedFont(string name, int baseSize, int metricSize, int padding, byte[]? file, IReadOnlySet<int> supported, TexturePages? pages, PictureCache? cache)
     {
+        this.name = name;
+        this.metricSize = metricSize;
         BaseSize = baseSize;
         Padding = padding;
         this.file = file;
         this.supported = supported;
         this.pages = pages;
+        this.cache = cache;
     }
 
     /// <summary>The pixel size the glyphs were rasterised at.</summary>
@@ -43,20 +51,22 @@ internal sealed class LoadedFont
     public int GlyphCount => glyphs.Count;
 
     /// <summary>
-    /// A font from the bytes of a TTF file at <paramref name="size"/> pixels that can draw the
-    /// <paramref name="supported"/> codepoints; those in <paramref name="upFront"/> are rasterised
-    /// onto the texture pages at once. Null when the file holds no usable font.
+    /// A font named <paramref name="name"/> from the bytes of a TTF file, rasterised at
+    /// <paramref name="size"/> pixels and measured at <paramref name="metricSize"/>, that can draw
+    /// the <paramref name="supported"/> codepoints; those in <paramref name="upFront"/> are put on
+    /// the texture pages at once, rasterised or, when an earlier run did that, taken from the cache.
+    /// The pages' mip levels are left to the caller. Null when the file holds no usable font.
     /// </summary>
-    public static LoadedFont? Rasterise(byte[] file, int size, IReadOnlySet<int> supported, int[] upFront, TexturePages pages)
+    public static LoadedFont? Rasterise(string name, byte[] file, int size, int metricSize, IReadOnlySet<int> supported, int[] upFront, TexturePages pages, PictureCache cache)
     {
-        var font = new LoadedFont(size, RasterisedPadding, file, supported, pages);
+        var font = new LoadedFont(name, size, metricSize, RasterisedPadding, file, supported, pages, cache);
         return font.TryAdd(upFront) ? font : null;
     }
 
     /// <summary>A font raylib already has on a texture of its own (its built-in one, the last resort).</summary>
     public static unsafe LoadedFont FromRaylib(Font font)
     {
-        var loaded = new LoadedFont(font.BaseSize, font.GlyphPadding, null, new HashSet<int>(), null);
+        var loaded = new LoadedFont("default", font.BaseSize, font.BaseSize, font.GlyphPadding, null, new HashSet<int>(), null, null);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
@@ -82,6 +92,7 @@ internal sealed class LoadedFont
 
         if (supported.Contains(codepoint) && TryAdd([codepoint]) && glyphIndex.TryGetValue(codepoint, out index))
         {
+            pages!.Commit();
             return index;
         }
 
@@ -97,24 +108,32 @@ internal sealed class LoadedFont
     }
 
     /// <summary>
-    /// Rasterises codepoints from the file onto the pages, tallest first so each shelf of a page
-    /// fills with glyphs of about its height. False when the file yields nothing.
+    /// Puts codepoints onto the pages, tallest first so each shelf of a page fills with glyphs of
+    /// about its height: from the cache where an earlier run rasterised them, the rest rasterised
+    /// from the file now (and cached). False when the file yields nothing.
     /// </summary>
-    private unsafe bool TryAdd(int[] codepoints)
+    private bool TryAdd(int[] codepoints)
     {
-        if (file is null || pages is null || codepoints.Length == 0)
+        if (file is null || pages is null || cache is null || codepoints.Length == 0)
         {
             return false;
         }
 
-        GlyphInfo* rasterised;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
+        var found = new CachedPicture?[codepoints.Length];
+        var missing = new List<int>();
+        for (var i = 0; i < codepoints.Length; i++)
         {
-            rasterised = Raylib.LoadFontData(data, file.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
+            if (cache.TryGet(CacheName(codepoints[i]), out var picture))
+            {
+                found[i] = picture;
+            }
+            else
+            {
+                missing.Add(i);
+            }
         }
 
-        if (rasterised is null)
+        if (missing.Count > 0 && !TryRasterise(codepoints, missing, found))
         {
             return false;
         }
@@ -124,42 +143,109 @@ internal sealed class LoadedFont
         for (var i = 0; i < order.Length; i++)
         {
             order[i] = i;
-            heights[i] = -rasterised[i].Image.Height;
+            heights[i] = -found[i]!.Height;
         }
 
         Array.Sort(heights, order);
         foreach (var i in order)
         {
-            Add(OntoPage(rasterised[i], pages));
+            Add(OntoPage(codepoints[i], found[i]!, BaseSize / (float)metricSize, pages));
         }
 
-        Raylib.UnloadFontData(rasterised, codepoints.Length);
-        pages.Commit();
         return true;
     }
 
-    /// <summary>Copies one rasterised glyph onto the pages: white ink, its coverage as alpha.</summary>
-    private static unsafe GlyphMetrics OntoPage(GlyphInfo info, TexturePages pages)
+    /// <summary>The name of a glyph in the cache: the font, its size and the codepoint.</summary>
+    private string CacheName(int codepoint) => string.Create(CultureInfo.InvariantCulture, $"glyph|{name}|{BaseSize}|{codepoint}");
+
+    /// <summary>
+    /// Rasterises the codepoints at <paramref name="which"/> into <paramref name="into"/> and the
+    /// cache; their advances come from the measuring size, so texts lay out alike at any raster size.
+    /// </summary>
+    private unsafe bool TryRasterise(int[] codepoints, List<int> which, CachedPicture?[] into)
     {
-        var width = Math.Max(1, info.Image.Width);
-        var height = Math.Max(1, info.Image.Height);
-        var pixels = new byte[width * height * 4];
-        if (info.Image.Data is not null && info.Image.Width > 0 && info.Image.Height > 0)
+        var wanted = new int[which.Count];
+        for (var i = 0; i < wanted.Length; i++)
         {
-            var coverage = new ReadOnlySpan<byte>(info.Image.Data, width * height);
-            for (var p = 0; p < coverage.Length; p++)
+            wanted[i] = codepoints[which[i]];
+        }
+
+        var rasterised = Load(BaseSize, wanted);
+        if (rasterised is null)
+        {
+            return false;
+        }
+
+        var measured = metricSize == BaseSize ? rasterised : Load(metricSize, wanted);
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            var info = rasterised[i];
+            var width = Math.Max(0, info.Image.Width);
+            var height = Math.Max(0, info.Image.Height);
+            var coverage = info.Image.Data is null ? [] : new ReadOnlySpan<byte>(info.Image.Data, width * height).ToArray();
+            var advance = measured is null ? info.AdvanceX * metricSize / BaseSize : measured[i].AdvanceX;
+            var picture = new CachedPicture(width, height, [info.OffsetX, info.OffsetY, advance], coverage);
+            into[which[i]] = picture;
+            cache!.Add(CacheName(wanted[i]), picture);
+        }
+
+        if (measured is not null && measured != rasterised)
+        {
+            Raylib.UnloadFontData(measured, wanted.Length);
+        }
+
+        Raylib.UnloadFontData(rasterised, wanted.Length);
+        return true;
+    }
+
+    private unsafe GlyphInfo* Load(int size, int[] wanted)
+    {
+        fixed (byte* data = file)
+        fixed (int* list = wanted)
+        {
+            return Raylib.LoadFontData(data, file!.Length, size, list, wanted.Length, FontType.Default);
+        }
+    }
+
+    /// <summary>
+    /// Copies one glyph's coverage onto the pages: white ink, its coverage as alpha. Its advance,
+    /// measured at the measuring size, is taken to the raster size by <paramref name="toRaster"/>.
+    /// </summary>
+    private static GlyphMetrics OntoPage(int codepoint, CachedPicture glyph, float toRaster, TexturePages pages)
+    {
+        // A clear frame of one pixel goes round the ink: the page repeats a picture's edge pixels
+        // into its border, and ink repeated there would smear into the quad's padding.
+        var width = glyph.Width + 2;
+        var height = glyph.Height + 2;
+        var pixels = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        Array.Clear(pixels, 0, width * height * 4);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
             {
-                pixels[(p * 4) + 0] = 255;
-                pixels[(p * 4) + 1] = 255;
-                pixels[(p * 4) + 2] = 255;
-                pixels[(p * 4) + 3] = coverage[p];
+                var o = ((y * width) + x) * 4;
+                pixels[o] = 255;
+                pixels[o + 1] = 255;
+                pixels[o + 2] = 255;
+            }
+        }
+
+        if (glyph.Pixels.Length == glyph.Width * glyph.Height)
+        {
+            for (var y = 0; y < glyph.Height; y++)
+            {
+                for (var x = 0; x < glyph.Width; x++)
+                {
+                    pixels[((((y + 1) * width) + x + 1) * 4) + 3] = glyph.Pixels[(y * glyph.Width) + x];
+                }
             }
         }
 
         // A glyph is far smaller than a page, so it always finds room.
         pages.TryPlace(pixels, width, height, out var page, out var region);
-        var rec = new Rectangle(region.X, region.Y, info.Image.Width, info.Image.Height);
-        return new GlyphMetrics(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, new GlyphPlace(page.Id, page.Width, page.Height, rec));
+        ArrayPool<byte>.Shared.Return(pixels);
+        var rec = new Rectangle(region.X + 1, region.Y + 1, glyph.Width, glyph.Height);
+        return new GlyphMetrics(codepoint, glyph.Numbers[0], glyph.Numbers[1], glyph.Numbers[2] * toRaster, new GlyphPlace(page.Id, page.Width, page.Height, rec));
     }
 
     private void Add(GlyphMetrics glyph)

@@ -1,13 +1,13 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// Collects the triangles of many meshes, moved into the pass's space and lit per face on the way
-/// in, and sends them to the GPU in one draw call. Each draw call has a fixed cost that dwarfs a
-/// low-poly prop's few hundred corners, so a world of a hundred meshes goes out in one or two calls.
+/// Collects the triangles of many meshes, already placed in the pass's space and lit (see
+/// <see cref="LitMesh"/>), and sends them to the GPU in one draw call. Each draw call has a fixed
+/// cost that dwarfs a low-poly prop's few hundred corners, so a world of a hundred meshes goes out
+/// in one or two calls.
 /// A change of texture or of dissolve amount, or a full buffer, sends what was collected so far.
 /// </summary>
 internal sealed class MeshBatch : IDisposable
@@ -17,8 +17,10 @@ internal sealed class MeshBatch : IDisposable
 
     private readonly MeshShader shader;
     private readonly FaceLighting lighting;
-    private readonly VertexStream<Corner> stream = new(Capacity);
-    private readonly uint solidArray;
+    private readonly VertexStream<MeshCorner> stream = new(Capacity);
+    private readonly uint plainTexture = Rlgl.GetTextureIdDefault();
+    private readonly uint flatArray;
+    private readonly uint texturedArray;
     private readonly uint dissolvingArray;
     private uint texture;
     private float dissolve;
@@ -29,17 +31,18 @@ internal sealed class MeshBatch : IDisposable
         this.lighting = lighting;
 
         // One buffer, read by each program through its own input locations.
-        solidArray = stream.Describe(Inputs(shader.Solid));
+        flatArray = stream.Describe(Inputs(shader.Flat));
+        texturedArray = stream.Describe(Inputs(shader.Textured));
         dissolvingArray = stream.Describe(Inputs(shader.Dissolving));
     }
 
     /// <summary>
-    /// Adds a mesh's triangles placed by <paramref name="toPass"/>, looking like <paramref name="surface"/>,
-    /// with the given texture. Of a closed mesh only the faces turned towards the eye are kept.
+    /// Adds a mesh's kept triangles with the given texture and dissolve amount. Of a closed mesh only
+    /// the faces turned towards the eye are sent; an open one shows the side the eye sees.
     /// </summary>
-    public void Add(ReadOnlySpan<PrimitiveVertex> mesh, bool closed, in Matrix4x4 toPass, uint meshTexture, in MeshSurface surface)
+    public void Add(LitMesh mesh, uint meshTexture, float meshDissolve)
     {
-        var meshDissolve = Math.Clamp(surface.Dissolve, 0f, 1f);
+        meshDissolve = Math.Clamp(meshDissolve, 0f, 1f);
         if (meshTexture != texture || meshDissolve != dissolve)
         {
             Flush();
@@ -47,31 +50,30 @@ internal sealed class MeshBatch : IDisposable
             dissolve = meshDissolve;
         }
 
-        var rgb = new Vector3(surface.Color.X, surface.Color.Y, surface.Color.Z);
-
-        // A mirroring placement turns counter-clockwise corners clockwise; outward stays outward.
-        var outwardSign = toPass.GetDeterminant() < 0f ? -1f : 1f;
-        for (var i = 0; i + 2 < mesh.Length; i += 3)
+        var corners = mesh.Corners;
+        var outward = mesh.Outward;
+        var closed = mesh.Closed;
+        for (var t = 0; t < outward.Length; t++)
         {
             if (stream.IsFull)
             {
                 Flush();
             }
 
-            var a = Vector3.Transform(mesh[i].Position, toPass);
-            var b = Vector3.Transform(mesh[i + 1].Position, toPass);
-            var c = Vector3.Transform(mesh[i + 2].Position, toPass);
-            var normal = Vector3.Cross(b - a, c - a) * outwardSign;
-            if (closed && !lighting.Faces(normal, a))
+            var i = t * 3;
+            if (lighting.Faces(outward[t], corners[i].Position))
             {
-                continue;
+                stream.Add(corners[i]);
+                stream.Add(corners[i + 1]);
+                stream.Add(corners[i + 2]);
             }
-
-            var shaded = lighting.Shade(normal, a, rgb, surface.Unlit);
-            var color = new Color(Byte(shaded.X), Byte(shaded.Y), Byte(shaded.Z), Byte(surface.Color.W));
-            stream.Add(new Corner(a, mesh[i].Uv, color, surface.Emission));
-            stream.Add(new Corner(b, mesh[i + 1].Uv, color, surface.Emission));
-            stream.Add(new Corner(c, mesh[i + 2].Uv, color, surface.Emission));
+            else if (!closed)
+            {
+                var back = mesh.Inner(t);
+                stream.Add(corners[i].WithColor(back));
+                stream.Add(corners[i + 1].WithColor(back));
+                stream.Add(corners[i + 2].WithColor(back));
+            }
         }
     }
 
@@ -91,31 +93,23 @@ internal sealed class MeshBatch : IDisposable
             Rlgl.SetUniform(shader.DissolveLocation, &amount, (int)ShaderUniformDataType.Float, 1);
             stream.Draw(dissolvingArray, shader.Dissolving.Shader, shader.Dissolving.MvpLocation, texture);
         }
+        else if (texture == plainTexture)
+        {
+            stream.Draw(flatArray, shader.Flat.Shader, shader.Flat.MvpLocation, texture);
+        }
         else
         {
-            stream.Draw(solidArray, shader.Solid.Shader, shader.Solid.MvpLocation, texture);
+            stream.Draw(texturedArray, shader.Textured.Shader, shader.Textured.MvpLocation, texture);
         }
     }
 
     public void Dispose() => stream.Dispose();
 
-    private static byte Byte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
-
     private static VertexInput[] Inputs(MeshShader.Program program) =>
     [
-        new(program.PositionLocation, 3, VertexInputType.Float, nameof(Corner.Position)),
-        new(program.UvLocation, 2, VertexInputType.Float, nameof(Corner.Uv)),
-        new(program.ColorLocation, 4, VertexInputType.NormalizedByte, nameof(Corner.Color)),
-        new(program.EmissionLocation, 3, VertexInputType.Float, nameof(Corner.Emission)),
+        new(program.PositionLocation, 3, VertexInputType.Float, nameof(MeshCorner.Position)),
+        new(program.UvLocation, 2, VertexInputType.Float, nameof(MeshCorner.Uv)),
+        new(program.ColorLocation, 4, VertexInputType.NormalizedByte, nameof(MeshCorner.Color)),
+        new(program.EmissionLocation, 4, VertexInputType.NormalizedByte, nameof(MeshCorner.Emission)),
     ];
-
-    /// <summary>One corner as the GPU reads it.</summary>
-    [StructLayout(LayoutKind.Sequential, Pack = 4)]
-    private readonly struct Corner(Vector3 position, Vector2 uv, Color color, Vector3 emission)
-    {
-        public readonly Vector3 Position = position;
-        public readonly Vector2 Uv = uv;
-        public readonly Color Color = color;
-        public readonly Vector3 Emission = emission;
-    }
 }

@@ -27,6 +27,9 @@ internal sealed class MeshDrawer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> transparent = new();
     private readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
+    private readonly Dictionary<MeshRenderer, LitMesh> kept = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<LitMesh> spare = new();
+    private int passes;
 
     public MeshDrawer(TextureCache textures)
     {
@@ -61,6 +64,7 @@ internal sealed class MeshDrawer : IDisposable
     /// <param name="view">The view volume in the pass's space; meshes wholly outside it are skipped.</param>
     public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, Func<MeshRenderer, float>? alphaOf = null, ViewFrustum? view = null)
     {
+        ForgetUnused();
         Rlgl.DisableBackfaceCulling();
         transparent.Clear();
         for (var i = 0; i < renderers.Count; i++)
@@ -77,7 +81,8 @@ internal sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            if (view is { } frustum && !frustum.MayShow(r.Mesh, r.Transform.LocalToWorldMatrix * worldToPass))
+            var toPass = r.Transform.LocalToWorldMatrix * worldToPass;
+            if (view is { } frustum && !frustum.MayShow(r.Mesh, toPass))
             {
                 continue;
             }
@@ -88,7 +93,7 @@ internal sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            Add(r, worldToPass, alpha);
+            Add(r, toPass, alpha);
         }
 
         batch.Flush();
@@ -99,7 +104,8 @@ internal sealed class MeshDrawer : IDisposable
             Rlgl.DisableDepthMask();
             for (var i = 0; i < transparent.Count; i++)
             {
-                Add(transparent[i].Renderer, worldToPass, transparent[i].Alpha);
+                var r = transparent[i].Renderer;
+                Add(r, r.Transform.LocalToWorldMatrix * worldToPass, transparent[i].Alpha);
             }
 
             batch.Flush();
@@ -115,12 +121,45 @@ internal sealed class MeshDrawer : IDisposable
         shader.Dispose();
     }
 
-    private void Add(MeshRenderer r, Matrix4x4 worldToPass, float alphaScale)
+    /// <summary>Passes a renderer may go undrawn (off screen, switched off, destroyed) before its kept corners are let go.</summary>
+    private const int KeepUnusedPasses = 240;
+
+    private void Add(MeshRenderer r, in Matrix4x4 toPass, float alphaScale)
     {
         var m = r.SharedMaterial!;
         var texture = m.TextureName is { } name && textures.TryGet(name, out var t) ? t.Id : whiteTexture;
         var c = m.Color;
         var surface = new MeshSurface(new Vector4(c.R, c.G, c.B, c.A * alphaScale), m.Emission.ToVector3(), m.Unlit, m.GetFloat("_DissolveAmount"));
-        batch.Add(meshes.Get(r.Mesh), meshes.IsClosed(r.Mesh), r.Transform.LocalToWorldMatrix * worldToPass, texture, surface);
+        if (!kept.TryGetValue(r, out var lit))
+        {
+            lit = spare.Count > 0 ? spare.Pop() : new LitMesh();
+            kept.Add(r, lit);
+        }
+
+        if (!lit.IsFor(r.Mesh, toPass, surface, lighting.Light))
+        {
+            lit.Build(r.Mesh, meshes.Get(r.Mesh), meshes.IsClosed(r.Mesh), toPass, surface, lighting);
+        }
+
+        lit.LastDrawn = passes;
+        batch.Add(lit, texture, surface.Dissolve);
+    }
+
+    /// <summary>Now and then lets go of the corners of renderers that have not been drawn for a while.</summary>
+    private void ForgetUnused()
+    {
+        if (++passes % KeepUnusedPasses != 0)
+        {
+            return;
+        }
+
+        foreach (var (renderer, lit) in kept)
+        {
+            if (passes - lit.LastDrawn >= KeepUnusedPasses)
+            {
+                kept.Remove(renderer);
+                spare.Push(lit);
+            }
+        }
     }
 }

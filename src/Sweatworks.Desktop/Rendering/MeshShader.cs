@@ -3,19 +3,45 @@ using Raylib_cs;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// The shader of the 3D passes. Corners arrive in the pass's space already lit (see
-/// <see cref="FaceLighting"/>), so a pixel is only its texture times the face colour plus emission.
-/// A second program adds the dissolve that eats a surface in blocky chunks as "_DissolveAmount"
-/// rises; only the few meshes that dissolve pay for it.
+/// The shaders of the 3D passes. Corners arrive in the pass's space already lit (see
+/// <see cref="FaceLighting"/>), so a pixel is only the face colour plus emission, times its
+/// texture when it has one. Nearly every surface is a plain colour: its program reads no texture
+/// and hands one colour per corner to the pixels, which is what software OpenGL pays for per pixel
+/// and per triangle. A textured program and one that adds the dissolve eating a surface in blocky
+/// chunks as "_DissolveAmount" rises serve the few meshes that need them.
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
-    private const string VertexCode = """
+    private const string FlatVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        in vec4 vertexEmission;
+        uniform mat4 mvp;
+        out vec4 tint;
+        void main()
+        {
+            tint = vec4(vertexColor.rgb + vertexEmission.rgb, vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatCode = """
+        #version 330
+        in vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = tint;
+        }
+        """;
+
+    private const string TexturedVertexCode = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in vec3 vertexEmission;
+        in vec4 vertexEmission;
         uniform mat4 mvp;
         out vec3 worldPos;
         out vec2 uv;
@@ -26,12 +52,12 @@ internal sealed class MeshShader : IDisposable
             worldPos = vertexPosition;
             uv = vertexTexCoord;
             tint = vertexColor;
-            glow = vertexEmission;
+            glow = vertexEmission.rgb;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string SolidCode = """
+    private const string TexturedCode = """
         #version 330
         in vec3 worldPos;
         in vec2 uv;
@@ -69,13 +95,17 @@ internal sealed class MeshShader : IDisposable
 
     public MeshShader()
     {
-        Solid = new Program(Raylib.LoadShaderFromMemory(VertexCode, SolidCode));
-        Dissolving = new Program(Raylib.LoadShaderFromMemory(VertexCode, DissolvingCode));
+        Flat = new Program(Raylib.LoadShaderFromMemory(FlatVertexCode, FlatCode));
+        Textured = new Program(Raylib.LoadShaderFromMemory(TexturedVertexCode, TexturedCode));
+        Dissolving = new Program(Raylib.LoadShaderFromMemory(TexturedVertexCode, DissolvingCode));
         DissolveLocation = Raylib.GetShaderLocation(Dissolving.Shader, "dissolve");
     }
 
-    /// <summary>The program for surfaces that are whole.</summary>
-    public Program Solid { get; }
+    /// <summary>The program for whole surfaces of a plain colour.</summary>
+    public Program Flat { get; }
+
+    /// <summary>The program for whole surfaces with a texture.</summary>
+    public Program Textured { get; }
 
     /// <summary>The program for surfaces that are dissolving; its "dissolve" uniform is the amount.</summary>
     public Program Dissolving { get; }
@@ -84,11 +114,12 @@ internal sealed class MeshShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Solid.Shader);
+        Raylib.UnloadShader(Flat.Shader);
+        Raylib.UnloadShader(Textured.Shader);
         Raylib.UnloadShader(Dissolving.Shader);
     }
 
-    /// <summary>A compiled program and where its inputs are.</summary>
+    /// <summary>A compiled program and where its inputs are (-1 for one it does not read).</summary>
     internal sealed class Program(Shader shader)
     {
         public Shader Shader { get; } = shader;

@@ -21,14 +21,25 @@ internal static class SpriteBaker
     /// <summary>The margin a definition needs on each side.</summary>
     public static int MarginOf(SpriteDefinition d) => d.Shadow && d.Kind != SpriteKind.Glyph ? ShadowMargin : 0;
 
-    /// <summary>Pixels (RGBA, rows top to bottom) of the definition at its natural size plus margins.</summary>
-    public static byte[] Bake(SpriteDefinition d, out int width, out int height)
+    /// <summary>
+    /// Pixels (RGBA, rows top to bottom) of the definition plus margins, <paramref name="scale"/>
+    /// pixels to a design pixel: a window showing the design at half size needs no more, and the
+    /// shape is drawn at that size, not shrunk from a larger picture.
+    /// </summary>
+    public static byte[] Bake(SpriteDefinition d, float scale, out int width, out int height)
     {
         var margin = MarginOf(d);
         var size = new Vector2(MathF.Max(1f, MathF.Round(d.Size.X)), MathF.Max(1f, MathF.Round(d.Size.Y)));
-        width = (int)size.X + (2 * margin);
-        height = (int)size.Y + (2 * margin);
+        var marginPixels = (int)MathF.Ceiling(margin * scale);
+        var sizePixels = new Vector2(MathF.Max(1f, MathF.Round(size.X * scale)), MathF.Max(1f, MathF.Round(size.Y * scale)));
+        width = (int)sizePixels.X + (2 * marginPixels);
+        height = (int)sizePixels.Y + (2 * marginPixels);
         var pixels = new byte[width * height * 4];
+
+        // Picture pixels per design pixel along each axis (the rounding makes them differ a little),
+        // and design pixels per picture pixel for the anti-aliased edges.
+        var perDesign = sizePixels / size;
+        var footprint = 2f / (perDesign.X + perDesign.Y);
         if (d.Kind == SpriteKind.Glyph)
         {
             // A glyph sprite is only its icon, drawn from the font on top of nothing.
@@ -56,21 +67,21 @@ internal static class SpriteBaker
         {
             for (var x = 0; x < width; x++)
             {
-                // Pixel centre relative to the shape's centre.
-                var p = new Vector2(x + 0.5f - margin - half.X, y + 0.5f - margin - half.Y);
+                // Pixel centre relative to the shape's centre, in design pixels.
+                var p = (new Vector2(x + 0.5f - marginPixels, y + 0.5f - marginPixels) / perDesign) - half;
                 var distance = Distance(p, half, radius, circle);
-                var coverage = Math.Clamp(0.5f - distance, 0f, 1f);
+                var coverage = Math.Clamp(0.5f - (distance / footprint), 0f, 1f);
                 var t = Math.Clamp((p.Y + half.Y) / size.Y, 0f, 1f);
                 var fill = EngineColor.Lerp(top, bottom, t);
                 if (face is not null && coverage > 0f)
                 {
                     // The face lies inside the shape; the border below then frames it.
-                    fill = FacePainter.Paint(fill, p, side, face);
+                    fill = FacePainter.Paint(fill, p, side, footprint, face);
                 }
 
                 if (d.BorderWidth > 0f)
                 {
-                    var inner = Math.Clamp(0.5f - (distance + d.BorderWidth), 0f, 1f);
+                    var inner = Math.Clamp(0.5f - ((distance + d.BorderWidth) / footprint), 0f, 1f);
                     fill = EngineColor.Lerp(d.BorderColor, fill, inner);
                 }
 

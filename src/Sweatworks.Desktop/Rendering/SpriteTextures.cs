@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Engine.Assets;
@@ -7,35 +8,43 @@ namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
 /// A sprite as the GPU has it: the texture it lies in, its pixel rectangle there, and the margin
-/// baked around the shape. Texture coordinates are asked for in the sprite's own pixels.
+/// baked around the shape (in design pixels). Texture coordinates are asked for in the sprite's
+/// own design pixels, whatever size it was baked at.
 /// </summary>
 internal readonly record struct SpriteTexture(uint TextureId, int TextureWidth, int TextureHeight, Rectangle Region, int Margin, Vector2 Size)
 {
-    /// <summary>Pixels across the baked picture, margins included.</summary>
-    public float Width => Region.Width;
+    /// <summary>Design pixels across the picture, margins included.</summary>
+    public float Width => Size.X + (2 * Margin);
 
-    /// <summary>Pixels down the baked picture, margins included.</summary>
-    public float Height => Region.Height;
+    /// <summary>Design pixels down the picture, margins included.</summary>
+    public float Height => Size.Y + (2 * Margin);
 
-    /// <summary>The texture coordinate of a column of the picture, counted from its left edge.</summary>
-    public float U(float x) => (Region.X + x) / TextureWidth;
+    /// <summary>The texture coordinate of a column of the picture, counted in design pixels from its left edge.</summary>
+    public float U(float x) => (Region.X + (x * Region.Width / Width)) / TextureWidth;
 
-    /// <summary>The texture coordinate of a row of the picture, counted from its top edge.</summary>
-    public float V(float y) => (Region.Y + y) / TextureHeight;
+    /// <summary>The texture coordinate of a row of the picture, counted in design pixels from its top edge.</summary>
+    public float V(float y) => (Region.Y + (y * Region.Height / Height)) / TextureHeight;
 
     public static SpriteTexture Whole(Texture2D texture, int margin, Vector2 size) =>
         new(texture.Id, texture.Width, texture.Height, new Rectangle(0, 0, texture.Width, texture.Height), margin, size);
 }
 
 /// <summary>
-/// The textures of sprites: each shape definition is baked once into a shared texture page; image
-/// sprites load their PNG through the texture cache. A sprite baked during a frame is drawn from a
-/// texture of its own until <see cref="Commit"/> has brought the page's mip levels up to date, so
-/// it never shows half made. Sprites whose source is not a definition draw as a flat quad.
+/// The textures of sprites: each shape definition is baked once into a shared texture page (or
+/// taken from the picture cache, where an earlier run baked it); image sprites load their PNG
+/// through the texture cache. A sprite baked during a frame is drawn from a texture of its own
+/// until <see cref="Commit"/> has brought the page's mip levels up to date, so it never shows half
+/// made. Sprites whose source is not a definition draw as a flat quad.
 /// </summary>
-internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : IDisposable
+internal sealed class SpriteTextures(TextureCache files, TexturePages pages, PictureCache cache) : IDisposable
 {
+    private const string CachePrefix = "sprite|";
+
+    /// <summary>Picture pixels per design pixel the shapes are baked at now (0 until the first fit).</summary>
+    private float scale;
+
     private readonly Dictionary<SpriteDefinition, SpriteTexture> baked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, (Texture2D Page, Rectangle Region)> fromCache = new(StringComparer.Ordinal);
     private readonly List<(SpriteDefinition Definition, SpriteTexture Paged, Texture2D Interim)> interim = new();
     private readonly List<Texture2D> ownTextures = new();
 
@@ -64,9 +73,61 @@ internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : I
             return true;
         }
 
-        texture = Bake(d);
+        var name = CacheName(scale, sprite.ToString());
+        var margin = SpriteBaker.MarginOf(d);
+        if (fromCache.TryGetValue(name, out var spot))
+        {
+            texture = new SpriteTexture(spot.Page.Id, spot.Page.Width, spot.Page.Height, spot.Region, margin, d.Size);
+        }
+        else
+        {
+            texture = Bake(d, name, margin);
+        }
+
         baked[d] = texture;
         return true;
+    }
+
+    /// <summary>
+    /// The size shapes are baked at for a window showing the design at <paramref name="windowScale"/>:
+    /// in quarter steps from half size to full size. Baked sprites are kept while the window needs no
+    /// more; a larger window bakes them again, larger.
+    /// </summary>
+    public static float BakeScale(float windowScale) => Math.Clamp(MathF.Ceiling(windowScale * 4f - 0.01f) / 4f, 0.5f, 1f);
+
+    /// <summary>Bakes at the size a window showing the design at <paramref name="windowScale"/> needs, from now on.</summary>
+    public void Fit(float windowScale)
+    {
+        var needed = BakeScale(windowScale);
+        if (needed <= scale)
+        {
+            return;
+        }
+
+        // Pictures from files stay; shapes are baked again at the new size when next drawn.
+        Commit();
+        scale = needed;
+        foreach (var (definition, _) in baked)
+        {
+            if (definition.Kind != SpriteKind.Image)
+            {
+                baked.Remove(definition);
+            }
+        }
+    }
+
+    /// <summary>Puts the sprites an earlier run baked at the current size on the pages, before anything is drawn; the caller brings the mip levels up to date.</summary>
+    public void LoadCached()
+    {
+        var prefix = CacheName(scale, string.Empty);
+        foreach (var name in cache.Names)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && cache.TryGet(name, out var picture)
+                && pages.TryPlace(picture.Pixels, picture.Width, picture.Height, out var page, out var region))
+            {
+                fromCache[name] = (page, region);
+            }
+        }
     }
 
     /// <summary>Brings the pages up to date and moves the sprites baked since the last call onto them.</summary>
@@ -104,10 +165,13 @@ internal sealed class SpriteTextures(TextureCache files, TexturePages pages) : I
         baked.Clear();
     }
 
-    private SpriteTexture Bake(SpriteDefinition d)
+    private static string CacheName(float bakeScale, string sprite) =>
+        string.Create(CultureInfo.InvariantCulture, $"{CachePrefix}{bakeScale:0.##}|{sprite}");
+
+    private SpriteTexture Bake(SpriteDefinition d, string name, int margin)
     {
-        var pixels = SpriteBaker.Bake(d, out var width, out var height);
-        var margin = SpriteBaker.MarginOf(d);
+        var pixels = SpriteBaker.Bake(d, scale, out var width, out var height);
+        cache.Add(name, new CachedPicture(width, height, [], pixels));
         var own = Upload(pixels, width, height, d);
         var standalone = SpriteTexture.Whole(own, margin, d.Size);
         if (pages.TryPlace(pixels, width, height, out var page, out var region))

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 
@@ -14,11 +15,11 @@ namespace Sweatworks.Desktop.Rendering;
 /// </summary>
 internal sealed class TexturePages : IDisposable
 {
-    /// <summary>The first page: room for the fonts and the main screen's pictures.</summary>
-    public const int FirstPageWidth = 4096;
+    /// <summary>The largest side of a page; a larger picture needs a texture of its own.</summary>
+    public const int MaxSide = 2048;
 
-    /// <summary>Every page's height, and the width of pages after the first (the pictures of other windows).</summary>
-    public const int PageSize = 2048;
+    /// <summary>The side of pages after the first: room for a few windows' pictures.</summary>
+    public const int LaterSide = 1024;
 
     /// <summary>Side of the white block; its middle stays white down to the small mip levels.</summary>
     private const int WhiteSize = 32;
@@ -27,11 +28,25 @@ internal sealed class TexturePages : IDisposable
     public const int Padding = 8;
 
     private readonly List<Page> pages = new();
+    private readonly long firstPageArea;
     private Texture2D whitePage;
     private Rectangle whiteRegion;
 
+    /// <summary>
+    /// Pages sized to what is put on them: the first one to <paramref name="expectedArea"/> pixels
+    /// (what the screens used in earlier runs, borders included) with some room to spare, the
+    /// later ones small. Pages live in memory the whole run, on software OpenGL in the game's own.
+    /// </summary>
+    public TexturePages(long expectedArea)
+    {
+        firstPageArea = expectedArea;
+    }
+
     /// <summary>Pages made so far.</summary>
     public int Count => pages.Count;
+
+    /// <summary>The pixels a picture takes on a page, its border included.</summary>
+    public static long AreaOf(int width, int height) => (long)RoundUp(width + (2 * Padding)) * RoundUp(height + (2 * Padding));
 
     /// <summary>
     /// A page and the texture coordinate of a white texel in it: flat rectangles draw from the
@@ -54,7 +69,6 @@ internal sealed class TexturePages : IDisposable
                 (whiteRegion.Y + (whiteRegion.Height / 2f)) / whitePage.Height));
         }
     }
-    public static long Placed;
 
     /// <summary>
     /// Writes a sprite's pixels (RGBA, rows top to bottom) into a page. False when it is too large
@@ -66,7 +80,7 @@ internal sealed class TexturePages : IDisposable
         region = default;
         var blockWidth = RoundUp(width + (2 * Padding));
         var blockHeight = RoundUp(height + (2 * Padding));
-        if (blockWidth > PageSize || blockHeight > PageSize)
+        if (blockWidth > MaxSide || blockHeight > MaxSide)
         {
             return false;
         }
@@ -84,15 +98,19 @@ internal sealed class TexturePages : IDisposable
 
         if (target is null)
         {
-            target = new Page(pages.Count == 0 ? FirstPageWidth : PageSize, PageSize);
+            var (pageWidth, pageHeight) = pages.Count == 0 ? FirstPageSize(firstPageArea) : (LaterSide, LaterSide);
+            target = new Page(Math.Max(pageWidth, SideFor(blockWidth)), Math.Max(pageHeight, SideFor(blockHeight)));
             pages.Add(target);
             target.Packer.TryReserve(blockWidth, blockHeight, out spot);
         }
 
-        Placed += blockWidth * blockHeight;
         region = new Rectangle(spot.X + Padding, spot.Y + Padding, width, height);
-        var padded = WithBorder(pixels, width, height);
+        // The bordered copy lives only until it is uploaded: a rented buffer, so a start that puts
+        // hundreds of pictures on the pages leaves no pile of large garbage behind.
+        var padded = ArrayPool<byte>.Shared.Rent((width + (2 * Padding)) * (height + (2 * Padding)) * 4);
+        WithBorder(pixels, width, height, padded);
         Raylib.UpdateTextureRec(target.Texture, new Rectangle(spot.X, spot.Y, width + (2 * Padding), height + (2 * Padding)), padded);
+        ArrayPool<byte>.Shared.Return(padded);
         target.Dirty = true;
         page = target.Texture;
         return true;
@@ -124,15 +142,15 @@ internal sealed class TexturePages : IDisposable
     private const int ClearBand = 128;
 
     /// <summary>
-    /// The picture with its edge pixels repeated outwards into the border, as a texture of its own
-    /// would be sampled past its edges: filtering at the edge then blends with the picture's own
-    /// colours, not with the transparent black of the page (which shows as a dark fringe).
+    /// Writes into <paramref name="padded"/> the picture with its edge pixels repeated outwards into
+    /// the border, as a texture of its own would be sampled past its edges: filtering at the edge
+    /// then blends with the picture's own colours, not with the transparent black of the page
+    /// (which shows as a dark fringe).
     /// </summary>
-    internal static byte[] WithBorder(byte[] pixels, int width, int height)
+    internal static void WithBorder(byte[] pixels, int width, int height, byte[] padded)
     {
         var outerWidth = width + (2 * Padding);
         var outerHeight = height + (2 * Padding);
-        var padded = new byte[outerWidth * outerHeight * 4];
         for (var y = 0; y < outerHeight; y++)
         {
             var from = Math.Clamp(y - Padding, 0, height - 1) * width;
@@ -147,11 +165,19 @@ internal sealed class TexturePages : IDisposable
                 padded[target + 3] = pixels[source + 3];
             }
         }
-
-        return padded;
     }
 
     private static int RoundUp(int value) => (value + Padding - 1) / Padding * Padding;
+
+    /// <summary>A quarter more than the area expected, for the shelves' gaps, in the smallest of three sizes.</summary>
+    private static (int Width, int Height) FirstPageSize(long area) => (area * 5 / 4) switch
+    {
+        <= 1024 * 1024 => (1024, 1024),
+        <= 2048 * 1024 => (2048, 1024),
+        _ => (MaxSide, MaxSide),
+    };
+
+    private static int SideFor(int block) => block <= LaterSide ? LaterSide : MaxSide;
 
     /// <summary>One page: its texture and how it is filled.</summary>
     private sealed class Page
@@ -179,8 +205,8 @@ internal sealed class TexturePages : IDisposable
                 Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, ClearBand), band);
             }
 
-            RebuildMipmaps();
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Its mip levels, and the filter that reads them, come with its first pictures (see Commit).
+            Dirty = true;
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
 
@@ -193,6 +219,7 @@ internal sealed class TexturePages : IDisposable
         public void RebuildMipmaps()
         {
             Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Dirty = false;
         }
 

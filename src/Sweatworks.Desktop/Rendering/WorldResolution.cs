@@ -7,8 +7,10 @@ namespace Sweatworks.Desktop.Rendering;
 /// Chooses how many times larger than the window the 3D world is drawn before it is filtered down.
 /// Twice the size smooths the edges of the low-poly world, but on a slow graphics path (software
 /// OpenGL under a virtual screen, an old laptop) that alone can cost more than a frame. The draw
-/// time of the world is watched: when it stays above budget the world drops to the window's own
-/// size, and it goes back up only when there is plenty of room, so the choice does not flicker.
+/// time of the world is watched: the world starts at the window's own size (a first frame at twice
+/// the size would pay for a picture four times as large before anything is known), goes up only
+/// when there is plenty of room, and drops back when it stays above budget, so the choice does not
+/// flicker.
 /// </summary>
 internal sealed class WorldResolution
 {
@@ -25,7 +27,7 @@ internal sealed class WorldResolution
     private int framesAtScale;
 
     /// <summary>2 while supersampling, 1 while drawing at the window's size.</summary>
-    public int Scale { get; private set; } = 2;
+    public int Scale { get; private set; } = 1;
 
     /// <summary>Largest scale the window allows: a window at least as large as the design area gains nothing.</summary>
     public int Limit { get; set; } = 2;

@@ -5,6 +5,8 @@ namespace Sweatworks.Engine.Scene;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
 /// Rotations in Euler angles are degrees, applied as roll (Z), then pitch (X), then yaw (Y).
+/// The world matrix is kept until this transform or one above it changes: the renderer asks for
+/// it for every drawn object every frame, and most of them never move.
 /// </summary>
 public class Transform : Component
 {
@@ -12,6 +14,10 @@ public class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+
+    // A stale transform's children are all stale too, so marking stops where it finds one.
+    private bool worldStale = true;
 
     public Transform? Parent { get; private set; }
 
@@ -23,25 +29,37 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkWorldStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkWorldStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkWorldStale();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(localRotation);
-        set => localRotation = EulerMath.FromEuler(value);
+        set => LocalRotation = EulerMath.FromEuler(value);
     }
 
     /// <summary>The matrix that maps this object's local space to world space.</summary>
@@ -49,10 +67,16 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (worldStale)
+            {
+                var local = Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(LocalPosition);
+                localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                worldStale = false;
+            }
+
+            return localToWorld;
         }
     }
 
@@ -75,9 +99,7 @@ public class Transform : Component
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -222,6 +244,7 @@ public class Transform : Component
         }
 
         Parent = parent;
+        MarkWorldStale();
         if (parent is null)
         {
             SceneObject.AttachToRoots();
@@ -236,7 +259,7 @@ public class Transform : Component
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
@@ -246,6 +269,24 @@ public class Transform : Component
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
         oldParent?.OnChildrenChanged();
         parent?.OnChildrenChanged();
+    }
+
+    /// <summary>
+    /// Forgets the world matrix of this transform and of everything below it. Derived transforms
+    /// call it when something their local placement is made of changes (a rect's anchors or size).
+    /// </summary>
+    protected internal void MarkWorldStale()
+    {
+        if (worldStale)
+        {
+            return;
+        }
+
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldStale();
+        }
     }
 
     /// <summary>Lets derived transforms (rect transforms) react to a new parent.</summary>
@@ -266,6 +307,7 @@ public class Transform : Component
         // A clone starts detached; SceneObject.Clone rebuilds the child list.
         children = new List<Transform>();
         Parent = null;
+        worldStale = true;
     }
 
     internal void RemoveChildForDestroy(Transform child)
@@ -277,6 +319,7 @@ public class Transform : Component
     internal void AddChildForClone(Transform child)
     {
         child.Parent = this;
+        child.MarkWorldStale();
         children.Add(child);
     }
 

@@ -20,8 +20,23 @@ public sealed class Canvas : Behaviour
 
     static Canvas() => StaticState.Register(ResetStatics);
 
+    private Vector2 referenceSize = DefaultReferenceSize;
+
     /// <summary>The design size of a root canvas.</summary>
-    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+    public Vector2 ReferenceSize
+    {
+        get => referenceSize;
+        set
+        {
+            referenceSize = value;
+
+            // A root canvas's size anchors everything under it.
+            if (IsAlive)
+            {
+                Transform.MarkWorldStale();
+            }
+        }
+    }
 
     public int SortingOrder { get; set; }
 
@@ -153,6 +168,11 @@ public sealed class Canvas : Behaviour
             Collect(Transform, results, true);
         }
     }
+
+    /// <summary>A canvas on a root gives the root its size, which places the children.</summary>
+    protected internal override void Awake() => Transform.MarkWorldStale();
+
+    protected internal override void OnDestroy() => Transform.MarkWorldStale();
 
     protected internal override void OnEnable()
     {

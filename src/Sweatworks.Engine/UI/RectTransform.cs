@@ -45,7 +45,11 @@ public class RectTransform : Transform
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => anchoredPosition = value;
+        set
+        {
+            anchoredPosition = value;
+            MarkWorldStale();
+        }
     }
 
     public Vector2 SizeDelta
@@ -62,7 +66,7 @@ public class RectTransform : Transform
         {
             var offset = value - OffsetMin;
             SizeDelta = sizeDelta - offset;
-            anchoredPosition += offset * (Vector2.One - pivot);
+            AnchoredPosition += offset * (Vector2.One - pivot);
         }
     }
 
@@ -74,7 +78,7 @@ public class RectTransform : Transform
         {
             var offset = value - OffsetMax;
             SizeDelta = sizeDelta + offset;
-            anchoredPosition += offset * pivot;
+            AnchoredPosition += offset * pivot;
         }
     }
 
@@ -90,6 +94,7 @@ public class RectTransform : Transform
         {
             anchoredPosition = new Vector2(value.X, value.Y) - AnchorReferencePoint();
             localZ = value.Z;
+            MarkWorldStale();
         }
     }
 
@@ -159,7 +164,7 @@ public class RectTransform : Transform
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         SizeDelta = Vector2.Zero;
-        anchoredPosition = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The four corners in world space: lower left, upper left, upper right, lower right.</summary>
@@ -279,6 +284,9 @@ public class RectTransform : Transform
         }
 
         field = value;
+
+        // Anchors, pivot and size place the children too: their matrices go with this one.
+        MarkWorldStale();
         LayoutRebuilder.MarkDirty(this);
     }
 }

@@ -17,7 +17,7 @@ public sealed class FaceBakeTests
     [InlineData(FaceHairStyle.Bald, false)]
     public void The_face_sits_in_the_round_background_with_hair_only_where_the_style_has_it(FaceHairStyle style, bool hairOnTop)
     {
-        var pixels = SpriteBaker.Bake(Portrait(style), out var width, out var height);
+        var pixels = SpriteBaker.Bake(Portrait(style), 1f, out var width, out var height);
 
         Assert.Equal((200, 200), (width, height));
         Assert.Equal(0, Pixel(pixels, width, 2, 2).A, 2);         // Outside the circle: clear.
@@ -33,7 +33,7 @@ public sealed class FaceBakeTests
         var seen = new HashSet<string>();
         foreach (var style in Enum.GetValues<FaceHairStyle>())
         {
-            var pixels = SpriteBaker.Bake(Portrait(style), out _, out _);
+            var pixels = SpriteBaker.Bake(Portrait(style), 1f, out _, out _);
             Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(pixels))), style + " looks like another style");
         }
     }

@@ -36,21 +36,16 @@ public sealed class FaceLightingTests
     }
 
     [Fact]
-    public void Faces_are_lit_by_the_key_light_and_the_ambient_from_the_side_the_eye_sees()
+    public void A_side_is_lit_by_the_key_light_and_the_ambient_by_the_normal_it_points_out_of()
     {
         var lighting = new FaceLighting();
         lighting.SetLight(new Vector3(0f, -2f, 0f), Vector3.One, new Vector3(0.2f, 0.2f, 0.2f));
-        lighting.SetEyePoint(new Vector3(0f, 10f, 0f));
 
-        var top = lighting.Shade(Vector3.UnitY * 3f, Vector3.Zero, Grey, unlit: false);
-        var side = lighting.Shade(Vector3.UnitX, Vector3.Zero, Grey, unlit: false);
+        AssertClose(Grey * 1.2f, lighting.Shade(Vector3.UnitY * 3f, Grey, unlit: false));
+        AssertClose(Grey * 0.2f, lighting.Shade(Vector3.UnitX, Grey, unlit: false));
 
-        // A face wound the other way round is still lit on the side the eye looks at.
-        var reversedTop = lighting.Shade(-Vector3.UnitY, Vector3.Zero, Grey, unlit: false);
-
-        AssertClose(Grey * 1.2f, top);
-        AssertClose(Grey * 0.2f, side);
-        AssertClose(top, reversedTop);
+        // The underside of the same face gets no key light.
+        AssertClose(Grey * 0.2f, lighting.Shade(-Vector3.UnitY, Grey, unlit: false));
     }
 
     [Fact]
@@ -58,10 +53,9 @@ public sealed class FaceLightingTests
     {
         var lighting = new FaceLighting();
         lighting.SetLight(-Vector3.UnitY, Vector3.One, new Vector3(0.3f, 0.3f, 0.3f));
-        lighting.SetEyePoint(new Vector3(0f, 10f, 0f));
 
-        Assert.Equal(Grey, lighting.Shade(Vector3.UnitX, Vector3.Zero, Grey, unlit: true));
-        AssertClose(Grey * 0.3f, lighting.Shade(Vector3.Zero, Vector3.Zero, Grey, unlit: false));
+        Assert.Equal(Grey, lighting.Shade(Vector3.UnitX, Grey, unlit: true));
+        AssertClose(Grey * 0.3f, lighting.Shade(Vector3.Zero, Grey, unlit: false));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -22,7 +22,7 @@ public sealed class SpriteBakerTests
     [Fact]
     public void A_round_button_has_its_gradient_border_clear_corners_and_a_shadow_below_only()
     {
-        var pixels = SpriteBaker.Bake(Button, out var width, out var height);
+        var pixels = SpriteBaker.Bake(Button, 1f, out var width, out var height);
         var m = SpriteBaker.ShadowMargin;
         Assert.Equal((120 + (2 * m), 60 + (2 * m)), (width, height));
 
@@ -41,6 +41,32 @@ public sealed class SpriteBakerTests
         Assert.Equal(0, At(pixels, width, m + 60, 1).A);
     }
 
+    [Fact]
+    public void A_half_size_bake_is_the_same_button_drawn_at_half_the_pixels()
+    {
+        var pixels = SpriteBaker.Bake(Button, 0.5f, out var width, out var height);
+        var m = SpriteBaker.ShadowMargin / 2;
+        Assert.Equal((60 + (2 * m), 30 + (2 * m)), (width, height));
+
+        AssertClose("3DD56D", At(pixels, width, m + 30, m + 2), 16);
+        AssertClose("22A957", At(pixels, width, m + 30, m + 27), 16);
+        AssertClose("1E9A4E", At(pixels, width, m + 30, m), 24);
+        Assert.True(At(pixels, width, m, m).A < 60);
+        Assert.True(At(pixels, width, m + 30, m + 30 + 2).A > 20);
+        Assert.Equal(0, At(pixels, width, m + 30, 0).A);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.5f)] // a small window still gets half-size pictures
+    [InlineData(0.5f, 0.5f)] // the default window
+    [InlineData(0.5625f, 0.75f)] // full screen at 1080 rows
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)] // past the design size pictures are stretched
+    public void Shapes_are_baked_in_quarter_steps_at_the_size_the_window_needs(float window, float baked)
+    {
+        Assert.Equal(baked, SpriteTextures.BakeScale(window));
+    }
+
     [Theory]
     [InlineData(SpriteKind.Circle, 50, 50, true)]
     [InlineData(SpriteKind.Circle, 2, 2, false)]
@@ -50,7 +76,7 @@ public sealed class SpriteBakerTests
     public void Shapes_cover_what_they_should(SpriteKind kind, int x, int y, bool covered)
     {
         var d = new SpriteDefinition { Kind = kind, Size = new Vector2(100, 100), Fill = Color.White };
-        var pixels = SpriteBaker.Bake(d, out var width, out _);
+        var pixels = SpriteBaker.Bake(d, 1f, out var width, out _);
 
         Assert.Equal(covered, At(pixels, width, x, y).A == 255);
     }

@@ -60,9 +60,9 @@ public sealed class TexturePackingTests
     {
         // A 2x1 picture: red then green, both half transparent.
         byte[] picture = [255, 0, 0, 128, 0, 255, 0, 128];
-        var padded = TexturePages.WithBorder(picture, 2, 1);
         var side = 2 + (2 * TexturePages.Padding);
-        Assert.Equal(side * (1 + (2 * TexturePages.Padding)) * 4, padded.Length);
+        var padded = new byte[side * (1 + (2 * TexturePages.Padding)) * 4];
+        TexturePages.WithBorder(picture, 2, 1, padded);
 
         byte[] Pixel(int x, int y) => padded.AsSpan(((y * side) + x) * 4, 4).ToArray();
         Assert.Equal(new byte[] { 255, 0, 0, 128 }, Pixel(0, 0));

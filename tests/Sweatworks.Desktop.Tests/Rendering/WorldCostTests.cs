@@ -8,9 +8,33 @@ namespace Sweatworks.Desktop.Tests.Rendering;
 public sealed class WorldCostTests
 {
     [Fact]
+    public void A_world_starts_at_the_window_size_and_goes_up_only_while_there_is_room()
+    {
+        var resolution = new WorldResolution();
+        for (var i = 0; i < 40; i++)
+        {
+            Assert.Equal(1, resolution.Record(3.0));
+        }
+
+        // Plenty of room: up to twice the size once the average has settled.
+        var fast = new WorldResolution();
+        for (var i = 0; i < 29; i++)
+        {
+            Assert.Equal(1, fast.Record(0.5));
+        }
+
+        Assert.Equal(2, fast.Record(0.5));
+    }
+
+    [Fact]
     public void A_slow_world_drops_to_the_window_size_and_comes_back_only_when_there_is_room()
     {
         var resolution = new WorldResolution();
+        for (var i = 0; i < 30; i++)
+        {
+            resolution.Record(0.5);
+        }
+
         for (var i = 0; i < 29; i++)
         {
             Assert.Equal(2, resolution.Record(12.0));

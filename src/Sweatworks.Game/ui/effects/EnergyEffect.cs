@@ -36,6 +36,9 @@ public sealed class EnergyEffect : Behaviour
     private Sequence? sequence;
     private bool initialised;
 
+    /// <summary>True from <see cref="Play"/> until the effect has gone back to the pool.</summary>
+    public bool IsPlaying => sequence is { IsActive: true } && IsAlive;
+
     /// <summary>Finds the amount text and the burst; runs once.</summary>
     public void Init()
     {

@@ -87,6 +87,7 @@ public sealed partial class MainWindow
     private readonly SavedValue<int> giftTipCount = new(GiftTipCountKey, SaveFormats.Int);
     private GiftData? currentGiftData;
     private float giftTimer;
+    private readonly TapFloaters tapFloaters = new();
 
     /// <summary>True while a flying bonus is crossing the screen.</summary>
     public bool IsShowFly => isShowFly;
@@ -369,7 +370,7 @@ public sealed partial class MainWindow
 
     private void PlayTapEffect(double amount)
     {
-        if (btnEnergy is null)
+        if (btnEnergy is null || !tapFloaters.TryStart(amount, out var shown))
         {
             return;
         }
@@ -385,7 +386,8 @@ public sealed partial class MainWindow
         go.Transform.LocalPosition = new Vector3(spot.X, spot.Y, 0f);
         var effect = Util.AddMissingComponent<EnergyEffect>(go);
         effect.Init();
-        effect.Play(amount);
+        effect.Play(shown);
+        tapFloaters.Started(effect);
     }
 
     private void PlayMoveAnim(Sprite? sprite, Transform? target)

@@ -2,6 +2,8 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.UI.Effects;
+using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Progress;
 using Xunit;
 
@@ -134,6 +136,39 @@ public sealed class BonusTests
         }
 
         Assert.Equal([RewardType.AddEnergy, RewardType.AutoClick, RewardType.DoubleEnergy, RewardType.AddEnergy], seen);
+    }
+
+    [Fact]
+    public void Taps_faster_than_floaters_fade_keep_a_few_alive_and_the_next_one_shows_the_amount_held()
+    {
+        using var screen = MainScreen.Boot();
+        var button = screen.Find("btnHit");
+        int Rising()
+        {
+            var count = 0;
+            for (var i = 0; i < button.ChildCount; i++)
+            {
+                var child = button.GetChild(i).SceneObject;
+                count += child.Name == MainWindow.PowerEffectName + "(Clone)" && child.ActiveInHierarchy ? 1 : 0;
+            }
+
+            return count;
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            screen.Click("btnHit");
+        }
+
+        Assert.Equal(3000, CurrencyMgr.Instance.Gold);
+        Assert.Equal(TapFloaters.MaxLive, Rising());
+
+        // Once they have faded, the next tap's floater carries the taps that had none.
+        screen.Game.StepSeconds(1f);
+        Assert.Equal(0, Rising());
+        screen.Click("btnHit");
+        Assert.Equal(1, Rising());
+        Assert.Equal(ToolMgr.GetCoinString(100 * (30 - TapFloaters.MaxLive + 1)), screen.Text("btnHit/PowerEffect(Clone)/TxtAdd"));
     }
 
     [Theory]
