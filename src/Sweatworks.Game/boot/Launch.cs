@@ -137,6 +137,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         WorldMgr.Instance.Init();
 
         GuideMgr.Instance.InitData();
+        if (GameSession.Current?.SkipTutorial == true)
+        {
+            GuideMgr.Instance.CompleteAll();
+        }
+
         StageRewardMgr.Instance.Init();
 
         // Ours, after the wallet and the world it reads; it counts from here on.

@@ -45,6 +45,15 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         currentGuideId.Load(0);
     }
 
+    /// <summary>Marks every step done without showing or reporting it: a player who needs no tutorial.</summary>
+    public void CompleteAll()
+    {
+        for (var i = 0; i < guideDataList.Count; i++)
+        {
+            guideDataList[i].CompleteEnforce(false);
+        }
+    }
+
     /// <summary>The first step with that id, or null.</summary>
     public GuideData? GetGuideInfo(GuideId id)
     {

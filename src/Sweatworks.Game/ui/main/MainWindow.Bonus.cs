@@ -151,6 +151,7 @@ public sealed partial class MainWindow
                 Prompt(GuideId.UpgradeCount, btnTapCount, 0f);
                 break;
             case GameConst.GiftActiveDay:
+                FlyIconFirst("gift", btnGift);
                 Prompt(GuideId.Gift, btnGift, 90f);
                 break;
             case GameConst.AutoClickActiveDay:
@@ -163,9 +164,11 @@ public sealed partial class MainWindow
                 PromptFly(RewardType.DoubleEnergy, GuideId.DoubleEnergy);
                 break;
             case GameConst.SpinActiveDay:
+                FlyIconFirst("spin", btnSpin);
                 Prompt(GuideId.Spin, btnSpin, 90f);
                 break;
             case GameConst.DailyRewardActiveDay:
+                FlyIconFirst("daily", btnDailyReward);
                 Prompt(GuideId.Daily, btnDailyReward, 0f);
                 break;
         }
@@ -475,6 +478,15 @@ public sealed partial class MainWindow
     /// <summary>Asks the tutorial for a step on a button of this window, the finger turned by <paramref name="rotation"/> degrees on the screen; true when it started.</summary>
     private static bool Prompt(GuideId id, Button? target, float rotation) =>
         GuideWindow.Instance?.ShowGuide(id, target, new Vector3(0f, 0f, rotation)) == true;
+
+    /// <summary>With the simplified tutorial the day's new button is first shown by its icon flying to it.</summary>
+    private void FlyIconFirst(string sprite, Button? target)
+    {
+        if (GameConst.SimplifyGuide)
+        {
+            PlayMoveAnim(ObjectPool.GetSprite(CommonAtlas, sprite), target?.Transform);
+        }
+    }
 
     /// <summary>A bonus of <paramref name="type"/> sets off, stops at the middle of its path and waits there, pointed at.</summary>
     private void PromptFly(RewardType type, GuideId id)
