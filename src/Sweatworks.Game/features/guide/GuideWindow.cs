@@ -85,13 +85,13 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     /// <summary>
     /// Shows step <paramref name="id"/> on <paramref name="target"/>, the finger turned by
     /// <paramref name="rotation"/> (degrees about x, y and z), if the step may start: it has a row and
-    /// has never started. True when it started. Without a live target nothing starts, so the step is
-    /// offered again the next time its feature asks.
+    /// has never started. True when it started. Without a live target on screen nothing starts, so
+    /// the step is offered again the next time its feature asks.
     /// </summary>
     public bool ShowGuide(GuideId id, Button? target, Vector3 rotation)
     {
         var step = GuideMgr.Instance.GetGuideInfo(id);
-        if (step is null || target is null || !target.IsAlive || !step.TryStartGuide())
+        if (step is null || target is null || !target.IsAlive || !target.SceneObject.ActiveInHierarchy || !step.TryStartGuide())
         {
             return false;
         }

@@ -101,6 +101,10 @@ public sealed class TutorialTests
         Assert.Equal(copy, TopHit(screen.Find(MainWindow.EnergyPath)));
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
 
+        // A keyboard shortcut is a press like any other: the gear's is swallowed by the mask.
+        Assert.False(MainScreenShortcuts.Run(MainScreenShortcut.OpenSettings));
+        Assert.False(Sweatworks.Game.Features.Settings.SettingWindow.Instance?.hasOpen ?? false);
+
         Assert.True(UiEventSystem.Current.Click(copy));
         Assert.Equal(TapValue, CurrencyMgr.Instance.Gold);
         Assert.Equal([GuideId.Energy], completed);
