@@ -65,6 +65,9 @@ public sealed class DesktopOptions
     /// <summary>Whether the game's analytics events go to the local event log.</summary>
     public bool Analytics { get; set; } = true;
 
+    /// <summary>False to start as a player who has done every tutorial step (for automation); the steps are saved as done.</summary>
+    public bool Tutorial { get; set; } = true;
+
     /// <summary>A break to show once the game is up, for looking at it and for scripts; null shows none.</summary>
     public BreakKind? ShowBreak { get; set; }
 

@@ -28,6 +28,7 @@ public static class OptionParser
         ("--trainee", "N", "once the game is up, show the world of unlocked trainee N (0 to 4) as if its portrait were chosen"),
         ("--ads", "MODE", "advertisements: 'break' (a rewarded break card, default), 'instant' (done at once), 'fail' (never load) or 'off'"),
         ("--analytics", "on|off", "keep the game's analytics events in the local event log events.db (default on)"),
+        ("--tutorial", "on|off", "show the tutorial's steps to a save that has not seen them (default on); 'off' starts as a player who has done them all"),
         ("--rate-url", "URL", "the http or https page that agreeing to rate the game opens in the browser (default: none, nothing opens)"),
         ("--show-break", "KIND", "once the game is up, show a 'rewarded' or 'interstitial' break (for looking at it and for scripts)"),
         ("--help", null, "show this text"),
@@ -218,6 +219,15 @@ public static class OptionParser
                 }
 
                 options.Analytics = value == "on";
+                return true;
+            case "--tutorial":
+                if (value is not ("on" or "off"))
+                {
+                    error = $"option --tutorial needs 'on' or 'off', got '{value}'";
+                    return false;
+                }
+
+                options.Tutorial = value == "on";
                 return true;
             case "--rate-url":
                 if (!DesktopRatingPage.TryParseLink(value, out var link, out var linkError))

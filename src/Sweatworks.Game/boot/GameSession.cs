@@ -40,6 +40,7 @@ public sealed class GameSession
         }
 
         GameServices.Platform = options.Platform;
+        SkipTutorial = options.SkipTutorial;
         Presentation = options.WithPresentation ? new GamePresentation() : null;
     }
 
@@ -53,6 +54,9 @@ public sealed class GameSession
 
     /// <summary>The windows and worlds of a game that is looked at; null when headless.</summary>
     public GamePresentation? Presentation { get; }
+
+    /// <summary>True when this game starts as a player who has done every tutorial step.</summary>
+    public bool SkipTutorial { get; }
 
     /// <summary>The boot object, once <see cref="Boot"/> has run.</summary>
     public Launch? Launch { get; private set; }

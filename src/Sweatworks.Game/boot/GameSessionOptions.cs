@@ -38,6 +38,12 @@ public sealed class GameSessionOptions
     /// </summary>
     public string? SaveUnwritable { get; init; }
 
+    /// <summary>
+    /// True to start as a player who has done every tutorial step: the steps not yet done are saved
+    /// as done before the main screen opens (automation, and tests that are about something else).
+    /// </summary>
+    public bool SkipTutorial { get; init; }
+
     /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
     public PlatformServices Platform { get; init; } = new();
 }

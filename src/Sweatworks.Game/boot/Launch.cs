@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Notification;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
@@ -135,7 +136,12 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();
 
-        // The tutorial's data comes just before this, once it is in the game.
+        GuideMgr.Instance.InitData();
+        if (GameSession.Current?.SkipTutorial == true)
+        {
+            GuideMgr.Instance.CompleteAll();
+        }
+
         StageRewardMgr.Instance.Init();
 
         // Ours, after the wallet and the world it reads; it counts from here on.

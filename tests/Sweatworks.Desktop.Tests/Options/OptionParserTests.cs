@@ -104,7 +104,7 @@ public sealed class OptionParserTests
         string[] required =
         [
             "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
-            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--show-break", "--help",
+            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--tutorial", "--show-break", "--help",
         ];
         foreach (var name in required)
         {

@@ -93,7 +93,7 @@ public sealed class AdPurchaseSmokeTests
             temp.Path,
             TimeSpan.FromSeconds(240),
             "--frames", "130", "--fixed-dt", "0.1", "--seed", "3", "--ads", ads,
-            "--script", script, "--data-dir", data);
+            "--script", script, "--tutorial", "off", "--data-dir", data);
     }
 
     private static int SavedTapLevel(TempFolder temp)

@@ -41,7 +41,7 @@ public sealed class DailyRewardsSmokeTests
         var run = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(240),
-            "--frames", "305", "--fixed-dt", "0.05", "--seed", "3", "--script", script, "--data-dir", temp.File("data"));
+            "--frames", "305", "--fixed-dt", "0.05", "--seed", "3", "--script", script, "--tutorial", "off", "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);

@@ -38,7 +38,7 @@ public sealed class DayWindowSmokeTests
             temp.Path,
             TimeSpan.FromSeconds(120),
             "--frames", "170", "--fixed-dt", "0.05", "--seed", "4",
-            "--script", temp.File("play.txt"), "--data-dir", temp.File("data"));
+            "--script", temp.File("play.txt"), "--tutorial", "off", "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);

@@ -32,7 +32,7 @@ public sealed class MainScreenSmokeTests
             temp.Path,
             TimeSpan.FromSeconds(240),
             "--frames", "600", "--fixed-dt", "0.1", "--seed", "5",
-            "--script", script, "--dump-ui", temp.File("end.json"), "--data-dir", temp.File("data"));
+            "--script", script, "--dump-ui", temp.File("end.json"), "--tutorial", "off", "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);

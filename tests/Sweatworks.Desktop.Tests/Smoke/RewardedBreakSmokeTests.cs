@@ -28,7 +28,7 @@ public sealed class RewardedBreakSmokeTests
             temp.Path,
             TimeSpan.FromSeconds(180),
             "--frames", "125", "--fixed-dt", "0.1", "--seed", "4", "--show-break", "rewarded",
-            "--script", script, "--data-dir", temp.File("data"));
+            "--script", script, "--tutorial", "off", "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);

@@ -32,7 +32,7 @@ public sealed class SettingsSmokeTests
         var run = DesktopRun.Run(
             temp.Path,
             TimeSpan.FromSeconds(240),
-            "--frames", "30", "--fixed-dt", "0.1", "--seed", "4", "--script", script, "--data-dir", data);
+            "--frames", "30", "--fixed-dt", "0.1", "--seed", "4", "--script", script, "--tutorial", "off", "--data-dir", data);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);

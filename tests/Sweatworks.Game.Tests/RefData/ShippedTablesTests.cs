@@ -56,7 +56,7 @@ public sealed class ShippedTablesTests
             ["gift"] = 7,
             ["sign"] = 7,
             ["spin"] = 6,
-            ["guide"] = 14,
+            ["guide"] = 20,
             ["stagereward"] = 11,
         }, counts);
         foreach (var (table, count) in counts)

@@ -18,6 +18,7 @@ namespace Sweatworks.Game.Tests.Support;
 /// using var game = TestGame.BootOnSqlite();  // the same on a real save file
 /// using var game = TestGame.Create();        // no boot object yet: call CreateLaunch when ready
 /// using var game = TestGame.Boot(platform: new PlatformServices { AdSdk = new FakeAdSdk() });
+/// using var game = TestGame.Boot(tutorial: true); // a new player who meets the tutorial
 /// </code>
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -30,7 +31,7 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? folder;
     private readonly bool ownsStore;
 
-    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform)
+    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform, bool tutorial)
     {
         Log = new MemoryLogSink();
         Clock = new ManualWallClock(now ?? DefaultNow);
@@ -52,6 +53,7 @@ public sealed class TestGame : IDisposable
             ContentRoot = ContentPath,
             WithPresentation = presentation,
             Platform = platform ?? new PlatformServices(),
+            SkipTutorial = !tutorial,
         });
     }
 
@@ -77,24 +79,25 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// A session on a store, with no boot object yet; <paramref name="presentation"/> false runs the
-    /// rules alone, and <paramref name="platform"/> gives the run its SDKs (none by default).
+    /// rules alone, and <paramref name="platform"/> gives the run its SDKs (none by default). Games
+    /// start as players who have done the tutorial, unless <paramref name="tutorial"/> asks for it.
     /// </summary>
-    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null) =>
-        new(store, now, seed, onSqlite: false, presentation, platform);
+    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, bool tutorial = false) =>
+        new(store, now, seed, onSqlite: false, presentation, platform, tutorial);
 
     /// <summary>Boots on the given store (a fresh memory store when none) and steps until the game is initialised.</summary>
-    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null)
+    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, bool tutorial = false)
     {
-        var game = Create(store, now, seed, presentation, platform);
+        var game = Create(store, now, seed, presentation, platform, tutorial);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;
     }
 
     /// <summary>Boots on a SQLite save file in a temp folder that is deleted when the game is disposed.</summary>
-    public static TestGame BootOnSqlite(DateTime? now = null, int seed = 1, PlatformServices? platform = null)
+    public static TestGame BootOnSqlite(DateTime? now = null, int seed = 1, PlatformServices? platform = null, bool tutorial = false)
     {
-        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true, platform);
+        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true, platform, tutorial);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;

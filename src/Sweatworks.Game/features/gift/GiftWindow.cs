@@ -5,6 +5,7 @@ using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Game.Features.Gift;
 
@@ -141,6 +142,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
     protected override void OnClose()
     {
         base.OnClose();
+        MainWindow.Instance?.TryShowGroupUpgradeGuide();
         UploadRecordMgr.Instance.UploadEarlyData(9);
         AdMediator.Instance.ShowInterAd();
     }

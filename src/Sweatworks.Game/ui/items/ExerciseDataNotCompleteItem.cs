@@ -4,6 +4,7 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
@@ -54,6 +55,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     private readonly BroadcastCallBack onExerciseLevelChange;
     private readonly BroadcastCallBack onUnlockMuscle;
     private readonly BroadcastCallBack onAdReadyChange;
+    private readonly BroadcastCallBack onGuideComplete;
 
     private Button? btnUpgrade;
     private Image? imgBtnBg;
@@ -86,6 +88,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         onExerciseLevelChange = OnExerciseLevelChangeMsg;
         onUnlockMuscle = OnUnlockMuscle;
         onAdReadyChange = OnAdReadyChange;
+        onGuideComplete = OnGuideComplete;
     }
 
     public bool IsShowFreeBtn => isShowFreeBtn;
@@ -159,6 +162,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
         Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
         Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+        Send.RegisterMsg(SendType.GuideComplete, onGuideComplete);
     }
 
     public override void ClearMsg()
@@ -169,6 +173,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
         Send.UnregisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
         Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
+        Send.UnregisterMsg(SendType.GuideComplete, onGuideComplete);
     }
 
     public override void Close()
@@ -400,6 +405,15 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         if (isShowFreeBtn && objs.Length > 0 && objs[0] is bool ready)
         {
             BuyButtonLook.Apply(imgFreeUpgrade, ready);
+        }
+    }
+
+    /// <summary>Once the player has tapped for energy, the untouched warm-up station is the next thing to learn.</summary>
+    private void OnGuideComplete(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is GuideId.Energy && data is { CurrentLevel: 0 } station && station.Data.Type == ExercisesType.WarmUp)
+        {
+            GuideWindow.Instance?.ShowGuide(GuideId.WarmUp, btnUpgrade);
         }
     }
 

@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
@@ -38,6 +39,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private readonly BroadcastCallBack onGoldChange;
     private readonly BroadcastCallBack onAdReadyChange;
     private readonly Action onLevelChange;
+    private readonly BroadcastCallBack onGuideComplete;
 
     private Button? btnUpgrade;
     private Image? imgUpgradeBtnBg;
@@ -56,6 +58,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         onGoldChange = OnGoldChange;
         onAdReadyChange = OnAdReadyChange;
         onLevelChange = OnLevelChange;
+        onGuideComplete = OnGuideComplete;
     }
 
     public GroupUpgradesData? UpgradeData => upgradeData;
@@ -85,12 +88,14 @@ public sealed class GroupUpgradeDataItem : Behaviour
     {
         Send.RegisterMsg(SendType.GoldChange, onGoldChange);
         Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+        Send.RegisterMsg(SendType.GuideComplete, onGuideComplete);
     }
 
     public void ClearMsg()
     {
         Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
         Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
+        Send.UnregisterMsg(SendType.GuideComplete, onGuideComplete);
     }
 
     /// <summary>The group list was just shown: an advertisement level is an advertisement offer.</summary>
@@ -212,4 +217,13 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     // On an advertisement level the button is usable exactly while an advertisement is ready.
     private void OnAdReadyChange(object[] objs) => RefreshButton();
+
+    /// <summary>The player has opened the upgrade lines for the tutorial: the Tap line is the one to buy first.</summary>
+    private void OnGuideComplete(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is GuideId.UpgradeToGroup && upgradeData is { UpgradeType: GroupUpgradeType.Tap })
+        {
+            GuideWindow.Instance?.ShowGuide(GuideId.GroupUpgrade, btnUpgrade);
+        }
+    }
 }

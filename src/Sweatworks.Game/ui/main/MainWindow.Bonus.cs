@@ -148,10 +148,11 @@ public sealed partial class MainWindow
         switch (info.CurrentDay)
         {
             case GameConst.TapCountDay:
-                Prompt(GuideId.UpgradeCount, btnTapCount?.Transform, 0f);
+                Prompt(GuideId.UpgradeCount, btnTapCount, 0f);
                 break;
             case GameConst.GiftActiveDay:
-                Prompt(GuideId.Gift, btnGift?.Transform, 90f);
+                FlyIconFirst("gift", btnGift);
+                Prompt(GuideId.Gift, btnGift, 90f);
                 break;
             case GameConst.AutoClickActiveDay:
                 PromptFly(RewardType.AutoClick, GuideId.AutoClick);
@@ -163,11 +164,35 @@ public sealed partial class MainWindow
                 PromptFly(RewardType.DoubleEnergy, GuideId.DoubleEnergy);
                 break;
             case GameConst.SpinActiveDay:
-                Prompt(GuideId.Spin, btnSpin?.Transform, 90f);
+                FlyIconFirst("spin", btnSpin);
+                Prompt(GuideId.Spin, btnSpin, 90f);
                 break;
             case GameConst.DailyRewardActiveDay:
-                Prompt(GuideId.Daily, btnDailyReward?.Transform, 0f);
+                FlyIconFirst("daily", btnDailyReward);
+                Prompt(GuideId.Daily, btnDailyReward, 0f);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Once the first gift is done and the Tap line can be levelled, points the player from the
+    /// main screen (no pop-up up) to the upgrade lines; the stations show, so the switch leads there.
+    /// </summary>
+    public void TryShowGroupUpgradeGuide()
+    {
+        var guides = GuideMgr.Instance;
+        if (guides.GetGuideInfo(GuideId.UpgradeToGroup) is not { IsComplete: false }
+            || guides.GetGuideInfo(GuideId.Gift) is not { IsComplete: true }
+            || WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap) is not { } tap
+            || !tap.CanLevelUp()
+            || !WindowMgr.Instance.IsOnMainWindow())
+        {
+            return;
+        }
+
+        if (Prompt(GuideId.UpgradeToGroup, btnUpgrade, -100f) && isShowGroupUpgrade)
+        {
+            ChangeUpgradePanel(false, false);
         }
     }
 
@@ -450,7 +475,18 @@ public sealed partial class MainWindow
         goScaleFinger?.SetActive(false);
     }
 
-    private static void Prompt(GuideId id, Transform? target, float rotation) => GuideWindow.Instance?.ShowGuide(id, target, rotation);
+    /// <summary>Asks the tutorial for a step on a button of this window, the finger turned by <paramref name="rotation"/> degrees on the screen; true when it started.</summary>
+    private static bool Prompt(GuideId id, Button? target, float rotation) =>
+        GuideWindow.Instance?.ShowGuide(id, target, new Vector3(0f, 0f, rotation)) == true;
+
+    /// <summary>With the simplified tutorial the day's new button is first shown by its icon flying to it.</summary>
+    private void FlyIconFirst(string sprite, Button? target)
+    {
+        if (GameConst.SimplifyGuide)
+        {
+            PlayMoveAnim(ObjectPool.GetSprite(CommonAtlas, sprite), target?.Transform);
+        }
+    }
 
     /// <summary>A bonus of <paramref name="type"/> sets off, stops at the middle of its path and waits there, pointed at.</summary>
     private void PromptFly(RewardType type, GuideId id)
@@ -465,7 +501,7 @@ public sealed partial class MainWindow
         {
             flyTweener.Pause();
             btnFly.Transform.Position = flyPos[PausePoint];
-            Prompt(id, btnFly.Transform, 0f);
+            Prompt(id, btnFly, 0f);
         }
     }
 
@@ -499,6 +535,24 @@ public sealed partial class MainWindow
 
         RefreshGiftTimeObj();
         RefreshGiftTip();
+    }
+
+    private void OnGoldChange(object[] objs) => TryShowGroupUpgradeGuide();
+
+    /// <summary>After the first Tap upgrade the tutorial shows the upgrade lines and points the way back to the stations.</summary>
+    private void OnGuideComplete(object[] objs)
+    {
+        if (objs.Length == 0 || objs[0] is not GuideId.GroupUpgrade)
+        {
+            return;
+        }
+
+        if (!isShowGroupUpgrade)
+        {
+            ChangeUpgradePanel(true, false);
+        }
+
+        Prompt(GuideId.UpgradeToCommon, btnUpgrade, -100f);
     }
 
     private void OnOpenGame(object[] objs) => RefreshDailyBtn();

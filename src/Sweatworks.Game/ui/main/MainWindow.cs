@@ -6,6 +6,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.RefData;
@@ -362,7 +363,12 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         goScaleFinger?.SetActive(StageRewardMgr.Instance.GetStageRewardData(0) is { CanGetReward: true });
     }
 
-    protected override void OnOpen() => UploadRecordMgr.Instance.UploadEarlyData(0);
+    /// <summary>Every open asks for the first tutorial step on the tap button; it shows once in a player's life.</summary>
+    protected override void OnOpen()
+    {
+        Prompt(GuideId.Energy, btnEnergy, 0f);
+        UploadRecordMgr.Instance.UploadEarlyData(0);
+    }
 
     /// <summary>A copy shares the template's lists until it gets its own.</summary>
     protected override void OnCloned(Component original)
@@ -377,6 +383,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     // still point at the template this window was copied from.
     protected override void InitMsg()
     {
+        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
+        Send.RegisterMsg(SendType.GuideComplete, OnGuideComplete);
         Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
         Send.RegisterMsg(SendType.DayUp, OnDayUp);
         Send.RegisterMsg(SendType.SignStateChange, OnSignStateChange);
@@ -395,6 +403,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void ClearMsg()
     {
+        Send.UnregisterMsg(SendType.GoldChange, OnGoldChange);
+        Send.UnregisterMsg(SendType.GuideComplete, OnGuideComplete);
         Send.UnregisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
         Send.UnregisterMsg(SendType.DayUp, OnDayUp);
         Send.UnregisterMsg(SendType.SignStateChange, OnSignStateChange);

@@ -32,7 +32,8 @@ internal sealed class MainScreen : IDisposable
 
     public MainWindow Window { get; }
 
-    public static MainScreen Boot(IPreferenceStore? store = null, PlatformServices? platform = null) => new(TestGame.Boot(store, platform: platform));
+    /// <summary>The main screen of a player who has done the tutorial, or of one who meets it with <paramref name="tutorial"/>.</summary>
+    public static MainScreen Boot(IPreferenceStore? store = null, PlatformServices? platform = null, bool tutorial = false) => new(TestGame.Boot(store, platform: platform, tutorial: tutorial));
 
     /// <summary>A store whose trainee 0 has <paramref name="levels"/> station levels, filled from its last station backward, WarmUp left at 0.</summary>
     public static MemoryPreferenceStore StoreWithLevels(int levels)

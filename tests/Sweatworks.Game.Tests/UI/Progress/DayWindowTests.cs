@@ -6,6 +6,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
@@ -44,7 +45,11 @@ public sealed class DayWindowTests
     [Fact]
     public void A_day_up_of_trainee_0_opens_the_window_and_closing_pays_80_seconds_once()
     {
-        using var screen = MainScreen.Boot(OneLevelBeforeDay2());
+        // A new player who has done the tutorial's first two steps.
+        var store = OneLevelBeforeDay2();
+        store.SetInt("GuideStateKey_idEnergy", 2);
+        store.SetInt("GuideStateKey_idWarmUp", 2);
+        using var screen = MainScreen.Boot(store, tutorial: true);
         screen.Station(0).LevelUp(1);
         var window = DayWindow.Instance!;
         Assert.True(window.hasOpen);
@@ -77,7 +82,7 @@ public sealed class DayWindowTests
         screen.Game.StepSeconds(0.5f);
         Assert.False(window.hasOpen);
         Assert.Equal(progress, DayWindow.LastProgress(0));
-        Assert.Contains(screen.Game.Log.Entries, e => e.Message.StartsWith("tutorial step UpgradeCount", StringComparison.Ordinal));
+        Assert.Equal(GuideId.UpgradeCount, GuideWindow.Instance!.Data?.Id);
 
         // The next day starts from the weight the trainee had when this one closed.
         screen.Station(1).LevelUp(30);
@@ -164,7 +169,7 @@ public sealed class DayWindowTests
         var store = new MemoryPreferenceStore();
         store.SetInt("ExerciseLevel_TypeChestPress_Id0", 150);
         store.SetInt("ExerciseLevel_TypeSitUp_Id0", 20);
-        using var screen = MainScreen.Boot(store);
+        using var screen = MainScreen.Boot(store, tutorial: true);
         screen.Station(0).LevelUp(1);
         var window = DayWindow.Instance!;
         Assert.Equal(5, window.Info!.CurrentDay);
@@ -178,7 +183,8 @@ public sealed class DayWindowTests
         screen.Game.StepSeconds(30f, 0.1f);
         Assert.True(screen.Window.IsShowFly);
         Assert.Equal(waiting, screen.Find(MainWindow.FlyPath).Position);
-        Assert.Contains(screen.Game.Log.Entries, e => e.Message.StartsWith("tutorial step AutoClick on BtnFly", StringComparison.Ordinal));
+        Assert.Equal(GuideId.AutoClick, GuideWindow.Instance!.Data?.Id);
+        Assert.Same(screen.Find(MainWindow.FlyPath).SceneObject, GuideWindow.Instance.TargetButton?.SceneObject);
     }
 
     [Fact]

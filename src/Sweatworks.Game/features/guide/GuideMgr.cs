@@ -1,0 +1,99 @@
+using System.Globalization;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.RefData;
+
+namespace Sweatworks.Game.Features.Guide;
+
+/// <summary>
+/// Owns the tutorial's steps: one per row of the tutorial table in use (the normal rows, or the
+/// simplified ones when the build asks for them), and the step started last. Starting a step
+/// finishes every step before it, so a player who skipped ahead is never sent back.
+/// </summary>
+public sealed class GuideMgr : Singleton<GuideMgr>
+{
+    public const string CurrentGuideIdKey = "CurrentGuideIdKey";
+
+    /// <summary>Rows from this id on form the simplified tutorial.</summary>
+    public const int SimplifiedFirstId = 1000;
+
+    public readonly List<GuideData> guideDataList = new();
+
+    private readonly SavedValue<int> currentGuideId = new(CurrentGuideIdKey, SaveFormats.Int);
+
+    /// <summary>The step started last (saved).</summary>
+    public GuideId CurrentGuideId => (GuideId)currentGuideId.Value;
+
+    /// <summary>Builds the steps from the table in its order, with their saved states.</summary>
+    public void InitData()
+    {
+        guideDataList.Clear();
+        foreach (var row in RefGuide.cacheMap.Values)
+        {
+            var simplified = row.Id >= SimplifiedFirstId;
+            if (simplified != GameConst.SimplifyGuide)
+            {
+                continue;
+            }
+
+            var data = new GuideData(row);
+            data.OnGuideStart += OnGuideStart;
+            guideDataList.Add(data);
+        }
+
+        currentGuideId.Load(0);
+    }
+
+    /// <summary>Marks every step done without showing or reporting it: a player who needs no tutorial.</summary>
+    public void CompleteAll()
+    {
+        for (var i = 0; i < guideDataList.Count; i++)
+        {
+            guideDataList[i].CompleteEnforce(false);
+        }
+    }
+
+    /// <summary>The first step with that id, or null.</summary>
+    public GuideData? GetGuideInfo(GuideId id)
+    {
+        for (var i = 0; i < guideDataList.Count; i++)
+        {
+            if (guideDataList[i].Id == id)
+            {
+                return guideDataList[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Completes a started step; false for a step that is not showing or has no row.</summary>
+    public bool TryCompleteGuide(GuideId id)
+    {
+        var data = GetGuideInfo(id);
+        if (data is null)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "not exit the guide info id:{0}", id));
+            return false;
+        }
+
+        return data.TryCompleteGuide();
+    }
+
+    /// <summary>A step started: it becomes the current one, and every earlier step that is not done is done now.</summary>
+    private void OnGuideStart(GuideId id)
+    {
+        currentGuideId.Value = (int)id;
+        for (var i = 0; i < guideDataList.Count; i++)
+        {
+            var data = guideDataList[i];
+            if (data.Id >= id)
+            {
+                break;
+            }
+
+            data.CompleteEnforce(true);
+        }
+    }
+}

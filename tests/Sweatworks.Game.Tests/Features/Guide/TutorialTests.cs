@@ -1,0 +1,244 @@
+using System.Numerics;
+using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Storage;
+using Sweatworks.Engine.UI;
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Guide;
+using Sweatworks.Game.Services.Platform;
+using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.Tests.UI.Main;
+using Sweatworks.Game.UI.Main;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.Features.Guide;
+
+/// <summary>
+/// A new player's tutorial: each step shows once in a life, survives a restart only when done, and
+/// finishes on the button it points at; under the mask only the copy of that button takes a press,
+/// and that press reaches the real button.
+/// </summary>
+public sealed class TutorialTests
+{
+    private static GuideWindow Layer => GuideWindow.Instance ?? throw new InvalidOperationException("no tutorial layer");
+
+    private static double TapValue
+    {
+        get
+        {
+            var tap = WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap)!;
+            return tap.GetValue(tap.CurrentLevel);
+        }
+    }
+
+    [Fact]
+    public void The_first_step_shows_until_it_is_done_and_never_again_across_restarts_of_a_real_save()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("save.db");
+
+        // The player quits with the step on screen: it comes back at the next start.
+        var completed = 0d;
+        for (var launch = 0; launch < 2; launch++)
+        {
+            var store = new SqlitePreferenceStore(path);
+            using var game = TestGame.Boot(store, tutorial: true);
+            game.StepFrames(2);
+            Assert.Equal(GuideId.Energy, Layer.Data?.Id);
+            Assert.True(Layer.IsMasking);
+            Assert.Equal(0, GuideMgr.Instance.GetGuideInfo(GuideId.Energy)!.CompleteTime);
+            if (launch == 1)
+            {
+                Assert.True(UiEventSystem.Current.Click(Layer.CloneBtn!));
+                Assert.True(GuideMgr.Instance.GetGuideInfo(GuideId.Energy)!.IsComplete);
+                completed = GuideMgr.Instance.GetGuideInfo(GuideId.Energy)!.CompleteTime;
+                Assert.Equal(TimeMgr.Instance.GetTimeStamp(), completed);
+            }
+
+            LocalDataBuffer.SaveAll();
+            store.Dispose();
+        }
+
+        using (var reopened = new SqlitePreferenceStore(path))
+        {
+            Assert.Equal(2, reopened.GetInt("GuideStateKey_idEnergy", 0));
+            Assert.True(reopened.HasKey("TimeKey_idEnergy"));
+        }
+
+        var again = new SqlitePreferenceStore(path);
+        using (var game = TestGame.Boot(again, tutorial: true))
+        {
+            game.StepFrames(2);
+
+            // The warm-up step was showing when the game ended; it waits for its own trigger.
+            Assert.False(Layer.IsGuiding);
+            Assert.Equal(completed, GuideMgr.Instance.GetGuideInfo(GuideId.Energy)!.CompleteTime);
+
+            // Every open of the main window asks again; nothing shows.
+            var main = MainWindow.Instance!;
+            main.CloseWindow();
+            game.StepSeconds(0.5f);
+            Sweatworks.Game.UI.Framework.WindowMgr.Instance.OpenWindow<MainWindow>();
+            game.StepFrames(2);
+            Assert.False(Layer.IsGuiding);
+            Assert.False(Layer.ShowGuide(GuideId.Energy, main.Transform.Find(MainWindow.EnergyPath)!.SceneObject.GetComponent<Button>()));
+        }
+
+        again.Dispose();
+    }
+
+    [Fact]
+    public void Under_the_mask_only_the_copy_takes_a_press_and_it_presses_the_real_button()
+    {
+        using var screen = MainScreen.Boot(tutorial: true);
+        var completed = new List<GuideId>();
+        Send.RegisterMsg(SendType.GuideComplete, objs => completed.Add((GuideId)objs[0]));
+        var copy = Layer.CloneBtn!;
+
+        // The real buttons are covered: a press on the settings gear or the tap button lands on the mask or the copy.
+        Assert.Equal(Layer.Transform.Find(GuideWindow.MaskPath)!.SceneObject, TopHit(screen.Find(MainWindow.SettingPath)));
+        Assert.Equal(copy, TopHit(screen.Find(MainWindow.EnergyPath)));
+        Assert.Equal(0, CurrencyMgr.Instance.Gold);
+
+        // A keyboard shortcut is a press like any other: the gear's is swallowed by the mask.
+        Assert.False(MainScreenShortcuts.Run(MainScreenShortcut.OpenSettings));
+        Assert.False(Sweatworks.Game.Features.Settings.SettingWindow.Instance?.hasOpen ?? false);
+
+        Assert.True(UiEventSystem.Current.Click(copy));
+        Assert.Equal(TapValue, CurrencyMgr.Instance.Gold);
+        Assert.Equal([GuideId.Energy], completed);
+
+        // The tap paid for the warm-up: the next step points at its level-up button, and its copy buys the level.
+        screen.Game.Step();
+        Assert.True(copy.IsDestroyed);
+        var warmUp = screen.Window.ExerciseDataItemList[0];
+        Assert.Equal(GuideId.WarmUp, Layer.Data?.Id);
+        Assert.Same(warmUp.GetUpgradeBtn(), Layer.TargetButton);
+        Assert.True(UiEventSystem.Current.Click(Layer.CloneBtn!));
+        Assert.Equal(1, warmUp.Data!.CurrentLevel);
+        Assert.Equal([GuideId.Energy, GuideId.WarmUp], completed);
+        Assert.False(Layer.IsGuiding);
+        Assert.False(Layer.Transform.Find(GuideWindow.MaskPath)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Four_taps_on_the_mask_do_nothing_and_the_fifth_finishes_the_step_with_the_button_s_action()
+    {
+        using var screen = MainScreen.Boot(tutorial: true);
+        var beside = new Vector2(300f, 1500f);
+        for (var i = 1; i < GuideWindow.MaskTapsToFinish; i++)
+        {
+            UiEventSystem.Current.PressAt(beside);
+        }
+
+        Assert.Equal(GuideId.Energy, Layer.Data?.Id);
+        Assert.Equal(4, Layer.ClickCount);
+        Assert.Equal(0, CurrencyMgr.Instance.Gold);
+        Assert.Equal(0, screen.Station(0).CurrentLevel);
+
+        UiEventSystem.Current.PressAt(beside);
+        Assert.True(GuideMgr.Instance.GetGuideInfo(GuideId.Energy)!.IsComplete);
+        Assert.Equal(TapValue, CurrencyMgr.Instance.Gold);
+        Assert.Equal(0, Layer.ClickCount);
+    }
+
+    [Fact]
+    public void A_finger_only_step_finishes_on_the_real_button_after_its_own_action()
+    {
+        var store = MainScreen.StoreWithLevels(MainScreen.LevelsForDay(2));
+        store.SetInt("GuideStateKey_idEnergy", 2);
+        store.SetInt("GuideStateKey_idWarmUp", 2);
+        using var screen = MainScreen.Boot(store, tutorial: true);
+        Assert.False(Layer.IsGuiding);
+
+        var seen = new List<UpgradeCount>();
+        Send.RegisterMsg(SendType.GuideComplete, _ => seen.Add(MainWindow.AllUpgradeCount));
+        screen.Window.ShowBtnGuide(WorldMgr.Instance.GetPersonData(0)!.CurrentDayInfo);
+        var toggle = screen.Find(MainScreen.TapCount);
+        Assert.Equal(GuideId.UpgradeCount, Layer.Data?.Id);
+        Assert.False(Layer.IsMasking);
+        var finger = Layer.Transform.Find(GuideWindow.FingerPath) ?? toggle.Find(GuideWindow.FingerPath)!;
+        Assert.Same(toggle, finger.Parent);
+        Assert.True(finger.SceneObject.ActiveInHierarchy);
+
+        // The rest of the screen stays live while only the finger points.
+        screen.Click(MainWindow.EnergyPath);
+        Assert.Equal(GuideId.UpgradeCount, Layer.Data?.Id);
+
+        screen.Click(MainScreen.TapCount);
+        Assert.Equal([UpgradeCount.Ten], seen);
+        Assert.True(GuideMgr.Instance.GetGuideInfo(GuideId.UpgradeCount)!.IsComplete);
+        Assert.False(finger.SceneObject.ActiveInHierarchy);
+        Assert.Same(Layer.Transform, finger.Parent);
+
+        // The finishing listener went with the step.
+        screen.Click(MainScreen.TapCount);
+        Assert.Equal([UpgradeCount.Ten], seen);
+        Assert.Equal(UpgradeCount.Max, MainWindow.AllUpgradeCount);
+    }
+
+    [Fact]
+    public void Starting_a_later_step_finishes_every_earlier_one_and_reports_each_without_announcing_it()
+    {
+        var sdk = new FakeAnalyticsSdk { AutoInit = true };
+        using var game = TestGame.Boot(presentation: false, tutorial: true, platform: new PlatformServices { AnalyticsSdk = sdk });
+        var announced = new List<GuideId>();
+        Send.RegisterMsg(SendType.GuideComplete, objs => announced.Add((GuideId)objs[0]));
+
+        Assert.True(GuideMgr.Instance.GetGuideInfo(GuideId.Spin)!.TryStartGuide());
+        Assert.False(GuideMgr.Instance.GetGuideInfo(GuideId.Spin)!.TryStartGuide());
+
+        foreach (var step in GuideMgr.Instance.guideDataList)
+        {
+            var expected = step.Id < GuideId.Spin ? State.Completed : step.Id == GuideId.Spin ? State.Starting : State.NotStart;
+            Assert.Equal(expected, step.GuideState);
+            Assert.Equal(0, step.CompleteTime);
+        }
+
+        Assert.Empty(announced);
+        var reported = sdk.Events.Where(e => e.Name == "GuideCompete").Select(e => (int)e.Parameters!.Values.Single());
+        Assert.Equal(Enumerable.Range(1, (int)GuideId.Spin), reported);
+        Assert.Equal(GuideId.Spin, GuideMgr.Instance.CurrentGuideId);
+        Assert.Equal((int)GuideId.Spin, LocalDataBuffer.GetInt(GuideMgr.CurrentGuideIdKey, 0));
+    }
+
+    [Fact]
+    public void The_simplified_tutorial_takes_its_own_rows_and_only_points()
+    {
+        using var game = TestGame.Create(tutorial: true);
+        GameConst.SimplifyGuide = true;
+        game.CreateLaunch();
+        game.StepUntilInit();
+        game.StepFrames(2);
+
+        Assert.Equal(
+            [GuideId.Energy, GuideId.WarmUp, GuideId.UpgradeCount, GuideId.Gift, GuideId.Spin, GuideId.Daily],
+            GuideMgr.Instance.guideDataList.Select(g => g.Id));
+        Assert.All(GuideMgr.Instance.guideDataList, g => Assert.True(g.Data.Id >= GuideMgr.SimplifiedFirstId));
+
+        var main = MainWindow.Instance!;
+        var tap = main.Transform.Find(MainWindow.EnergyPath)!;
+        Assert.Equal(GuideId.Energy, Layer.Data?.Id);
+        Assert.False(Layer.IsMasking);
+        var finger = tap.Find(GuideWindow.FingerPath)!;
+        Assert.Equal(GuideWindow.SimplifiedFingerSortingOrder, finger.SceneObject.GetComponent<Canvas>()!.SortingOrder);
+
+        Assert.True(UiEventSystem.Current.Click(tap.SceneObject));
+        Assert.Equal(TapValue, CurrencyMgr.Instance.Gold);
+        game.Step();
+        Assert.Equal(GuideId.WarmUp, Layer.Data?.Id);
+
+        // A step the simplified tutorial has no row for is refused and named in the log.
+        Assert.False(GuideMgr.Instance.TryCompleteGuide(GuideId.AutoClick));
+        Assert.True(game.Log.Contains(LogLevel.Warning, "not exit the guide info id:AutoClick"));
+    }
+
+    private static Engine.Scene.SceneObject? TopHit(Engine.Scene.Transform target)
+    {
+        Engine.UI.AutoLayout.LayoutRebuilder.RebuildDirty();
+        var hits = new List<RaycastResult>();
+        UiEventSystem.Current.RaycastAll(((RectTransform)target).GetScreenRect().Center, hits);
+        return hits.Count > 0 ? hits[0].SceneObject : null;
+    }
+}
