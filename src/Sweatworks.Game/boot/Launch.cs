@@ -137,7 +137,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         WorldMgr.Instance.Init();
 
         GuideMgr.Instance.InitData();
-        if (GameSession.Current?.SkipTutorial == true)
+        if (GameSession.Current?.SkipTutorial == true || GuideMgr.Instance.SavePredatesTutorial())
         {
             GuideMgr.Instance.CompleteAll();
         }

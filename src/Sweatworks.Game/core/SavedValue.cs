@@ -10,6 +10,9 @@ public sealed class SavedValue<T>(string key, SaveFormat<T> format)
 {
     private T value = default!;
 
+    /// <summary>Whether the save holds anything under this value's key.</summary>
+    public bool IsStored => LocalDataBuffer.HasKey(key);
+
     /// <summary>After every set, with the new value.</summary>
     public event Action<T>? Changed;
 

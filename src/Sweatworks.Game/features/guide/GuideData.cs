@@ -41,6 +41,9 @@ public sealed class GuideData
 
     public bool IsComplete => guideState.Value == State.Completed;
 
+    /// <summary>Whether this step's state was ever saved: it started or was finished in this save's life.</summary>
+    public bool HasSavedState => guideState.IsStored;
+
     /// <summary>Every write is saved and then sent as <see cref="SendType.GuideStateChange"/>.</summary>
     public State GuideState
     {

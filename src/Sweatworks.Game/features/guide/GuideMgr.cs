@@ -45,6 +45,28 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         currentGuideId.Load(0);
     }
 
+    /// <summary>
+    /// True for a save with days of play but no tutorial state: it was played before the game had a
+    /// tutorial, and its player should not be walked through the first tap again.
+    /// </summary>
+    public bool SavePredatesTutorial()
+    {
+        if (currentGuideId.IsStored || FeatureGates.FirstTraineeDay <= 1)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < guideDataList.Count; i++)
+        {
+            if (guideDataList[i].HasSavedState)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Marks every step done without showing or reporting it: a player who needs no tutorial.</summary>
     public void CompleteAll()
     {

@@ -204,6 +204,24 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_save_played_before_the_tutorial_existed_is_not_walked_through_it_while_a_new_day_one_player_is()
+    {
+        var veteran = MainScreen.StoreWithLevels(MainScreen.LevelsForDay(3));
+        using (var game = TestGame.Boot(veteran, tutorial: true))
+        {
+            game.StepFrames(2);
+            Assert.False(Layer.IsGuiding);
+            Assert.All(GuideMgr.Instance.guideDataList, step => Assert.True(step.IsComplete, step.Id + " is not done"));
+        }
+
+        using (var game = TestGame.Boot(MainScreen.StoreWithLevels(3), tutorial: true))
+        {
+            game.StepFrames(2);
+            Assert.Equal(GuideId.Energy, Layer.Data?.Id);
+        }
+    }
+
+    [Fact]
     public void The_simplified_tutorial_takes_its_own_rows_and_only_points()
     {
         using var game = TestGame.Create(tutorial: true);
