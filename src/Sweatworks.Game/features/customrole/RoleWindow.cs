@@ -38,7 +38,7 @@ public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>
     public const string LockText = "Day {0} Unlock";
 
     /// <summary>The preview's size in the window's design pixels per unit of the model.</summary>
-    public const float PreviewScale = 260f;
+    public const float PreviewScale = 240f;
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths =

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
@@ -7,22 +8,24 @@ using Sweatworks.Game.UI.Items;
 
 namespace Sweatworks.Game.Features.RoleDecorate;
 
-/// <summary>One outfit on offer: its icon and the rewarded break that puts it on, or "worn" once it is.</summary>
+/// <summary>One outfit on offer: its icon, its income bonus and the rewarded break that puts it on, or "worn" once it is.</summary>
 [LayoutHost(typeof(RoleDecorateWindow), EachChildOf = RoleDecorateWindow.RewardPath)]
 public sealed class RoleDecorateItem : Behaviour
 {
     public const string IconPath = "bg/Icon";
     public const string AdPath = "btn_ad";
     public const string TipPath = "tip";
+    public const string IpsPath = "Ips";
     public const string IconAtlas = "PeopleOrn";
 
     /// <summary>Every child path this slot looks up, for checking its layout.</summary>
-    public static readonly string[] ControlPaths = [IconPath, AdPath, TipPath];
+    public static readonly string[] ControlPaths = [IconPath, AdPath, TipPath, IpsPath];
 
     private Image? imgIcon;
     private Button? btnAd;
     private Image? imgAd;
     private SceneObject? goTip;
+    private Text? txtIps;
     private BroadcastCallBack? onAdReadyChange;
 
     public RoleDecorateData? Data { get; private set; }
@@ -33,6 +36,7 @@ public sealed class RoleDecorateItem : Behaviour
         btnAd = Util.GetChildControl<Button>(this, AdPath);
         imgAd = Util.GetChildControl<Image>(this, AdPath);
         goTip = Transform.Find(TipPath)?.SceneObject;
+        txtIps = Util.GetChildControl<Text>(this, IpsPath);
         btnAd?.OnClick.AddListener(OnBtnAd);
         onAdReadyChange = OnAdReadyChange;
     }
@@ -50,6 +54,12 @@ public sealed class RoleDecorateItem : Behaviour
         if (imgIcon is not null)
         {
             imgIcon.Sprite = ObjectPool.GetSprite(IconAtlas, data.RefData.Icon);
+        }
+
+        // What the outfit pays is what the player weighs the break against.
+        if (txtIps is not null)
+        {
+            txtIps.Value = "+" + data.RefData.Ips.ToString(CultureInfo.InvariantCulture) + "% income";
         }
 
         RefreshBtn();

@@ -24,6 +24,7 @@ public sealed class RoleDecorateTests
         var outfit = slot.Data!;
         Assert.Equal(outfit.RefData.Icon, Tap.Sprite(slot, RoleDecorateItem.IconPath));
         Assert.False(Tap.Shows(slot, RoleDecorateItem.TipPath));
+        Assert.Equal("+" + outfit.RefData.Ips + "% income", Tap.Text(slot, RoleDecorateItem.IpsPath));
 
         // No break ready: the grey button does nothing.
         Assert.Equal("btnBuyDisable", Tap.Sprite(slot, RoleDecorateItem.AdPath));
