@@ -54,6 +54,7 @@ public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>
     private SceneObject? goLock;
     private Text? txtLock;
     private Button? btnChoose;
+    private AdButton? chooseAd;
     private SceneObject? goChooseTip;
     private PersonEntity? person;
     private CustomRoleGroupData? groupData;
@@ -137,7 +138,7 @@ public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>
         goLock = Transform.Find(LockPath)?.SceneObject;
         txtLock = Util.GetChildControl<Text>(this, LockTextPath);
         btnChoose = Util.GetChildControl<Button>(this, ChoosePath);
-        btnChoose?.OnClick.AddListener(OnBtnChoose);
+        chooseAd = new AdButton(btnChoose, OnBtnChoose);
         goChooseTip = Transform.Find(ChooseTipPath)?.SceneObject;
         var toggles = Transform.Find(TogglesPath);
         for (var i = 0; toggles is not null && i < toggles.ChildCount; i++)
@@ -149,6 +150,10 @@ public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>
     }
 
     protected override void OnOpen() => ShowPerson();
+
+    protected override void InitMsg() => chooseAd?.Listen();
+
+    protected override void ClearMsg() => chooseAd?.StopListening();
 
     protected override void OnClose()
     {

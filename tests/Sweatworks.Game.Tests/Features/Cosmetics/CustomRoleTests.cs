@@ -61,9 +61,10 @@ public sealed class CustomRoleTests
             Assert.True(LocalDataBuffer.SaveAll());
         }
 
+        var breaks = new RewardedBreaks();
         using (var store = new SqlitePreferenceStore(path))
         {
-            using var game = CosmeticsGame.Boot(store);
+            using var game = CosmeticsGame.Boot(store, breaks.Platform);
             var hair = CustomRoleMgr.Instance.GetCustomRoleGroupData(CustomRoleType.HairStyle)!;
             Assert.True(hair.IsUnlock);
             Assert.Equal(2, hair.GetUseIndex());
@@ -81,6 +82,14 @@ public sealed class CustomRoleTests
             var before = hair.GetUseData();
             Press(window.ItemList[0]);
             Assert.Same(before, hair.GetUseData());
+
+            // The break watched, picking opens and the type's visit count starts again.
+            breaks.MakeReady(game);
+            Tap.On(window, RoleWindow.ChoosePath);
+            breaks.Sdk.Rewarded.WatchToEnd();
+            Assert.Equal(0, hair.ChooseCount);
+            Assert.True(Tap.Shows(window, RoleWindow.ChooseTipPath));
+            Assert.All(window.ItemList, i => Assert.False(i.IsLock));
         }
     }
 
