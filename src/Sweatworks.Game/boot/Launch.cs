@@ -3,11 +3,13 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Notification;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.StageReward;
@@ -77,6 +79,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RewardMgr.Instance.Tick();
         GiftMgr.Instance.Tick();
         AdMediator.Instance.Tick();
+        RoleDecorateMgr.Instance.Tick();
+        CustomRoleMgr.Instance.Tick();
 
         // Last of the managers: a touch this frame checks the connection after everything else ran.
         SettingsMgr.Instance.Tick();
@@ -134,6 +138,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GiftMgr.Instance.Init();
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
+
+        // Before the worlds: their income counts the outfits worn and their characters wear them.
+        RoleDecorateMgr.Instance.Init();
+        CustomRoleMgr.Instance.Init();
         WorldMgr.Instance.Init();
 
         GuideMgr.Instance.InitData();

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.RefData;
 using Timer = Sweatworks.Game.Core.Timer;
 
@@ -24,6 +25,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     private readonly BroadcastCallBack onDecorateStateChange;
     private readonly BroadcastCallBack onAbTest;
     private readonly BroadcastCallBack onWorldUnlock;
+    private readonly BroadcastCallBack onUseRoleDecorate;
 
     private RewardData? doubleEnergyRewardData;
     private RewardData? energy50RewardData;
@@ -39,6 +41,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         onDecorateStateChange = OnDecorateStateChange;
         onAbTest = OnAbTest;
         onWorldUnlock = OnWorldUnlock;
+        onUseRoleDecorate = OnUseRoleDecorate;
     }
 
     /// <summary>The sparring hits; entry i is unlocked by the exercise type i + 1.</summary>
@@ -95,6 +98,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         Send.RegisterMsg(SendType.DecorateStateChange, onDecorateStateChange);
         Send.RegisterMsg(SendType.AbTest, onAbTest);
         Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
+        Send.RegisterMsg(SendType.UseRoleDecorate, onUseRoleDecorate);
     }
 
     public void ClearMsg()
@@ -104,6 +108,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         Send.UnregisterMsg(SendType.DecorateStateChange, onDecorateStateChange);
         Send.UnregisterMsg(SendType.AbTest, onAbTest);
         Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
+        Send.UnregisterMsg(SendType.UseRoleDecorate, onUseRoleDecorate);
     }
 
     public void Clear() => ClearMsg();
@@ -151,13 +156,14 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     /// <summary>
-    /// Global income bonus in percent. Decorations and outfits would add theirs here; both are
-    /// switched off in this build, so only the coach can.
+    /// Global income bonus in percent: the outfits worn (0 while they are switched off) and the
+    /// coach. Decorations would add theirs here; they are switched off in this build.
     /// </summary>
     public int GetIpsAdd()
     {
+        var b = RoleDecorateMgr.Instance.GetIps();
         var c = GameConst.EnableCoach && coachRewardData is not null && coachRewardData.IsReward ? GameConst.CoachRewardValue : 0;
-        return c;
+        return b + c;
     }
 
     /// <summary>The payout multiplier: boosts add up (2 + 50 = 52), none gives 1.</summary>
@@ -394,6 +400,9 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     private void OnDecorateStateChange(object[] _objs) => RefreshIps();
 
     private void OnAbTest(object[] _objs) => RefreshIps();
+
+    // An outfit put on or coming off by itself changes the bonus at once, not at the next purchase.
+    private void OnUseRoleDecorate(object[] _objs) => RefreshIps();
 
     private void OnWorldUnlock(object[] _objs)
     {

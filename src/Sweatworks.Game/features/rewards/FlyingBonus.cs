@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Services;
 
 namespace Sweatworks.Game.Features.Rewards;
@@ -19,8 +20,12 @@ public sealed class FlyingBonus
     /// <summary>How often each kind was granted through the offer; {0} is the reward type's member name.</summary>
     public const string AdCountKey = "AdCountKey_Type{0}";
 
+    /// <summary>With outfits switched on, every this many flights one offers outfits instead of a boost.</summary>
+    public const int RoleDecorateEvery = 3;
+
     private float flyTimer;
     private int rewardIndex;
+    private int flightCount;
 
     /// <summary>True when flying bonuses are switched on and the first trainee's day has opened them.</summary>
     public static bool IsEnabled => GameConst.EnableFlyBtn && FeatureGates.IsOpen(Feature.FlyingBonus);
@@ -44,6 +49,23 @@ public sealed class FlyingBonus
 
         flyTimer = 0;
         return true;
+    }
+
+    /// <summary>
+    /// What the next timed flight carries: auto-click (random, so the day's rotation decides), or,
+    /// with outfits switched on, outfits on every <see cref="RoleDecorateEvery"/>th flight while one
+    /// can be offered.
+    /// </summary>
+    public RewardType NextFlight()
+    {
+        flightCount++;
+        if (GameConst.EnableRoleDecorate && flightCount % RoleDecorateEvery == 0
+            && RoleDecorateMgr.Instance.GetNotUseRoleDecorateData(1).Count > 0)
+        {
+            return RewardType.RoleDecorate;
+        }
+
+        return RewardType.AutoClick;
     }
 
     /// <summary>A bonus was caught: the wait for the next one starts again.</summary>

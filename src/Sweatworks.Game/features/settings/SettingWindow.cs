@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.UI.Framework;
 
@@ -31,6 +32,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string VolumeFillPath = "/Bar/Fill";
     public const string VolumeValuePath = "/txtValue";
     public const string StatsPath = "Root/Extras/Stats/btnStats";
+    public const string RolePath = "Root/Extras/Stats/btnRole";
     public const string FullscreenPath = "Root/Extras/btnFullscreen";
     public const string FullscreenChoosePath = FullscreenPath + "/imgChoose";
     public const string ExportPath = "Root/Extras/Save/btnExport";
@@ -44,7 +46,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     [
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
-        SaveNowPath, SaveStatePath, StatsPath, FullscreenPath, FullscreenChoosePath,
+        SaveNowPath, SaveStatePath, StatsPath, RolePath, FullscreenPath, FullscreenChoosePath,
         ExportPath, ImportPath, TransferPath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
@@ -60,6 +62,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private readonly Button?[] notationButtons = new Button?[3];
 
     private Button? btnClose;
+    private Button? btnRole;
     private Toggle? tglVibrate;
     private Toggle? tglMusic;
     private SceneObject? goVibrateChoose;
@@ -79,6 +82,13 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private Text? txtEffectsValue;
 
     public void OnBtnCloseClick() => CloseWindow();
+
+    /// <summary>Opens the trainee's look on the skin page and closes the settings.</summary>
+    public void OnBtnRole()
+    {
+        RoleWindow.Instance?.Open(CustomRoleType.Skin);
+        CloseWindow();
+    }
 
     protected override void InitCtrl()
     {
@@ -102,6 +112,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         saveStateIdle = txtSaveState?.Value ?? string.Empty;
         btnSaveNow?.OnClick.AddListener(OnBtnSaveNow);
         Util.GetChildControl<Button>(this, StatsPath)?.OnClick.AddListener(OnBtnStats);
+        btnRole = Util.GetChildControl<Button>(this, RolePath);
+        btnRole?.OnClick.AddListener(OnBtnRole);
         txtTransfer = Util.GetChildControl<Text>(this, TransferPath);
         transferIdle = txtTransfer?.Value ?? string.Empty;
         Util.GetChildControl<Button>(this, ExportPath)?.OnClick.AddListener(OnBtnExport);
@@ -142,6 +154,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         ShowTransfer(transferIdle);
         ShowSwitches();
+        btnRole?.SceneObject.SetActive(CustomRoleMgr.IsEnabled);
     }
 
     private void OnFullscreenChanged(bool on)

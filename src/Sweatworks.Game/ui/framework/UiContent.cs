@@ -2,6 +2,7 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Layout;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.UI.Effects;
 
 namespace Sweatworks.Game.UI.Framework;
@@ -58,6 +59,8 @@ public static class UiContent
             .Reference<Engine.Scene.Transform>("modalCanvas", (c, v) => c.modalCanvas = v)
             .Reference<Engine.Scene.Transform>("tipCanvas", (c, v) => c.tipCanvas = v)
             .Reference<Engine.Scene.Transform>("systemCanvas", (c, v) => c.systemCanvas = v);
+        registry.Register<ToggleItem>("ToggleItem")
+            .Enum<CustomRoleType>("customRoleType", (c, v) => c.CustomRoleType = v);
         RegisterWindows(registry);
         EffectComponents.Register(registry);
         return registry;

@@ -9,6 +9,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Features.StageReward;
@@ -72,6 +73,7 @@ public sealed partial class MainWindow
     private SceneObject? goFlyAutoClick;
     private SceneObject? goFlyEnergy;
     private SceneObject? goFlyDoubleEnergy;
+    private SceneObject? goFlyRoleDecorate;
 
     private RewardData? autoClickRewardData;
     private RewardData? doubleEnergyRewardData;
@@ -130,6 +132,7 @@ public sealed partial class MainWindow
         goFlyAutoClick?.SetActive(rewardType == RewardType.AutoClick);
         goFlyDoubleEnergy?.SetActive(rewardType == RewardType.DoubleEnergy);
         goFlyEnergy?.SetActive(rewardType == RewardType.AddEnergy);
+        goFlyRoleDecorate?.SetActive(rewardType == RewardType.RoleDecorate);
         ReportFlyOffer(rewardType);
     }
 
@@ -237,7 +240,7 @@ public sealed partial class MainWindow
 
         if (flyingBonus?.Tick(dt, isShowFly) == true)
         {
-            ShowFly(RewardType.AutoClick, true);
+            ShowFly(flyingBonus.NextFlight(), true);
         }
     }
 
@@ -370,6 +373,9 @@ public sealed partial class MainWindow
             case RewardType.AutoClick:
             case RewardType.DoubleEnergy:
                 RewardWindow.Instance?.Open(rewardType);
+                break;
+            case RewardType.RoleDecorate:
+                RoleDecorateWindow.Instance?.Open(RoleDecorateMgr.Instance.GetNotUseRoleDecorateData(RoleDecorateWindow.OfferCount));
                 break;
             default:
                 Log.Error("not add: " + rewardType);

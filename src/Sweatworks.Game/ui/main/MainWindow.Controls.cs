@@ -44,6 +44,7 @@ public sealed partial class MainWindow
     public const string FlyAutoClickPath = "BtnFly/Bonus/Model/root/Bonus_1";
     public const string FlyEnergyPath = "BtnFly/Bonus/Model/root/Bonus_2";
     public const string FlyDoubleEnergyPath = "BtnFly/Bonus/Model/root/Bonus_3";
+    public const string FlyRoleDecoratePath = "BtnFly/Bonus/Model/root/Bonus_4";
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths =
@@ -56,6 +57,6 @@ public sealed partial class MainWindow
         UpgradeSwitchPath, UpgradeSelectedPath, PersonContentPath,
         AutoClickTimePath, AutoClickTimeTextPath, DoubleEnergyTimePath, DoubleEnergyTimeTextPath,
         GoalPath, DayTextPath, DayFillPath, GetIconPath,
-        FlyPath, FlyAutoClickPath, FlyEnergyPath, FlyDoubleEnergyPath, FlyPathName,
+        FlyPath, FlyAutoClickPath, FlyEnergyPath, FlyDoubleEnergyPath, FlyRoleDecoratePath, FlyPathName,
     ];
 }

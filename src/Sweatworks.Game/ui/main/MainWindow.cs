@@ -311,6 +311,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         goFlyAutoClick = Transform.Find(FlyAutoClickPath)?.SceneObject;
         goFlyEnergy = Transform.Find(FlyEnergyPath)?.SceneObject;
         goFlyDoubleEnergy = Transform.Find(FlyDoubleEnergyPath)?.SceneObject;
+        goFlyRoleDecorate = Transform.Find(FlyRoleDecoratePath)?.SceneObject;
 
         var layer = UIRootTwoD.Instance?.normalCanvas as RectTransform;
         width = 1.2f * (layer?.Size.X ?? Canvas.DefaultReferenceSize.X);

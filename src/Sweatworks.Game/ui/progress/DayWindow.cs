@@ -7,6 +7,7 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
@@ -246,9 +247,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
         if (info.PersonId == 0)
         {
             RateMgr.Instance.ShowRate(day);
-
-            // The custom styles hear of the first trainee's day here once they are in the game.
-            Log.Info("day " + day.ToString(CultureInfo.InvariantCulture) + " reached: no custom style to offer yet");
+            CustomRoleMgr.Instance.OnDayReach(day);
         }
 
         var progress = WorldMgr.Instance.GetPersonData(info.PersonId)?.GetPersonProgress() ?? 0f;

@@ -5,6 +5,8 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.CustomRole;
+using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Game.World.Wall;
 
@@ -15,7 +17,7 @@ namespace Sweatworks.Game.World.Person;
 /// the animation states its owner asks for, and runs the small fighting state machine of the
 /// sparring world (trainee 1), where both fighters tick it against each other.
 /// </summary>
-public sealed class PersonEntity : Behaviour
+public sealed class PersonEntity : Behaviour, ICustomRoleWearer
 {
     public const string HelmetPath = CharacterRig.Head + "/helmat/helmatLV1 (1)";
     public const string Armor1Path = CharacterRig.RightClavicle + "/armor";
@@ -77,6 +79,7 @@ public sealed class PersonEntity : Behaviour
 
     private bool isInit;
     private bool isPlayer;
+    private bool wearsCustomRole;
     private SceneObject? goHelmet;
     private SceneObject? goArmor1;
     private SceneObject? goArmor2;
@@ -121,6 +124,7 @@ public sealed class PersonEntity : Behaviour
         set
         {
             data = value;
+            BindCustomRole();
             ApplyLook();
         }
     }
@@ -141,6 +145,17 @@ public sealed class PersonEntity : Behaviour
         }
 
         IsEnemy = false;
+
+        // The trainee's own characters wear the outfits (nothing is bound while they are switched off); opponents never do.
+        if (isPlayer)
+        {
+            RoleDecorateMgr.Instance.SetBindPerson(SceneObject);
+        }
+        else
+        {
+            RoleDecorateMgr.Instance.ClearBindPerson(SceneObject);
+        }
+
         onEquipUnlock ??= OnEquipUnlock;
         Send.RegisterMsg(SendType.EquipUnlock, onEquipUnlock);
         HideTrail();
@@ -157,6 +172,8 @@ public sealed class PersonEntity : Behaviour
     public void Clear()
     {
         data = null;
+        BindCustomRole();
+        RoleDecorateMgr.Instance.ClearBindPerson(SceneObject);
         if (onEquipUnlock is not null)
         {
             Send.UnregisterMsg(SendType.EquipUnlock, onEquipUnlock);
@@ -164,6 +181,9 @@ public sealed class PersonEntity : Behaviour
 
         ObjectPool.Instance.Recycle(SceneObject);
     }
+
+    /// <summary>A style of the first trainee came on or went off: the look is dressed again.</summary>
+    public void OnCustomRoleDataStateChange(CustomRoleData roleData, bool isUsing) => ApplyLook();
 
     /// <summary>Per frame from the owning view; only the sparring world's characters fight.</summary>
     public void Tick()
@@ -468,6 +488,7 @@ public sealed class PersonEntity : Behaviour
     {
         // A copy looks up its own children and starts out of any fight.
         isInit = false;
+        wearsCustomRole = false;
         onEquipUnlock = null;
         trails = new SceneObject?[4];
         bodyList = null;
@@ -568,7 +589,33 @@ public sealed class PersonEntity : Behaviour
         }
 
         var palette = isPlayer ? CharacterMaterials.ForTrainee(data?.Id ?? 0) : CharacterMaterials.Opponent;
-        look.Apply(palette, tintShirt: isPlayer);
+        var eyes = EyeShape.Round;
+        if (wearsCustomRole)
+        {
+            palette = CustomRoleStyle.Dress(palette, out eyes);
+        }
+
+        look.Apply(palette, tintShirt: isPlayer, eyes);
+    }
+
+    /// <summary>The first trainee's own character (and the muscle trainee's) follows the chosen styles.</summary>
+    private void BindCustomRole()
+    {
+        var wears = isPlayer && data is not null && (data.Id == 0 || data.Id == GameConst.MuscleWorldId) && CustomRoleMgr.IsEnabled;
+        if (wears == wearsCustomRole)
+        {
+            return;
+        }
+
+        wearsCustomRole = wears;
+        if (wears)
+        {
+            CustomRoleMgr.Instance.SetBindPerson(this);
+        }
+        else
+        {
+            CustomRoleMgr.Instance.ClearBindPerson(this);
+        }
     }
 
     private void OnEquipUnlock(object[] objs) => RefreshDress();

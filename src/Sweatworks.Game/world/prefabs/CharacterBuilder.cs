@@ -39,9 +39,11 @@ public static class CharacterBuilder
         var spine2 = Bone(spine1, "Bip013 Spine2", new Vector3(0f, 0.16f, 0f));
         var neck = Bone(spine2, "Bip013 Neck", new Vector3(0f, 0.2f, 0f));
         parts.Mesh(neck, "neck", PrimitiveMesh.Cylinder, BodyPart.Skin, new Vector3(0f, 0.04f, 0f), new Vector3(0.2f, 0.07f, 0.2f));
-        BuildHead(parts, Bone(neck, "Bip013 Head", new Vector3(0f, 0.1f, 0f)));
+        var head = Bone(neck, "Bip013 Head", new Vector3(0f, 0.1f, 0f));
+        BuildHead(parts, head);
         BuildArm(parts, neck, "L", -1f, style.ShoulderWidth);
         BuildArm(parts, neck, "R", 1f, style.ShoulderWidth);
+        OutfitBuilder.Build(head, root.Transform.Find(CharacterRig.LeftForearm)!.SceneObject);
         BuildLeg(parts, spine, "L", -1f);
         BuildLeg(parts, spine, "R", 1f);
 
@@ -68,8 +70,8 @@ public static class CharacterBuilder
         parts.Mesh(head, CharacterLook.HairCap, PrimitiveMesh.Sphere, BodyPart.Hair, new Vector3(0f, 0.34f, -0.04f), new Vector3(0.57f, 0.42f, 0.54f));
         parts.Mesh(head, "ear L", PrimitiveMesh.Sphere, BodyPart.Skin, new Vector3(-0.27f, 0.22f, 0f), new Vector3(0.1f, 0.14f, 0.08f));
         parts.Mesh(head, "ear R", PrimitiveMesh.Sphere, BodyPart.Skin, new Vector3(0.27f, 0.22f, 0f), new Vector3(0.1f, 0.14f, 0.08f));
-        Fixed(head, "eye L", CharacterMaterials.Eyes, PrimitiveMesh.Sphere, new Vector3(-0.1f, 0.26f, 0.24f), new Vector3(0.07f, 0.09f, 0.05f));
-        Fixed(head, "eye R", CharacterMaterials.Eyes, PrimitiveMesh.Sphere, new Vector3(0.1f, 0.26f, 0.24f), new Vector3(0.07f, 0.09f, 0.05f));
+        Fixed(head, CharacterLook.EyeLeft, CharacterMaterials.Eyes, PrimitiveMesh.Sphere, new Vector3(-0.1f, 0.26f, 0.24f), CharacterLook.EyeRoundScale);
+        Fixed(head, CharacterLook.EyeRight, CharacterMaterials.Eyes, PrimitiveMesh.Sphere, new Vector3(0.1f, 0.26f, 0.24f), CharacterLook.EyeRoundScale);
         Fixed(head, "mouth", CharacterMaterials.Mouth, PrimitiveMesh.Box, new Vector3(0f, 0.13f, 0.245f), new Vector3(0.12f, 0.03f, 0.03f));
         BuildHair(parts, head);
         parts.Mesh(head, CharacterLook.Headband, PrimitiveMesh.Cylinder, BodyPart.Band, new Vector3(0f, 0.37f, -0.01f), new Vector3(0.6f, 0.035f, 0.57f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 
@@ -13,6 +14,13 @@ public sealed class CharacterLook : Component
     public const string HairCap = "hair";
     public const string Headband = "headband";
 
+    public const string EyeLeft = "eye L";
+    public const string EyeRight = "eye R";
+
+    public static readonly Vector3 EyeRoundScale = new(0.07f, 0.09f, 0.05f);
+    private static readonly Vector3 EyeHappyScale = new(0.09f, 0.035f, 0.05f);
+    private static readonly Vector3 EyeSharpScale = new(0.1f, 0.05f, 0.05f);
+
     private static readonly HairStyle[] Styles = Enum.GetValues<HairStyle>();
 
     private List<BodyPaint>? parts;
@@ -20,7 +28,9 @@ public sealed class CharacterLook : Component
     /// <summary>The object under the head that holds a style's extra hair.</summary>
     public static string HairObject(HairStyle style) => "hair " + style.ToString().ToLowerInvariant();
 
-    public void Apply(CharacterPalette palette, bool tintShirt)
+    public void Apply(CharacterPalette palette, bool tintShirt) => Apply(palette, tintShirt, EyeShape.Round);
+
+    public void Apply(CharacterPalette palette, bool tintShirt, EyeShape eyes)
     {
         var body = Transform.Find(CharacterRig.Body)?.SceneObject.GetComponent<MeshRenderer>();
         if (body is not null && tintShirt && body.SharedMaterial is not null)
@@ -57,6 +67,7 @@ public sealed class CharacterLook : Component
         }
 
         SetActive(head, Headband, palette.Band is not null);
+        SetEyes(head, eyes);
         foreach (var style in Styles)
         {
             SetActive(head, HairObject(style), style == palette.Style);
@@ -64,6 +75,28 @@ public sealed class CharacterLook : Component
     }
 
     protected override void OnCloned(Component original) => parts = null;
+
+    /// <summary>Round eyes are the modelled ones; happy ones are squeezed into arcs, sharp ones made wide and narrow.</summary>
+    private static void SetEyes(Transform head, EyeShape shape)
+    {
+        var scale = shape switch
+        {
+            EyeShape.Happy => EyeHappyScale,
+            EyeShape.Sharp => EyeSharpScale,
+            _ => EyeRoundScale,
+        };
+        SetScale(head, EyeLeft, scale);
+        SetScale(head, EyeRight, scale);
+    }
+
+    private static void SetScale(Transform head, string child, Vector3 scale)
+    {
+        var eye = head.Find(child);
+        if (eye is not null)
+        {
+            eye.LocalScale = scale;
+        }
+    }
 
     private static void SetActive(Transform head, string child, bool active) => head.Find(child)?.SceneObject.SetActive(active);
 

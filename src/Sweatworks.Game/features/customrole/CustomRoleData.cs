@@ -1,0 +1,80 @@
+using System.Globalization;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services.Analytics;
+
+namespace Sweatworks.Game.Features.CustomRole;
+
+/// <summary>
+/// One style variant of the table. <see cref="IsUsing"/> is what the characters show, which may be
+/// a preview in the role window; <see cref="RealUse"/> is the saved choice the preview falls back to.
+/// </summary>
+public sealed class CustomRoleData
+{
+    public const string UseStateKey = "CustomRoleUseState_Id{0}_Type{1}";
+
+    private readonly string useStateKey;
+
+    public CustomRoleData(RefCustomRole refData, CustomRoleGroupData groupData)
+    {
+        RefData = refData;
+        GroupData = groupData;
+        useStateKey = string.Format(CultureInfo.InvariantCulture, UseStateKey, refData.Id, refData.CustomRoleType.ToString());
+        IsUsing = LocalDataBuffer.GetBool(useStateKey, refData.IsUse);
+        RealUse = IsUsing;
+    }
+
+    public RefCustomRole RefData { get; }
+
+    public CustomRoleGroupData GroupData { get; }
+
+    /// <summary>Shown on the characters now.</summary>
+    public bool IsUsing { get; private set; }
+
+    /// <summary>The saved choice.</summary>
+    public bool RealUse { get; private set; }
+
+    /// <summary>Raised when <see cref="IsUsing"/> changes, with the style and its new state.</summary>
+    public event Action<CustomRoleData, bool>? OnUseStateChange;
+
+    /// <summary>Shows or hides the style; with <paramref name="saveData"/> it becomes the saved choice, without it is a preview.</summary>
+    public void Use(bool toUse, bool saveData)
+    {
+        var old = IsUsing;
+        IsUsing = toUse;
+        if (saveData)
+        {
+            LocalDataBuffer.SetBool(useStateKey, toUse);
+            RealUse = toUse;
+        }
+
+        if (old == IsUsing)
+        {
+            return;
+        }
+
+        OnUseStateChange?.Invoke(this, IsUsing);
+        if (IsUsing)
+        {
+            DataStatistics.Instance.Image(RefData.CustomRoleType.ToString(), (RefData.VariantIndex + 1).ToString(CultureInfo.InvariantCulture));
+            Send.SendMsg(SendType.UseCustomRole, [this]);
+        }
+    }
+
+    /// <summary>Ends a preview: the style shows its saved choice again.</summary>
+    public void RecoverUse()
+    {
+        if (IsUsing == RealUse)
+        {
+            return;
+        }
+
+        IsUsing = RealUse;
+        LocalDataBuffer.SetBool(useStateKey, RealUse);
+        OnUseStateChange?.Invoke(this, IsUsing);
+        if (IsUsing)
+        {
+            Send.SendMsg(SendType.UseCustomRole, [this]);
+        }
+    }
+}
