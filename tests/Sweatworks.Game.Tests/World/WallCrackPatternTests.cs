@@ -97,13 +97,17 @@ public sealed class WallCrackPatternTests
 
         foreach (var chunk in p.Chunks)
         {
-            var reached = false;
+            var reached = chunk.Centre == p.Origin;
             foreach (var s in segments)
             {
                 reached |= s.To == chunk.Centre && s.FullAt <= chunk.BreaksAt;
             }
 
             Assert.True(reached, "a chunk broke out where no crack had run");
+
+            // The hole stays on the face.
+            Assert.InRange(MathF.Abs(chunk.Centre.X), 0f, Half.X - 0.5f);
+            Assert.InRange(MathF.Abs(chunk.Centre.Y), 0f, Half.Y - 0.5f);
         }
     }
 

@@ -134,11 +134,15 @@ internal static class WallSkinFactory
         }
 
         // Cracks and holes lie just in front of the frontmost decoration, so they cut across planks,
-        // bricks and plates alike; the pieces that break out are the face's own colour.
+        // bricks and plates alike; a hole's broken edge is the face's colour lightened, and the
+        // pieces that break out are the face's own colour.
+        // On a dark face the cracks show as light veins in its accent colour.
+        var dark = Color.Hex(colours.Base) is var b && ((0.3f * b.R) + (0.59f * b.G) + (0.11f * b.B)) < 0.5f;
         var look = root.AddComponent<WallDamageLook>();
         look.Configure(
-            Shade(colours.Base, Ink, 0.7f),
+            dark ? Shade(colours.Accent, "#FFFFFF", 0.25f) : Shade(colours.Base, Ink, 0.7f),
             Shade(colours.Detail, Ink, 0.75f),
+            Shade(colours.Base, "#FFFFFF", 0.3f),
             Material(colours.Base),
             new Vector3(FaceCentre.X, FaceCentre.Y, FrontOf(root.Transform) - 0.02f),
             new Vector2(FaceSize.X / 2f, FaceSize.Y / 2f));

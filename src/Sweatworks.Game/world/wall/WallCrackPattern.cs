@@ -20,6 +20,9 @@ public sealed class WallCrackPattern
     public const int ChunkCount = 6;
 
     private const int MainCracks = 6;
+
+    // The largest hole reaches this far from its centre.
+    private const float ChunkInset = 0.55f;
     private const int MaxSteps = 9;
 
     // The first crack shows with the first blows; the last one starts by about a third of the health.
@@ -56,7 +59,8 @@ public sealed class WallCrackPattern
         SegmentCount = 0;
         Origin = new Vector2(random.Range(-0.3f, 0.3f) * half.X, random.Range(-0.25f, 0.15f) * half.Y);
 
-        // Ends of main cracks at their second step and beyond, where chunks may break out.
+        // Ends of main cracks at their second step and beyond, where chunks may break out: far
+        // enough inside the face that a hole stays on it.
         Span<Vector2> spots = stackalloc Vector2[MainCracks * MaxSteps];
         Span<float> spotDamage = stackalloc float[MainCracks * MaxSteps];
         var spotCount = 0;
@@ -70,7 +74,8 @@ public sealed class WallCrackPattern
             var end = Walk(random, Origin, angle, start, 0.16f, MaxSteps, branching: true);
             for (var s = firstSegment + 1; s < end && spotCount < spots.Length; s++)
             {
-                if (segments[s].Depth == 0)
+                var to = segments[s].To;
+                if (segments[s].Depth == 0 && MathF.Abs(to.X) < half.X - ChunkInset && MathF.Abs(to.Y) < half.Y - ChunkInset)
                 {
                     spots[spotCount] = segments[s].To;
                     spotDamage[spotCount] = segments[s].FullAt;
@@ -93,14 +98,18 @@ public sealed class WallCrackPattern
     /// One crack from <paramref name="from"/> in jagged steps until it leaves the face; its steps
     /// show one after another from <paramref name="start"/> on. Returns the index after its last step.
     /// </summary>
-    private int Walk(SeededRandom random, Vector2 from, float angle, float start, float width, int steps, bool branching)
+    private int Walk(SeededRandom random, Vector2 from, float heading, float start, float width, int steps, bool branching)
     {
         var reach = half.Length() * 1.1f;
         var at = from;
         var damage = start;
+        var zig = random.Value < 0.5f ? -1f : 1f;
         for (var s = 0; s < steps && SegmentCount < MaxSegments; s++)
         {
-            angle += random.Range(-0.45f, 0.45f);
+            // A crack keeps its way out but zigzags about it, turning sharply at every step.
+            heading += random.Range(-0.12f, 0.12f);
+            zig = -zig;
+            var angle = heading + (zig * random.Range(0.2f, 0.55f));
             var length = random.Range(0.3f, 0.5f) * (branching ? 1f : 0.8f);
             var to = at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length);
             var leaves = Clip(at, ref to);
@@ -118,7 +127,7 @@ public sealed class WallCrackPattern
             if (branching && s >= 1 && s < steps - 1 && !leaves && random.Value < 0.45f)
             {
                 var side = random.Value < 0.5f ? -1f : 1f;
-                Walk(random, to, angle + (side * random.Range(0.6f, 1.1f)), done + random.Range(0.02f, 0.1f), 0.07f, random.Range(2, 4), branching: false);
+                Walk(random, to, heading + (side * random.Range(0.6f, 1.1f)), done + random.Range(0.02f, 0.1f), 0.07f, random.Range(2, 4), branching: false);
             }
 
             if (leaves)

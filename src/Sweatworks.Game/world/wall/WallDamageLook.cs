@@ -22,9 +22,18 @@ public sealed class WallDamageLook : Behaviour
 
     private static readonly float[] PieceShare = [0.55f, 0.28f, 0.2f];
 
+    /// <summary>The slabs of a hole of size 1: centre, width, height and turn in degrees.</summary>
+    private static readonly (float X, float Y, float W, float H, float Turn)[] HoleSlabs =
+    [
+        (0f, 0f, 0.8f, 0.62f, 0f),
+        (0.2f, 0.16f, 0.56f, 0.44f, 38f),
+        (-0.22f, -0.12f, 0.46f, 0.4f, -27f),
+    ];
+
     private WallCrackPattern? pattern;
     private Material? crackPaint;
     private Material? holePaint;
+    private Material? edgePaint;
     private Material? chunkPaint;
     private Vector3 front;
     private Vector2 half;
@@ -40,13 +49,14 @@ public sealed class WallDamageLook : Behaviour
     public float Shown => shown;
 
     /// <summary>
-    /// Sets the look of a wall prefab: the colours of its cracks, holes and broken pieces, and the
-    /// face they lie on (<paramref name="frontCentre"/> is the middle of its frontmost plane, in the wall's own units).
+    /// Sets the look of a wall prefab: the colours of its cracks, holes, the fresh broken edge round
+    /// a hole and the pieces that break out, and the face they lie on (<paramref name="frontCentre"/> is the middle of its frontmost plane, in the wall's own units).
     /// </summary>
-    public void Configure(Material crack, Material hole, Material chunk, Vector3 frontCentre, Vector2 halfSize)
+    public void Configure(Material crack, Material hole, Material edge, Material chunk, Vector3 frontCentre, Vector2 halfSize)
     {
         crackPaint = crack;
         holePaint = hole;
+        edgePaint = edge;
         chunkPaint = chunk;
         front = frontCentre;
         half = halfSize;
@@ -55,7 +65,7 @@ public sealed class WallDamageLook : Behaviour
     /// <summary>A new life: the cracks and chunks of <paramref name="seed"/>, none of them showing yet.</summary>
     public void NewLife(int seed)
     {
-        if (crackPaint is null || holePaint is null || chunkPaint is null)
+        if (crackPaint is null || holePaint is null || edgePaint is null || chunkPaint is null)
         {
             return;
         }
@@ -200,17 +210,17 @@ public sealed class WallDamageLook : Behaviour
         holes = new Transform[WallCrackPattern.ChunkCount];
         for (var c = 0; c < holes.Length; c++)
         {
-            // Two dark slabs at an angle to each other give the hole a broken outline.
+            // Dark slabs at angles to each other give the hole a broken outline; the same slabs a
+            // little larger and a little behind, in a lighter colour, are its fresh broken edge.
             var hole = new SceneObject("Hole");
             hole.Transform.SetParent(Transform, false);
-            var a = Piece("Slab", holePaint!, hole.Transform);
-            a.LocalScale = new Vector3(1f, 0.75f, 0.03f);
-            var b = Piece("Slab", holePaint!, hole.Transform);
-            b.LocalPosition = new Vector3(0.22f, 0.18f, 0f);
-            b.LocalEulerAngles = new Vector3(0f, 0f, 40f);
-            b.LocalScale = new Vector3(0.7f, 0.55f, 0.03f);
-            a.SceneObject.SetActive(true);
-            b.SceneObject.SetActive(true);
+            for (var k = 0; k < HoleSlabs.Length; k++)
+            {
+                var (x, y, w, h, turn) = HoleSlabs[k];
+                Slab(hole.Transform, edgePaint!, new Vector3(x, y, 0.012f), new Vector3(w + 0.16f, h + 0.16f, 0.03f), turn);
+                Slab(hole.Transform, holePaint!, new Vector3(x, y, 0f), new Vector3(w, h, 0.03f), turn);
+            }
+
             holes[c] = hole.Transform;
             hole.SetActive(false);
         }
@@ -239,6 +249,15 @@ public sealed class WallDamageLook : Behaviour
             d.Age = 0f;
             d.Piece.SceneObject.SetActive(true);
         }
+    }
+
+    private static void Slab(Transform hole, Material paint, Vector3 position, Vector3 scale, float turn)
+    {
+        var slab = Piece("Slab", paint, hole);
+        slab.LocalPosition = position;
+        slab.LocalScale = scale;
+        slab.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        slab.SceneObject.SetActive(true);
     }
 
     private static Transform Piece(string name, Material paint, Transform parent)
