@@ -24,7 +24,7 @@ public static class OptionParser
         ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
         ("--demo", null, "show the interface demo scene instead of the game"),
         ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
-        ("--preview", "NAME", "show a character preview instead of the game: 'punch' (every strike), 'moves' (the other states) or 'fight' (a bout)"),
+        ("--preview", "NAME", "show a preview instead of the game: 'punch' (every strike), 'moves' (the other states), 'fight' (a bout) or 'walls' (each wall skin at 0, 25, 50 and 80 % damage)"),
         ("--trainee", "N", "once the game is up, show the world of unlocked trainee N (0 to 4) as if its portrait were chosen"),
         ("--ads", "MODE", "advertisements: 'break' (a rewarded break card, default), 'instant' (done at once), 'fail' (never load) or 'off'"),
         ("--analytics", "on|off", "keep the game's analytics events in the local event log events.db (default on)"),
@@ -254,9 +254,9 @@ public static class OptionParser
                 options.Bench = true;
                 return true;
             case "--preview":
-                if (value is not ("punch" or "moves" or "fight"))
+                if (value is not ("punch" or "moves" or "fight" or "walls"))
                 {
-                    error = $"option --preview needs 'punch', 'moves' or 'fight', got '{value}'";
+                    error = $"option --preview needs 'punch', 'moves', 'fight' or 'walls', got '{value}'";
                     return false;
                 }
 

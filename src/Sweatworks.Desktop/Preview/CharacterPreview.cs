@@ -11,7 +11,7 @@ using Sweatworks.Game.World;
 namespace Sweatworks.Desktop.Preview;
 
 /// <summary>
-/// A small stage for judging the trainee characters by eye: the real game boots behind it on a
+/// A small stage for judging the trainee characters (or the walls) by eye: the real game boots behind it on a
 /// throw-away store (the player's save is never touched), then the characters come from the pool
 /// exactly as the worlds take them.
 /// </summary>
@@ -87,6 +87,14 @@ public static class CharacterPreview
                 cam.Transform.LocalPosition = new Vector3(6.4f, 2.6f, 0.6f);
                 cam.Transform.LookAt(Origin + new Vector3(0f, 1f, 0f));
             }
+        }
+        else if (preview == "walls")
+        {
+            // Where the runner's camera stands, behind the fighter and above, for four walls at once.
+            cam.Transform.LocalPosition = new Vector3(0f, 6f, -13f);
+            cam.Transform.LookAt(Origin + new Vector3(0f, 2.9f, 1.5f));
+            camera.FieldOfView = 60f;
+            stage.AddComponent<WallShowcase>();
         }
         else
         {

@@ -40,7 +40,16 @@ internal sealed class InterfaceBatch : IDisposable
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, uv) * tint;
+            // The mip level follows the less shrunk of the two screen axes. The GPU's own choice
+            // follows the more shrunk one, so a nine-slice edge squashed along its length (its
+            // pixels are alike along it) was read from a level blurred across it too, and its
+            // crisp outline spread into light ticks beside the corners. Squashing beyond four to
+            // one still gets some blur rather than shimmer.
+            vec2 texels = vec2(textureSize(texture0, 0));
+            float across = length(dFdx(uv) * texels);
+            float down = length(dFdy(uv) * texels);
+            float shrink = max(min(across, down), max(across, down) * 0.25);
+            finalColor = textureLod(texture0, uv, log2(max(shrink, 1e-4))) * tint;
         }
         """;
 

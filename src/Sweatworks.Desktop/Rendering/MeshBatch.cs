@@ -8,7 +8,7 @@ namespace Sweatworks.Desktop.Rendering;
 /// <see cref="LitMesh"/>), and sends them to the GPU in one draw call. Each draw call has a fixed
 /// cost that dwarfs a low-poly prop's few hundred corners, so a world of a hundred meshes goes out
 /// in one or two calls.
-/// A change of texture or of dissolve amount, or a full buffer, sends what was collected so far.
+/// A change of texture, or a full buffer, sends what was collected so far.
 /// </summary>
 internal sealed class MeshBatch : IDisposable
 {
@@ -21,9 +21,7 @@ internal sealed class MeshBatch : IDisposable
     private readonly uint plainTexture = Rlgl.GetTextureIdDefault();
     private readonly uint flatArray;
     private readonly uint texturedArray;
-    private readonly uint dissolvingArray;
     private uint texture;
-    private float dissolve;
 
     public MeshBatch(MeshShader shader, FaceLighting lighting)
     {
@@ -33,21 +31,18 @@ internal sealed class MeshBatch : IDisposable
         // One buffer, read by each program through its own input locations.
         flatArray = stream.Describe(Inputs(shader.Flat));
         texturedArray = stream.Describe(Inputs(shader.Textured));
-        dissolvingArray = stream.Describe(Inputs(shader.Dissolving));
     }
 
     /// <summary>
-    /// Adds a mesh's kept triangles with the given texture and dissolve amount. Of a closed mesh only
+    /// Adds a mesh's kept triangles with the given texture. Of a closed mesh only
     /// the faces turned towards the eye are sent; an open one shows the side the eye sees.
     /// </summary>
-    public void Add(LitMesh mesh, uint meshTexture, float meshDissolve)
+    public void Add(LitMesh mesh, uint meshTexture)
     {
-        meshDissolve = Math.Clamp(meshDissolve, 0f, 1f);
-        if (meshTexture != texture || meshDissolve != dissolve)
+        if (meshTexture != texture)
         {
             Flush();
             texture = meshTexture;
-            dissolve = meshDissolve;
         }
 
         var corners = mesh.Corners;
@@ -78,22 +73,14 @@ internal sealed class MeshBatch : IDisposable
     }
 
     /// <summary>Draws what was collected under the current view and projection, then starts empty.</summary>
-    public unsafe void Flush()
+    public void Flush()
     {
         if (stream.Count == 0)
         {
             return;
         }
 
-        if (dissolve > 0f)
-        {
-            // Uniforms belong to the program, so the amount set here holds for the draw.
-            var amount = dissolve;
-            Rlgl.EnableShader(shader.Dissolving.Shader.Id);
-            Rlgl.SetUniform(shader.DissolveLocation, &amount, (int)ShaderUniformDataType.Float, 1);
-            stream.Draw(dissolvingArray, shader.Dissolving.Shader, shader.Dissolving.MvpLocation, texture);
-        }
-        else if (texture == plainTexture)
+        if (texture == plainTexture)
         {
             stream.Draw(flatArray, shader.Flat.Shader, shader.Flat.MvpLocation, texture);
         }

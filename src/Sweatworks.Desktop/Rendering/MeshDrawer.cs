@@ -129,7 +129,7 @@ internal sealed class MeshDrawer : IDisposable
         var m = r.SharedMaterial!;
         var texture = m.TextureName is { } name && textures.TryGet(name, out var t) ? t.Id : whiteTexture;
         var c = m.Color;
-        var surface = new MeshSurface(new Vector4(c.R, c.G, c.B, c.A * alphaScale), m.Emission.ToVector3(), m.Unlit, m.GetFloat("_DissolveAmount"));
+        var surface = new MeshSurface(new Vector4(c.R, c.G, c.B, c.A * alphaScale), m.Emission.ToVector3(), m.Unlit);
         if (!kept.TryGetValue(r, out var lit))
         {
             lit = spare.Count > 0 ? spare.Pop() : new LitMesh();
@@ -142,7 +142,7 @@ internal sealed class MeshDrawer : IDisposable
         }
 
         lit.LastDrawn = passes;
-        batch.Add(lit, texture, surface.Dissolve);
+        batch.Add(lit, texture);
     }
 
     /// <summary>Now and then lets go of the corners of renderers that have not been drawn for a while.</summary>

@@ -7,8 +7,8 @@ namespace Sweatworks.Desktop.Rendering;
 /// <see cref="FaceLighting"/>), so a pixel is only the face colour plus emission, times its
 /// texture when it has one. Nearly every surface is a plain colour: its program reads no texture
 /// and hands one colour per corner to the pixels, which is what software OpenGL pays for per pixel
-/// and per triangle. A textured program and one that adds the dissolve eating a surface in blocky
-/// chunks as "_DissolveAmount" rises serve the few meshes that need them.
+/// and per triangle. A textured program serves the few meshes that need one. (A wall's damage is
+/// drawn as cracks and chunks of its own, not by eating its surface here.)
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
@@ -43,13 +43,11 @@ internal sealed class MeshShader : IDisposable
         in vec4 vertexColor;
         in vec4 vertexEmission;
         uniform mat4 mvp;
-        out vec3 worldPos;
         out vec2 uv;
         out vec4 tint;
         out vec3 glow;
         void main()
         {
-            worldPos = vertexPosition;
             uv = vertexTexCoord;
             tint = vertexColor;
             glow = vertexEmission.rgb;
@@ -59,7 +57,6 @@ internal sealed class MeshShader : IDisposable
 
     private const string TexturedCode = """
         #version 330
-        in vec3 worldPos;
         in vec2 uv;
         in vec4 tint;
         in vec3 glow;
@@ -67,27 +64,6 @@ internal sealed class MeshShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, uv) * tint;
-            finalColor = vec4(base.rgb + glow, base.a);
-        }
-        """;
-
-    private const string DissolvingCode = """
-        #version 330
-        in vec3 worldPos;
-        in vec2 uv;
-        in vec4 tint;
-        in vec3 glow;
-        uniform sampler2D texture0;
-        uniform float dissolve;
-        out vec4 finalColor;
-        float hash(vec3 p)
-        {
-            return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-        }
-        void main()
-        {
-            if (hash(floor(worldPos * 6.0)) < dissolve) discard;
             vec4 base = texture(texture0, uv) * tint;
             finalColor = vec4(base.rgb + glow, base.a);
         }
@@ -97,8 +73,6 @@ internal sealed class MeshShader : IDisposable
     {
         Flat = new Program(Raylib.LoadShaderFromMemory(FlatVertexCode, FlatCode));
         Textured = new Program(Raylib.LoadShaderFromMemory(TexturedVertexCode, TexturedCode));
-        Dissolving = new Program(Raylib.LoadShaderFromMemory(TexturedVertexCode, DissolvingCode));
-        DissolveLocation = Raylib.GetShaderLocation(Dissolving.Shader, "dissolve");
     }
 
     /// <summary>The program for whole surfaces of a plain colour.</summary>
@@ -107,16 +81,10 @@ internal sealed class MeshShader : IDisposable
     /// <summary>The program for whole surfaces with a texture.</summary>
     public Program Textured { get; }
 
-    /// <summary>The program for surfaces that are dissolving; its "dissolve" uniform is the amount.</summary>
-    public Program Dissolving { get; }
-
-    public int DissolveLocation { get; }
-
     public void Dispose()
     {
         Raylib.UnloadShader(Flat.Shader);
         Raylib.UnloadShader(Textured.Shader);
-        Raylib.UnloadShader(Dissolving.Shader);
     }
 
     /// <summary>A compiled program and where its inputs are (-1 for one it does not read).</summary>

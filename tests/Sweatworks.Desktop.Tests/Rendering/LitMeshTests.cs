@@ -14,12 +14,11 @@ public sealed class LitMeshTests
         new(Vector3.UnitY, Vector2.UnitY),
     ];
 
-    private static readonly MeshSurface Grey = new(new Vector4(0.5f, 0.5f, 0.5f, 1f), Vector3.Zero, Unlit: false, Dissolve: 0f);
+    private static readonly MeshSurface Grey = new(new Vector4(0.5f, 0.5f, 0.5f, 1f), Vector3.Zero, Unlit: false);
 
     private static readonly Dictionary<string, (bool Kept, Func<MeshSurface, MeshSurface> Surface, Matrix4x4 Placement, PrimitiveMesh Mesh, Vector3 Light)> Changes = new()
     {
         ["nothing"] = (true, s => s, Matrix4x4.Identity, PrimitiveMesh.Quad, -Vector3.UnitZ),
-        ["only the dissolve amount"] = (true, s => s with { Dissolve = 0.5f }, Matrix4x4.Identity, PrimitiveMesh.Quad, -Vector3.UnitZ),
         ["the placement"] = (false, s => s, Matrix4x4.CreateTranslation(0f, 0f, 1e-3f), PrimitiveMesh.Quad, -Vector3.UnitZ),
         ["the colour"] = (false, s => s with { Color = new Vector4(0.5f, 0.5f, 0.5f, 0.9f) }, Matrix4x4.Identity, PrimitiveMesh.Quad, -Vector3.UnitZ),
         ["the emission"] = (false, s => s with { Emission = Vector3.One }, Matrix4x4.Identity, PrimitiveMesh.Quad, -Vector3.UnitZ),

@@ -130,6 +130,78 @@ public sealed class WallTests
         Assert.False(gold.ActiveSelf);
     }
 
+    [Fact]
+    public void Damage_shows_as_the_patterns_cracks_and_holes_and_broken_pieces_fly_only_while_shown()
+    {
+        using var game = TestGame.Boot();
+        var wall = NewWall(out var view);
+        var look = wall.SceneObject.GetComponent<WallDamageLook>()!;
+        wall.SetHeath(100);
+        Assert.Equal(0, Active(wall, "Crack") + Active(wall, "Hole") + Active(wall, "Chunk"));
+
+        // Unseen, the wall still cracks and loses chunks, but nothing flies off.
+        wall.Hit(85);
+        wall.SetFill();
+        var pattern = look.Pattern!;
+        var cracks = 0;
+        foreach (var s in pattern.Segments)
+        {
+            cracks += WallCrackPattern.Grown(s, 0.85f) > 0f ? 1 : 0;
+        }
+
+        var holes = 0;
+        foreach (var c in pattern.Chunks)
+        {
+            holes += WallCrackPattern.Broken(c, 0.85f) ? 1 : 0;
+        }
+
+        Assert.Equal(cracks, Active(wall, "Crack"));
+        Assert.Equal(holes, Active(wall, "Hole"));
+        Assert.True(holes >= 4);
+        Assert.Equal(0, Active(wall, "Chunk"));
+
+        // A new life mends the wall; seen, each chunk that breaks out throws pieces that land and go.
+        view.EnterWorld();
+        wall.SetHeath(100);
+        Assert.Equal(0, Active(wall, "Crack") + Active(wall, "Hole"));
+        wall.Hit(85);
+        wall.SetFill();
+        Assert.Equal(holes * 3, Active(wall, "Chunk"));
+        var start = MinHeight(wall, "Chunk");
+        game.StepSeconds(0.8f);
+        Assert.True(MinHeight(wall, "Chunk") < start);
+        game.StepSeconds(0.6f);
+        Assert.Equal(0, Active(wall, "Chunk"));
+        Assert.Equal(holes, Active(wall, "Hole"));
+    }
+
+    private static int Active(WallEntity wall, string piece)
+    {
+        var n = 0;
+        for (var i = 0; i < wall.Transform.ChildCount; i++)
+        {
+            var child = wall.Transform.GetChild(i).SceneObject;
+            n += child.Name == piece && child.ActiveSelf ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static float MinHeight(WallEntity wall, string piece)
+    {
+        var low = float.MaxValue;
+        for (var i = 0; i < wall.Transform.ChildCount; i++)
+        {
+            var child = wall.Transform.GetChild(i);
+            if (child.SceneObject.Name == piece && child.SceneObject.ActiveSelf)
+            {
+                low = MathF.Min(low, child.LocalPosition.Y);
+            }
+        }
+
+        return low;
+    }
+
     private static WallEntity NewWall(out WorldView view, WorldView? owner = null, int skin = 3)
     {
         view = owner ?? new WorldView(WorldMgr.Instance.WorldDataList[0]);

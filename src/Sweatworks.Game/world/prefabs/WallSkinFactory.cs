@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.World.Wall;
@@ -18,6 +19,9 @@ internal static class WallSkinFactory
 
     /// <summary>The walls are built at a larger size and scaled down to stand a little above the fighter's head.</summary>
     private const float BuildScale = 0.72f;
+
+    /// <summary>The game's ink colour, which cracks and holes are shaded towards.</summary>
+    private const string Ink = "#2B2D42";
 
     // Built-size centre of the face: scaled, its front sits 1.2 m ahead of the fighter, where blows land.
     private static readonly Vector3 FaceCentre = new(0f, 1.8f, 2.0f);
@@ -57,18 +61,18 @@ internal static class WallSkinFactory
     {
         var root = new SceneObject(SkinName(skin));
         root.Transform.LocalScale = new Vector3(BuildScale, BuildScale, BuildScale);
-        var look = Looks[skin - 1];
+        var colours = Looks[skin - 1];
         var tough = skin >= 10;
-        var face = Shapes.Box("Wall", root.Transform, Material(look.Base, tough ? 0.25f : 0f), FaceCentre, FaceSize);
+        var face = Shapes.Box("Wall", root.Transform, Material(colours.Base, tough ? 0.25f : 0f), FaceCentre, FaceSize);
         var d = new Decor(root.Transform);
 
         // Chunky posts either side, and a cap on top, in the accent colour.
-        var post = Material(look.Accent, skin >= 11 ? 0.5f : 0f);
+        var post = Material(colours.Accent, skin >= 11 ? 0.5f : 0f);
         d.Box("PostL", post, new Vector3(-2.4f, 0f, 0f), new Vector3(0.5f, 3.9f, 0.95f));
         d.Box("PostR", post, new Vector3(2.4f, 0f, 0f), new Vector3(0.5f, 3.9f, 0.95f));
         d.Box("Cap", post, new Vector3(0f, 1.95f, 0f), new Vector3(5.3f, 0.3f, 1f));
 
-        var detail = Material(look.Detail, skin >= 10 ? 0.45f : 0f);
+        var detail = Material(colours.Detail, skin >= 10 ? 0.45f : 0f);
         switch (skin)
         {
             case 1:
@@ -77,8 +81,8 @@ internal static class WallSkinFactory
                     d.Box(string.Create(CultureInfo.InvariantCulture, $"Plank{i}"), detail, new Vector3(-1.76f + (i * 0.88f), 0f, -0.36f), new Vector3(0.78f, 3.5f, 0.06f));
                 }
 
-                d.Box("Batten0", Material(look.Accent), new Vector3(0f, 0.9f, -0.4f), new Vector3(4.2f, 0.3f, 0.08f));
-                d.Box("Batten1", Material(look.Accent), new Vector3(0f, -0.9f, -0.4f), new Vector3(4.2f, 0.3f, 0.08f));
+                d.Box("Batten0", Material(colours.Accent), new Vector3(0f, 0.9f, -0.4f), new Vector3(4.2f, 0.3f, 0.08f));
+                d.Box("Batten1", Material(colours.Accent), new Vector3(0f, -0.9f, -0.4f), new Vector3(4.2f, 0.3f, 0.08f));
                 break;
             case 2:
                 for (var i = 0; i < 6; i++)
@@ -90,7 +94,7 @@ internal static class WallSkinFactory
                 d.Box("Band1", post, new Vector3(1.2f, 0f, -0.48f), new Vector3(0.22f, 3.6f, 0.06f));
                 break;
             case 3:
-                Bricks(d, detail, Material(look.Accent), 7, 4, 0.06f);
+                Bricks(d, detail, Material(colours.Accent), 7, 4, 0.06f);
                 break;
             case 4:
                 Stones(d, detail, post);
@@ -107,7 +111,7 @@ internal static class WallSkinFactory
             case 6:
                 for (var i = 0; i < 7; i++)
                 {
-                    var m = i % 2 == 0 ? detail : Material(look.Accent);
+                    var m = i % 2 == 0 ? detail : Material(colours.Accent);
                     d.Box(string.Create(CultureInfo.InvariantCulture, $"StripeTop{i}"), m, new Vector3(-1.89f + (i * 0.63f), 1.45f, -0.37f), new Vector3(0.63f, 0.5f, 0.05f), new Vector3(0f, 0f, 0f));
                     d.Box(string.Create(CultureInfo.InvariantCulture, $"StripeLow{i}"), m, new Vector3(-1.89f + (i * 0.63f), -1.45f, -0.37f), new Vector3(0.63f, 0.5f, 0.05f));
                 }
@@ -116,22 +120,57 @@ internal static class WallSkinFactory
             case 7:
             case 8:
             case 9:
-                Plates(d, detail, Material(look.Accent, skin == 9 ? 0.2f : 0f), braced: skin == 8);
+                Plates(d, detail, Material(colours.Accent, skin == 9 ? 0.2f : 0f), braced: skin == 8);
                 break;
             case 10:
-                Bricks(d, detail, Material(look.Accent, 0.5f), 5, 3, 0.1f);
+                Bricks(d, detail, Material(colours.Accent, 0.5f), 5, 3, 0.1f);
                 break;
             case 11:
-                Crystals(d, Material(look.Detail, 0.6f), Material(look.Accent, 0.7f));
+                Crystals(d, Material(colours.Detail, 0.6f), Material(colours.Accent, 0.7f));
                 break;
             default:
-                Veins(d, detail, Material(look.Accent, 0.8f));
+                Veins(d, detail, Material(colours.Accent, 0.8f));
                 break;
         }
 
+        // Cracks and holes lie just in front of the frontmost decoration, so they cut across planks,
+        // bricks and plates alike; a hole's broken edge is the face's colour lightened, and the
+        // pieces that break out are the face's own colour.
+        // On a dark face the cracks show as light veins in its accent colour.
+        var dark = Color.Hex(colours.Base) is var b && ((0.3f * b.R) + (0.59f * b.G) + (0.11f * b.B)) < 0.5f;
+        var look = root.AddComponent<WallDamageLook>();
+        look.Configure(
+            dark ? Shade(colours.Accent, "#FFFFFF", 0.25f) : Shade(colours.Base, Ink, 0.7f),
+            Shade(colours.Detail, Ink, 0.75f),
+            Shade(colours.Base, "#FFFFFF", 0.3f),
+            Material(colours.Base),
+            new Vector3(FaceCentre.X, FaceCentre.Y, FrontOf(root.Transform) - 0.02f),
+            new Vector2(FaceSize.X / 2f, FaceSize.Y / 2f));
         root.AddComponent<WallEntity>();
         return root;
     }
+
+    /// <summary>The nearest plane to the fighter of the face and what is fixed on it (posts and cap aside).</summary>
+    private static float FrontOf(Transform root)
+    {
+        var front = FaceCentre.Z - (FaceSize.Z / 2f);
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            var name = child.SceneObject.Name;
+            if (name is "PostL" or "PostR" or "Cap" || name.StartsWith("Crystal", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            front = MathF.Min(front, child.LocalPosition.Z - (MathF.Abs(child.LocalScale.Z) / 2f));
+        }
+
+        return front;
+    }
+
+    private static Material Shade(string hex, string toward, float share) =>
+        Shapes.Paint("#" + Color.Lerp(Color.Hex(hex), Color.Hex(toward), share).ToHex());
 
     private static void Bricks(Decor d, Material brick, Material mortarLine, int rows, int perRow, float depth)
     {

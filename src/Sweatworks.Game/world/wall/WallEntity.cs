@@ -12,8 +12,9 @@ using Timer = Sweatworks.Game.Core.Timer;
 namespace Sweatworks.Game.World.Wall;
 
 /// <summary>
-/// A breakable wall of world one: its health with a bar above it, a surface that dissolves as the
-/// health drops, impact and break effects, and a shake for rapid taps.
+/// A breakable wall of world one: its health with a bar above it, cracks that spread and chunks
+/// that break out as the health drops (<see cref="WallDamageLook"/>), impact and break effects, and
+/// a shake for rapid taps.
 /// </summary>
 public sealed class WallEntity : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class WallEntity : Behaviour
     private List<MeshRenderer> dissolving = new();
     private bool isInit;
     private MeshRenderer? mr;
+    private WallDamageLook? damageLook;
     private SceneObject? goBlood;
     private Image? imgFill;
     private Text? txtBlood;
@@ -87,8 +89,9 @@ public sealed class WallEntity : Behaviour
             mr = Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>();
         }
 
-        // The face and every piece around it dissolve together, each with its own copy of its material.
+        // The face and every piece around it carry the dissolve amount, each on its own copy of its material.
         SceneObject.GetComponentsInChildren(dissolving, includeInactive: true);
+        damageLook = SceneObject.GetComponent<WallDamageLook>();
 
         ObjectPool.Instance.Recycle(goBlood);
         goBlood = ObjectPool.Instance.Get(string.Empty, "Wall", Transform, true);
@@ -110,6 +113,7 @@ public sealed class WallEntity : Behaviour
         lifeCount++;
         maxLife = life;
         health = life;
+        damageLook?.NewLife(CrackSeed());
         SetFill();
     }
 
@@ -120,6 +124,8 @@ public sealed class WallEntity : Behaviour
         {
             dissolving[i].Material?.SetFloat(DissolveProperty, 1f - f);
         }
+
+        damageLook?.Show(1f - f, view is { IsEnter: true });
 
         if (imgFill is not null)
         {
@@ -206,6 +212,12 @@ public sealed class WallEntity : Behaviour
         pool.Recycle(race, 1f, true);
         Recycle(0f);
     }
+
+    /// <summary>
+    /// The crack pattern of a wall follows its skin and its place along the run, so each wall of a
+    /// run breaks its own way and the same wall breaks the same way every time.
+    /// </summary>
+    private int CrackSeed() => (Index * 7919) + (int)MathF.Round(Transform.Position.Z);
 
     /// <summary>"Hit_{0}001" with {0} = move index / 3 + 1: one impact per group of three moves.</summary>
     public static string HitEffectName(int aniIndex)
