@@ -169,6 +169,9 @@ public sealed class DayWindowTests
         var store = new MemoryPreferenceStore();
         store.SetInt("ExerciseLevel_TypeChestPress_Id0", 150);
         store.SetInt("ExerciseLevel_TypeSitUp_Id0", 20);
+
+        // A player who met the tutorial from the first tap (a save without any step predates it).
+        store.SetInt("GuideStateKey_idEnergy", 2);
         using var screen = MainScreen.Boot(store, tutorial: true);
         screen.Station(0).LevelUp(1);
         var window = DayWindow.Instance!;
