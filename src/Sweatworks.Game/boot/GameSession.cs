@@ -40,6 +40,7 @@ public sealed class GameSession
         }
 
         GameServices.Platform = options.Platform;
+        CosmeticsChoice = options.Cosmetics;
         Presentation = options.WithPresentation ? new GamePresentation() : null;
     }
 
@@ -53,6 +54,9 @@ public sealed class GameSession
 
     /// <summary>The windows and worlds of a game that is looked at; null when headless.</summary>
     public GamePresentation? Presentation { get; }
+
+    /// <summary>The cosmetic features this start switches on, if it chose any (see <see cref="GameSessionOptions.Cosmetics"/>).</summary>
+    public Features.Cosmetics.Cosmetics? CosmeticsChoice { get; }
 
     /// <summary>The boot object, once <see cref="Boot"/> has run.</summary>
     public Launch? Launch { get; private set; }

@@ -38,6 +38,12 @@ public sealed class GameSessionOptions
     /// </summary>
     public string? SaveUnwritable { get; init; }
 
+    /// <summary>
+    /// Cosmetic features to switch on from this start on, kept in the save for later starts; null
+    /// keeps what the save holds (the shipped switches when it holds nothing).
+    /// </summary>
+    public Features.Cosmetics.Cosmetics? Cosmetics { get; init; }
+
     /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
     public PlatformServices Platform { get; init; } = new();
 }

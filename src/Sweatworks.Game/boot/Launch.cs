@@ -3,6 +3,8 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Cosmetics;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Notification;
 using Sweatworks.Game.Features.Rate;
@@ -122,6 +124,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         // A headless game has no camera; its place in the order is kept for the one that is looked at.
         GameSession.Current?.Presentation?.InitCamera();
+
+        // Before any manager reads a feature switch.
+        CosmeticSwitches.Start(GameSession.Current?.CosmeticsChoice);
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
         SettingsMgr.Instance.Init();
@@ -134,6 +139,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RewardMgr.Instance.Init();
         EquipMgr.Instance.Init();
         WorldMgr.Instance.Init();
+        DecorateMgr.Instance.Init();
 
         // The tutorial's data comes just before this, once it is in the game.
         StageRewardMgr.Instance.Init();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Timer = Sweatworks.Game.Core.Timer;
@@ -151,13 +152,14 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     /// <summary>
-    /// Global income bonus in percent. Decorations and outfits would add theirs here; both are
-    /// switched off in this build, so only the coach can.
+    /// Global income bonus in percent: the decorations in use, when they are switched on, and the
+    /// coach. The outfits add theirs here once they are in the game.
     /// </summary>
     public int GetIpsAdd()
     {
+        var a = DecorateMgr.EnableDecorate ? DecorateMgr.Instance.GetAddValue() : 0;
         var c = GameConst.EnableCoach && coachRewardData is not null && coachRewardData.IsReward ? GameConst.CoachRewardValue : 0;
-        return c;
+        return a + c;
     }
 
     /// <summary>The payout multiplier: boosts add up (2 + 50 = 52), none gives 1.</summary>
