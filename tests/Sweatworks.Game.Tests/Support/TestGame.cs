@@ -5,6 +5,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Support;
@@ -30,7 +31,7 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? folder;
     private readonly bool ownsStore;
 
-    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform)
+    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform, Cosmetics? cosmetics = null)
     {
         Log = new MemoryLogSink();
         Clock = new ManualWallClock(now ?? DefaultNow);
@@ -52,6 +53,7 @@ public sealed class TestGame : IDisposable
             ContentRoot = ContentPath,
             WithPresentation = presentation,
             Platform = platform ?? new PlatformServices(),
+            Cosmetics = cosmetics,
         });
     }
 
@@ -79,13 +81,13 @@ public sealed class TestGame : IDisposable
     /// A session on a store, with no boot object yet; <paramref name="presentation"/> false runs the
     /// rules alone, and <paramref name="platform"/> gives the run its SDKs (none by default).
     /// </summary>
-    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null) =>
-        new(store, now, seed, onSqlite: false, presentation, platform);
+    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, Cosmetics? cosmetics = null) =>
+        new(store, now, seed, onSqlite: false, presentation, platform, cosmetics);
 
     /// <summary>Boots on the given store (a fresh memory store when none) and steps until the game is initialised.</summary>
-    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null)
+    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, Cosmetics? cosmetics = null)
     {
-        var game = Create(store, now, seed, presentation, platform);
+        var game = Create(store, now, seed, presentation, platform, cosmetics);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;
