@@ -49,6 +49,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
                 SaveTransfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow),
             },
             SaveUnwritable = start.SaveUnwritable,
+            Cosmetics = options.Cosmetics,
         });
         return session.Runner;
     }

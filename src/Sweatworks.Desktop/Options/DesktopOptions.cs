@@ -1,4 +1,5 @@
 using Sweatworks.Desktop.Platform;
+using Sweatworks.Game.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Options;
 
@@ -64,6 +65,9 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the game's analytics events go to the local event log.</summary>
     public bool Analytics { get; set; } = true;
+
+    /// <summary>Cosmetic features this start switches on and keeps in the save; null keeps the save's choice.</summary>
+    public Cosmetics? Cosmetics { get; set; }
 
     /// <summary>A break to show once the game is up, for looking at it and for scripts; null shows none.</summary>
     public BreakKind? ShowBreak { get; set; }

@@ -57,5 +57,6 @@ public sealed partial class MainWindow
         AutoClickTimePath, AutoClickTimeTextPath, DoubleEnergyTimePath, DoubleEnergyTimeTextPath,
         GoalPath, DayTextPath, DayFillPath, GetIconPath,
         FlyPath, FlyAutoClickPath, FlyEnergyPath, FlyDoubleEnergyPath, FlyPathName,
+        DecoratePath, DecorateSelectedPath, PersonScrollPath,
     ];
 }

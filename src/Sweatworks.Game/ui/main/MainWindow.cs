@@ -6,6 +6,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.RefData;
@@ -97,7 +98,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
         // Before the first selection the panel shows nothing; the world's trainee stands in for it.
         var panelPerson = ShownPerson ?? WorldMgr.Instance.GetPersonData(WorldMgr.Instance.CurrentShowPersonId);
-        if (isShowGroupUpgrade || panelPerson is null || panelPerson.IsUnlock != data.IsUnlock)
+        if (isShowGroupUpgrade || IsShowDecorate || panelPerson is null || panelPerson.IsUnlock != data.IsUnlock)
         {
             ChangeUpgradePanel(false, true, () => ShowPersonInPanel(data));
         }
@@ -109,6 +110,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (data.IsUnlock)
         {
             WorldMgr.Instance.ChangeWorld(data);
+            DecorateMgr.Instance.RefreshDecorate(data.Id);
         }
     }
 
@@ -143,7 +145,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             {
                 ShowList(showGroupUpgradePanel);
                 onHide?.Invoke();
-                if (showGroupUpgradePanel)
+                if (showGroupUpgradePanel || IsShowDecorate)
                 {
                     unlockPersonPanel?.SetActive(false);
                 }
@@ -322,6 +324,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         unlockPersonPanel = Util.AddMissingComponent<UnlockPersonPanel>(SceneObject);
         unlockPersonPanel.Init();
         BindButtons();
+        InitDecorate();
         BuildGroupList();
         BuildPersonList();
         InitBonuses();
@@ -390,6 +393,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
 
         unlockPersonPanel?.InitMsg();
+        decoratePanel?.InitMsg();
         InitRewardMsg();
     }
 
@@ -408,6 +412,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
 
         unlockPersonPanel?.ClearMsg();
+        decoratePanel?.ClearMsg();
         ClearRewardMsg();
     }
 
@@ -468,6 +473,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     protected override void OnClose()
     {
         CloseStationRows();
+        HideDecoratePanel();
         base.OnClose();
     }
 
@@ -511,6 +517,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         goCommonUpgrade?.SetActive(!group);
         goGroupUpgrade?.SetActive(group);
+        HideDecoratePanel();
     }
 
     private void ShowPersonInPanel(WorldData data)
