@@ -67,7 +67,7 @@ public sealed class DesktopOptions
     public bool Analytics { get; set; } = true;
 
     /// <summary>Cosmetic features this start switches on and keeps in the save; null keeps the save's choice.</summary>
-    public Cosmetics? Cosmetics { get; set; }
+    public CosmeticFeatures? Cosmetics { get; set; }
 
     /// <summary>A break to show once the game is up, for looking at it and for scripts; null shows none.</summary>
     public BreakKind? ShowBreak { get; set; }

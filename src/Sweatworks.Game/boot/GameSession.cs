@@ -56,7 +56,7 @@ public sealed class GameSession
     public GamePresentation? Presentation { get; }
 
     /// <summary>The cosmetic features this start switches on, if it chose any (see <see cref="GameSessionOptions.Cosmetics"/>).</summary>
-    public Features.Cosmetics.Cosmetics? CosmeticsChoice { get; }
+    public Features.Cosmetics.CosmeticFeatures? CosmeticsChoice { get; }
 
     /// <summary>The boot object, once <see cref="Boot"/> has run.</summary>
     public Launch? Launch { get; private set; }

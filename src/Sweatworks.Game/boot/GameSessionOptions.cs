@@ -42,7 +42,7 @@ public sealed class GameSessionOptions
     /// Cosmetic features to switch on from this start on, kept in the save for later starts; null
     /// keeps what the save holds (the shipped switches when it holds nothing).
     /// </summary>
-    public Features.Cosmetics.Cosmetics? Cosmetics { get; init; }
+    public Features.Cosmetics.CosmeticFeatures? Cosmetics { get; init; }
 
     /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
     public PlatformServices Platform { get; init; } = new();

@@ -31,7 +31,7 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? folder;
     private readonly bool ownsStore;
 
-    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform, Cosmetics? cosmetics = null)
+    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform, CosmeticFeatures? cosmetics = null)
     {
         Log = new MemoryLogSink();
         Clock = new ManualWallClock(now ?? DefaultNow);
@@ -81,11 +81,11 @@ public sealed class TestGame : IDisposable
     /// A session on a store, with no boot object yet; <paramref name="presentation"/> false runs the
     /// rules alone, and <paramref name="platform"/> gives the run its SDKs (none by default).
     /// </summary>
-    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, Cosmetics? cosmetics = null) =>
+    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, CosmeticFeatures? cosmetics = null) =>
         new(store, now, seed, onSqlite: false, presentation, platform, cosmetics);
 
     /// <summary>Boots on the given store (a fresh memory store when none) and steps until the game is initialised.</summary>
-    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, Cosmetics? cosmetics = null)
+    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, CosmeticFeatures? cosmetics = null)
     {
         var game = Create(store, now, seed, presentation, platform, cosmetics);
         game.CreateLaunch();

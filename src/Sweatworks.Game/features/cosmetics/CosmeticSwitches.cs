@@ -14,51 +14,51 @@ public static class CosmeticSwitches
     public const string SavedKey = "CosmeticSwitches";
 
     /// <summary>The words of the choice, as <see cref="TryParse"/> reads and <see cref="Format"/> writes them.</summary>
-    public static readonly IReadOnlyList<(string Word, Cosmetics Feature)> Words =
+    public static readonly IReadOnlyList<(string Word, CosmeticFeatures Feature)> Words =
     [
-        ("decorate", Cosmetics.Decorate),
-        ("outfits", Cosmetics.Outfits),
-        ("roles", Cosmetics.Roles),
+        ("decorate", CosmeticFeatures.Decorate),
+        ("outfits", CosmeticFeatures.Outfits),
+        ("roles", CosmeticFeatures.Roles),
     ];
 
     /// <summary>What the switches say now.</summary>
-    public static Cosmetics Current =>
-        (DecorateMgr.EnableDecorate ? Cosmetics.Decorate : Cosmetics.None)
-        | (GameConst.EnableRoleDecorate ? Cosmetics.Outfits : Cosmetics.None)
-        | (GameConst.EnableCustomRole ? Cosmetics.Roles : Cosmetics.None);
+    public static CosmeticFeatures Current =>
+        (DecorateMgr.EnableDecorate ? CosmeticFeatures.Decorate : CosmeticFeatures.None)
+        | (GameConst.EnableRoleDecorate ? CosmeticFeatures.Outfits : CosmeticFeatures.None)
+        | (GameConst.EnableCustomRole ? CosmeticFeatures.Roles : CosmeticFeatures.None);
 
     /// <summary>
     /// Run once at boot before any manager reads a switch: keeps a new <paramref name="choice"/>
     /// in the save, then sets the switches from what the save holds.
     /// </summary>
-    public static void Start(Cosmetics? choice)
+    public static void Start(CosmeticFeatures? choice)
     {
         if (choice is { } chosen)
         {
-            LocalDataBuffer.SetInt(SavedKey, (int)(chosen & Cosmetics.All));
+            LocalDataBuffer.SetInt(SavedKey, (int)(chosen & CosmeticFeatures.All));
         }
 
         if (LocalDataBuffer.HasKey(SavedKey))
         {
-            Apply((Cosmetics)LocalDataBuffer.GetInt(SavedKey, 0) & Cosmetics.All);
+            Apply((CosmeticFeatures)LocalDataBuffer.GetInt(SavedKey, 0) & CosmeticFeatures.All);
         }
     }
 
     /// <summary>Sets the three switches; a feature not named goes off.</summary>
-    public static void Apply(Cosmetics on)
+    public static void Apply(CosmeticFeatures on)
     {
-        DecorateMgr.EnableDecorate = (on & Cosmetics.Decorate) != 0;
-        GameConst.EnableRoleDecorate = (on & Cosmetics.Outfits) != 0;
-        GameConst.EnableCustomRole = (on & Cosmetics.Roles) != 0;
+        DecorateMgr.EnableDecorate = (on & CosmeticFeatures.Decorate) != 0;
+        GameConst.EnableRoleDecorate = (on & CosmeticFeatures.Outfits) != 0;
+        GameConst.EnableCustomRole = (on & CosmeticFeatures.Roles) != 0;
     }
 
     /// <summary>
     /// Reads a comma-separated choice: any of "decorate", "outfits", "roles", or "all", or "none"
     /// alone. False for an empty text, an unknown word, or "none" beside another word.
     /// </summary>
-    public static bool TryParse(string? text, out Cosmetics result)
+    public static bool TryParse(string? text, out CosmeticFeatures result)
     {
-        result = Cosmetics.None;
+        result = CosmeticFeatures.None;
         if (string.IsNullOrWhiteSpace(text))
         {
             return false;
@@ -74,7 +74,7 @@ public static class CosmeticSwitches
         {
             if (!TryWord(part, out var feature))
             {
-                result = Cosmetics.None;
+                result = CosmeticFeatures.None;
                 return false;
             }
 
@@ -85,7 +85,7 @@ public static class CosmeticSwitches
     }
 
     /// <summary>The choice as <see cref="TryParse"/> reads it: "none", or its words joined by commas.</summary>
-    public static string Format(Cosmetics on)
+    public static string Format(CosmeticFeatures on)
     {
         var words = new List<string>(Words.Count);
         foreach (var (word, feature) in Words)
@@ -99,11 +99,11 @@ public static class CosmeticSwitches
         return words.Count == 0 ? "none" : string.Join(',', words);
     }
 
-    private static bool TryWord(string word, out Cosmetics feature)
+    private static bool TryWord(string word, out CosmeticFeatures feature)
     {
         if (string.Equals(word, "all", StringComparison.OrdinalIgnoreCase))
         {
-            feature = Cosmetics.All;
+            feature = CosmeticFeatures.All;
             return true;
         }
 
@@ -116,7 +116,7 @@ public static class CosmeticSwitches
             }
         }
 
-        feature = Cosmetics.None;
+        feature = CosmeticFeatures.None;
         return false;
     }
 }

@@ -1,13 +1,15 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
 
 namespace Sweatworks.Game.UI.Main;
 
 /// <summary>
 /// The decoration panel of the main screen, reached from its own button in the bottom bar. Both
-/// exist only while decorations are switched on; switched off the screen is as it always was.
+/// exist only while decorations are switched on, and the button shows from the first trainee's
+/// day 10 (as the data window's bonus badge does); switched off the screen is as it always was.
 /// </summary>
 public sealed partial class MainWindow
 {
@@ -49,8 +51,20 @@ public sealed partial class MainWindow
 
         btnDecorate = Util.GetChildControl<Button>(this, DecoratePath);
         goDecorateSelected = Transform.Find(DecorateSelectedPath)?.SceneObject;
-        btnDecorate?.SceneObject.SetActive(true);
         btnDecorate?.OnClick.AddListener(OnBtnDecorate);
+        RefreshDecorateButton();
+    }
+
+    /// <summary>From day 10 on the button stands left of the panel switch, and the portraits make room for it.</summary>
+    private void RefreshDecorateButton()
+    {
+        if (btnDecorate is null || btnDecorate.SceneObject.ActiveSelf
+            || FeatureGates.FirstTraineeDay < GameConst.DecorateEnableDay)
+        {
+            return;
+        }
+
+        btnDecorate.SceneObject.SetActive(true);
         if (Transform.Find(PersonScrollPath) is RectTransform portraits)
         {
             portraits.OffsetMax = new System.Numerics.Vector2(portraits.OffsetMax.X - DecorateButtonRoom, portraits.OffsetMax.Y);

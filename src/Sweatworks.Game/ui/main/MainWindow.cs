@@ -602,6 +602,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (objs.Length > 0 && objs[0] is WorldData person && person.Id == 0)
         {
             RefreshBtnActive();
+            RefreshDecorateButton();
         }
 
         if (ShownPerson is { } shown)

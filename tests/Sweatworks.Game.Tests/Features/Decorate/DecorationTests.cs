@@ -35,7 +35,7 @@ public sealed class DecorationTests
     [Fact]
     public void Diamonds_buy_a_piece_once_there_are_enough_and_its_bonus_raises_the_income()
     {
-        using var game = TestGame.Boot(cosmetics: Cosmetics.Decorate);
+        using var game = TestGame.Boot(cosmetics: CosmeticFeatures.Decorate);
         var baseIps = TrainWarmUp();
         var blue = Piece("Blue Ball");
         CurrencyMgr.Instance.Diamond = blue.RefData.Cost - 1;
@@ -58,7 +58,7 @@ public sealed class DecorationTests
     [Fact]
     public void Diamonds_never_buy_a_break_piece_and_breaks_never_count_for_a_diamond_piece()
     {
-        using var game = TestGame.Boot(cosmetics: Cosmetics.Decorate);
+        using var game = TestGame.Boot(cosmetics: CosmeticFeatures.Decorate);
         CurrencyMgr.Instance.Diamond = 1000;
         var green = Piece("Green Ball");
         var blue = Piece("Blue Ball");
@@ -75,7 +75,7 @@ public sealed class DecorationTests
     public void Three_watched_breaks_unlock_a_piece_that_takes_its_slot_from_the_piece_in_use()
     {
         var breaks = new RewardedBreaks();
-        using var game = TestGame.Boot(platform: breaks.Platform, cosmetics: Cosmetics.Decorate);
+        using var game = TestGame.Boot(platform: breaks.Platform, cosmetics: CosmeticFeatures.Decorate);
         breaks.MakeReady(game);
         var green = Piece("Green Ball");
         var blue = Piece("Blue Ball");
@@ -102,7 +102,7 @@ public sealed class DecorationTests
     [Fact]
     public void Each_slot_holds_one_piece_in_use_and_the_slots_bonuses_add_up()
     {
-        using var game = TestGame.Boot(cosmetics: Cosmetics.Decorate);
+        using var game = TestGame.Boot(cosmetics: CosmeticFeatures.Decorate);
         CurrencyMgr.Instance.Diamond = 10_000;
         var blue = Piece("Blue Ball");
         var star = Piece("Star Ball");
@@ -130,7 +130,7 @@ public sealed class DecorationTests
         var path = folder.File("save.db");
         var breaks = new RewardedBreaks();
         var store = new SqlitePreferenceStore(path);
-        using (var game = TestGame.Boot(store, platform: breaks.Platform, cosmetics: Cosmetics.Decorate))
+        using (var game = TestGame.Boot(store, platform: breaks.Platform, cosmetics: CosmeticFeatures.Decorate))
         {
             CurrencyMgr.Instance.Diamond = 100;
             Piece("Pro Rack").TryBuyByDiamond();
@@ -153,7 +153,7 @@ public sealed class DecorationTests
     [Fact]
     public void The_decorated_gym_shows_the_piece_in_use_and_swaps_it_with_a_short_fade()
     {
-        using var game = TestGame.Boot(cosmetics: Cosmetics.Decorate);
+        using var game = TestGame.Boot(cosmetics: CosmeticFeatures.Decorate);
         CurrencyMgr.Instance.Diamond = 1000;
         var blue = Piece("Blue Ball");
         var star = Piece("Star Ball");
@@ -175,7 +175,7 @@ public sealed class DecorationTests
     [Fact]
     public void Showing_another_trainee_takes_the_pieces_out_of_the_gym_and_the_first_gets_them_back()
     {
-        using var game = TestGame.Boot(cosmetics: Cosmetics.Decorate);
+        using var game = TestGame.Boot(cosmetics: CosmeticFeatures.Decorate);
         var mgr = DecorateMgr.Instance;
         var placed = mgr.DecorateEntityList.Count;
         WorldMgr.Instance.GetPersonData(1)!.IsUnlock = true;

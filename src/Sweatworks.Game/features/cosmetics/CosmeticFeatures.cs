@@ -2,7 +2,7 @@ namespace Sweatworks.Game.Features.Cosmetics;
 
 /// <summary>The three cosmetic features, each behind its own switch; none is on as shipped.</summary>
 [Flags]
-public enum Cosmetics
+public enum CosmeticFeatures
 {
     None = 0,
 
