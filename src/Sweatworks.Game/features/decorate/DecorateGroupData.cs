@@ -19,6 +19,8 @@ public sealed class DecorateGroupData : IEquatable<DecorateGroupData>
         {
             DecorateDataList.Add(new DecorateData(worldId, rows[i], this));
         }
+
+        KeepOnePieceInUse();
     }
 
     public int WorldId { get; }
@@ -94,6 +96,30 @@ public sealed class DecorateGroupData : IEquatable<DecorateGroupData>
             entity.Init();
             entity.SetData(piece);
             DecorateMgr.Instance.AddDecorateEntity(entity);
+        }
+    }
+
+    /// <summary>
+    /// A save can only hold one piece in use per slot, but an edited or damaged one may hold more:
+    /// the first keeps its place (it is the one whose bonus counts) and the others are put away.
+    /// </summary>
+    private void KeepOnePieceInUse()
+    {
+        var kept = false;
+        for (var i = 0; i < DecorateDataList.Count; i++)
+        {
+            var piece = DecorateDataList[i];
+            if (piece.State != DecorateState.Use)
+            {
+                continue;
+            }
+
+            if (kept)
+            {
+                piece.State = DecorateState.Buy;
+            }
+
+            kept = true;
         }
     }
 

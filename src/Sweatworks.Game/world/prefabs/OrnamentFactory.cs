@@ -35,9 +35,9 @@ internal static class OrnamentFactory
         ("Ceiling", "PlainLamps", new(0f, 0f, 3.2f), 0f, t => Gantry(t, "PlainLamps")),
         ("Ceiling", "DiscoBall", new(0f, 0f, 3.2f), 0f, t => Gantry(t, "DiscoBall")),
         ("Ceiling", "NeonLights", new(0f, 0f, 3.2f), 0f, t => Gantry(t, "NeonLights")),
-        ("Rest", "Bench", new(1.6f, 0f, -0.4f), 0f, Bench),
-        ("Rest", "Sofa", new(1.6f, 0f, -0.4f), 0f, Sofa),
-        ("Rest", "JuiceBar", new(1.6f, 0f, -0.4f), 0f, JuiceBar),
+        ("Rest", "Bench", new(1.8f, 0f, -0.5f), 0f, Bench),
+        ("Rest", "Sofa", new(1.8f, 0f, -0.5f), 0f, Sofa),
+        ("Rest", "JuiceBar", new(1.8f, 0f, -0.5f), 0f, JuiceBar),
     ];
 
     private static AnimatorController? controller;
@@ -229,8 +229,11 @@ internal static class OrnamentFactory
         SceneKit.Box(t, "#35C6F4", new(0.4f, 0.6f, 0.1f), new(0.45f, 0.35f, 0.15f), new(-15f, 0f, 0f), "Cushion2");
     }
 
-    private static void JuiceBar(Transform t)
+    private static void JuiceBar(Transform body)
     {
+        // A counter is bigger than a bench; kept smaller so it stands beside the runner, not over them.
+        var t = Shapes.Node("Bar", body, Vector3.Zero).Transform;
+        t.LocalScale = new Vector3(0.7f);
         SceneKit.Box(t, "#FFF8EE", new(0f, 0.55f, 0f), new(2.2f, 1.1f, 0.7f), name: "Counter");
         SceneKit.Box(t, "#2ED3B7", new(0f, 1.12f, 0f), new(2.3f, 0.08f, 0.8f), name: "Top");
         SceneKit.Box(t, "#FF7A3D", new(0f, 0.55f, -0.36f), new(2.2f, 0.2f, 0.02f), name: "Stripe");
@@ -240,7 +243,7 @@ internal static class OrnamentFactory
             SceneKit.Tube(t, juices[i], new(-0.6f + (i * 0.6f), 1.32f, 0f), new(0.16f, 0.14f, 0.16f), name: "Cup");
         }
 
-        SceneKit.Tube(t, "#FFC83D", new(0f, 1.9f, 0.2f), new(0.06f, 0.7f, 0.06f), name: "Pole");
-        SceneKit.Ball(t, "#FFC83D", new(0f, 2.6f, 0.2f), new(1.4f, 0.2f, 1.0f), "Parasol");
+        SceneKit.Tube(t, "#FFC83D", new(0.9f, 1.6f, 0.2f), new(0.05f, 0.5f, 0.05f), name: "Pole");
+        SceneKit.Ball(t, "#FF7A3D", new(0.9f, 2.1f, 0.2f), new(0.9f, 0.16f, 0.9f), "Parasol");
     }
 }

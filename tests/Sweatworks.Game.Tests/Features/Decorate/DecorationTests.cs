@@ -188,6 +188,22 @@ public sealed class DecorationTests
         Assert.Equal((0, placed), (mgr.CurPersonId, mgr.DecorateEntityList.Count));
     }
 
+    [Fact]
+    public void A_save_with_two_pieces_in_use_in_one_slot_keeps_the_first_and_puts_the_other_away()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("Buy_Person0_EquipmentPlain Lamps", (int)DecorateState.Use);
+        store.SetInt("Buy_Person0_EquipmentDisco Ball", (int)DecorateState.Use);
+        store.SetInt("Buy_Person0_EquipmentNeon Lights", (int)DecorateState.Use);
+        using var game = TestGame.Boot(store, cosmetics: CosmeticFeatures.Decorate);
+
+        Assert.Equal(
+            (DecorateState.Use, DecorateState.Buy, DecorateState.Buy),
+            (Piece("Plain Lamps").State, Piece("Disco Ball").State, Piece("Neon Lights").State));
+        Assert.Equal(2, DecorateMgr.Instance.GetAddValue());
+        Assert.Single(DecorateMgr.Instance.DecorateEntityList, e => e.SceneObject.ActiveSelf);
+    }
+
     private static DecorateData Piece(string equipment)
     {
         foreach (var group in DecorateMgr.Instance.GetDecorateGroupData(0)!)
