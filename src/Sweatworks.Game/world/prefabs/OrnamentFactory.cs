@@ -17,9 +17,9 @@ internal static class OrnamentFactory
 
     private static readonly (string Slot, string Name, Vector3 Place, float Yaw, Action<Transform> Build)[] Pieces =
     [
-        ("YogaBall", "GreenBall", new(-2.2f, 0f, -0.5f), 0f, t => YogaBall(t, "#5DBB63", "#7ED957", null)),
-        ("YogaBall", "BlueBall", new(-2.2f, 0f, -0.5f), 0f, t => YogaBall(t, "#35C6F4", "#8FD3FF", null)),
-        ("YogaBall", "StarBall", new(-2.2f, 0f, -0.5f), 0f, t => YogaBall(t, "#8E7CFF", "#B7AAFF", "#FFC83D")),
+        ("YogaBall", "GreenBall", new(-1.7f, 0f, -1.1f), 0f, t => YogaBall(t, "#5DBB63", "#7ED957", null)),
+        ("YogaBall", "BlueBall", new(-1.7f, 0f, -1.1f), 0f, t => YogaBall(t, "#35C6F4", "#8FD3FF", null)),
+        ("YogaBall", "StarBall", new(-1.7f, 0f, -1.1f), 0f, t => YogaBall(t, "#8E7CFF", "#B7AAFF", "#FFC83D")),
         ("Dumbbell", "IronPair", new(-2.9f, 0f, 1.5f), 20f, t => Dumbbells(t, "#5B5F73", "#2B2D42")),
         ("Dumbbell", "ChromePair", new(-2.9f, 0f, 1.5f), 20f, t => Dumbbells(t, "#C9CDD6", "#7A89A8")),
         ("Dumbbell", "GoldenPair", new(-2.9f, 0f, 1.5f), 20f, t => Dumbbells(t, "#FFC83D", "#F5A500")),
