@@ -50,6 +50,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             },
             SaveUnwritable = start.SaveUnwritable,
             SkipTutorial = !options.Tutorial,
+            Cosmetics = options.Cosmetics,
         });
         return session.Runner;
     }

@@ -1,4 +1,5 @@
 using Sweatworks.Desktop.Platform;
+using Sweatworks.Game.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Options;
 
@@ -67,6 +68,8 @@ public sealed class DesktopOptions
 
     /// <summary>False to start as a player who has done every tutorial step (for automation); the steps are saved as done.</summary>
     public bool Tutorial { get; set; } = true;
+    /// <summary>Cosmetic features this start switches on and keeps in the save; null keeps the save's choice.</summary>
+    public CosmeticFeatures? Cosmetics { get; set; }
 
     /// <summary>A break to show once the game is up, for looking at it and for scripts; null shows none.</summary>
     public BreakKind? ShowBreak { get; set; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Sweatworks.Desktop.Platform;
+using Sweatworks.Game.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Options;
 
@@ -30,6 +31,7 @@ public static class OptionParser
         ("--analytics", "on|off", "keep the game's analytics events in the local event log events.db (default on)"),
         ("--tutorial", "on|off", "show the tutorial's steps to a save that has not seen them (default on); 'off' starts as a player who has done them all"),
         ("--rate-url", "URL", "the http or https page that agreeing to rate the game opens in the browser (default: none, nothing opens)"),
+        ("--cosmetics", "LIST", "switch cosmetic features on and keep the choice in the save: any of 'decorate', 'outfits', 'roles' joined by commas, 'all', or 'none' (default: the save's choice; a new save has all off)"),
         ("--show-break", "KIND", "once the game is up, show a 'rewarded' or 'interstitial' break (for looking at it and for scripts)"),
         ("--help", null, "show this text"),
     ];
@@ -228,6 +230,15 @@ public static class OptionParser
                 }
 
                 options.Tutorial = value == "on";
+                return true;
+            case "--cosmetics":
+                if (!CosmeticSwitches.TryParse(value, out var cosmetics))
+                {
+                    error = $"option --cosmetics needs 'decorate', 'outfits', 'roles' (joined by commas), 'all' or 'none', got '{value}'";
+                    return false;
+                }
+
+                options.Cosmetics = cosmetics;
                 return true;
             case "--rate-url":
                 if (!DesktopRatingPage.TryParseLink(value, out var link, out var linkError))

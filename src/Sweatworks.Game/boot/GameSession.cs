@@ -41,6 +41,7 @@ public sealed class GameSession
 
         GameServices.Platform = options.Platform;
         SkipTutorial = options.SkipTutorial;
+        CosmeticsChoice = options.Cosmetics;
         Presentation = options.WithPresentation ? new GamePresentation() : null;
     }
 
@@ -57,6 +58,8 @@ public sealed class GameSession
 
     /// <summary>True when this game starts as a player who has done every tutorial step.</summary>
     public bool SkipTutorial { get; }
+    /// <summary>The cosmetic features this start switches on, if it chose any (see <see cref="GameSessionOptions.Cosmetics"/>).</summary>
+    public Features.Cosmetics.CosmeticFeatures? CosmeticsChoice { get; }
 
     /// <summary>The boot object, once <see cref="Boot"/> has run.</summary>
     public Launch? Launch { get; private set; }

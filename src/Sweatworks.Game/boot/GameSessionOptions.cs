@@ -43,6 +43,10 @@ public sealed class GameSessionOptions
     /// as done before the main screen opens (automation, and tests that are about something else).
     /// </summary>
     public bool SkipTutorial { get; init; }
+    /// Cosmetic features to switch on from this start on, kept in the save for later starts; null
+    /// keeps what the save holds (the shipped switches when it holds nothing).
+    /// </summary>
+    public Features.Cosmetics.CosmeticFeatures? Cosmetics { get; init; }
 
     /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
     public PlatformServices Platform { get; init; } = new();

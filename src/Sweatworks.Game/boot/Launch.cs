@@ -3,7 +3,9 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Features.CustomRole;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Notification;
@@ -127,6 +129,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         // A headless game has no camera; its place in the order is kept for the one that is looked at.
         GameSession.Current?.Presentation?.InitCamera();
+
+        // Before any manager reads a feature switch.
+        CosmeticSwitches.Start(GameSession.Current?.CosmeticsChoice);
         CurrencyMgr.Instance.Init();
         SoundMgr.Instance.Init();
         SettingsMgr.Instance.Init();
@@ -143,6 +148,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RoleDecorateMgr.Instance.Init();
         CustomRoleMgr.Instance.Init();
         WorldMgr.Instance.Init();
+        DecorateMgr.Instance.Init();
 
         GuideMgr.Instance.InitData();
         if (GameSession.Current?.SkipTutorial == true || GuideMgr.Instance.SavePredatesTutorial())

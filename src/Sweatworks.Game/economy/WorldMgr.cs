@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.RefData;
@@ -156,14 +157,15 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     /// <summary>
-    /// Global income bonus in percent: the outfits worn (0 while they are switched off) and the
-    /// coach. Decorations would add theirs here; they are switched off in this build.
+    /// Global income bonus in percent: the decorations in use and the outfits worn (each 0 while
+    /// switched off), and the coach.
     /// </summary>
     public int GetIpsAdd()
     {
+        var a = DecorateMgr.EnableDecorate ? DecorateMgr.Instance.GetAddValue() : 0;
         var b = RoleDecorateMgr.Instance.GetIps();
         var c = GameConst.EnableCoach && coachRewardData is not null && coachRewardData.IsReward ? GameConst.CoachRewardValue : 0;
-        return b + c;
+        return a + b + c;
     }
 
     /// <summary>The payout multiplier: boosts add up (2 + 50 = 52), none gives 1.</summary>

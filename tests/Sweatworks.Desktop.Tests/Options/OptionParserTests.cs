@@ -1,5 +1,6 @@
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Platform;
+using Sweatworks.Game.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Tests.Options;
 
@@ -37,6 +38,7 @@ public sealed class OptionParserTests
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.ContactSheetAtlas);
         Assert.Equal((AdsMode.Break, true, null), (o.Ads, o.Analytics, o.ShowBreak));
+        Assert.Null(o.Cosmetics);
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.EndsWith("Sweatworks", o.ResolveDataDirectory());
     }
@@ -53,7 +55,22 @@ public sealed class OptionParserTests
     }
 
     [Theory]
+    [InlineData("decorate", CosmeticFeatures.Decorate)]
+    [InlineData("outfits,roles", CosmeticFeatures.Outfits | CosmeticFeatures.Roles)]
+    [InlineData("Roles, decorate", CosmeticFeatures.Roles | CosmeticFeatures.Decorate)]
+    [InlineData("all", CosmeticFeatures.All)]
+    [InlineData("none", CosmeticFeatures.None)]
+    public void The_cosmetics_option_names_the_features_it_switches_on(string value, CosmeticFeatures expected)
+    {
+        Assert.True(OptionParser.TryParse(["--cosmetics", value], out var o, out var error), error);
+        Assert.Equal(expected, o.Cosmetics);
+    }
+
+    [Theory]
     [InlineData("unknown option '--fast' (see --help)", "--fast")]
+    [InlineData("option --cosmetics needs 'decorate', 'outfits', 'roles' (joined by commas), 'all' or 'none', got 'hats'", "--cosmetics", "hats")]
+    [InlineData("option --cosmetics needs 'decorate', 'outfits', 'roles' (joined by commas), 'all' or 'none', got 'none,roles'", "--cosmetics", "none,roles")]
+    [InlineData("option --cosmetics needs 'decorate', 'outfits', 'roles' (joined by commas), 'all' or 'none', got 'decorate,'", "--cosmetics=decorate,")]
     [InlineData("option --ads needs 'break', 'instant', 'fail' or 'off', got 'Break'", "--ads", "Break")]
     [InlineData("option --analytics needs 'on' or 'off', got 'yes'", "--analytics", "yes")]
     [InlineData("option --show-break needs 'rewarded' or 'interstitial', got ''", "--show-break=")]
@@ -104,7 +121,7 @@ public sealed class OptionParserTests
         string[] required =
         [
             "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
-            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--tutorial", "--show-break", "--help",
+            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--tutorial", "--cosmetics", "--show-break", "--help",
         ];
         foreach (var name in required)
         {

@@ -5,6 +5,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Support;
@@ -31,7 +32,7 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? folder;
     private readonly bool ownsStore;
 
-    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform, bool tutorial)
+    private TestGame(IPreferenceStore? store, DateTime? now, int seed, bool onSqlite, bool presentation, PlatformServices? platform, bool tutorial, CosmeticFeatures? cosmetics)
     {
         Log = new MemoryLogSink();
         Clock = new ManualWallClock(now ?? DefaultNow);
@@ -54,6 +55,7 @@ public sealed class TestGame : IDisposable
             WithPresentation = presentation,
             Platform = platform ?? new PlatformServices(),
             SkipTutorial = !tutorial,
+            Cosmetics = cosmetics,
         });
     }
 
@@ -82,13 +84,13 @@ public sealed class TestGame : IDisposable
     /// rules alone, and <paramref name="platform"/> gives the run its SDKs (none by default). Games
     /// start as players who have done the tutorial, unless <paramref name="tutorial"/> asks for it.
     /// </summary>
-    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, bool tutorial = false) =>
-        new(store, now, seed, onSqlite: false, presentation, platform, tutorial);
+    public static TestGame Create(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, bool tutorial = false, CosmeticFeatures? cosmetics = null) =>
+        new(store, now, seed, onSqlite: false, presentation, platform, tutorial, cosmetics);
 
     /// <summary>Boots on the given store (a fresh memory store when none) and steps until the game is initialised.</summary>
-    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, bool tutorial = false)
+    public static TestGame Boot(IPreferenceStore? store = null, DateTime? now = null, int seed = 1, bool presentation = true, PlatformServices? platform = null, bool tutorial = false, CosmeticFeatures? cosmetics = null)
     {
-        var game = Create(store, now, seed, presentation, platform, tutorial);
+        var game = Create(store, now, seed, presentation, platform, tutorial, cosmetics);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;
@@ -97,7 +99,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Boots on a SQLite save file in a temp folder that is deleted when the game is disposed.</summary>
     public static TestGame BootOnSqlite(DateTime? now = null, int seed = 1, PlatformServices? platform = null, bool tutorial = false)
     {
-        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true, platform, tutorial);
+        var game = new TestGame(null, now, seed, onSqlite: true, presentation: true, platform, tutorial, cosmetics: null);
         game.CreateLaunch();
         game.StepUntilInit();
         return game;

@@ -1,15 +1,187 @@
+using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.World;
 
 namespace Sweatworks.Game.Features.Decorate;
 
 /// <summary>
-/// The gym decorations. The whole feature sits behind <see cref="EnableDecorate"/>, off as shipped;
-/// while it is off, the day window pays its energy reward on every day, Diamonds never.
+/// The gym decorations: one slot group per decoration kind for each dressed trainee, their income
+/// bonus, and the pieces in use standing in that trainee's 3D gym. The whole feature sits behind
+/// <see cref="EnableDecorate"/>, off as shipped: while it is off nothing is built, the bonus is 0
+/// and selecting a trainee dresses nothing.
 /// </summary>
-public static class DecorateMgr
+public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
 {
+    public const string RootName = "DecorateRoot";
+
+    private readonly List<List<DecorateGroupData>> decorateDataList = new();
+    private readonly List<DecorateEntity> decorateEntityList = new();
+    private int curPersonId = -1;
+    private SceneObject? root;
+
     static DecorateMgr() => StaticState.Register(static () => EnableDecorate = false);
 
-    /// <summary>The decorations' switch; tests of the feature's effects may turn it on.</summary>
+    /// <summary>The decorations' switch; the cosmetics switches turn it on (see <see cref="Cosmetics.CosmeticSwitches"/>).</summary>
     public static bool EnableDecorate { get; internal set; }
+
+    /// <summary>The trainee whose gym is dressed; -1 before the first.</summary>
+    public int CurPersonId => curPersonId;
+
+    public IReadOnlyList<DecorateEntity> DecorateEntityList => decorateEntityList;
+
+    /// <summary>How many trainees have decoration slots.</summary>
+    public int PersonCount => decorateDataList.Count;
+
+    public void Init()
+    {
+        if (EnableDecorate)
+        {
+            InitData();
+        }
+    }
+
+    /// <summary>The slot groups of the trainee at <paramref name="index"/>, or null when it has none.</summary>
+    public List<DecorateGroupData>? GetDecorateGroupData(int index) =>
+        index >= 0 && index < decorateDataList.Count ? decorateDataList[index] : null;
+
+    /// <summary>Total income bonus in percent of every piece in use; 0 while the feature is off.</summary>
+    public int GetAddValue()
+    {
+        if (!EnableDecorate)
+        {
+            return 0;
+        }
+
+        var sum = 0;
+        for (var w = 0; w < decorateDataList.Count; w++)
+        {
+            var groups = decorateDataList[w];
+            for (var i = 0; i < groups.Count; i++)
+            {
+                sum += groups[i].GetAddValue();
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>Whether the trainee has a locked Diamond piece the wallet can pay for.</summary>
+    public bool CanBuyByDiamond(int personId)
+    {
+        var groups = GetDecorateGroupData(personId);
+        if (groups is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].CanBuyByDiamond())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void AddDecorateEntity(DecorateEntity entity) => decorateEntityList.Add(entity);
+
+    /// <summary>Dresses the 3D gym of an unlocked trainee; the pieces of the previous one go back to the pool.</summary>
+    public void RefreshDecorate(int worldId)
+    {
+        if (!EnableDecorate || worldId == curPersonId)
+        {
+            return;
+        }
+
+        var person = WorldMgr.Instance.GetPersonData(worldId);
+        if (person is null || !person.IsUnlock)
+        {
+            return;
+        }
+
+        curPersonId = worldId;
+        for (var i = 0; i < decorateEntityList.Count; i++)
+        {
+            decorateEntityList[i].ClearData();
+        }
+
+        decorateEntityList.Clear();
+        var groups = GetDecorateGroupData(worldId);
+        var parent = Root();
+        if (groups is null || parent is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < groups.Count; i++)
+        {
+            groups[i].CreateEntity(parent.Transform);
+        }
+    }
+
+    /// <summary>
+    /// The gym walks along with its trainee down world one's track, and shows only while that
+    /// trainee's world is on screen.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (root is null || root.IsDestroyed)
+        {
+            return;
+        }
+
+        var view = (EconomyHooks.WorldViews as WorldViewSet)?.GetView(curPersonId);
+        var shown = view is { IsEnter: true };
+        if (root.ActiveSelf != shown)
+        {
+            root.SetActive(shown);
+        }
+
+        if (shown && view is WorldOneView { Person: { } runner })
+        {
+            root.Transform.Position = new Vector3(0f, 0f, runner.Transform.Position.Z);
+        }
+    }
+
+    private void InitData()
+    {
+        var world = WorldMgr.Instance;
+        var count = WorldMgr.EnableSecondWorld ? 1 : world.WorldDataList.Count;
+        var types = Enum.GetValues<DecorateType>();
+        for (var w = 0; w < count; w++)
+        {
+            var groups = new List<DecorateGroupData>(types.Length);
+            for (var i = 0; i < types.Length; i++)
+            {
+                groups.Add(new DecorateGroupData(types[i], w));
+            }
+
+            decorateDataList.Add(groups);
+        }
+
+        RefreshDecorate(0);
+        world.RefreshIps();
+    }
+
+    // Only a game with a 3D world has a gym to dress.
+    private SceneObject? Root()
+    {
+        if (EconomyHooks.WorldViews is null)
+        {
+            return null;
+        }
+
+        if (root is null || root.IsDestroyed)
+        {
+            root = new SceneObject(RootName);
+            SceneObject.DontDestroyOnLoad(root);
+        }
+
+        return root;
+    }
 }

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
@@ -68,11 +69,8 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     /// <summary>The multiplier badge, the target of the double-income reward icon.</summary>
     public Transform? TranDoubleEnergy => tranDoubleEnergy ??= Transform.Find(DoubleEnergyPath);
 
-    /// <summary>
-    /// The decorations are switched off in this build (and have no manager in it), so their badge
-    /// stays hidden and their bonus counts as 0.
-    /// </summary>
-    private static bool DecorationsEnabled => false;
+    /// <summary>The decorations' switch: while it is off their badge stays hidden and their bonus counts as 0.</summary>
+    private static bool DecorationsEnabled => DecorateMgr.EnableDecorate;
 
     /// <summary>Launches count / 10 diamonds towards the counter and credits <paramref name="count"/> once they have landed.</summary>
     public void AddDiamond(int count)
@@ -204,7 +202,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         }
     }
 
-    /// <summary>The decoration and outfit bonuses are 0 while those features are off; the coach adds its share.</summary>
+    /// <summary>The world's whole bonus: the decorations in use (0 while they are off) and the coach's share.</summary>
     private void RefreshAdd()
     {
         var percent = WorldMgr.Instance.GetIpsAdd();

@@ -58,5 +58,6 @@ public sealed partial class MainWindow
         AutoClickTimePath, AutoClickTimeTextPath, DoubleEnergyTimePath, DoubleEnergyTimeTextPath,
         GoalPath, DayTextPath, DayFillPath, GetIconPath,
         FlyPath, FlyAutoClickPath, FlyEnergyPath, FlyDoubleEnergyPath, FlyRoleDecoratePath, FlyPathName,
+        DecoratePath, DecorateSelectedPath, PersonScrollPath,
     ];
 }

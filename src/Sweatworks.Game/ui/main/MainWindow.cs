@@ -6,6 +6,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.StageReward;
@@ -98,7 +99,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
         // Before the first selection the panel shows nothing; the world's trainee stands in for it.
         var panelPerson = ShownPerson ?? WorldMgr.Instance.GetPersonData(WorldMgr.Instance.CurrentShowPersonId);
-        if (isShowGroupUpgrade || panelPerson is null || panelPerson.IsUnlock != data.IsUnlock)
+        if (isShowGroupUpgrade || IsShowDecorate || panelPerson is null || panelPerson.IsUnlock != data.IsUnlock)
         {
             ChangeUpgradePanel(false, true, () => ShowPersonInPanel(data));
         }
@@ -110,6 +111,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (data.IsUnlock)
         {
             WorldMgr.Instance.ChangeWorld(data);
+            DecorateMgr.Instance.RefreshDecorate(data.Id);
         }
     }
 
@@ -144,7 +146,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             {
                 ShowList(showGroupUpgradePanel);
                 onHide?.Invoke();
-                if (showGroupUpgradePanel)
+                if (showGroupUpgradePanel || IsShowDecorate)
                 {
                     unlockPersonPanel?.SetActive(false);
                 }
@@ -324,6 +326,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         unlockPersonPanel = Util.AddMissingComponent<UnlockPersonPanel>(SceneObject);
         unlockPersonPanel.Init();
         BindButtons();
+        InitDecorate();
         BuildGroupList();
         BuildPersonList();
         InitBonuses();
@@ -399,6 +402,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
 
         unlockPersonPanel?.InitMsg();
+        decoratePanel?.InitMsg();
         InitRewardMsg();
     }
 
@@ -419,6 +423,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
 
         unlockPersonPanel?.ClearMsg();
+        decoratePanel?.ClearMsg();
         ClearRewardMsg();
     }
 
@@ -479,6 +484,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     protected override void OnClose()
     {
         CloseStationRows();
+        HideDecoratePanel();
         base.OnClose();
     }
 
@@ -522,6 +528,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         goCommonUpgrade?.SetActive(!group);
         goGroupUpgrade?.SetActive(group);
+        HideDecoratePanel();
     }
 
     private void ShowPersonInPanel(WorldData data)
@@ -606,6 +613,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (objs.Length > 0 && objs[0] is WorldData person && person.Id == 0)
         {
             RefreshBtnActive();
+            RefreshDecorateButton();
         }
 
         if (ShownPerson is { } shown)

@@ -46,6 +46,7 @@ public static class WorldContent
         WorldUiFactory.Register(Register);
         ParticleFactory.Register(Register);
         LifeSceneFactory.Register(Register);
+        OrnamentFactory.Register(Register);
         Register("Env/Ground", GroundFactory.Build);
         CharacterPrefabs.Register();
     }

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
@@ -33,7 +34,8 @@ internal sealed class MainScreen : IDisposable
     public MainWindow Window { get; }
 
     /// <summary>The main screen of a player who has done the tutorial, or of one who meets it with <paramref name="tutorial"/>.</summary>
-    public static MainScreen Boot(IPreferenceStore? store = null, PlatformServices? platform = null, bool tutorial = false) => new(TestGame.Boot(store, platform: platform, tutorial: tutorial));
+    public static MainScreen Boot(IPreferenceStore? store = null, PlatformServices? platform = null, bool tutorial = false, CosmeticFeatures? cosmetics = null) =>
+        new(TestGame.Boot(store, platform: platform, tutorial: tutorial, cosmetics: cosmetics));
 
     /// <summary>A store whose trainee 0 has <paramref name="levels"/> station levels, filled from its last station backward, WarmUp left at 0.</summary>
     public static MemoryPreferenceStore StoreWithLevels(int levels)

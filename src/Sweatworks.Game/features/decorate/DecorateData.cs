@@ -1,0 +1,142 @@
+using System.Globalization;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.RefData;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
+
+namespace Sweatworks.Game.Features.Decorate;
+
+/// <summary>
+/// One decoration of one trainee's gym: whether it is locked, owned or in use, and how many
+/// advertisements have been watched towards it. Both values are kept in the save.
+/// </summary>
+public sealed class DecorateData
+{
+    public const string StateKey = "Buy_Person{0}_Equipment{1}";
+    public const string AdCountKey = "AdCount_Person{0}_Equipment{1}";
+
+    /// <summary>A piece coming in after another one left waits this long, so the old one fades out first.</summary>
+    public const float ReplaceDelay = 0.25f;
+
+    private readonly string stateKey;
+    private readonly string adCountKey;
+    private DecorateState state;
+    private int adCount;
+
+    public DecorateData(int worldId, RefDecorate refData, DecorateGroupData groupData)
+    {
+        WorldId = worldId;
+        RefData = refData;
+        GroupData = groupData;
+        stateKey = string.Format(CultureInfo.InvariantCulture, StateKey, worldId, refData.Equipment);
+        adCountKey = string.Format(CultureInfo.InvariantCulture, AdCountKey, worldId, refData.Equipment);
+        state = ReadState(LocalDataBuffer.GetInt(stateKey, (int)DecorateState.NotBuy));
+        adCount = LocalDataBuffer.GetInt(adCountKey, 0);
+    }
+
+    public event Action<DecorateData>? OnBuy;
+
+    /// <summary>The piece goes into use (true) or out of it (false), after the given delay in seconds.</summary>
+    public event Action<DecorateData, bool, float>? OnUse;
+
+    public event Action<DecorateState>? OnDecorateStateChange;
+
+    public int WorldId { get; }
+
+    public RefDecorate RefData { get; }
+
+    /// <summary>The slot this piece belongs to.</summary>
+    public DecorateGroupData GroupData { get; }
+
+    public DecorateState State
+    {
+        get => state;
+        set
+        {
+            state = value;
+            LocalDataBuffer.SetInt(stateKey, (int)value);
+            OnDecorateStateChange?.Invoke(value);
+            Send.SendMsg(SendType.DecorateStateChange, [this]);
+        }
+    }
+
+    public int AdCount
+    {
+        get => adCount;
+        set
+        {
+            adCount = value;
+            LocalDataBuffer.SetInt(adCountKey, value);
+        }
+    }
+
+    /// <summary>A Diamond piece that is still locked and that the wallet can pay for.</summary>
+    public bool CanBuyByDiamond() =>
+        !RefData.UseAd && state == DecorateState.NotBuy && CurrencyMgr.Instance.IsCanMinusDiamond(RefData.Cost);
+
+    /// <summary>Pays the piece's Diamonds and puts it into use; false, with nothing changed, when it cannot.</summary>
+    public bool TryBuyByDiamond()
+    {
+        if (RefData.UseAd || state != DecorateState.NotBuy)
+        {
+            return false;
+        }
+
+        if (!CurrencyMgr.Instance.MinusDiamond(RefData.Cost))
+        {
+            return false;
+        }
+
+        GameServices.Analytics?.Diamond(true, "decorate", RefData.Cost);
+        Unlock(useAd: false);
+        return true;
+    }
+
+    /// <summary>
+    /// Counts one watched advertisement towards an advertisement piece; the last one unlocks it and
+    /// puts it into use. True only when this advertisement unlocked it.
+    /// </summary>
+    public bool UseWatchAd()
+    {
+        if (!RefData.UseAd)
+        {
+            return false;
+        }
+
+        AdCount += 1;
+        if (adCount >= RefData.Cost && state == DecorateState.NotBuy)
+        {
+            Unlock(useAd: true);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Puts an owned piece into use (taking its slot's other piece out) or takes it out of use.</summary>
+    public void Use(bool isUse)
+    {
+        if (state == DecorateState.Buy && isUse)
+        {
+            var replaced = GroupData.UseDecorate(this);
+            State = DecorateState.Use;
+            OnUse?.Invoke(this, true, replaced ? ReplaceDelay : 0f);
+        }
+        else if (state == DecorateState.Use && !isUse)
+        {
+            State = DecorateState.Buy;
+            OnUse?.Invoke(this, false, ReplaceDelay);
+        }
+    }
+
+    private static DecorateState ReadState(int stored) =>
+        Enum.IsDefined((DecorateState)stored) ? (DecorateState)stored : DecorateState.NotBuy;
+
+    private void Unlock(bool useAd)
+    {
+        State = DecorateState.Buy;
+        OnBuy?.Invoke(this);
+        DataStatistics.Instance.Decoration(RefData.DecorateName, RefData.Equipment, useAd);
+        Use(true);
+    }
+}
