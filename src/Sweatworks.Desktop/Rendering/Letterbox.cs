@@ -25,7 +25,7 @@ public readonly record struct Letterbox(float X, float Y, float Scale, float Wid
     public const float MinDesignHeight = 1440f;
 
     /// <summary>The narrowest design area that may be shorter than 1920: the panel with a side column on each side.</summary>
-    public const float MinWideDesignWidth = 1700f;
+    public const float MinWideDesignWidth = 1760f;
 
     /// <summary>Window pixels per design pixel below which texts get hard to read (26 px type at 13 px).</summary>
     public const float ReadableScale = 0.5f;

@@ -13,7 +13,7 @@ public sealed class LetterboxTests
     [InlineData(1280, 720, 1.0, 0, 0.5, 2560, 1440)] // by width it would blow up; the layout's height caps it
     [InlineData(1024, 768, 1.0, 1, 0.5, 2048, 1536)]
     [InlineData(480, 1000, 1.0, 0, 0.44444, 1080, 2250)] // very tall: the column's width, more world above
-    [InlineData(800, 720, 1.0, 1, 0.47059, 1700, 1530)] // short and not wide enough for the side columns at 0.5
+    [InlineData(800, 720, 1.0, 1, 0.45455, 1760, 1584)] // short and not wide enough for the side columns at 0.5
     [InlineData(360, 640, 1.0, 0, 0.33333, 1080, 1920)] // a small window can only fit
     [InlineData(1920, 1080, 1.0, 1, 0.5625, 3413.33, 1920)] // a large landscape window keeps the design height
     [InlineData(1920, 1080, 1.0, 0, 0.75, 2560, 1440)] // by width it would grow to the layout's limit
