@@ -6,9 +6,9 @@ namespace Sweatworks.Game.Core;
 /// How the 3D world is laid over the design area. The world views are composed for the portrait
 /// design frame, 1080×1920 with the camera's vertical field of view over its height. A taller or
 /// wider area keeps that frame at its centre and shows more world round it, so a narrow window
-/// loses nothing at the sides. A shorter area (a landscape window) has less room above the
-/// bottom panel, so the frame shrinks until the part of it above the panel fits above the panel
-/// again, and hangs from the top. The renderer, the world's raycasts and the interface's
+/// loses nothing at the sides. A shorter area (a landscape window) has less room between the top
+/// bar and the bottom panel, so the frame shrinks until its band between the two fits between
+/// them again. The renderer, the world's raycasts and the interface's
 /// world-anchored controls all project through this one frame.
 /// </summary>
 public readonly record struct WorldFrame(Vector2 Area, Vector2 Centre, float Height)
@@ -17,6 +17,9 @@ public readonly record struct WorldFrame(Vector2 Area, Vector2 Centre, float Hei
 
     /// <summary>The main screen's bottom panel, which the world shows above.</summary>
     public const float PanelHeight = 780f;
+
+    /// <summary>The top bar and the day strip under it, which the world shows below.</summary>
+    public const float TopBarHeight = 250f;
 
     public static WorldFrame Of(Vector2 area)
     {
@@ -27,9 +30,12 @@ public readonly record struct WorldFrame(Vector2 Area, Vector2 Centre, float Hei
             return new WorldFrame(new Vector2(w, h), new Vector2(w, h) / 2f, DesignHeight);
         }
 
-        var shrink = Math.Clamp((h - PanelHeight) / (DesignHeight - PanelHeight), 0.25f, 1f);
+        // The band between the top bar and the panel keeps its content: the authored band is
+        // scaled into the short one, its top edge staying under the top bar.
+        var shrink = Math.Clamp((h - PanelHeight - TopBarHeight) / (DesignHeight - PanelHeight - TopBarHeight), 0.25f, 1f);
         var height = DesignHeight * shrink;
-        return new WorldFrame(new Vector2(w, h), new Vector2(w / 2f, height / 2f), height);
+        var top = TopBarHeight * (1f - shrink);
+        return new WorldFrame(new Vector2(w, h), new Vector2(w / 2f, top + (height / 2f)), height);
     }
 
     /// <summary>Tangent of the view angle per design pixel for a vertical field of view in degrees.</summary>

@@ -167,8 +167,9 @@ public sealed class ScreenFitTests
     [Theory]
     [InlineData(1080, 1920, 540, 960, 1920)] // as authored
     [InlineData(1080, 2250, 540, 1125, 1920)] // taller: the frame at the centre, more world above and below
-    [InlineData(2560, 1440, 1280, 555.79, 1111.58)] // short: the frame shrinks so its part above the panel fits above it
-    public void The_world_frame_keeps_the_authored_view_at_its_place(int width, int height, float cx, float cy, float frameHeight)
+    [InlineData(2560, 1440, 1280, 577.08, 884.49)] // short: the frame shrinks into the band left between the top bar and the panel
+    [InlineData(3200, 1800, 1600, 864.27, 1661.12)] // 1280×720 at 80 %
+    public void The_world_frame_keeps_the_band_between_top_bar_and_panel_in_view(int width, int height, float cx, float cy, float frameHeight)
     {
         var frame = WorldFrame.Of(new Vector2(width, height));
 
@@ -176,9 +177,13 @@ public sealed class ScreenFitTests
         Assert.Equal(cy, frame.Centre.Y, 1);
         Assert.Equal(frameHeight, frame.Height, 1);
 
-        // The authored frame's bottom edge of the world band (the panel's top) is above the panel.
-        var bandBottom = frame.Centre.Y + (frame.Height / 2f) - (WorldFrame.PanelHeight * frame.Height / WorldFrame.DesignHeight);
-        Assert.True(bandBottom <= height - WorldFrame.PanelHeight + 0.5f);
+        // The authored band, from under the top bar to the panel's top, lands between the two here too.
+        var scale = frame.Height / WorldFrame.DesignHeight;
+        var frameTop = frame.Centre.Y - (frame.Height / 2f);
+        var bandTop = frameTop + (WorldFrame.TopBarHeight * scale);
+        var bandBottom = frameTop + ((WorldFrame.DesignHeight - WorldFrame.PanelHeight) * scale);
+        Assert.True(bandTop >= WorldFrame.TopBarHeight - 0.5f, $"the band starts at {bandTop}, under the top bar");
+        Assert.True(bandBottom <= height - WorldFrame.PanelHeight + 0.5f, $"the band ends at {bandBottom}, under the panel");
     }
 
     private static void UseArea(TestGame game, int width, int height)
