@@ -68,7 +68,13 @@ public abstract class BaseWindow : Behaviour
         AddClose();
         InitCtrl();
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        areaFit = GetComponent<WindowAreaFit>() ?? SceneObject.AddComponent<WindowAreaFit>();
+
+        // Pop-up cards over a dimming mask shrink to fit a short screen; the full-screen
+        // windows (main screen, top bar, guide) lay out to the screen's edges instead.
+        if (WindowInfo.mask)
+        {
+            areaFit = GetComponent<WindowAreaFit>() ?? SceneObject.AddComponent<WindowAreaFit>();
+        }
     }
 
     /// <summary>The scale the window rests at when open: below 1 when its card would not fit the screen.</summary>

@@ -8,7 +8,7 @@ namespace Sweatworks.Game.UI.Framework;
 /// Shrinks a pop-up whose centred card does not fit the design area (a short landscape window, a
 /// large interface scale): the window's root is laid out over a larger area and drawn scaled down
 /// onto the real one, so the card keeps its authored layout and the background still covers
-/// every pixel. Windows whose cards fit keep scale 1.
+/// every pixel. Windows whose cards fit keep scale 1. Only windows with a mask carry it.
 /// </summary>
 public sealed class WindowAreaFit : Behaviour
 {
@@ -30,15 +30,29 @@ public sealed class WindowAreaFit : Behaviour
 
         var area = layer.Size;
         fittedArea = Canvas.DesignSize;
+
+        // Measured at scale 1 in the root's own space; a running tween gets its scale back.
+        var kept = root.LocalScale;
+        root.LocalScale = Vector3.One;
         var needed = Vector2.Zero;
         for (var i = 0; i < root.ChildCount; i++)
         {
             if (root.GetChild(i) is RectTransform card && card.SceneObject.ActiveSelf && card.AnchorMin == Centre && card.AnchorMax == Centre)
             {
-                needed = Vector2.Max(needed, HalfExtent(card));
+                needed = Vector2.Max(needed, Reach(root, card));
+
+                // A title ribbon or close button may stick out of the card.
+                for (var j = 0; j < card.ChildCount; j++)
+                {
+                    if (card.GetChild(j) is RectTransform part && part.SceneObject.ActiveSelf)
+                    {
+                        needed = Vector2.Max(needed, Reach(root, part));
+                    }
+                }
             }
         }
 
+        root.LocalScale = kept;
         var scale = 1f;
         if (needed.X > 0f && needed.Y > 0f)
         {
@@ -66,13 +80,18 @@ public sealed class WindowAreaFit : Behaviour
         }
     }
 
-    // How far the card reaches from the centre of its parent, each way, at its own scale.
-    private static Vector2 HalfExtent(RectTransform card)
+    // How far a rect reaches from the root's centre, each way, in the root's own units.
+    private static Vector2 Reach(RectTransform root, RectTransform rect)
     {
-        var size = card.Size * new Vector2(MathF.Abs(card.LocalScale.X), MathF.Abs(card.LocalScale.Y));
-        var p = card.AnchoredPosition;
-        var low = p - (size * card.Pivot);
-        var high = p + (size * (Vector2.One - card.Pivot));
-        return Vector2.Max(Vector2.Abs(low), Vector2.Abs(high));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var reach = Vector2.Zero;
+        foreach (var corner in corners)
+        {
+            var local = root.InverseTransformPoint(corner);
+            reach = Vector2.Max(reach, Vector2.Abs(new Vector2(local.X, local.Y)));
+        }
+
+        return reach;
     }
 }

@@ -5,6 +5,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Settings;
+using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
@@ -81,6 +82,20 @@ public sealed class ScreenFitTests
         Assert.True(area.Intersect(card).Size == card.Size, $"the card {card} leaves the area");
         var whole = ((RectTransform)window.Transform).GetScreenRect();
         Assert.Equal((0f, 0f, (float)width, (float)height), (whole.X, whole.Y, whole.Width, whole.Height));
+    }
+
+    [Fact]
+    public void A_title_ribbon_sticking_out_of_its_card_is_kept_in_the_area_too()
+    {
+        using var game = TestGame.Boot();
+        UseArea(game, 2560, 1440);
+        WindowMgr.Instance.OpenWindow<SpinWindow>();
+        game.StepSeconds(1f);
+        LayoutRebuilder.RebuildDirty();
+
+        var title = RectOf(SpinWindow.Instance!, "Panel/Title");
+        Assert.True(title.YMin >= 0f, $"the title {title} is cut off at the top");
+        Assert.Equal(720f / 915f, SpinWindow.Instance!.Transform.LocalScale.X, 3);
     }
 
     [Fact]
