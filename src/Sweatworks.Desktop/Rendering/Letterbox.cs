@@ -33,7 +33,11 @@ public readonly record struct Letterbox(float X, float Y, float Scale, float Wid
     /// <summary>The design area, in design pixels.</summary>
     public Vector2 DesignSize => new(Width / Scale, Height / Scale);
 
-    /// <summary>The fit at an interface scale of 100 %, the scaler matching the window's width.</summary>
+    /// <summary>
+    /// The fit at 100 % with the scaler matching the window's width: in any window shape that is
+    /// the largest scale the layout lets it show, whatever the interface scale, so pictures and
+    /// glyphs baked for it are sharp at every setting.
+    /// </summary>
     public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, 1f, 0f);
 
     /// <summary>

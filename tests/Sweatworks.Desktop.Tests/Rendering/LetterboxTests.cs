@@ -39,6 +39,23 @@ public sealed class LetterboxTests
     public void Unusable_inputs_fit_as_100_percent_by_width(float interfaceScale, float match) =>
         Assert.Equal(Letterbox.Fit(1280, 720), Letterbox.Fit(1280, 720, interfaceScale, match));
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 720)]
+    public void The_plain_fit_is_the_largest_any_setting_reaches_so_baked_pictures_stay_sharp(int w, int h)
+    {
+        var plain = Letterbox.Fit(w, h).Scale;
+        foreach (var interfaceScale in new[] { 0.8f, 1f, 1.2f, 1.5f })
+        {
+            foreach (var match in new[] { 0f, 1f })
+            {
+                Assert.True(Letterbox.Fit(w, h, interfaceScale, match).Scale <= plain + 1e-5f);
+            }
+        }
+    }
+
     [Fact]
     public void A_zero_sized_window_still_gives_a_usable_scale()
     {
