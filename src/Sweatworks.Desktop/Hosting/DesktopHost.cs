@@ -158,7 +158,7 @@ public sealed class DesktopHost
                 clock.Restart();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 window.Poll();
-                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.Haptics?.Step(Raylib.GetFrameTime()) ?? Vector2.Zero);
+                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.InterfaceScale, content.Haptics?.Step(Raylib.GetFrameTime()) ?? Vector2.Zero);
                 HandleKeys();
                 content.PollKeys();
                 pointer.Poll(UiEventSystem.Current);

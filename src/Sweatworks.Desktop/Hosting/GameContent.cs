@@ -7,6 +7,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Desktop.Hosting;
@@ -24,6 +25,8 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
     public int? ExitRequest { get; private set; }
 
     public DesktopHaptics? Haptics => platform?.Haptics;
+
+    public float InterfaceScale => SettingsMgr.Instance.InterfaceScale;
 
     public void PollKeys()
     {

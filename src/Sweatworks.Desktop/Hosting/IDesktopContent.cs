@@ -23,6 +23,9 @@ public interface IDesktopContent
     /// <summary>The shake the picture is moved by while the game vibrates; none in the tool scenes.</summary>
     DesktopHaptics? Haptics => null;
 
+    /// <summary>The player's interface scale (1 = 100 %), read every frame as the window is fitted.</summary>
+    float InterfaceScale => 1f;
+
     /// <summary>Reads the content's own keys, once a frame before the pointer; the tool scenes have none.</summary>
     void PollKeys()
     {

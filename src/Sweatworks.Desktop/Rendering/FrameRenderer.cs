@@ -55,14 +55,15 @@ internal sealed class FrameRenderer : IDisposable
     public Letterbox Letterbox { get; private set; }
 
     /// <summary>
-    /// Fits the design area to the window, moved by <paramref name="shake"/> design pixels (the
-    /// desktop's vibration), and tells the interface toolkit; call before input is routed.
+    /// Fits the design area to the window at the player's interface scale and the canvas scaler's
+    /// match, moved by <paramref name="shake"/> design pixels (the desktop's vibration), and tells
+    /// the interface toolkit; call before input is routed.
     /// </summary>
-    public void Fit(int windowWidth, int windowHeight, Vector2 shake = default)
+    public void Fit(int windowWidth, int windowHeight, float interfaceScale, Vector2 shake = default)
     {
-        Letterbox = Letterbox.Fit(windowWidth, windowHeight).Shifted(shake);
+        Letterbox = Letterbox.Fit(windowWidth, windowHeight, interfaceScale, CanvasScaler.CurrentMatch).Shifted(shake);
         sprites.Fit(Letterbox.Scale);
-        Canvas.SetScreenMapping(Letterbox.Scale, new Vector2(Letterbox.X, Letterbox.Y));
+        Canvas.SetScreenMapping(Letterbox.Scale, new Vector2(Letterbox.X, Letterbox.Y), Letterbox.DesignSize, new Vector2(windowWidth, windowHeight));
     }
 
     public void Draw(FrameRunner runner)

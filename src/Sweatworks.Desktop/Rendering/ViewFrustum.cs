@@ -28,12 +28,13 @@ internal readonly struct ViewFrustum
         far = Normalize(c4 - c3);
     }
 
-    /// <summary>The view volume of a raylib camera drawing into a target of the given aspect ratio.</summary>
-    public static ViewFrustum Of(Camera3D camera, float aspect, float nearClip, float farClip)
+    /// <summary>The view volume of a raylib camera whose edges are the given view tangents (left and bottom negative).</summary>
+    public static ViewFrustum Of(Camera3D camera, (float Left, float Right, float Bottom, float Top) extents, float nearClip, float farClip)
     {
         var view = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            camera.FovY * MathF.PI / 180f, Math.Max(aspect, 1e-3f), Math.Max(nearClip, 1e-3f), Math.Max(farClip, nearClip + 1e-3f));
+        var near = Math.Max(nearClip, 1e-3f);
+        var projection = Matrix4x4.CreatePerspectiveOffCenter(
+            near * extents.Left, near * extents.Right, near * extents.Bottom, near * extents.Top, near, Math.Max(farClip, near + 1e-3f));
         return new ViewFrustum(view * projection);
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
 using EngineCamera = Sweatworks.Engine.Rendering.Camera;
 
 namespace Sweatworks.Desktop.Rendering;
@@ -35,10 +37,11 @@ internal sealed class WorldRenderer
             Clear(current, width, height);
             var camera = ToRaylib(current);
             Rlgl.SetClipPlanes(current.NearClip, current.FarClip);
-            Begin3D(camera, width / (float)Math.Max(1, height));
+            var extents = WorldFrame.Of(Canvas.DesignSize).Extents(current.FieldOfView);
+            Begin3D(camera, extents);
             drawer.SetSceneLight(scene.Light);
             drawer.SetEyePoint(camera.Position);
-            var view = ViewFrustum.Of(camera, width / (float)Math.Max(1, height), current.NearClip, current.FarClip);
+            var view = ViewFrustum.Of(camera, extents, current.NearClip, current.FarClip);
             drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position, view: view);
             ParticleDrawer.Draw(scene.Particles, Flip(current.Transform.Right), Flip(current.Transform.Up));
             Raylib.EndMode3D();
@@ -62,19 +65,17 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>
-    /// Raylib's 3D mode for an aspect ratio of the pass's own: the world may cover only the
-    /// letterboxed part of the window. <see cref="Raylib.EndMode3D"/> ends it.
+    /// Raylib's 3D mode for the pass's own view volume: the world frame laid over the design area,
+    /// off centre in a short window (<see cref="WorldFrame"/>). <see cref="Raylib.EndMode3D"/> ends it.
     /// </summary>
-    private static void Begin3D(Camera3D camera, float aspect)
+    private static void Begin3D(Camera3D camera, (float Left, float Right, float Bottom, float Top) extents)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         var near = Rlgl.GetCullDistanceNear();
-        var top = near * Math.Tan(camera.FovY * 0.5 * Math.PI / 180.0);
-        var right = top * aspect;
-        Rlgl.Frustum(-right, right, -top, top, near, Rlgl.GetCullDistanceFar());
+        Rlgl.Frustum(near * extents.Left, near * extents.Right, near * extents.Bottom, near * extents.Top, near, Rlgl.GetCullDistanceFar());
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));

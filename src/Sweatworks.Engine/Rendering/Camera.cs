@@ -24,6 +24,12 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// Half the view's height in world units for components written for orthographic views; this
+    /// engine draws every camera in perspective, so the value is only kept, never drawn with.
+    /// </summary>
+    public float OrthographicSize { get; set; } = 5f;
+
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000f;

@@ -5,8 +5,8 @@ using Sweatworks.Engine.Scene;
 namespace Sweatworks.Engine.UI;
 
 /// <summary>
-/// A layer of interface drawn over the 3D view. A root canvas spans the design reference size
-/// (1080×1920) and is scaled to the window by the host; a nested canvas is drawn with its parent
+/// A layer of interface drawn over the 3D view. A root canvas spans the design area the host fits
+/// to the window (1080×1920 until it says otherwise), unless it sets a reference size of its own; a nested canvas is drawn with its parent
 /// unless it overrides the sorting, in which case it sorts on its own order. Higher sorting orders
 /// are drawn later (on top); equal orders keep hierarchy order.
 /// </summary>
@@ -17,15 +17,17 @@ public sealed class Canvas : Behaviour
     private static readonly List<Canvas> EnabledCanvases = new();
     private static float screenScale = 1f;
     private static Vector2 screenOffset;
+    private static Vector2 designSize = DefaultReferenceSize;
+    private static Vector2 screenSize = DefaultReferenceSize;
 
     static Canvas() => StaticState.Register(ResetStatics);
 
-    private Vector2 referenceSize = DefaultReferenceSize;
+    private Vector2? referenceSize;
 
-    /// <summary>The design size of a root canvas.</summary>
+    /// <summary>The design size of a root canvas: its own when set, else the host's design area.</summary>
     public Vector2 ReferenceSize
     {
-        get => referenceSize;
+        get => referenceSize ?? designSize;
         set
         {
             referenceSize = value;
@@ -48,6 +50,12 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Screen position of the design origin (letterbox bars).</summary>
     public static Vector2 ScreenOffset => screenOffset;
+
+    /// <summary>The design area the root canvases span, in design pixels; its shape follows the window's.</summary>
+    public static Vector2 DesignSize => designSize;
+
+    /// <summary>The window's size in screen pixels, as the host last reported it.</summary>
+    public static Vector2 ScreenSize => screenSize;
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> AllEnabled => EnabledCanvases;
@@ -120,6 +128,29 @@ public sealed class Canvas : Behaviour
 
         screenScale = scale;
         screenOffset = offset;
+    }
+
+    /// <summary>
+    /// Sets the mapping and the design area: root canvases without a size of their own take
+    /// <paramref name="area"/>, so everything anchored to their edges follows the window's shape.
+    /// </summary>
+    public static void SetScreenMapping(float scale, Vector2 offset, Vector2 area, Vector2 screen)
+    {
+        SetScreenMapping(scale, offset);
+        screenSize = screen;
+        if (area == designSize || !(area.X > 0f) || !(area.Y > 0f))
+        {
+            return;
+        }
+
+        designSize = area;
+        foreach (var canvas in EnabledCanvases)
+        {
+            if (canvas.referenceSize is null && canvas.IsRootCanvas)
+            {
+                canvas.Transform.MarkWorldStale();
+            }
+        }
     }
 
     public static Vector2 ScreenToDesign(Vector2 screenPoint) => (screenPoint - screenOffset) / screenScale;
@@ -228,5 +259,7 @@ public sealed class Canvas : Behaviour
         EnabledCanvases.Clear();
         screenScale = 1f;
         screenOffset = Vector2.Zero;
+        designSize = DefaultReferenceSize;
+        screenSize = DefaultReferenceSize;
     }
 }

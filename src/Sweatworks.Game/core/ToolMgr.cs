@@ -199,25 +199,23 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// </summary>
     public static Vector2 WorldPositionToUiPosition(RectTransform canvas, Vector2 screenPos)
     {
-        var screen = Canvas.DefaultReferenceSize;
+        var screen = Canvas.DesignSize;
         var size = canvas.Size;
         return new Vector2(
             size.X * (screenPos.X - (screen.X / 2f)) / screen.X,
             size.Y * (screenPos.Y - (screen.Y / 2f)) / screen.Y);
     }
 
-    /// <summary>Perspective projection of the camera (vertical field of view) onto the design area.</summary>
+    /// <summary>Perspective projection of the camera (vertical field of view) onto the design area, as the world is drawn.</summary>
     private static Vector2 WorldToScreenPoint(Camera camera, Vector3 worldPosition)
     {
-        var screen = Canvas.DefaultReferenceSize;
+        var frame = WorldFrame.Of(Canvas.DesignSize);
         var eye = camera.Transform;
         var offset = worldPosition - eye.Position;
         var depth = Vector3.Dot(offset, eye.Forward);
-        var halfHeight = depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var halfWidth = halfHeight * screen.X / screen.Y;
-        var ndcX = Vector3.Dot(offset, eye.Right) / halfWidth;
-        var ndcY = Vector3.Dot(offset, eye.Up) / halfHeight;
-        return new Vector2((ndcX + 1f) * 0.5f * screen.X, (ndcY + 1f) * 0.5f * screen.Y);
+        var tangents = new Vector2(Vector3.Dot(offset, eye.Right), Vector3.Dot(offset, eye.Up)) / depth;
+        var design = frame.DesignPoint(tangents, camera.FieldOfView);
+        return new Vector2(design.X, frame.Area.Y - design.Y);
     }
 
     private static void AppendWhole(StringBuilder sb, double coin)

@@ -72,7 +72,7 @@ public sealed class WorldAnchoredCanvas : Behaviour
         }
 
         // A far wall's bar rises toward the horizon, behind the top bar; it shows once it has come down below it.
-        var limit = (rect.Size.Y / 2f) - (TopAreaHeight * rect.Size.Y / Canvas.DefaultReferenceSize.Y);
+        var limit = (rect.Size.Y / 2f) - (TopAreaHeight * rect.Size.Y / Canvas.DesignSize.Y);
         Show(top <= limit);
     }
 

@@ -63,6 +63,9 @@ public sealed class WorldCostTests
         Assert.Equal(1, resolution.Record(0.1));
     }
 
+    // A square view 45 degrees across.
+    private static readonly (float, float, float, float) Square45 = (-0.41421357f, 0.41421357f, -0.41421357f, 0.41421357f);
+
     [Theory]
     [InlineData(0f, 0f, -10f, true)] // straight ahead
     [InlineData(0f, 0f, 10f, false)] // behind the camera
@@ -72,7 +75,7 @@ public sealed class WorldCostTests
     public void The_view_volume_keeps_what_may_be_seen_and_drops_what_cannot(float x, float y, float z, bool expected)
     {
         var camera = new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 45f };
-        var view = ViewFrustum.Of(camera, 1f, 0.1f, 100f);
+        var view = ViewFrustum.Of(camera, Square45, 0.1f, 100f);
 
         Assert.Equal(expected, view.MayShow(PrimitiveMesh.Box, Matrix4x4.CreateTranslation(x, y, z)));
     }
@@ -81,7 +84,7 @@ public sealed class WorldCostTests
     public void A_scaled_floor_is_kept_while_any_of_it_is_in_view()
     {
         var camera = new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 45f };
-        var view = ViewFrustum.Of(camera, 1f, 0.1f, 100f);
+        var view = ViewFrustum.Of(camera, Square45, 0.1f, 100f);
         var floor = Matrix4x4.CreateScale(3f) * Matrix4x4.CreateTranslation(25f, -2f, -10f);
 
         Assert.True(view.MayShow(PrimitiveMesh.Plane, floor));

@@ -12,6 +12,8 @@ public static class UiBuiltInComponents
             .Int("sortingOrder", (c, v) => c.SortingOrder = v)
             .Bool("overrideSorting", (c, v) => c.OverrideSorting = v)
             .Vector2("referenceSize", (c, v) => c.ReferenceSize = v);
+        registry.Register<CanvasScaler>("CanvasScaler")
+            .Float("matchWidthOrHeight", (c, v) => c.MatchWidthOrHeight = v);
         registry.Register<CanvasGroup>("CanvasGroup")
             .Float("alpha", (c, v) => c.Alpha = v)
             .Bool("interactable", (c, v) => c.Interactable = v)

@@ -27,6 +27,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string SaveStatePath = "Root/Extras/Save/txtSaveState";
     public const string MusicVolumePath = "Root/Extras/MusicVolume";
     public const string EffectsVolumePath = "Root/Extras/EffectsVolume";
+    public const string InterfaceScalePath = "Root/Extras/InterfaceScale";
     public const string VolumeMinusPath = "/btnMinus";
     public const string VolumePlusPath = "/btnPlus";
     public const string VolumeFillPath = "/Bar/Fill";
@@ -50,10 +51,11 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ExportPath, ImportPath, TransferPath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
+        InterfaceScalePath + VolumeMinusPath, InterfaceScalePath + VolumePlusPath, InterfaceScalePath + VolumeFillPath, InterfaceScalePath + VolumeValuePath,
     ];
 
     // The volume texts, by tenths, made once so showing one allocates nothing.
-    private static readonly string[] PercentTexts = ["0%", "10%", "20%", "30%", "40%", "50%", "60%", "70%", "80%", "90%", "100%"];
+    private static readonly string[] PercentTexts = ["0%", "10%", "20%", "30%", "40%", "50%", "60%", "70%", "80%", "90%", "100%", "110%", "120%", "130%", "140%", "150%"];
 
     private const string ChosenSprite = "btnBuy1";
     private const string NotChosenSprite = "pillDark";
@@ -80,6 +82,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private Text? txtMusicValue;
     private Image? imgEffectsFill;
     private Text? txtEffectsValue;
+    private Image? imgScaleFill;
+    private Text? txtScaleValue;
 
     public void OnBtnCloseClick() => CloseWindow();
 
@@ -131,6 +135,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         txtMusicValue = Util.GetChildControl<Text>(this, MusicVolumePath + VolumeValuePath);
         imgEffectsFill = Util.GetChildControl<Image>(this, EffectsVolumePath + VolumeFillPath);
         txtEffectsValue = Util.GetChildControl<Text>(this, EffectsVolumePath + VolumeValuePath);
+        Util.GetChildControl<Button>(this, InterfaceScalePath + VolumeMinusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepInterfaceScale(-1)));
+        Util.GetChildControl<Button>(this, InterfaceScalePath + VolumePlusPath)?.OnClick.AddListener(() => OnVolume(() => settings.StepInterfaceScale(1)));
+        imgScaleFill = Util.GetChildControl<Image>(this, InterfaceScalePath + VolumeFillPath);
+        txtScaleValue = Util.GetChildControl<Text>(this, InterfaceScalePath + VolumeValuePath);
 
         notationButtons[(int)NumberNotation.Units] = Util.GetChildControl<Button>(this, UnitsPath);
         notationButtons[(int)NumberNotation.Scientific] = Util.GetChildControl<Button>(this, ScientificPath);
@@ -226,6 +234,23 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         }
     }
 
+    // The bar runs from the smallest scale to the largest; the text is the scale itself.
+    private void ShowInterfaceScale(float scale)
+    {
+        var tenths = Math.Clamp((int)MathF.Round(scale * 10f), 0, PercentTexts.Length - 1);
+        var lowest = SettingsMgr.MinInterfaceScale * 10f;
+        var highest = SettingsMgr.MaxInterfaceScale * 10f;
+        if (imgScaleFill is not null)
+        {
+            imgScaleFill.FillAmount = Math.Clamp((tenths - lowest) / (highest - lowest), 0f, 1f);
+        }
+
+        if (txtScaleValue is not null)
+        {
+            txtScaleValue.Value = PercentTexts[tenths];
+        }
+    }
+
     private void OnShortcutsChanged(bool on)
     {
         SettingsMgr.Instance.KeyboardShortcuts = on;
@@ -251,6 +276,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         goFullscreenChoose?.SetActive(settings.Fullscreen);
         ShowVolume(imgMusicFill, txtMusicValue, settings.MusicVolume);
         ShowVolume(imgEffectsFill, txtEffectsValue, settings.EffectsVolume);
+        ShowInterfaceScale(settings.InterfaceScale);
         for (var i = 0; i < notationButtons.Length; i++)
         {
             if (notationButtons[i]?.GetComponent<Image>() is { } face)

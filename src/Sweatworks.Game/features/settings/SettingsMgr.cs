@@ -24,10 +24,20 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string MusicVolumeKey = "MusicVolume";
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string FullscreenKey = "Fullscreen";
+    public const string InterfaceScaleKey = "InterfaceScale";
     public const string NoTransferText = "Saves cannot be exported or imported here.";
 
     /// <summary>One press of a volume button moves it by a tenth.</summary>
     public const float VolumeStep = 0.1f;
+
+    /// <summary>The interface scale's range and step: 80 % to 150 % in tenths.</summary>
+    public const float MinInterfaceScale = 0.8f;
+
+    /// <inheritdoc cref="MinInterfaceScale"/>
+    public const float MaxInterfaceScale = 1.5f;
+
+    /// <inheritdoc cref="MinInterfaceScale"/>
+    public const float InterfaceScaleStep = 0.1f;
 
     /// <summary>The connection warning of the utility windows.</summary>
     public const string ConnectionTipWindowName = "ConnectionTipWindow";
@@ -40,6 +50,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private bool keyboardShortcuts = true;
     private float musicVolume = 1f;
     private float effectsVolume = 1f;
+    private float interfaceScale = 1f;
 
     public bool OpenMusic
     {
@@ -121,6 +132,19 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         SoundMgr.Instance.SetSoundVo(effectsVolume, false);
     }
 
+    /// <summary>
+    /// How large the interface is drawn, 1 = 100 %; the window fits it as far as the layout has
+    /// room, so a window too small for a larger step shows the largest that fits.
+    /// </summary>
+    public float InterfaceScale => interfaceScale;
+
+    /// <summary>Moves the interface scale a tenth up (+1) or down (-1) within its range, stored and shown from the next frame.</summary>
+    public void StepInterfaceScale(int direction)
+    {
+        interfaceScale = SteppedScale(interfaceScale, direction);
+        LocalSave.SetFloat(InterfaceScaleKey, interfaceScale);
+    }
+
     /// <summary>Whether the game fills the screen; the choice is kept and applied at the next start too.</summary>
     public bool Fullscreen
     {
@@ -147,6 +171,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         keyboardShortcuts = LocalSave.GetBool(ShortcutsKey, true);
         musicVolume = Stepped(LocalSave.GetFloat(MusicVolumeKey, 1f), 0);
         effectsVolume = Stepped(LocalSave.GetFloat(EffectsVolumeKey, 1f), 0);
+        interfaceScale = SteppedScale(LocalSave.GetFloat(InterfaceScaleKey, 1f), 0);
         SoundMgr.Instance.SetMusicVol(musicVolume, false);
         SoundMgr.Instance.SetSoundVo(effectsVolume, false);
         var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
@@ -304,5 +329,14 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     {
         var tenths = float.IsFinite(volume) ? MathF.Round(volume / VolumeStep) : 10f;
         return Math.Clamp(tenths + Math.Sign(direction), 0f, 10f) * VolumeStep;
+    }
+
+    // The same for the interface scale: whole tenths within the range; an unreadable value is 100 %.
+    private static float SteppedScale(float scale, int direction)
+    {
+        var tenths = float.IsFinite(scale) ? MathF.Round(scale / InterfaceScaleStep) : 10f;
+        var lowest = MathF.Round(MinInterfaceScale / InterfaceScaleStep);
+        var highest = MathF.Round(MaxInterfaceScale / InterfaceScaleStep);
+        return Math.Clamp(tenths + Math.Sign(direction), lowest, highest) * InterfaceScaleStep;
     }
 }

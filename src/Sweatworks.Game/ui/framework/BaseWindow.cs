@@ -36,6 +36,7 @@ public abstract class BaseWindow : Behaviour
     protected WindowInfo? m_windowInfo;
 
     private bool created;
+    private WindowAreaFit? areaFit;
 
     /// <summary>The authored settings; a window without them behaves as a plain pop-up on the normal layer.</summary>
     public WindowInfo WindowInfo => m_windowInfo ??= GetComponent<WindowInfo>() ?? SceneObject.AddComponent<WindowInfo>();
@@ -67,7 +68,17 @@ public abstract class BaseWindow : Behaviour
         AddClose();
         InitCtrl();
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+
+        // Pop-up cards over a dimming mask shrink to fit a short screen; the full-screen
+        // windows (main screen, top bar, guide) lay out to the screen's edges instead.
+        if (WindowInfo.mask)
+        {
+            areaFit = GetComponent<WindowAreaFit>() ?? SceneObject.AddComponent<WindowAreaFit>();
+        }
     }
+
+    /// <summary>The scale the window rests at when open: below 1 when its card would not fit the screen.</summary>
+    private float RestScale => areaFit?.Scale ?? 1f;
 
     internal void DoOpen()
     {
@@ -77,6 +88,7 @@ public abstract class BaseWindow : Behaviour
         }
 
         hasOpen = true;
+        areaFit?.Refit();
         ResetWindow();
         OnPreOpen();
         InitMsg();
@@ -154,7 +166,7 @@ public abstract class BaseWindow : Behaviour
     private void ResetWindow()
     {
         Transform.LocalPosition = WindowInfo.openPos;
-        Transform.LocalScale = Vector3.One;
+        Transform.LocalScale = Vector3.One * RestScale;
         if (canvasGroup is not null)
         {
             canvasGroup.Alpha = 1f;
@@ -185,7 +197,7 @@ public abstract class BaseWindow : Behaviour
                 break;
             case OpenAnimType.Scale:
                 Transform.LocalScale = Vector3.Zero;
-                tweener = Transform.DOScale(1f, info.animTime).SetEase(Ease.Linear);
+                tweener = Transform.DOScale(RestScale, info.animTime).SetEase(Ease.Linear);
                 break;
             case OpenAnimType.Alpha:
                 Group.Alpha = 0f;
@@ -194,7 +206,7 @@ public abstract class BaseWindow : Behaviour
             case OpenAnimType.ScaleAndAlpha:
                 Group.Alpha = 0f;
                 Transform.LocalScale = Vector3.Zero;
-                tweener = Transform.DOScale(1f, info.animTime).SetEase(Ease.Linear);
+                tweener = Transform.DOScale(RestScale, info.animTime).SetEase(Ease.Linear);
                 Group.DOFade(1f, info.animTime).SetUpdate(true);
                 break;
             default:

@@ -66,7 +66,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private Image? imgDayFill;
     private UnlockPersonPanel? unlockPersonPanel;
     private bool isShowGroupUpgrade;
-    private float width;
     private Sequence? panelSeq;
     private Tween? scrollTween;
     private Tween? dayFillTween;
@@ -141,7 +140,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
         var root = tranUpgradeRoot;
         panelSeq = Tweens.Sequence()
-            .Append(SlideX(root, width))
+            .Append(SlideX(root, SlideOutX()))
             .AppendCallback(() =>
             {
                 ShowList(showGroupUpgradePanel);
@@ -157,6 +156,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             })
             .Append(SlideX(root, 0f));
     }
+
+    // Far enough to leave the screen, however wide the window has become since the start.
+    private static float SlideOutX() => 1.2f * ((UIRootTwoD.Instance?.normalCanvas as RectTransform)?.Size.X ?? Canvas.DesignSize.X);
 
     /// <summary>Rebuilds the station rows of a trainee and scrolls so the last completed station is at the top.</summary>
     public void RefreshCommonUpgradeScrollView(int personIndex)
@@ -314,9 +316,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         goFlyEnergy = Transform.Find(FlyEnergyPath)?.SceneObject;
         goFlyDoubleEnergy = Transform.Find(FlyDoubleEnergyPath)?.SceneObject;
         goFlyRoleDecorate = Transform.Find(FlyRoleDecoratePath)?.SceneObject;
-
-        var layer = UIRootTwoD.Instance?.normalCanvas as RectTransform;
-        width = 1.2f * (layer?.Size.X ?? Canvas.DefaultReferenceSize.X);
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {

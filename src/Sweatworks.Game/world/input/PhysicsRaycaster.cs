@@ -3,6 +3,7 @@ using Sweatworks.Engine.Physics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
+using Sweatworks.Game.Core;
 
 namespace Sweatworks.Game.World.Input;
 
@@ -50,13 +51,9 @@ public sealed class PhysicsRaycaster : Component
     /// <summary>The camera ray through a design point, as the renderer projects the world onto the design area.</summary>
     public static (Vector3 Origin, Vector3 Direction) Ray(Camera camera, Vector2 designPoint)
     {
-        var size = Canvas.DefaultReferenceSize;
-        var ndcX = (designPoint.X / size.X * 2f) - 1f;
-        var ndcY = 1f - (designPoint.Y / size.Y * 2f);
-        var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var halfWidth = halfHeight * size.X / size.Y;
+        var tangents = WorldFrame.Of(Canvas.DesignSize).Tangents(designPoint, camera.FieldOfView);
         var eye = camera.Transform;
-        var direction = eye.Forward + (eye.Right * ndcX * halfWidth) + (eye.Up * ndcY * halfHeight);
+        var direction = eye.Forward + (eye.Right * tangents.X) + (eye.Up * tangents.Y);
         return (eye.Position, Vector3.Normalize(direction));
     }
 
