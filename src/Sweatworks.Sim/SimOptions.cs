@@ -21,6 +21,7 @@ public sealed class SimOptions
         Usage:
           Sweatworks.Sim simulate [options]
           Sweatworks.Sim alloc [--frames N] [--hours H]
+          Sweatworks.Sim prices     the prices the game charges and the payback per trainee
           Sweatworks.Sim --help
 
         simulate options:
@@ -101,7 +102,7 @@ public sealed class SimOptions
         {
             options.Command = args[0];
             i = 1;
-            if (options.Command is not ("simulate" or "alloc"))
+            if (options.Command is not ("simulate" or "alloc" or "prices"))
             {
                 error = "unknown command: " + options.Command;
                 return null;
