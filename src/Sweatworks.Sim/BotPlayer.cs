@@ -166,9 +166,11 @@ public sealed class BotPlayer
     private double IncomePerSecond =>
         (world.Ips * world.GetRewardTimes()) + (strategy == Strategy.Tapper ? TapLine.GetValue() * TapsPerSecond : 0);
 
+    /// <summary>True unless something is left to buy and none of it is affordable: a finished gym has no dry spell.</summary>
     private bool AnythingAffordable(double now)
     {
         var worlds = world.WorldDataList;
+        var left = false;
         for (var w = 0; w < worlds.Count; w++)
         {
             if (!worlds[w].IsUnlock)
@@ -178,6 +180,7 @@ public sealed class BotPlayer
                     return true;
                 }
 
+                left = true;
                 break;
             }
         }
@@ -191,7 +194,7 @@ public sealed class BotPlayer
             }
         }
 
-        return false;
+        return !left && offers.Count == 0;
     }
 
     private bool TryBuyOne(double now)

@@ -73,7 +73,7 @@ public sealed class HeadlessGame : IDisposable
     public double WallSeconds => clockSeconds;
 
     /// <summary>One frame of <paramref name="dt"/> game seconds; the wall clock moves with it.</summary>
-    public void Step(float dt)
+    public void Step(float dt = FrameTime)
     {
         playedSeconds += dt;
         clockSeconds += dt;
