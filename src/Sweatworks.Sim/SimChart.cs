@@ -49,7 +49,7 @@ public static class SimChart
             line.ConnectStyle = ConnectStyle.StepHorizontal;
             plot.Title(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Trainee {0}: day (last day {1})", t, lastDay));
             plot.YLabel("day");
-            Mark(plot, unlocks);
+            Mark(plot, unlocks, legend: false);
             plot.Axes.SetLimits(0, end, 0, lastDay + 1);
         }
 
@@ -57,10 +57,11 @@ public static class SimChart
         var goldLine = gold.Add.Scatter(hours, income);
         goldLine.MarkerSize = 0;
         goldLine.LineWidth = 2;
-        gold.Title("Gold per second, payout and taps (log10)");
+        gold.Title("Gold per second, payout and taps (log10); dashed: a trainee unlocked");
         gold.YLabel("log10 Gold/s");
         gold.XLabel("hours since the start (time away included)");
-        Mark(gold, unlocks);
+        Mark(gold, unlocks, legend: true);
+        gold.ShowLegend(Alignment.LowerRight);
         var top = 1.0;
         foreach (var v in income)
         {
@@ -71,15 +72,19 @@ public static class SimChart
         multiplot.SavePng(path, 1200, PanelHeight * (sim.TraineeCount + 1));
     }
 
-    private static void Mark(Plot plot, List<(int Trainee, double Hour)> unlocks)
+    // The same colour for a trainee's unlock on every panel, named once in the last panel's legend.
+    private static void Mark(Plot plot, List<(int Trainee, double Hour)> unlocks, bool legend)
     {
         foreach (var (trainee, hour) in unlocks)
         {
             var mark = plot.Add.VerticalLine(hour);
             mark.LinePattern = LinePattern.Dashed;
-            mark.LineWidth = 1;
-            mark.Text = "T" + trainee.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            mark.LabelOppositeAxis = true;
+            mark.LineWidth = 1.5f;
+            mark.Color = Colors.Category10[trainee % 10];
+            if (legend)
+            {
+                mark.LegendText = "trainee " + trainee.ToString(System.Globalization.CultureInfo.InvariantCulture) + " unlocked";
+            }
         }
     }
 }

@@ -161,7 +161,6 @@ public sealed class Simulation
                 bot.Pause(now);
                 game.Away(Math.Min(awaySeconds, Math.Max(0, total - game.WallSeconds)));
                 sessionEnd = now + sessionSeconds;
-                Sample(now);
             }
 
             if (progress is not null && game.WallSeconds - reported >= total / 200)
