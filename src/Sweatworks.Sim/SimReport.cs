@@ -111,8 +111,13 @@ public static class SimReport
     }
 
     /// <summary>Days and hours, for the long runs: "12 d 3.5 h".</summary>
-    public static string Days(double seconds) =>
-        string.Format(C, "{0} d {1:0.0} h", (long)(seconds / 86400), seconds % 86400 / 3600);
+    public static string Days(double seconds)
+    {
+        // Rounded to a tenth of an hour first, so 23.96 h reads "1 d 0.0 h", never "0 d 24.0 h".
+        var hours = Math.Round(seconds / 3600, 1);
+        var days = Math.Floor(hours / 24);
+        return string.Format(C, "{0} d {1:0.0} h", days, hours - (days * 24));
+    }
 
     public static string Number(double value) =>
         value < 1e6 ? value.ToString("0", C) : value.ToString("0.00e0", C);
