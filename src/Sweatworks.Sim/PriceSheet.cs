@@ -19,7 +19,7 @@ public static class PriceSheet
     {
         using var game = new HeadlessGame(seed, new MemoryLogSink());
         var text = new StringBuilder();
-        text.AppendLine("| Trainee | Price | First-level payback (first station) | Payback × previous | Whole trainee costs | Earns when full (before lines) | Price ÷ previous full income |");
+        text.AppendLine("| Trainee | Price | First-level payback (first station) | Payback × previous | Whole trainee costs | Earns when full (before lines) | Price ÷ full income of those before |");
         text.AppendLine("|---|---|---|---|---|---|---|");
         double previousPayback = 0;
         double previousFull = 0;
