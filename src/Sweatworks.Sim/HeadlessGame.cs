@@ -20,7 +20,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>
     /// The largest step that keeps the game's payout cadence: the payout timer must pass one second
     /// and drops its excess, so at 60 frames a second it pays every 61st frame (61/60 s); four steps
-    /// of a quarter of that pay exactly as often, fifteen times faster (a longer frame would be cut
+    /// of a quarter of that pay exactly as often in fifteen times fewer steps (a longer frame would be cut
     /// to the engine's longest frame of 1/3 s).
     /// </summary>
     public const float FastStep = 61f / 240f;

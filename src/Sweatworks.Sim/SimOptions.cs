@@ -38,14 +38,15 @@ public sealed class SimOptions
           --session-minutes M       sessions: minutes of play a session (default 30)
           --away-hours H            sessions: hours away between sessions (default 5.5)
           --fast                    steps of 61/240 s instead of 60 frames a second: the same
-                                      payout cadence, fifteen times faster; taps, breaks and
+                                      payout cadence in fifteen times fewer steps; taps, breaks and
                                       boosts keep their rates, only at a coarser grain
           --seed N                  random seed (default 1); a seed always plays the same game
           --boosts on|off           take the boosts on offer (default off): the flying bonus
                                       from its feature day (the first of each kind is free), its
                                       auto-click taps, and the advertisement levels of the upgrade
                                       lines, watching rewarded breaks of 6 s of game time each
-          --ads-per-hour N          with --boosts on, watch at most N breaks in any hour (default 6)
+          --ads-per-hour N          with boosts (--boosts on, sessions), watch at most N breaks
+                                      in any hour of play (default 6)
           --csv FILE                write the minute-by-minute samples as CSV
           --chart FILE              write a PNG chart: each trainee's day and the Gold per
                                       second over the hours, with the unlocks marked
