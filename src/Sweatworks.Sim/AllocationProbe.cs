@@ -20,14 +20,14 @@ public static class AllocationProbe
         var warmFrames = (long)(options.Hours * 3600 * HeadlessGame.FramesPerSecond);
         for (long f = 0; f < warmFrames; f++)
         {
-            game.Step();
+            game.Step(HeadlessGame.FrameTime);
             bot.Play(game.Seconds);
         }
 
         // Let every lazily built cache fill before measuring.
         for (var f = 0; f < 600; f++)
         {
-            game.Step();
+            game.Step(HeadlessGame.FrameTime);
         }
 
         var payouts = 0;
@@ -42,7 +42,7 @@ public static class AllocationProbe
         {
             var paidBefore = payouts;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step();
+            game.Step(HeadlessGame.FrameTime);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             if (payouts != paidBefore)

@@ -1,5 +1,6 @@
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Offline;
 
 namespace Sweatworks.Sim;
 
@@ -8,6 +9,8 @@ namespace Sweatworks.Sim;
 /// Diamond unlocks of stations and group upgrade levels. It looks at its options whenever its Gold
 /// changed, buys what its strategy picks while it can pay, and otherwise saves up.
 /// Taps follow the energy button's rule: each adds the Tap line's value in Gold.
+/// The sessions player buys as the greedy one does and also values the offline lines by the
+/// offline earnings they add to each return.
 /// </summary>
 public sealed class BotPlayer
 {
@@ -29,7 +32,10 @@ public sealed class BotPlayer
     private readonly List<Offer> offers = new(128);
     private double lastGold = double.NaN;
     private double drySince = -1;
-    private int tapFrame;
+    private double checkedGold = double.NaN;
+    private bool dry;
+    private double tapsDue;
+    private double lastPlay;
 
     public BotPlayer(Strategy strategy)
     {
@@ -54,6 +60,12 @@ public sealed class BotPlayer
 
     public int Taps { get; private set; }
 
+    /// <summary>Gold earned by taps, by hand or by auto-click.</summary>
+    public double TapGold { get; private set; }
+
+    /// <summary>The sessions player's schedule (seconds away, seconds of a whole session and its time away); none for the others.</summary>
+    public (double Away, double Cycle)? Sessions { get; set; }
+
     /// <summary>Game seconds of the latest purchase of any kind.</summary>
     public double LastPurchaseAt { get; private set; }
 
@@ -63,7 +75,10 @@ public sealed class BotPlayer
     /// <summary>Every wait longer than <see cref="LongWaitSeconds"/>: when it began and how long it was.</summary>
     public List<(double Start, double Length)> LongWaits { get; } = new();
 
-    /// <summary>The longest stretch in which not even the cheapest purchase was affordable, in game seconds.</summary>
+    /// <summary>
+    /// The longest stretch of play in which nothing useful was affordable (no station level, no
+    /// upgrade line level that adds income, no trainee), in game seconds.
+    /// </summary>
     public double LongestDrySpell { get; private set; }
 
     /// <summary>When the longest dry spell ended.</summary>
@@ -84,9 +99,11 @@ public sealed class BotPlayer
     public void Play(double now)
     {
         var taps = strategy == Strategy.Tapper || world.Ips <= 0;
-        if (taps && ++tapFrame >= HeadlessGame.FramesPerSecond / TapsPerSecond)
+        tapsDue = taps ? tapsDue + ((now - lastPlay) * TapsPerSecond) : 0;
+        lastPlay = now;
+        while (tapsDue >= 1)
         {
-            tapFrame = 0;
+            tapsDue--;
             Tap();
         }
 
@@ -116,26 +133,81 @@ public sealed class BotPlayer
     /// <summary>One press of the power button: the game's tap rule, then the press announced as the button does.</summary>
     public void Tap()
     {
-        TapIncome.TryTap(out _);
+        TapIncome.TryTap(out var gold);
         Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
         Taps++;
+        TapGold += gold;
+    }
+
+    /// <summary>
+    /// Looks, before the bot spends, whether anything useful is affordable, and counts the stretches
+    /// in which nothing is; called on every frame of play. Nothing changes between two Gold changes,
+    /// so the offers are only looked at again after one.
+    /// </summary>
+    public void Watch(double now)
+    {
+        if (wallet.Gold != checkedGold)
+        {
+            checkedGold = wallet.Gold;
+            dry = !AnythingAffordable(now);
+        }
+
+        TrackDrySpell(now, dry);
+    }
+
+    /// <summary>Ends the stretch counted so far, at the end of a session or of the run.</summary>
+    public void Pause(double now)
+    {
+        TrackDrySpell(now, false);
+        checkedGold = double.NaN;
+    }
+
+    /// <summary>Income the bot counts on: the payout with its boost, and the taps it keeps making.</summary>
+    private double IncomePerSecond =>
+        (world.Ips * world.GetRewardTimes()) + (strategy == Strategy.Tapper ? TapLine.GetValue() * TapsPerSecond : 0);
+
+    /// <summary>True unless something is left to buy and none of it is affordable: a finished gym has no dry spell.</summary>
+    private bool AnythingAffordable(double now)
+    {
+        var worlds = world.WorldDataList;
+        var left = false;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            if (!worlds[w].IsUnlock)
+            {
+                if (worlds[w].CanUnlock())
+                {
+                    return true;
+                }
+
+                left = true;
+                break;
+            }
+        }
+
+        CollectOffers(now);
+        for (var i = 0; i < offers.Count; i++)
+        {
+            if (wallet.IsCanMinusGold(offers[i].Cost))
+            {
+                return true;
+            }
+        }
+
+        return !left && offers.Count == 0;
     }
 
     private bool TryBuyOne(double now)
     {
         CollectOffers(now);
         var pick = -1;
-        var cheapest = double.MaxValue;
         for (var i = 0; i < offers.Count; i++)
         {
-            cheapest = Math.Min(cheapest, offers[i].Cost);
             if (pick < 0 || Better(offers[i], offers[pick]))
             {
                 pick = i;
             }
         }
-
-        TrackDrySpell(now, offers.Count > 0 && !wallet.IsCanMinusGold(cheapest));
 
         if (pick < 0 || !wallet.IsCanMinusGold(offers[pick].Cost))
         {
@@ -191,19 +263,19 @@ public sealed class BotPlayer
                 return false;
             }
 
-            return trainee.Data.Price <= world.Ips * world.GetRewardTimes() * SaveForTraineeSeconds;
+            return trainee.Data.Price <= IncomePerSecond * SaveForTraineeSeconds;
         }
 
         return false;
     }
 
-    private void TrackDrySpell(double now, bool dry)
+    private void TrackDrySpell(double now, bool nothing)
     {
-        if (dry && drySince < 0)
+        if (nothing && drySince < 0)
         {
             drySince = now;
         }
-        else if (!dry && drySince >= 0)
+        else if (!nothing && drySince >= 0)
         {
             if (now - drySince > LongestDrySpell)
             {
@@ -293,6 +365,11 @@ public sealed class BotPlayer
             return strategy == Strategy.Tapper ? line.GetValueAdd() * TapsPerSecond : 0;
         }
 
+        if (line.UpgradeType is GroupUpgradeType.Offline or GroupUpgradeType.Bonus)
+        {
+            return OfflineGain(line);
+        }
+
         if (!line.IsUseForExercise)
         {
             return 0;
@@ -322,6 +399,31 @@ public sealed class BotPlayer
 
         return income * (after / before - 1);
     }
+
+    /// <summary>
+    /// What a level of the offline lines adds to the sessions player's income, averaged over a
+    /// session and its time away: the offline earnings of one return (tripled by the break it
+    /// watches for them) spread over the whole cycle. Nothing for a player who never leaves.
+    /// </summary>
+    private double OfflineGain(GroupUpgradesData line)
+    {
+        if (Sessions is not { } schedule || line.IsMaxLevel)
+        {
+            return 0;
+        }
+
+        var cap = OfflineLine.GetValue() * 60.0;
+        var bonus = BonusLine.GetValue();
+        var next = line.GetValue(line.CurrentLevel + 1);
+        var (newCap, newBonus) = line.UpgradeType == GroupUpgradeType.Offline ? (next * 60.0, bonus) : (cap, next);
+        var before = Math.Min(schedule.Away, cap) * (1 + (bonus / 100));
+        var after = Math.Min(schedule.Away, newCap) * (1 + (newBonus / 100));
+        return (after - before) * world.Ips * OfflineEarnings.IncomeShare * SimWindows.AdTimes / schedule.Cycle;
+    }
+
+    private GroupUpgradesData OfflineLine => world.GetGroupUpgradesData(GroupUpgradeType.Offline)!;
+
+    private GroupUpgradesData BonusLine => world.GetGroupUpgradesData(GroupUpgradeType.Bonus)!;
 
     private void UnlockStationsWithDiamonds(double now)
     {

@@ -9,19 +9,27 @@ namespace Sweatworks.Sim;
 
 /// <summary>
 /// The real game logic with no window: a session without presentation (no windows, no worlds), a
-/// memory save, and a wall clock that moves exactly with the frames, so a run is the same every
-/// time for the same seed.
+/// memory save, and a wall clock that moves exactly with the frames (and jumps over the time the
+/// player is away), so a run is the same every time for the same seed.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     public const int FramesPerSecond = 60;
     public const float FrameTime = 1f / FramesPerSecond;
 
+    /// <summary>
+    /// The largest step that keeps the game's payout cadence: the payout timer must pass one second
+    /// and drops its excess, so at 60 frames a second it pays every 61st frame (61/60 s); four steps
+    /// of a quarter of that pay exactly as often in fifteen times fewer steps (a longer frame would be cut
+    /// to the engine's longest frame of 1/3 s).
+    /// </summary>
+    public const float FastStep = 61f / 240f;
+
     private static readonly DateTime StartTime = new(2026, 1, 5, 9, 0, 0);
 
     private readonly MemoryPreferenceStore store = new();
-    private long clockFrames;
-    private long frames;
+    private double clockSeconds;
+    private double playedSeconds;
 
     public HeadlessGame(int seed, ILogSink log, PlatformServices? platform = null)
     {
@@ -35,9 +43,10 @@ public sealed class HeadlessGame : IDisposable
             WithPresentation = false,
             Platform = platform ?? new PlatformServices(),
         });
-        while (!Session.IsInit && clockFrames < 600)
+        var bootFrames = 0;
+        while (!Session.IsInit && bootFrames++ < 600)
         {
-            Step();
+            Step(FrameTime);
         }
 
         if (!Session.IsInit)
@@ -45,7 +54,8 @@ public sealed class HeadlessGame : IDisposable
             throw new InvalidOperationException("the game did not finish booting");
         }
 
-        frames = 0;
+        playedSeconds = 0;
+        clockSeconds = 0;
     }
 
     public GameSession Session { get; }
@@ -56,15 +66,32 @@ public sealed class HeadlessGame : IDisposable
 
     public Launch Launch => Session.Launch!;
 
-    /// <summary>Game seconds played since the boot finished.</summary>
-    public double Seconds => (double)frames / FramesPerSecond;
+    /// <summary>Game seconds played since the boot finished (time away not counted).</summary>
+    public double Seconds => playedSeconds;
 
-    public void Step()
+    /// <summary>Wall-clock seconds since the boot finished, time away included.</summary>
+    public double WallSeconds => clockSeconds;
+
+    /// <summary>One frame of <paramref name="dt"/> game seconds; the wall clock moves with it.</summary>
+    public void Step(float dt = FrameTime)
     {
-        frames++;
-        clockFrames++;
-        Clock.Now = StartTime.AddTicks(clockFrames * TimeSpan.TicksPerSecond / FramesPerSecond);
-        Host.Step(FrameTime);
+        playedSeconds += dt;
+        clockSeconds += dt;
+        Clock.Now = StartTime.AddSeconds(clockSeconds);
+        Host.Step(dt);
+    }
+
+    /// <summary>
+    /// The player leaves the window for <paramref name="seconds"/>: the game loses focus, stops
+    /// stepping (as when it is closed or the machine sleeps), and gets the focus back when the
+    /// clock has moved on; its own return handling then offers the offline earnings.
+    /// </summary>
+    public void Away(double seconds)
+    {
+        Host.Focus(false);
+        clockSeconds += seconds;
+        Clock.Now = StartTime.AddSeconds(clockSeconds);
+        Host.Focus(true);
     }
 
     public void Dispose() => store.Dispose();

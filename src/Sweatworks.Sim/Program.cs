@@ -14,6 +14,12 @@ if (options.ShowHelp)
     return 0;
 }
 
+if (options.Command == "prices")
+{
+    Console.Write(PriceSheet.Write(options.Seed));
+    return 0;
+}
+
 if (options.Command == "alloc")
 {
     Console.WriteLine(AllocationProbe.Run(options));

@@ -7,6 +7,9 @@ public enum Strategy
     Greedy,
     Cheapest,
     Tapper,
+
+    /// <summary>Greedy in sessions: plays a while, is away for hours, takes the offline earnings and the boosts.</summary>
+    Sessions,
 }
 
 /// <summary>The command line of the simulator; a bad option is reported and exits with code 2.</summary>
@@ -18,22 +21,35 @@ public sealed class SimOptions
         Usage:
           Sweatworks.Sim simulate [options]
           Sweatworks.Sim alloc [--frames N] [--hours H]
+          Sweatworks.Sim prices     the prices the game charges and the payback per trainee
           Sweatworks.Sim --help
 
         simulate options:
           --hours H                 game hours to play (default 2; fractions allowed)
-          --strategy S              greedy | cheapest | tapper (default greedy)
+          --strategy S              greedy | cheapest | tapper | sessions (default greedy)
                                       greedy   buys the best income gain per Gold
                                       cheapest buys the cheapest purchase
                                       tapper   greedy plus 5 taps per second
+                                      sessions greedy in sessions: plays --session-minutes,
+                                               is away --away-hours (the game closed), takes
+                                               the offline earnings on each return, and takes
+                                               the boosts (always on) within --ads-per-hour;
+                                               --hours then counts the away time too
+          --session-minutes M       sessions: minutes of play a session (default 30)
+          --away-hours H            sessions: hours away between sessions (default 5.5)
+          --fast                    steps of 61/240 s instead of 60 frames a second: the same
+                                      payout cadence in fifteen times fewer steps; taps, breaks and
+                                      boosts keep their rates, only at a coarser grain
           --seed N                  random seed (default 1); a seed always plays the same game
           --boosts on|off           take the boosts on offer (default off): the flying bonus
                                       from its feature day (the first of each kind is free), its
                                       auto-click taps, and the advertisement levels of the upgrade
                                       lines, watching rewarded breaks of 6 s of game time each
-          --ads-per-hour N          with --boosts on, watch at most N breaks in any hour (default 6)
+          --ads-per-hour N          with boosts (--boosts on, sessions), watch at most N breaks
+                                      in any hour of play (default 6)
           --csv FILE                write the minute-by-minute samples as CSV
-          --chart FILE              write a PNG chart of day and Gold per second over time
+          --chart FILE              write a PNG chart: each trainee's day and the Gold per
+                                      second over the hours, with the unlocks marked
           --quiet                   no progress bar
 
         alloc options (steady-state allocation of the logic's frame):
@@ -52,6 +68,18 @@ public sealed class SimOptions
     public int Seed { get; private set; } = 1;
 
     public bool Boosts { get; private set; }
+
+    /// <summary>True when the boosts are taken: asked for, or the sessions player.</summary>
+    public bool TakesBoosts => Boosts || Strategy == Strategy.Sessions;
+
+    public double SessionMinutes { get; private set; } = 30;
+
+    public double AwayHours { get; private set; } = 5.5;
+
+    public bool Fast { get; private set; }
+
+    /// <summary>Game seconds of one step.</summary>
+    public float StepSeconds => Fast ? HeadlessGame.FastStep : HeadlessGame.FrameTime;
 
     public int AdsPerHour { get; private set; } = 6;
 
@@ -75,7 +103,7 @@ public sealed class SimOptions
         {
             options.Command = args[0];
             i = 1;
-            if (options.Command is not ("simulate" or "alloc"))
+            if (options.Command is not ("simulate" or "alloc" or "prices"))
             {
                 error = "unknown command: " + options.Command;
                 return null;
@@ -99,6 +127,12 @@ public sealed class SimOptions
             if (name == "--quiet")
             {
                 options.Quiet = true;
+                continue;
+            }
+
+            if (name == "--fast")
+            {
+                options.Fast = true;
                 continue;
             }
 
@@ -132,8 +166,11 @@ public sealed class SimOptions
                         case "tapper":
                             options.Strategy = Strategy.Tapper;
                             break;
+                        case "sessions":
+                            options.Strategy = Strategy.Sessions;
+                            break;
                         default:
-                            error = "--strategy must be greedy, cheapest or tapper: " + value;
+                            error = "--strategy must be greedy, cheapest, tapper or sessions: " + value;
                             return null;
                     }
 
@@ -164,6 +201,24 @@ public sealed class SimOptions
                     }
 
                     options.AdsPerHour = perHour;
+                    break;
+                case "--session-minutes":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var session) || !(session >= 1) || session > 24 * 60)
+                    {
+                        error = "--session-minutes needs a number of minutes from 1 to 1440: " + value;
+                        return null;
+                    }
+
+                    options.SessionMinutes = session;
+                    break;
+                case "--away-hours":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var away) || !(away >= 0) || away > 24 * 7)
+                    {
+                        error = "--away-hours needs a number of hours from 0 to 168: " + value;
+                        return null;
+                    }
+
+                    options.AwayHours = away;
                     break;
                 case "--csv":
                     options.CsvPath = value;

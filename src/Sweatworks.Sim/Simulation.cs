@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
@@ -8,11 +9,25 @@ using Sweatworks.Game.Services.Platform;
 
 namespace Sweatworks.Sim;
 
-/// <summary>One minute's snapshot of a run.</summary>
-public readonly record struct Sample(double Minute, double Gold, double GoldPerSecond, int Day, int StationLevels, int LineLevels, int Trainees);
+/// <summary>
+/// One minute's snapshot of play: the wall hour (time away included) and the played hour, the Gold,
+/// the income per second (payout with its boost plus the taps of the last minute), every trainee's
+/// day (0 while locked) and the levels bought.
+/// </summary>
+public readonly record struct Sample(double Hour, double PlayedHour, double Gold, double GoldPerSecond, int[] Days, int StationLevels, int LineLevels, int Trainees)
+{
+    /// <summary>The first trainee's day.</summary>
+    public int Day => Days[0];
 
-/// <summary>Something that happened for the first time, at a game time in seconds.</summary>
-public readonly record struct Milestone(string Name, double Seconds);
+    public bool Equals(Sample other) =>
+        (Hour, PlayedHour, Gold, GoldPerSecond, StationLevels, LineLevels, Trainees) == (other.Hour, other.PlayedHour, other.Gold, other.GoldPerSecond, other.StationLevels, other.LineLevels, other.Trainees)
+        && Days.AsSpan().SequenceEqual(other.Days);
+
+    public override int GetHashCode() => HashCode.Combine(Hour, Gold, Days.Length > 0 ? Days[^1] : 0, StationLevels);
+}
+
+/// <summary>Something that happened for the first time: after <paramref name="Seconds"/> of play, <paramref name="WallSeconds"/> after the start.</summary>
+public readonly record struct Milestone(string Name, double Seconds, double WallSeconds);
 
 /// <summary>Plays the real game with a bot for a number of game hours and records what happened when.</summary>
 public sealed class Simulation
@@ -30,6 +45,8 @@ public sealed class Simulation
     private readonly bool[] affordable = new bool[64];
     private HeadlessGame? game;
     private BotPlayer? bot;
+    private double sampledTapGold;
+    private double sampledAt;
 
     public Simulation(SimOptions options) => this.options = options;
 
@@ -39,91 +56,141 @@ public sealed class Simulation
 
     public BotPlayer Bot => bot!;
 
+    public SimWindows Windows { get; private set; } = null!;
+
     public int AdsWatched { get; private set; }
 
-    public int LastDay { get; private set; }
+    /// <summary>The last day of the first trainee's track.</summary>
+    public int LastDay => LastDayOf(0);
 
     public int FinalDay { get; private set; }
 
     public double FinalGoldPerSecond { get; private set; }
 
-    /// <summary>Managed memory still reachable and the process's working set, in bytes, at the end of each game hour.</summary>
+    /// <summary>Seconds played, time away not counted.</summary>
+    public double PlayedSeconds { get; private set; }
+
+    /// <summary>The trainees of the table, in its order.</summary>
+    public int TraineeCount { get; private set; }
+
+    /// <summary>Managed memory still reachable and the process's working set, in bytes, at the end of each hour of play.</summary>
     public List<(int Hour, long Heap, long WorkingSet)> Memory { get; } = new();
+
+    /// <summary>The last day of <paramref name="trainee"/>'s track: trainee 0 has its own, every other trainee shares the second.</summary>
+    public static int LastDayOf(int trainee)
+    {
+        var last = 0;
+        foreach (var row in RefDay.GetRefDays(trainee == 0 ? 0 : 1))
+        {
+            last = Math.Max(last, row.Day);
+        }
+
+        return last;
+    }
+
+    public static string DayName(int trainee, int day) => string.Create(CultureInfo.InvariantCulture, $"trainee {trainee} day {day}");
 
     /// <summary>Plays the run; <paramref name="progress"/> hears the fraction done now and then.</summary>
     public void Run(Action<double>? progress)
     {
         // Nothing of the game's own log is needed here; it stays in memory. Without boosts no
         // advertising is registered, so no advertisement is ever offered.
-        var ads = options.Boosts ? new SimAdSdk(RewardedBreakSeconds, InterstitialBreakSeconds) : null;
+        var ads = options.TakesBoosts ? new SimAdSdk(RewardedBreakSeconds, InterstitialBreakSeconds) : null;
         game = new HeadlessGame(options.Seed, new MemoryLogSink(), new PlatformServices { AdSdk = ads });
         var world = WorldMgr.Instance;
         bot = new BotPlayer(options.Strategy);
-        var budget = options.Boosts ? new AdBudget(options.AdsPerHour) : null;
+        var budget = options.TakesBoosts ? new AdBudget(options.AdsPerHour) : null;
         bot.AdBudget = budget;
         var boosts = budget is null ? null : new BoostWatcher(bot, budget);
-        var first = world.GetPersonData(0)!;
-        LastDay = LastDayOfTrack();
+        Windows = new SimWindows(budget, () => game.Seconds);
+        EconomyHooks.Windows = Windows;
+        TraineeCount = world.WorldDataList.Count;
+
+        var sessions = options.Strategy == Strategy.Sessions;
+        var sessionSeconds = sessions ? options.SessionMinutes * 60 : double.MaxValue;
+        var awaySeconds = options.AwayHours * 3600;
+        if (sessions)
+        {
+            bot.Sessions = (awaySeconds, sessionSeconds + awaySeconds);
+        }
 
         BroadcastCallBack onDayUp = OnDayUp;
         BroadcastCallBack onWorldUnlock = OnWorldUnlock;
         Send.RegisterMsg(SendType.DayUp, onDayUp);
         Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
-        RecordDay(first.CurrentDayInfo.CurrentDay, 0);
+        RecordDay(world.GetPersonData(0)!);
 
-        var totalFrames = (long)Math.Round(options.Hours * 3600 * HeadlessGame.FramesPerSecond);
-        var framesPerMinute = 60L * HeadlessGame.FramesPerSecond;
-        var progressStep = Math.Max(1, totalFrames / 200);
+        var total = options.Hours * 3600;
+        var dt = options.StepSeconds;
+        var nextSample = 60.0;
+        var nextMemory = 3600.0;
+        var sessionEnd = sessionSeconds;
+        var reported = 0.0;
         Sample(0);
-        for (long f = 1; f <= totalFrames; f++)
+        while (game.WallSeconds < total)
         {
-            game.Step();
+            game.Step(dt);
             var now = game.Seconds;
-            ads?.Step(Time.DeltaTime);
-            boosts?.Tick(Time.DeltaTime, now);
+            ads?.Step(dt);
+            boosts?.Tick(dt, now);
 
             // A player watching an advertisement does nothing else. Before the bot plays, which may
             // spend the Gold at once.
             if (!AdMediator.IsPlayAd)
             {
                 CheckAffordable(now);
+                bot.Watch(now);
                 bot.Play(now);
             }
 
-            if (f % framesPerMinute == 0)
+            if (now >= nextSample)
             {
+                nextSample += 60;
                 Sample(now);
             }
 
-            if (f % (framesPerMinute * 60) == 0)
+            if (now >= nextMemory)
             {
-                SampleMemory((int)(f / (framesPerMinute * 60)));
+                nextMemory += 3600;
+                SampleMemory((int)Math.Round(now / 3600));
             }
 
-            if (progress is not null && f % progressStep == 0)
+            // Away between sessions, once a break in progress has ended.
+            if (now >= sessionEnd && !AdMediator.IsPlayAd)
             {
-                progress((double)f / totalFrames);
+                bot.Pause(now);
+                game.Away(Math.Min(awaySeconds, Math.Max(0, total - game.WallSeconds)));
+                sessionEnd = now + sessionSeconds;
+            }
+
+            if (progress is not null && game.WallSeconds - reported >= total / 200)
+            {
+                reported = game.WallSeconds;
+                progress(game.WallSeconds / total);
             }
         }
 
+        bot.Pause(game.Seconds);
         Send.UnregisterMsg(SendType.DayUp, onDayUp);
         Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
+        EconomyHooks.Windows = null;
         AdsWatched = budget is null ? 0 : AdMediator.Instance.AdCount;
-        FinalDay = first.CurrentDayInfo.CurrentDay;
-        FinalGoldPerSecond = world.Ips * world.GetRewardTimes();
+        FinalDay = world.GetPersonData(0)!.CurrentDayInfo.CurrentDay;
+        FinalGoldPerSecond = samples[^1].GoldPerSecond;
+        PlayedSeconds = game.Seconds;
         game.Dispose();
     }
 
-    /// <summary>When the first trainee first reached <paramref name="day"/>, or null.</summary>
-    public double? DayReachedAt(int day) => Find(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"day {day}"));
+    /// <summary>When the first trainee first reached <paramref name="day"/>, in seconds of play, or null.</summary>
+    public double? DayReachedAt(int day) => Find(DayName(0, day))?.Seconds;
 
-    public double? Find(string name)
+    public Milestone? Find(string name)
     {
         foreach (var m in milestones)
         {
             if (m.Name == name)
             {
-                return m.Seconds;
+                return m;
             }
         }
 
@@ -137,39 +204,28 @@ public sealed class Simulation
         Memory.Add((hour, heap, self.WorkingSet64));
     }
 
-    private static int LastDayOfTrack()
-    {
-        var last = 0;
-        foreach (var row in RefDay.GetRefDays(0))
-        {
-            last = Math.Max(last, row.Day);
-        }
-
-        return last;
-    }
-
-    private void Add(string name, double seconds)
+    private void Add(string name)
     {
         if (reached.Add(name))
         {
-            milestones.Add(new Milestone(name, seconds));
+            milestones.Add(new Milestone(name, game!.Seconds, game.WallSeconds));
         }
     }
 
-    private void RecordDay(int day, double seconds)
+    private void RecordDay(WorldData trainee)
     {
         // A level-up can pass several days at once; each of them is reached then.
-        for (var d = 1; d <= day; d++)
+        for (var d = 1; d <= trainee.CurrentDayInfo.CurrentDay; d++)
         {
-            Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"day {d}"), seconds);
+            Add(DayName(trainee.Id, d));
         }
     }
 
     private void OnDayUp(object[] objs)
     {
-        if (objs[0] is WorldData trainee && trainee.Id == 0)
+        if (objs[0] is WorldData trainee)
         {
-            RecordDay(trainee.CurrentDayInfo.CurrentDay, game!.Seconds);
+            RecordDay(trainee);
         }
     }
 
@@ -177,7 +233,8 @@ public sealed class Simulation
     {
         if (objs[0] is WorldData trainee && trainee.Id != 0)
         {
-            Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"trainee {trainee.Id} unlocked"), game!.Seconds);
+            Add(string.Create(CultureInfo.InvariantCulture, $"trainee {trainee.Id} unlocked"));
+            RecordDay(trainee);
         }
     }
 
@@ -190,7 +247,7 @@ public sealed class Simulation
             if (!worlds[i].IsUnlock && gold >= worlds[i].Data.Price && !affordable[i])
             {
                 affordable[i] = true;
-                Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"trainee {worlds[i].Id} affordable"), now);
+                Add(string.Create(CultureInfo.InvariantCulture, $"trainee {worlds[i].Id} affordable"));
             }
         }
     }
@@ -200,10 +257,13 @@ public sealed class Simulation
         var world = WorldMgr.Instance;
         var levels = 0;
         var trainees = 0;
-        foreach (var trainee in world.WorldDataList)
+        var days = new int[world.WorldDataList.Count];
+        for (var i = 0; i < days.Length; i++)
         {
+            var trainee = world.WorldDataList[i];
             levels += trainee.GetUpgradeLevels();
             trainees += trainee.IsUnlock ? 1 : 0;
+            days[i] = trainee.IsUnlock ? trainee.CurrentDayInfo.CurrentDay : 0;
         }
 
         var lineLevels = 0;
@@ -212,11 +272,18 @@ public sealed class Simulation
             lineLevels += line.CurrentLevel - 1;
         }
 
+        // Taps count as income: the Gold they brought since the last sample, per second of play.
+        var span = seconds - sampledAt;
+        var taps = span > 0 ? (bot!.TapGold - sampledTapGold) / span : 0;
+        sampledTapGold = bot!.TapGold;
+        sampledAt = seconds;
+
         samples.Add(new Sample(
-            seconds / 60,
+            game!.WallSeconds / 3600,
+            seconds / 3600,
             CurrencyMgr.Instance.Gold,
-            world.Ips * world.GetRewardTimes(),
-            world.GetPersonData(0)!.CurrentDayInfo.CurrentDay,
+            (world.Ips * world.GetRewardTimes()) + taps,
+            days,
             levels,
             lineLevels,
             trainees));

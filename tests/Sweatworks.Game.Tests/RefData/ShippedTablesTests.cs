@@ -150,6 +150,33 @@ public sealed class ShippedTablesTests
         Assert.True(RefExerciseData.GetRef(ExercisesType.WarmUp, 0)!.BaseCost <= 100);
     }
 
+    [Fact]
+    public void Trainees_form_a_ladder_each_a_few_times_slower_to_pay_back_at_a_steady_price_step()
+    {
+        // A trainee whose first station pays back fifty times slower than the one before is bought
+        // and then left alone; a price step far out of line with the others is a wall.
+        var trainees = RefWorldData.cacheMap.Values.ToList();
+        for (var i = 1; i < trainees.Count; i++)
+        {
+            var ratio = FirstPayback(trainees[i].Id) / FirstPayback(trainees[i - 1].Id);
+            Assert.True(ratio is >= 3 and <= 5, $"trainee {trainees[i].Id} pays back {ratio:0.0}× slower than trainee {trainees[i - 1].Id}");
+        }
+
+        var steps = new List<double>();
+        for (var i = 2; i < trainees.Count; i++)
+        {
+            steps.Add(trainees[i].Price / trainees[i - 1].Price);
+        }
+
+        Assert.True(steps.Max() <= 2 * steps.Min(), "price steps " + string.Join(", ", steps.Select(s => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
+    private static double FirstPayback(int trainee)
+    {
+        var first = RefExerciseData.GetRef(ExercisesType.WarmUp, trainee)!;
+        return first.BaseCost / first.Ips;
+    }
+
     // The party, bar and wedding categories of the fourth and fifth trainees choose their life
     // scenes and have no group line of their own.
     private static readonly GroupUpgradeType[] GroupLinesOfStations =
