@@ -10,7 +10,7 @@ namespace Sweatworks.Game.Features.RoleDecorate;
 
 /// <summary>One outfit on offer: its icon, its income bonus and the rewarded break that puts it on, or "worn" once it is.</summary>
 [LayoutHost(typeof(RoleDecorateWindow), EachChildOf = RoleDecorateWindow.RewardPath)]
-public sealed class RoleDecorateItem : Behaviour
+public sealed class RoleDecorateItem : Behaviour, IOfferCard
 {
     public const string IconPath = "bg/Icon";
     public const string AdPath = "btn_ad";

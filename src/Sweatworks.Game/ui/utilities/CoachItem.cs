@@ -10,7 +10,7 @@ namespace Sweatworks.Game.UI.Utilities;
 
 /// <summary>One coach's card: the coach's picture and the advertisement that hires them.</summary>
 [LayoutHost(typeof(CoachWindow), EachChildOf = CoachWindow.RewardPath)]
-public sealed class CoachItem : Behaviour
+public sealed class CoachItem : Behaviour, IOfferCard
 {
     public const string AdPath = "btn_ad";
 
