@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -41,8 +40,10 @@ internal static unsafe class PageMipmaps
         Rlgl.DrawRenderBatchActive();
         var width = texture.Width;
         var height = texture.Height;
-        var current = ArrayPool<byte>.Shared.Rent(width * height * 4);
-        var next = ArrayPool<byte>.Shared.Rent(Math.Max(1, width / 2) * Math.Max(1, height / 2) * 4);
+        // Plain arrays, not rented ones: a pool would keep a page's worth of bytes for the whole run,
+        // while these go with the collection made once the start's pictures are up.
+        var current = new byte[width * height * 4];
+        var next = new byte[Math.Max(1, width / 2) * Math.Max(1, height / 2) * 4];
         var levels = 1;
         try
         {
@@ -73,8 +74,6 @@ internal static unsafe class PageMipmaps
         finally
         {
             gl.BindTexture(Texture2D, 0);
-            ArrayPool<byte>.Shared.Return(current);
-            ArrayPool<byte>.Shared.Return(next);
         }
 
         texture.Mipmaps = levels;
