@@ -89,28 +89,37 @@ internal static unsafe class PageMipmaps
     {
         var w = Math.Max(1, width / 2);
         var h = Math.Max(1, height / 2);
+        var stepX = width > 1 ? 2 : 1;
+        var stepY = height > 1 ? 2 : 1;
         var dx = width > 1 ? 1 : 0;
         var dy = height > 1 ? width : 0;
+
+        // A pixel at a time as one 32-bit word, all four channels summed side by side: a page of
+        // millions of pixels is done in milliseconds.
+        var from = MemoryMarshal.Cast<byte, uint>(source.AsSpan(0, width * height * 4));
+        var to = MemoryMarshal.Cast<byte, uint>(target.AsSpan(0, w * h * 4));
         for (var y = 0; y < h; y++)
         {
-            var row = (y * (height > 1 ? 2 : 1)) * width;
-            var to = y * w * 4;
+            var row = y * stepY * width;
+            var line = to.Slice(y * w, w);
             for (var x = 0; x < w; x++)
             {
-                var a = (row + (x * (width > 1 ? 2 : 1))) * 4;
-                var b = a + (dx * 4);
-                var c = a + (dy * 4);
-                var d = c + (dx * 4);
-                for (var k = 0; k < 4; k++)
-                {
-                    target[to + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
-                }
-
-                to += 4;
+                var a = row + (x * stepX);
+                line[x] = Mean(from[a], from[a + dx], from[a + dy], from[a + dy + dx]);
             }
         }
 
         return (w, h);
+    }
+
+    /// <summary>The rounded mean of four RGBA pixels, channel by channel.</summary>
+    private static uint Mean(uint a, uint b, uint c, uint d)
+    {
+        // Even and odd channels apart, so each 8-bit sum has 16 bits of room.
+        const uint Low = 0x00FF00FF;
+        var even = (a & Low) + (b & Low) + (c & Low) + (d & Low) + 0x00020002;
+        var odd = ((a >> 8) & Low) + ((b >> 8) & Low) + ((c >> 8) & Low) + ((d >> 8) & Low) + 0x00020002;
+        return ((even >> 2) & Low) | (((odd >> 2) & Low) << 8);
     }
 
     /// <summary>The few OpenGL 1.1 entry points used here, looked up in the system's OpenGL library.</summary>
