@@ -8,8 +8,8 @@ namespace Sweatworks.Sim;
 /// <summary>
 /// Measures what the logic's frame allocates in steady state: a greedy player builds up a game
 /// first, then frames run with nobody buying, and the thread's allocated bytes are read around each
-/// frame. Frames that pay income are told apart, because the wallet's Gold message carries a fresh
-/// payload by design; the rest should allocate nothing but the periodic saves.
+/// frame. Frames that pay income are told apart (the wallet's Gold message and everything that
+/// listens to it run there); both kinds should allocate nothing but the periodic saves.
 /// </summary>
 public static class AllocationProbe
 {
@@ -31,7 +31,7 @@ public static class AllocationProbe
         }
 
         var payouts = 0;
-        BroadcastCallBack onGold = _ => payouts++;
+        BroadcastCallBack<GoldChangePayload> onGold = (in GoldChangePayload _) => payouts++;
         Send.RegisterMsg(SendType.GoldChange, onGold);
         long total = 0;
         long inPayoutFrames = 0;
@@ -63,7 +63,7 @@ public static class AllocationProbe
             CultureInfo.InvariantCulture,
             "{0} frames after {1} h of play at {2:0} Gold/s: {3} bytes in all ({4:0.00} per frame)\n"
             + "  {5} frames allocated nothing\n"
-            + "  {6} payout frames: {7} bytes ({8:0} each, the Gold message's payload)\n"
+            + "  {6} payout frames: {7} bytes ({8:0} each)\n"
             + "  {9} other frames: {10} bytes (the 30-second auto-save and play-time stamps)",
             options.Frames,
             options.Hours,

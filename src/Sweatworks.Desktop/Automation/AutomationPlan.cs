@@ -13,7 +13,10 @@ public sealed class AutomationPlan
     public const int DefaultClickSpacing = 30;
 
     private readonly List<AutomationAction> actions;
-    private readonly HashSet<int> taken = new();
+    // One flag a step, made with the plan: a script tapping every frame takes thousands of steps,
+    // and a growing set would allocate as it went.
+    private readonly bool[] taken;
+    private int takenCount;
     private int next;
 
     public AutomationPlan(IEnumerable<AutomationAction> steps)
@@ -32,12 +35,14 @@ public sealed class AutomationPlan
         {
             actions[i] = indexed[i].Action;
         }
+
+        taken = new bool[actions.Count];
     }
 
     public IReadOnlyList<AutomationAction> Actions => actions;
 
     /// <summary>Steps not taken yet: after a run, the ones it ended too early (or skipped past) to run.</summary>
-    public int Untaken => actions.Count - taken.Count;
+    public int Untaken => actions.Count - takenCount;
 
     /// <summary>The last frame that has a step, or 0 for an empty plan.</summary>
     public int LastFrame => actions.Count == 0 ? 0 : actions[^1].Frame;
@@ -109,9 +114,10 @@ public sealed class AutomationPlan
         for (var i = next; i < actions.Count && actions[i].Frame == frame; i++)
         {
             var isClick = actions[i].Kind == AutomationKind.Click;
-            if (isClick == clicks && !taken.Contains(i))
+            if (isClick == clicks && !taken[i])
             {
-                taken.Add(i);
+                taken[i] = true;
+                takenCount++;
                 action = actions[i];
                 return true;
             }

@@ -48,6 +48,7 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public int Run(IDesktopContent content)
     {
+        var startup = new StartupTimeline();
         var dataDir = options.ResolveDataDirectory();
         string? folderProblem = null;
         try
@@ -87,17 +88,20 @@ public sealed class DesktopHost
             Log.Warning("The data folder cannot be locked against a second copy of the game (" + folderLock.Problem + ")");
         }
 
+        startup.Mark("folder and log");
         var opening = SaveOpener.Open(dataDir);
         using var save = opening.Store;
         Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
 
         // The content wipes the process-wide state first; everything below is set up on top of it.
+        startup.Mark("save");
         var runner = content.Prepare(new DesktopStart(save, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
         if (plan.Actions.Count > 0)
         {
             Log.Info("Automation: " + plan);
         }
 
+        startup.Mark("session");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench)
@@ -117,10 +121,15 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
+        startup.Mark("window");
         var audio = OpenAudio();
+        startup.Mark("audio");
         var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
+        startup.Mark("picture cache");
         var pages = new TexturePages(pictures.PageArea);
+        startup.Mark("pages");
         var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
+        startup.Mark("fonts");
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
         var renderer = new FrameRenderer(fonts, pages, pictures);
         var window = new WindowEvents(runner);
@@ -129,9 +138,11 @@ public sealed class DesktopHost
         var clock = new Stopwatch();
         var exitCode = 0;
 
+        startup.Mark("renderer");
         try
         {
             content.Start();
+            startup.Mark("boot");
             for (var frame = 1; options.Frames is not { } limit || frame <= limit; frame++)
             {
                 if (content.ExitRequest is { } requested)
@@ -183,6 +194,10 @@ public sealed class DesktopHost
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 Raylib.EndDrawing();
                 stats.Add(clock.Elapsed.TotalMilliseconds, work, allocated);
+                if (frame == 1)
+                {
+                    startup.MarkFirstFrame();
+                }
             }
         }
         catch (Exception ex)
@@ -203,6 +218,7 @@ public sealed class DesktopHost
             exitCode = 1;
         }
 
+        startup.Mark("quit");
         if (options.Bench)
         {
             Log.Info(stats.Report());
@@ -224,6 +240,7 @@ public sealed class DesktopHost
 
         // The pictures this run made are there for the next start.
         pictures.Save();
+        startup.Mark("picture cache saved");
 
         // GPU and audio resources go before their device does.
         renderer.Dispose();
@@ -237,6 +254,12 @@ public sealed class DesktopHost
         }
 
         Raylib.CloseWindow();
+        startup.Mark("window closed");
+        if (options.Bench)
+        {
+            Log.Info(startup.Report());
+        }
+
         if (exitCode == 0 && automationFailed)
         {
             exitCode = AutomationError;

@@ -24,7 +24,7 @@ public static class OptionParser
         ("--clock-offset", "S", "run the game's clock S seconds ahead of the machine's (negative: behind), to try time away without waiting"),
         ("--contact-sheet", "ATLAS", "show every sprite of this atlas in a grid instead of the game (with --screenshot)"),
         ("--demo", null, "show the interface demo scene instead of the game"),
-        ("--bench", null, "run without the frame cap and log frame-time statistics at the end"),
+        ("--bench", null, "run without the frame cap and log frame-time statistics and the start-up's steps at the end"),
         ("--preview", "NAME", "show a preview instead of the game: 'punch' (every strike), 'moves' (the other states), 'fight' (a bout) or 'walls' (each wall skin at 0, 25, 50 and 80 % damage)"),
         ("--trainee", "N", "once the game is up, show the world of unlocked trainee N (0 to 4) as if its portrait were chosen"),
         ("--ads", "MODE", "advertisements: 'break' (a rewarded break card, default), 'instant' (done at once), 'fail' (never load) or 'off'"),

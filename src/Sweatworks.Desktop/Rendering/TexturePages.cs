@@ -218,7 +218,11 @@ internal sealed class TexturePages : IDisposable
 
         public void RebuildMipmaps()
         {
-            Raylib.GenTextureMipmaps(ref texture);
+            if (!PageMipmaps.TryBuild(ref texture))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+            }
+
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Dirty = false;
         }

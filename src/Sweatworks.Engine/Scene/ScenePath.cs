@@ -20,7 +20,7 @@ public static class ScenePath
     {
         var scenes = FrameRunner.Current.Scenes;
         var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         return FindIn(scenes.Active, rootName, path, slash) ?? FindIn(scenes.Persistent, rootName, path, slash);
     }
 
@@ -64,11 +64,11 @@ public static class ScenePath
         return index == 0 ? node.Name : new StringBuilder(node.Name).Append('[').Append(index.ToString(CultureInfo.InvariantCulture)).Append(']').ToString();
     }
 
-    private static SceneObject? FindIn(SceneGraph graph, string rootName, string path, int slash)
+    private static SceneObject? FindIn(SceneGraph graph, ReadOnlySpan<char> rootName, string path, int slash)
     {
         foreach (var root in graph.Roots)
         {
-            if (!root.ActiveInHierarchy || root.Name != rootName)
+            if (!root.ActiveInHierarchy || !rootName.SequenceEqual(root.Name))
             {
                 continue;
             }

@@ -42,7 +42,10 @@ internal sealed class ShakeTweener : Tweener
 
         // vibrato is jolts per second; the last point is the start itself.
         var count = Math.Max(2, (int)MathF.Round(vibrato * Duration));
-        offsets = new Vector3[count];
+        if (offsets.Length != count)
+        {
+            offsets = new Vector3[count];
+        }
         var random = Tweens.Random;
         var direction = RandomDirection(random);
         for (var i = 0; i < count - 1; i++)

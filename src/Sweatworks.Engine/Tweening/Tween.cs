@@ -98,6 +98,24 @@ public abstract class Tween
         Goto(0d);
     }
 
+    /// <summary>
+    /// Plays again from the beginning, reading its start values anew as on its first start: for a
+    /// top-level tween kept (no auto-kill) to be played many times on a target that may have moved
+    /// meanwhile, instead of making a new tween each time.
+    /// </summary>
+    public void Replay()
+    {
+        if (!IsActive || Parent is not null)
+        {
+            return;
+        }
+
+        ResetProgress();
+        HasStarted = false;
+        playing = true;
+        Goto(0d);
+    }
+
     /// <summary>Goes back to the start values and pauses.</summary>
     public void Rewind()
     {

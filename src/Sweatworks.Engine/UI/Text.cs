@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI.AutoLayout;
 
@@ -26,6 +27,20 @@ public sealed class Text : Graphic
     {
         get => value;
         set => SetLayoutInput(ref this.value, value ?? string.Empty);
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="builder"/> holds, making a string of it only when that differs
+    /// from the text shown: labels rewritten every frame with the same words allocate nothing.
+    /// </summary>
+    public void SetValue(StringBuilder builder)
+    {
+        if (builder.Equals(value.AsSpan()))
+        {
+            return;
+        }
+
+        Value = builder.ToString();
     }
 
     public string FontName

@@ -28,7 +28,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
             var old = gold.Value;
             gold.Value = value;
-            Send.SendMsg(SendType.GoldChange, new object[] { value - old, value });
+            Send.SendMsg(SendType.GoldChange, new GoldChangePayload(value - old, value));
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     {
         gold.Load(0.0);
         diamond.Load(0);
-        Send.SendMsg(SendType.GoldChange, new object[] { gold.Value, gold.Value });
+        Send.SendMsg(SendType.GoldChange, new GoldChangePayload(gold.Value, gold.Value));
     }
 
     public void AddGold(double addGold) => Gold += addGold;

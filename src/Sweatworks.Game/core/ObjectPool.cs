@@ -21,6 +21,9 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private readonly Dictionary<string, SceneObject> goDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> poolDic = new(StringComparer.Ordinal);
+
+    // name -> name + "(Clone)", made once per name: effects are taken out of the pool many times a second.
+    private readonly Dictionary<string, string> cloneNames = new(StringComparer.Ordinal);
     private Transform? poolTrans;
 
     // Materials are looked up once and then shared by every object that asks for the name.
@@ -67,7 +70,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     /// </summary>
     public SceneObject? Get(string path, string name, Vector3 position, Quaternion rotation, Transform? parentTrans, bool useOriginTran)
     {
-        var key = name + CloneSuffix;
+        var key = CloneName(name);
         var go = TakeIdle(key);
         if (go is null)
         {
@@ -103,6 +106,17 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public SceneObject? Get(string path, string name, Vector3 position, Quaternion rotation) =>
         Get(path, name, position, rotation, PoolTrans, false);
+
+    private string CloneName(string name)
+    {
+        if (!cloneNames.TryGetValue(name, out var key))
+        {
+            key = name + CloneSuffix;
+            cloneNames.Add(name, key);
+        }
+
+        return key;
+    }
 
     /// <summary>Takes the object back: inactive, listed under its name, under "Pool" when asked.</summary>
     public SceneObject? Recycle(SceneObject? o, bool isResetParent = true)

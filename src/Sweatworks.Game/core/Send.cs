@@ -11,4 +11,13 @@ public sealed class Send : BaseSend<SendType, Send>
     public static void UnregisterMsg(SendType _type, BroadcastCallBack _callback) => Instance.BaseUnregisterMsg(_type, _callback);
 
     public static void SendMsg(SendType _type, object[] _objs) => Instance.BaseSendMsg(_type, _objs);
+
+    public static void RegisterMsg<TPayload>(SendType _type, BroadcastCallBack<TPayload> _callback)
+        where TPayload : struct, IBusPayload<TPayload> => Instance.BaseRegisterMsg(_type, _callback);
+
+    public static void UnregisterMsg<TPayload>(SendType _type, BroadcastCallBack<TPayload> _callback)
+        where TPayload : struct, IBusPayload<TPayload> => Instance.BaseUnregisterMsg(_type, _callback);
+
+    public static void SendMsg<TPayload>(SendType _type, in TPayload _payload)
+        where TPayload : struct, IBusPayload<TPayload> => Instance.BaseSendMsg(_type, in _payload);
 }

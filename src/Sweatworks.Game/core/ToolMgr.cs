@@ -45,6 +45,15 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     public static string GetCoinString(double coin) => GetCoinString(string.Empty, coin, string.Empty);
 
+    /// <inheritdoc cref="CoinText(string, double, string)"/>
+    public static string GetCoinString(string prefix, double coin, string suffix) => CoinText(prefix, coin, suffix).ToString();
+
+    /// <summary>
+    /// The text of <see cref="GetCoinString(double)"/> in the formatter's one builder, which the next call
+    /// overwrites: for a label that keeps its string until the words change (Text.SetValue).
+    /// </summary>
+    public static StringBuilder CoinText(double coin) => CoinText(string.Empty, coin, string.Empty);
+
     /// <summary>
     /// prefix + number + unit + suffix: below 1000 a whole number, above it the value divided by a
     /// thousand per unit with one decimal. The unit is chosen before rounding, so 999999 reads as
@@ -54,7 +63,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// player's scientific and engineering notations replace the units from 1000 on (999.6 is
     /// already 1.00e3 there, since its whole number would be 1000).
     /// </summary>
-    public static string GetCoinString(string prefix, double coin, string suffix)
+    public static StringBuilder CoinText(string prefix, double coin, string suffix)
     {
         var sb = moneyStringBuilder;
         sb.Clear();
@@ -105,7 +114,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             sb.Append(suffix);
         }
 
-        return sb.ToString();
+        return sb;
     }
 
     /// <summary>MM:SS while the hours are 0, else HH:MM:SS; whole days are dropped.</summary>

@@ -66,7 +66,7 @@ public sealed class ExerciseData
         autoCollectTime.Load(0f);
         collectCoolTime.Load(CoolTime);
 
-        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
+        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, OnGoldChange);
         Send.RegisterMsg(SendType.UpgradeCountChange, OnUpgradeCountChange);
         Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChangeMsg);
 
@@ -529,7 +529,7 @@ public sealed class ExerciseData
         }
     }
 
-    private void OnGoldChange(object[] _objs) => RefreshUpgradeInfo();
+    private void OnGoldChange(in GoldChangePayload change) => RefreshUpgradeInfo();
 
     private void OnUpgradeCountChange(object[] _objs) => RefreshUpgradeInfo();
 

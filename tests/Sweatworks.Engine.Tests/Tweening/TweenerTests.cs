@@ -278,6 +278,37 @@ public sealed class TweenerTests
     }
 
     [Fact]
+    public void A_kept_shake_replayed_after_its_target_moved_shakes_about_the_new_spot_and_ends_there()
+    {
+        var host = new HeadlessHost(randomSeed: 7);
+        var wall = new SceneObject("wall").Transform;
+        wall.LocalPosition = new Vector3(1f, 2f, 3f);
+        var shake = wall.DOShakePosition(0.5f, new Vector3(0.1f), vibrato: 40, randomness: 90f, fadeOut: false).SetAutoKill(false);
+        host.StepSeconds(0.6f, 1f / 16f);
+        Assert.True(shake.IsActive && shake.IsComplete);
+
+        wall.LocalPosition = new Vector3(-5f, 0f, 8f);
+        shake.Replay();
+        var moved = false;
+        for (var i = 0; i < 8; i++)
+        {
+            host.Step(1f / 16f);
+            var offset = wall.LocalPosition - new Vector3(-5f, 0f, 8f);
+            moved |= offset.Length() > 0.01f;
+            Assert.True(offset.Length() <= 0.18f, offset.ToString());
+        }
+
+        Assert.True(moved);
+        Assert.Equal(new Vector3(-5f, 0f, 8f), wall.LocalPosition);
+
+        // Only a top-level tween that is still alive plays again.
+        shake.Kill();
+        shake.Replay();
+        host.Step(1f / 16f);
+        Assert.Equal(new Vector3(-5f, 0f, 8f), wall.LocalPosition);
+    }
+
+    [Fact]
     public void Restart_and_rewind_of_a_kept_tween_replay_from_the_start()
     {
         var host = new HeadlessHost();

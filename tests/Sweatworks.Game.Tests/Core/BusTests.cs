@@ -94,6 +94,65 @@ public sealed class BusTests
         Assert.Equal(new[] { "outer", "after" }, heard);
     }
 
+    [Fact]
+    public void Struct_and_array_listeners_of_one_type_all_hear_each_message_in_registration_order()
+    {
+        var array = new Listener("array", heard);
+        var typed = new PayloadListener("typed", heard);
+        var typedToo = new PayloadListener("typedToo", heard);
+        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, typed.OnGold);
+        Send.RegisterMsg(SendType.GoldChange, array.OnMsg);
+        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, typedToo.OnGold);
+        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, typed.OnGold);
+
+        Send.SendMsg(SendType.GoldChange, new GoldChangePayload(1.5, 4.0));
+        Assert.Equal(new[] { "typed", "array", "typedToo" }, heard);
+        Assert.Equal(new GoldChangePayload(1.5, 4.0), typed.Last);
+        Assert.Equal(new object[] { 1.5, 4.0 }, array.LastPayload);
+
+        // An array sent by someone else reaches the struct listeners read back; what it lacks reads as none.
+        heard.Clear();
+        Send.SendMsg(SendType.GoldChange, new object[] { 2.0, 6.0 });
+        Assert.Equal(new GoldChangePayload(2.0, 6.0), typedToo.Last);
+        Send.SendMsg(SendType.GoldChange, Send.EmptyObjs);
+        Assert.True(double.IsNaN(typedToo.Last.Change) && double.IsNaN(typedToo.Last.Balance));
+
+        // The pair registered twice is held once, and one unregister removes it.
+        Send.UnregisterMsg<GoldChangePayload>(SendType.GoldChange, typed.OnGold);
+        heard.Clear();
+        Send.SendMsg(SendType.GoldChange, new GoldChangePayload(1, 1));
+        Assert.Equal(new[] { "array", "typedToo" }, heard);
+    }
+
+    [Fact]
+    public void A_struct_message_heard_only_by_struct_listeners_allocates_nothing()
+    {
+        var typed = new PayloadListener("typed", heard);
+        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, typed.OnGold);
+        Send.SendMsg(SendType.GoldChange, new GoldChangePayload(1, 1));
+        heard.Capacity = 16;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Send.SendMsg(SendType.GoldChange, new GoldChangePayload(i, i));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new GoldChangePayload(9, 9), typed.Last);
+    }
+
+    private sealed class PayloadListener(string name, List<string> log)
+    {
+        public GoldChangePayload Last { get; private set; }
+
+        public void OnGold(in GoldChangePayload payload)
+        {
+            log.Add(name);
+            Last = payload;
+        }
+    }
+
     private sealed class Listener(string name, List<string> log)
     {
         public Action? During { get; set; }

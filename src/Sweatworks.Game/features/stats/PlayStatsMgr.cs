@@ -17,7 +17,7 @@ public sealed class PlayStatsMgr : Singleton<PlayStatsMgr>
     private readonly SavedValue<double> energyEarned = new(EnergyEarnedKey, SaveFormats.Amount);
     private readonly SavedValue<int> taps = new(TapsKey, SaveFormats.Count);
     private readonly SavedValue<double> bestIps = new(BestIpsKey, SaveFormats.Amount);
-    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack onTap;
     private readonly BroadcastCallBack onIncomeChange;
     private bool listening;
@@ -55,11 +55,11 @@ public sealed class PlayStatsMgr : Singleton<PlayStatsMgr>
         Send.RegisterMsg(SendType.GroupsLevelChange, onIncomeChange);
     }
 
-    private void OnGoldChange(object[] args)
+    private void OnGoldChange(in GoldChangePayload change)
     {
-        if (args.Length > 0 && args[0] is double change && change > 0 && double.IsFinite(change))
+        if (change.Change > 0 && double.IsFinite(change.Change))
         {
-            energyEarned.Value = Math.Min(double.MaxValue, energyEarned.Value + change);
+            energyEarned.Value = Math.Min(double.MaxValue, energyEarned.Value + change.Change);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
@@ -31,6 +32,7 @@ public sealed class AnimText : Behaviour
     private float timer;
     private bool startAnim;
     private Text? text;
+    private readonly StringBuilder plain = new(16);
 
     /// <summary>True while a count (or the frame after a jump) is running.</summary>
     public bool IsCounting => startAnim;
@@ -96,6 +98,15 @@ public sealed class AnimText : Behaviour
             return;
         }
 
-        label.Value = isCash ? ToolMgr.GetCoinString(curValue) : curValue.ToString("F0", CultureInfo.InvariantCulture);
+        // A count rewrites the label every frame, mostly with the same digits: a new string only when they change.
+        if (isCash)
+        {
+            label.SetValue(ToolMgr.CoinText(curValue));
+        }
+        else
+        {
+            plain.Clear().Append(CultureInfo.InvariantCulture, $"{curValue:F0}");
+            label.SetValue(plain);
+        }
     }
 }

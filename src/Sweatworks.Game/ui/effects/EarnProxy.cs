@@ -30,6 +30,9 @@ public sealed class EarnProxy : Behaviour
     public float END_HEIGH = 5f;
 
     private Text? text;
+    private bool rising;
+    private float age;
+    private float startY;
 
     private Text? Label => text ??= GetComponent<Text>() ?? GetComponentInChildren<Text>(true);
 
@@ -43,21 +46,42 @@ public sealed class EarnProxy : Behaviour
     public void FlyUp(double num, float lane)
     {
         var label = Label;
-        Transform.DOKill();
         if (label is not null)
         {
-            label.DOKill();
             label.Color = Color.White;
-            label.Value = ToolMgr.GetCoinString(num);
+            label.SetValue(ToolMgr.CoinText(num));
         }
 
         var x = lane < 0 ? MOVE_POS_M + (lane * (MOVE_POS_M - MOVE_POS_L)) : MOVE_POS_M + (lane * (MOVE_POS_R - MOVE_POS_M));
-        Transform.LocalPosition = new Vector3(SpawnPos.X + x - MOVE_POS_M, SpawnPos.Y - (MathF.Abs(lane) * LaneDrop), SpawnPos.Z);
+        startY = SpawnPos.Y - (MathF.Abs(lane) * LaneDrop);
+        Transform.LocalPosition = new Vector3(SpawnPos.X + x - MOVE_POS_M, startY, SpawnPos.Z);
         Transform.LocalEulerAngles = FacingAngles;
-        Transform.DOLocalMoveY(END_HEIGH, MOVE_TIME).OnComplete(() => ObjectPool.Instance.Recycle(SceneObject));
-        if (label is not null && SceneObject.ActiveInHierarchy)
+        rising = true;
+        age = 0f;
+    }
+
+    // The number moves itself rather than through tweens: every blow makes one, and tweens would
+    // be made (and collected) for each.
+    protected override void Update()
+    {
+        if (!rising)
         {
-            label.DOFade(0f, MOVE_TIME - FadeStart).SetDelay(FadeStart);
+            return;
+        }
+
+        age += Time.DeltaTime;
+        var rise = Easing.Evaluate(Ease.OutQuad, Math.Clamp(age / MOVE_TIME, 0f, 1f));
+        Transform.LocalPosition = Transform.LocalPosition with { Y = startY + ((END_HEIGH - startY) * rise) };
+        if (Label is { } label && age > FadeStart)
+        {
+            var fade = Easing.Evaluate(Ease.OutQuad, Math.Clamp((age - FadeStart) / (MOVE_TIME - FadeStart), 0f, 1f));
+            label.Color = Color.White with { A = 1f - fade };
+        }
+
+        if (age >= MOVE_TIME)
+        {
+            rising = false;
+            ObjectPool.Instance.Recycle(SceneObject);
         }
     }
 }

@@ -31,13 +31,18 @@ public sealed class EnergyEffect : Behaviour
     /// <summary>Every child path the effect looks up, for checking its template.</summary>
     public static readonly string[] ControlPaths = [AmountPath, BurstPath];
 
+    // The burst grows from this scale to BurstEndScale over the amount's whole life.
+    private const float BurstStartScale = 0.4f;
+    private const float BurstEndScale = 1.2f;
+
     private Text? txtAdd;
     private SceneObject? tap;
-    private Sequence? sequence;
+    private bool playing;
+    private float age;
     private bool initialised;
 
     /// <summary>True from <see cref="Play"/> until the effect has gone back to the pool.</summary>
-    public bool IsPlaying => sequence is { IsActive: true } && IsAlive;
+    public bool IsPlaying => playing && IsAlive;
 
     /// <summary>Finds the amount text and the burst; runs once.</summary>
     public void Init()
@@ -63,48 +68,63 @@ public sealed class EnergyEffect : Behaviour
             return;
         }
 
-        txtAdd.Value = ToolMgr.GetCoinString(gold);
-        var rect = (RectTransform)txtAdd.Transform;
-        sequence = Tweens.Sequence();
-        sequence.Append(rect.DOAnchorPosY(RiseHeight, AnimTime));
-        sequence.Append(txtAdd.DOFade(0f, FadeTime));
-        sequence.OnComplete(Finish);
-        PlayBurst();
+        txtAdd.SetValue(ToolMgr.CoinText(gold));
+        tap?.SetActive(true);
+        playing = true;
+        age = 0f;
+        Show();
+    }
+
+    // The effect moves itself rather than through tweens: a fast tapper starts several a second,
+    // and tweens would be made (and collected) for every one.
+    protected override void Update()
+    {
+        if (!playing)
+        {
+            return;
+        }
+
+        age += Time.DeltaTime;
+        Show();
+        if (age >= AnimTime + FadeTime)
+        {
+            Finish();
+        }
+    }
+
+    /// <summary>The amount rises for <see cref="AnimTime"/>, then fades for <see cref="FadeTime"/>; the burst pops out over both.</summary>
+    private void Show()
+    {
+        if (txtAdd is not null)
+        {
+            var rise = Easing.Evaluate(Ease.OutQuad, Math.Clamp(age / AnimTime, 0f, 1f));
+            ((RectTransform)txtAdd.Transform).AnchoredPosition = new Vector2(0f, RiseHeight * rise);
+            var fade = Easing.Evaluate(Ease.OutQuad, Math.Clamp((age - AnimTime) / FadeTime, 0f, 1f));
+            txtAdd.Color = Color.White with { A = 1f - fade };
+        }
+
+        if (tap is not null)
+        {
+            var grow = Easing.Evaluate(Ease.OutBack, Math.Clamp(age / (AnimTime + FadeTime), 0f, 1f));
+            tap.Transform.LocalScale = new Vector3(BurstStartScale + ((BurstEndScale - BurstStartScale) * grow));
+        }
     }
 
     private void ResetEffect()
     {
-        sequence?.Kill();
-        sequence = null;
+        playing = false;
         if (txtAdd is not null)
         {
             ((RectTransform)txtAdd.Transform).AnchoredPosition = Vector2.Zero;
             txtAdd.Color = Color.White;
         }
 
-        if (tap is not null)
-        {
-            tap.Transform.DOKill();
-            tap.SetActive(false);
-        }
-    }
-
-    /// <summary>The burst pops out and shrinks away while the amount rises.</summary>
-    private void PlayBurst()
-    {
-        if (tap is null)
-        {
-            return;
-        }
-
-        tap.SetActive(true);
-        tap.Transform.LocalScale = new Vector3(0.4f);
-        tap.Transform.DOScale(1.2f, AnimTime + FadeTime).SetEase(Ease.OutBack);
+        tap?.SetActive(false);
     }
 
     private void Finish()
     {
-        sequence = null;
+        playing = false;
         tap?.SetActive(false);
         ObjectPool.Instance.Recycle(SceneObject);
     }

@@ -62,7 +62,7 @@ public abstract class BaseExerciseDataItem : Behaviour
     {
         if (data is not null && txtIps is not null)
         {
-            txtIps.Value = ToolMgr.GetCoinString("+", data.GetIps(), "/sec");
+            txtIps.SetValue(ToolMgr.CoinText("+", data.GetIps(), "/sec"));
         }
     }
 

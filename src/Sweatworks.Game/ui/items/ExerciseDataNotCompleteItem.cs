@@ -50,7 +50,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     private readonly Action<int> onLevelChange;
     private readonly Action onUnlock;
     private readonly Action onInfoChange;
-    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack onDiamondChange;
     private readonly BroadcastCallBack onExerciseLevelChange;
     private readonly BroadcastCallBack onUnlockMuscle;
@@ -77,6 +77,9 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     private int freeLevel;
     private Sequence? seq;
     private Sequence? seq2;
+    private GroupUpgradeType? shownCategory;
+    private int shownLevel = -1;
+    private int shownCap = -1;
 
     public ExerciseDataNotCompleteItem()
     {
@@ -264,18 +267,19 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     {
         var cap = station.Data.LevelCap;
         var level = station.CurrentLevel;
-        if (txtCategory is not null)
+        // Every Gold change refreshes the row: its words are rebuilt only when what they say changes.
+        if (txtCategory is not null && shownCategory != station.Data.UpgradeType)
         {
+            shownCategory = station.Data.UpgradeType;
             txtCategory.Value = Util.InsertSpace(station.Data.UpgradeType.ToString());
         }
 
-        if (txtAdd is not null)
-        {
-            txtAdd.Value = ToolMgr.GetCoinString("+", station.GetIpsAdd(), "/sec");
-        }
+        txtAdd?.SetValue(ToolMgr.CoinText("+", station.GetIpsAdd(), "/sec"));
 
-        if (txtLevel is not null)
+        if (txtLevel is not null && (shownLevel != level || shownCap != cap))
         {
+            shownLevel = level;
+            shownCap = cap;
             txtLevel.Value = level.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -285,10 +289,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         }
 
         var info = station.CurrentUpgradeInfo;
-        if (txtCost is not null)
-        {
-            txtCost.Value = ToolMgr.GetCoinString(info.Cost);
-        }
+        txtCost?.SetValue(ToolMgr.CoinText(info.Cost));
 
         BuyButtonLook.Apply(imgBtnBg, txtCost, info.CanUpgrade);
     }
@@ -390,7 +391,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         }
     }
 
-    private void OnGoldChange(object[] objs)
+    private void OnGoldChange(in GoldChangePayload change)
     {
         if (GameConst.EnableFreeUpgrade && isShowFreeBtn && data is not null && data.CanLevelUpByGold(UpgradeCountChoice.TenLevels))
         {

@@ -36,7 +36,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     /// <summary>Every child path this row looks up, for checking its template.</summary>
     public static readonly string[] ControlPaths = [UpgradePath, TitlePath, DescPath, IconPath, AddPath, ValuePath, ByEnergyPath, CostPath, ByAdPath];
 
-    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack onAdReadyChange;
     private readonly Action onLevelChange;
     private readonly BroadcastCallBack onGuideComplete;
@@ -213,7 +213,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         UploadRecordMgr.Instance.UploadEarlyData(11);
     }
 
-    private void OnGoldChange(object[] objs) => RefreshButton();
+    private void OnGoldChange(in GoldChangePayload change) => RefreshButton();
 
     // On an advertisement level the button is usable exactly while an advertisement is ready.
     private void OnAdReadyChange(object[] objs) => RefreshButton();

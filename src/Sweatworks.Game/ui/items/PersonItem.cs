@@ -26,7 +26,7 @@ public sealed class PersonItem : Behaviour
     /// <summary>Every child path this row looks up, for checking its template.</summary>
     public static readonly string[] ControlPaths = [SelectedPath, IconPath, NamePath, TipPath, LockPath];
 
-    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack onUnlockMuscle;
     private readonly BroadcastCallBack onWorldUnlock;
 
@@ -94,7 +94,7 @@ public sealed class PersonItem : Behaviour
         goLock?.SetActive(data is { IsUnlock: false });
     }
 
-    private void OnGoldChange(object[] objs) => RefreshTip();
+    private void OnGoldChange(in GoldChangePayload change) => RefreshTip();
 
     private void OnUnlockMuscle(object[] objs) => RefreshIcon();
 

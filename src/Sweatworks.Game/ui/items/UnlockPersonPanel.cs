@@ -32,7 +32,7 @@ public sealed class UnlockPersonPanel : Behaviour
     /// <summary>Every child path the panel looks up under the main window's root, for checking that resource.</summary>
     public static readonly string[] ControlPaths = [Root, NamePath, UnlockPath, CostPath, LockPersonPath, WorldIconPath, WorldNamePath, ListHeaderPath, MainWindow.TapCountPath];
 
-    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
 
     private Text? txtUnlockName;
     private Button? btnUnlockPerson;
@@ -147,5 +147,5 @@ public sealed class UnlockPersonPanel : Behaviour
         Reset();
     }
 
-    private void OnGoldChange(object[] objs) => RefreshBtn();
+    private void OnGoldChange(in GoldChangePayload change) => RefreshBtn();
 }

@@ -55,7 +55,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
 
     // Kept as fields so the bus gets the very same delegates back when the window unregisters. They
     // are made on the live window: a copy of a template would otherwise share the template's.
-    private BroadcastCallBack? onGoldChange;
+    private BroadcastCallBack<GoldChangePayload>? onGoldChange;
     private BroadcastCallBack? onNotationChange;
     private BroadcastCallBack? onDiamondChange;
     private BroadcastCallBack? onIncomeChange;
@@ -94,7 +94,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         goAdd = Transform.Find(AddPath)?.SceneObject;
         txtAddValue = Util.GetChildControl<Text>(this, AddValuePath);
 
-        onGoldChange = _ => RefreshGold();
+        onGoldChange = (in GoldChangePayload _) => RefreshGold();
         onDiamondChange = _ => RefreshDiamond();
         onIncomeChange = _ => RefreshIdle();
         onGroupsLevelChange = OnGroupsLevelChange;

@@ -543,7 +543,7 @@ public sealed partial class MainWindow
         RefreshGiftTip();
     }
 
-    private void OnGoldChange(object[] objs) => TryShowGroupUpgradeGuide();
+    private void OnGoldChange(in GoldChangePayload change) => TryShowGroupUpgradeGuide();
 
     /// <summary>After the first Tap upgrade the tutorial shows the upgrade lines and points the way back to the stations.</summary>
     private void OnGuideComplete(object[] objs)

@@ -386,7 +386,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     // still point at the template this window was copied from.
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
+        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, OnGoldChange);
         Send.RegisterMsg(SendType.GuideComplete, OnGuideComplete);
         Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
         Send.RegisterMsg(SendType.DayUp, OnDayUp);
@@ -407,7 +407,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GoldChange, OnGoldChange);
+        Send.UnregisterMsg<GoldChangePayload>(SendType.GoldChange, OnGoldChange);
         Send.UnregisterMsg(SendType.GuideComplete, OnGuideComplete);
         Send.UnregisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
         Send.UnregisterMsg(SendType.DayUp, OnDayUp);

@@ -183,12 +183,18 @@ public sealed class WallEntity : Behaviour
     public void Shake()
     {
         SettingsMgr.Instance.PlayVibrate(HapticType.MediumImpact);
-        if (shakeTweener is not null && shakeTweener.IsActive && !shakeTweener.IsComplete)
+        if (shakeTweener is { IsActive: true } kept)
         {
+            // A quick tapper shakes the wall twice a second: the one shake is kept and played again.
+            if (kept.IsComplete)
+            {
+                kept.Replay();
+            }
+
             return;
         }
 
-        shakeTweener = Transform.DOShakePosition(0.5f, new Vector3(0.1f, 0.1f, 0.1f), 40, 90f, false, false);
+        shakeTweener = Transform.DOShakePosition(0.5f, new Vector3(0.1f, 0.1f, 0.1f), 40, 90f, false, false).SetAutoKill(false);
     }
 
     /// <summary>Back to the pool after <paramref name="delay"/> seconds; at once for 0.</summary>

@@ -1,0 +1,70 @@
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.UI.Main;
+using Xunit;
+
+namespace Sweatworks.Game.Tests.UI.Main;
+
+/// <summary>
+/// A player hammering the power button: every tap changes the balance, so the wallet's message, the
+/// energy counter and every station row's price react each time. Once pools and caches are filled
+/// none of that may allocate, or a fast clicker feeds the collector every frame.
+/// </summary>
+public sealed class TapAllocationTests
+{
+    private const string PowerButton = "UIRoot/NormalCanvas/Win_MainWindow/" + MainWindow.EnergyPath;
+
+    [Fact]
+    public void Five_scripted_taps_a_frame_allocate_nothing_once_warmed_up()
+    {
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(5)));
+        // Warm up past the first flying bonus (it takes its path once), with every pool filled.
+        for (var f = 0; f < 800; f++)
+        {
+            TapFiveTimes();
+            screen.Game.Step();
+        }
+
+        Assert.True(screen.Window.IsShowFly);
+
+        var counter = DataWindow.Instance!.Transform.Find(DataWindow.GoldPath)!.SceneObject.GetComponent<Engine.UI.Text>()!;
+        var allocating = new List<string>();
+        var heard = new List<SendType>();
+        foreach (var type in Enum.GetValues<SendType>())
+        {
+            // The wallet's message and the tap's own are what every tap sends: they must cost nothing.
+            if (type is not (SendType.GoldChange or SendType.ClickEnergy))
+            {
+                Send.RegisterMsg(type, _ => heard.Add(type));
+            }
+        }
+
+        var gold = CurrencyMgr.Instance.Gold;
+        for (var f = 0; f < 300; f++)
+        {
+            var shown = counter.Value;
+            heard.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            TapFiveTimes();
+            screen.Game.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A new number on the counter is a new string; another message is something else happening.
+            if (bytes > 0 && ReferenceEquals(shown, counter.Value) && heard.Count == 0)
+            {
+                allocating.Add("frame " + f + ": " + bytes + " B");
+            }
+        }
+
+        // The taps did land: each one paid.
+        Assert.True(CurrencyMgr.Instance.Gold > gold);
+        Assert.True(allocating.Count == 0, allocating.Count + " of 300 frames allocated: " + string.Join(", ", allocating.Take(10)));
+    }
+
+    private static void TapFiveTimes()
+    {
+        for (var t = 0; t < 5; t++)
+        {
+            Assert.True(UiEventSystem.Current.Click(PowerButton));
+        }
+    }
+}
