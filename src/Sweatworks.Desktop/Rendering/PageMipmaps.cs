@@ -20,6 +20,8 @@ internal static unsafe class PageMipmaps
     private const int UnpackAlignment = 0x0CF5;
     private const int UnpackRowLength = 0x0CF2;
     private const int MaxLevel = 0x813D;
+    private const int ScissorTest = 0x0C11;
+    private const uint FramebufferTarget = 0x8D40;
 
     /// <summary>Bytes of zeros sent at a time when a page is cleared.</summary>
     private const int ClearBytes = 1 << 20;
@@ -30,13 +32,89 @@ internal static unsafe class PageMipmaps
     public static bool Available => Calls is not null;
 
     /// <summary>
-    /// Gives a new page its levels 1 to <see cref="ShelfRun.OwnLevels"/> and clears them and level 0
-    /// to transparent, a band at a time, so making a page holds no page of zeros in memory.
+    /// A new page's texture with every mip level, levels 0 to <see cref="ShelfRun.OwnLevels"/>
+    /// transparent. All levels are given before any is used, so the driver lays out the whole chain
+    /// once (a level added later makes Mesa copy the page into a new chain). The clear is drawn
+    /// through a framebuffer, which the driver does far faster than taking a page of zeros; where
+    /// the page cannot be drawn into, zeros are sent a band at a time.
     /// </summary>
-    public static void Prepare(Texture2D texture)
+    public static Texture2D Create(int width, int height)
     {
         var gl = Calls!;
         Rlgl.DrawRenderBatchActive();
+        uint id;
+        gl.GenTextures(1, &id);
+        var levels = 0;
+        try
+        {
+            gl.BindTexture(Texture2D, id);
+            for (var (w, h) = (width, height); ; (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2)))
+            {
+                gl.TexImage2D(Texture2D, levels++, Rgba8, w, h, 0, Rgba, UnsignedByte, null);
+                if (w == 1 && h == 1)
+                {
+                    break;
+                }
+            }
+
+            gl.TexParameteri(Texture2D, MaxLevel, levels - 1);
+        }
+        finally
+        {
+            gl.BindTexture(Texture2D, 0);
+        }
+
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (!TryDrawClear(gl, texture))
+        {
+            SendZeros(gl, texture);
+        }
+
+        return texture;
+    }
+
+    /// <summary>Clears levels 0 to <see cref="ShelfRun.OwnLevels"/> through a framebuffer, leaving the drawing target and clipping as they were.</summary>
+    private static bool TryDrawClear(Gl gl, Texture2D texture)
+    {
+        var drawing = Rlgl.GetActiveFramebuffer();
+        var clipped = gl.IsEnabled(ScissorTest) != 0;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var cleared = framebuffer != 0;
+        try
+        {
+            for (var level = 0; cleared && level <= ShelfRun.OwnLevels; level++)
+            {
+                Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
+                cleared = Rlgl.FramebufferComplete(framebuffer);
+                if (cleared)
+                {
+                    Rlgl.EnableFramebuffer(framebuffer);
+                    Rlgl.DisableScissorTest();
+                    Rlgl.ClearColor(0, 0, 0, 0);
+                    Rlgl.ClearScreenBuffers();
+                }
+            }
+        }
+        finally
+        {
+            Rlgl.BindFramebuffer(FramebufferTarget, drawing);
+            if (clipped)
+            {
+                Rlgl.EnableScissorTest();
+            }
+
+            if (framebuffer != 0)
+            {
+                Rlgl.UnloadFramebuffer(framebuffer);
+            }
+        }
+
+        return cleared;
+    }
+
+    /// <summary>Clears levels 0 to <see cref="ShelfRun.OwnLevels"/> by sending zeros a band at a time, so no page of zeros is held in memory.</summary>
+    private static void SendZeros(Gl gl, Texture2D texture)
+    {
         var zeros = new byte[Math.Min(ClearBytes, texture.Width * texture.Height * 4)];
         try
         {
@@ -46,11 +124,6 @@ internal static unsafe class PageMipmaps
             {
                 var width = Math.Max(1, texture.Width >> level);
                 var height = Math.Max(1, texture.Height >> level);
-                if (level > 0)
-                {
-                    gl.TexImage2D(Texture2D, level, Rgba8, width, height, 0, Rgba, UnsignedByte, null);
-                }
-
                 var band = Math.Max(1, zeros.Length / (width * 4));
                 fixed (byte* pixels = zeros)
                 {
@@ -91,10 +164,10 @@ internal static unsafe class PageMipmaps
     }
 
     /// <summary>
-    /// Builds and uploads the levels below <see cref="ShelfRun.OwnLevels"/> from the page's copy of
-    /// that level, <paramref name="coarse"/>, and sets the texture's mip count.
+    /// Builds and uploads the levels below <see cref="ShelfRun.OwnLevels"/> of a page made by
+    /// <see cref="Create"/> from its copy of that level, <paramref name="coarse"/>.
     /// </summary>
-    public static void Finish(ref Texture2D texture, byte[] coarse)
+    public static void Finish(Texture2D texture, byte[] coarse)
     {
         var gl = Calls!;
         Rlgl.DrawRenderBatchActive();
@@ -112,21 +185,17 @@ internal static unsafe class PageMipmaps
                 (width, height) = Downsample(current, width, height, next);
                 fixed (byte* pixels = next)
                 {
-                    gl.TexImage2D(Texture2D, levels, Rgba8, width, height, 0, Rgba, UnsignedByte, pixels);
+                    gl.TexSubImage2D(Texture2D, levels, 0, 0, width, height, Rgba, UnsignedByte, pixels);
                 }
 
                 current = next;
                 levels++;
             }
-
-            gl.TexParameteri(Texture2D, MaxLevel, levels - 1);
         }
         finally
         {
             gl.BindTexture(Texture2D, 0);
         }
-
-        texture.Mipmaps = levels;
     }
 
     /// <summary>
@@ -179,6 +248,8 @@ internal static unsafe class PageMipmaps
         public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexSubImage2D;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
         public delegate* unmanaged<int, int, int, void> TexParameteri;
+        public delegate* unmanaged<int, byte> IsEnabled;
+        public delegate* unmanaged<int, uint*, void> GenTextures;
 
         public static Gl? Load()
         {
@@ -194,7 +265,9 @@ internal static unsafe class PageMipmaps
                 || !NativeLibrary.TryGetExport(library, "glPixelStorei", out var store)
                 || !NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var update)
                 || !NativeLibrary.TryGetExport(library, "glTexImage2D", out var upload)
-                || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameter))
+                || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameter)
+                || !NativeLibrary.TryGetExport(library, "glIsEnabled", out var enabled)
+                || !NativeLibrary.TryGetExport(library, "glGenTextures", out var generate))
             {
                 return null;
             }
@@ -206,6 +279,8 @@ internal static unsafe class PageMipmaps
                 TexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)update,
                 TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)upload,
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)parameter,
+                IsEnabled = (delegate* unmanaged<int, byte>)enabled,
+                GenTextures = (delegate* unmanaged<int, uint*, void>)generate,
             };
         }
     }

@@ -222,24 +222,25 @@ internal sealed class TexturePages : IDisposable
         public unsafe Page(int width, int height)
         {
             packer = new ShelfPacker(width, height);
-            texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
 
             // Start fully transparent: the borders between pictures are never written again.
             if (PageMipmaps.Available)
             {
-                PageMipmaps.Prepare(texture);
+                texture = PageMipmaps.Create(width, height);
                 coarse = new byte[(width >> ShelfRun.OwnLevels) * (height >> ShelfRun.OwnLevels) * 4];
                 upload = Upload;
             }
             else
             {
+                texture = new Texture2D
+                {
+                    Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+
                 // A band at a time, so making a page does not hold a page's worth of zeros in memory.
                 var band = new byte[width * ClearBand * 4];
                 for (var y = 0; y < height; y += ClearBand)
@@ -266,7 +267,7 @@ internal sealed class TexturePages : IDisposable
         {
             if (coarse is not null)
             {
-                PageMipmaps.Finish(ref texture, coarse);
+                PageMipmaps.Finish(texture, coarse);
             }
             else
             {
