@@ -20,8 +20,6 @@ internal static unsafe class PageMipmaps
     private const int UnpackAlignment = 0x0CF5;
     private const int UnpackRowLength = 0x0CF2;
     private const int MaxLevel = 0x813D;
-    private const int ScissorTest = 0x0C11;
-    private const uint FramebufferTarget = 0x8D40;
 
     /// <summary>Bytes of zeros sent at a time when a page is cleared.</summary>
     private const int ClearBytes = 1 << 20;
@@ -33,10 +31,9 @@ internal static unsafe class PageMipmaps
 
     /// <summary>
     /// A new page's texture with every mip level, levels 0 to <see cref="ShelfRun.OwnLevels"/>
-    /// transparent. All levels are given before any is used, so the driver lays out the whole chain
-    /// once (a level added later makes Mesa copy the page into a new chain). The clear is drawn
-    /// through a framebuffer, which the driver does far faster than taking a page of zeros; where
-    /// the page cannot be drawn into, zeros are sent a band at a time.
+    /// transparent. All levels are given at once, so the smaller ones later go into levels that
+    /// exist instead of redefining them. (Clearing through a framebuffer was faster to make, but
+    /// Mesa's software renderer then sampled the pages about a tenth slower every frame.)
     /// </summary>
     public static Texture2D Create(int width, int height)
     {
@@ -65,51 +62,8 @@ internal static unsafe class PageMipmaps
         }
 
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (!TryDrawClear(gl, texture))
-        {
-            SendZeros(gl, texture);
-        }
-
+        SendZeros(gl, texture);
         return texture;
-    }
-
-    /// <summary>Clears levels 0 to <see cref="ShelfRun.OwnLevels"/> through a framebuffer, leaving the drawing target and clipping as they were.</summary>
-    private static bool TryDrawClear(Gl gl, Texture2D texture)
-    {
-        var drawing = Rlgl.GetActiveFramebuffer();
-        var clipped = gl.IsEnabled(ScissorTest) != 0;
-        var framebuffer = Rlgl.LoadFramebuffer();
-        var cleared = framebuffer != 0;
-        try
-        {
-            for (var level = 0; cleared && level <= ShelfRun.OwnLevels; level++)
-            {
-                Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
-                cleared = Rlgl.FramebufferComplete(framebuffer);
-                if (cleared)
-                {
-                    Rlgl.EnableFramebuffer(framebuffer);
-                    Rlgl.DisableScissorTest();
-                    Rlgl.ClearColor(0, 0, 0, 0);
-                    Rlgl.ClearScreenBuffers();
-                }
-            }
-        }
-        finally
-        {
-            Rlgl.BindFramebuffer(FramebufferTarget, drawing);
-            if (clipped)
-            {
-                Rlgl.EnableScissorTest();
-            }
-
-            if (framebuffer != 0)
-            {
-                Rlgl.UnloadFramebuffer(framebuffer);
-            }
-        }
-
-        return cleared;
     }
 
     /// <summary>Clears levels 0 to <see cref="ShelfRun.OwnLevels"/> by sending zeros a band at a time, so no page of zeros is held in memory.</summary>
@@ -248,7 +202,6 @@ internal static unsafe class PageMipmaps
         public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexSubImage2D;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
         public delegate* unmanaged<int, int, int, void> TexParameteri;
-        public delegate* unmanaged<int, byte> IsEnabled;
         public delegate* unmanaged<int, uint*, void> GenTextures;
 
         public static Gl? Load()
@@ -266,7 +219,6 @@ internal static unsafe class PageMipmaps
                 || !NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var update)
                 || !NativeLibrary.TryGetExport(library, "glTexImage2D", out var upload)
                 || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameter)
-                || !NativeLibrary.TryGetExport(library, "glIsEnabled", out var enabled)
                 || !NativeLibrary.TryGetExport(library, "glGenTextures", out var generate))
             {
                 return null;
@@ -279,7 +231,6 @@ internal static unsafe class PageMipmaps
                 TexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)update,
                 TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)upload,
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)parameter,
-                IsEnabled = (delegate* unmanaged<int, byte>)enabled,
                 GenTextures = (delegate* unmanaged<int, uint*, void>)generate,
             };
         }
