@@ -47,7 +47,9 @@ trap 'rm -rf "$work"' EXIT
 # the sound thread spin and take a core from both sides.)
 export ALSA_CONFIG_PATH=/dev/null
 
-fixed=(--seed 1 --fixed-dt 0.0166667)
+# The tutorial off: a returning player has it behind them, and its first step would take the
+# scripted taps.
+fixed=(--seed 1 --fixed-dt 0.0166667 --tutorial off)
 tap=UIRoot/NormalCanvas/Win_MainWindow/btnHit
 
 # A save with every trainee unlocked, so that each world can be shown.

@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace Sweatworks.Desktop.Rendering;
 
 /// <summary>
-/// Builds a page's mip levels on the CPU (a 2 × 2 box filter, as the driver's own does) and uploads
-/// them with the classic OpenGL calls every desktop driver exports. On Mesa's software renderer the
+/// A page's mip levels built on the CPU (a 2 × 2 box filter, as the driver's own does) and uploaded
+/// with the classic OpenGL calls every desktop driver exports. On Mesa's software renderer the
 /// driver's mipmap generation compiles a blit shader the first time it runs, which cost a start
-/// about a tenth of a second; averaging the pixels here takes a few milliseconds. Where the calls
-/// cannot be found, the caller falls back to the driver's generation.
+/// about a tenth of a second; averaging the pixels here takes a few milliseconds. The first levels
+/// come with each run of pictures (see <see cref="ShelfRun"/>), the small ones from the page's
+/// coarse copy. Where the calls cannot be found, the caller falls back to the driver's generation.
 /// </summary>
 internal static unsafe class PageMipmaps
 {
@@ -16,57 +17,41 @@ internal static unsafe class PageMipmaps
     private const int Rgba = 0x1908;
     private const int Rgba8 = 0x8058;
     private const int UnsignedByte = 0x1401;
-    private const int PackAlignment = 0x0D05;
     private const int UnpackAlignment = 0x0CF5;
+    private const int UnpackRowLength = 0x0CF2;
     private const int MaxLevel = 0x813D;
+
+    /// <summary>Bytes of zeros sent at a time when a page is cleared.</summary>
+    private const int ClearBytes = 1 << 20;
 
     private static readonly Gl? Calls = Gl.Load();
 
-    /// <summary>True when the OpenGL calls were found; otherwise <see cref="TryBuild"/> always declines.</summary>
+    /// <summary>True when the OpenGL calls were found; otherwise the pages leave their levels to the driver.</summary>
     public static bool Available => Calls is not null;
 
     /// <summary>
-    /// Reads level 0 of <paramref name="texture"/> back, builds every smaller level and uploads them;
-    /// false (nothing changed) when the calls are not there. Sets the texture's mip count.
+    /// A new page's texture with every mip level, levels 0 to <see cref="ShelfRun.OwnLevels"/>
+    /// transparent. All levels are given at once, so the smaller ones later go into levels that
+    /// exist instead of redefining them. (Clearing through a framebuffer was faster to make, but
+    /// Mesa's software renderer then sampled the pages about a tenth slower every frame.)
     /// </summary>
-    public static bool TryBuild(ref Texture2D texture)
+    public static Texture2D Create(int width, int height)
     {
-        if (Calls is not { } gl)
-        {
-            return false;
-        }
-
-        // Whatever the batch still holds is drawn before the texture binding moves.
+        var gl = Calls!;
         Rlgl.DrawRenderBatchActive();
-        var width = texture.Width;
-        var height = texture.Height;
-        // Plain arrays, not rented ones: a pool would keep a page's worth of bytes for the whole run,
-        // while these go with the collection made once the start's pictures are up.
-        var current = new byte[width * height * 4];
-        var next = new byte[Math.Max(1, width / 2) * Math.Max(1, height / 2) * 4];
-        var levels = 1;
+        uint id;
+        gl.GenTextures(1, &id);
+        var levels = 0;
         try
         {
-            gl.BindTexture(Texture2D, texture.Id);
-            gl.PixelStorei(PackAlignment, 4);
-            gl.PixelStorei(UnpackAlignment, 4);
-            fixed (byte* pixels = current)
+            gl.BindTexture(Texture2D, id);
+            for (var (w, h) = (width, height); ; (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2)))
             {
-                gl.GetTexImage(Texture2D, 0, Rgba, UnsignedByte, pixels);
-            }
-
-            while (width > 1 || height > 1)
-            {
-                var (w, h) = Downsample(current, width, height, next);
-                fixed (byte* pixels = next)
+                gl.TexImage2D(Texture2D, levels++, Rgba8, w, h, 0, Rgba, UnsignedByte, null);
+                if (w == 1 && h == 1)
                 {
-                    gl.TexImage2D(Texture2D, levels, Rgba8, w, h, 0, Rgba, UnsignedByte, pixels);
+                    break;
                 }
-
-                (current, next) = (next, current);
-                width = w;
-                height = h;
-                levels++;
             }
 
             gl.TexParameteri(Texture2D, MaxLevel, levels - 1);
@@ -76,8 +61,95 @@ internal static unsafe class PageMipmaps
             gl.BindTexture(Texture2D, 0);
         }
 
-        texture.Mipmaps = levels;
-        return true;
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SendZeros(gl, texture);
+        return texture;
+    }
+
+    /// <summary>Clears levels 0 to <see cref="ShelfRun.OwnLevels"/> by sending zeros a band at a time, so no page of zeros is held in memory.</summary>
+    private static void SendZeros(Gl gl, Texture2D texture)
+    {
+        var zeros = new byte[Math.Min(ClearBytes, texture.Width * texture.Height * 4)];
+        try
+        {
+            gl.BindTexture(Texture2D, texture.Id);
+            gl.PixelStorei(UnpackAlignment, 4);
+            for (var level = 0; level <= ShelfRun.OwnLevels; level++)
+            {
+                var width = Math.Max(1, texture.Width >> level);
+                var height = Math.Max(1, texture.Height >> level);
+                var band = Math.Max(1, zeros.Length / (width * 4));
+                fixed (byte* pixels = zeros)
+                {
+                    for (var y = 0; y < height; y += band)
+                    {
+                        gl.TexSubImage2D(Texture2D, level, 0, y, width, Math.Min(band, height - y), Rgba, UnsignedByte, pixels);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            gl.BindTexture(Texture2D, 0);
+        }
+    }
+
+    /// <summary>Sends a rectangle of one level of <paramref name="texture"/>, its rows <paramref name="rowLength"/> pixels apart in <paramref name="pixels"/>.</summary>
+    public static void Upload(uint texture, int level, int x, int y, int width, int height, int rowLength, byte[] pixels)
+    {
+        var gl = Calls!;
+        // Whatever the batch still holds is drawn before the texture binding moves.
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            gl.BindTexture(Texture2D, texture);
+            gl.PixelStorei(UnpackAlignment, 4);
+            gl.PixelStorei(UnpackRowLength, rowLength);
+            fixed (byte* data = pixels)
+            {
+                gl.TexSubImage2D(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, data);
+            }
+        }
+        finally
+        {
+            gl.PixelStorei(UnpackRowLength, 0);
+            gl.BindTexture(Texture2D, 0);
+        }
+    }
+
+    /// <summary>
+    /// Builds and uploads the levels below <see cref="ShelfRun.OwnLevels"/> of a page made by
+    /// <see cref="Create"/> from its copy of that level, <paramref name="coarse"/>.
+    /// </summary>
+    public static void Finish(Texture2D texture, byte[] coarse)
+    {
+        var gl = Calls!;
+        Rlgl.DrawRenderBatchActive();
+        var width = Math.Max(1, texture.Width >> ShelfRun.OwnLevels);
+        var height = Math.Max(1, texture.Height >> ShelfRun.OwnLevels);
+        var current = coarse;
+        var levels = ShelfRun.OwnLevels + 1;
+        try
+        {
+            gl.BindTexture(Texture2D, texture.Id);
+            gl.PixelStorei(UnpackAlignment, 4);
+            while (width > 1 || height > 1)
+            {
+                var next = new byte[Math.Max(1, width / 2) * Math.Max(1, height / 2) * 4];
+                (width, height) = Downsample(current, width, height, next);
+                fixed (byte* pixels = next)
+                {
+                    gl.TexSubImage2D(Texture2D, levels, 0, 0, width, height, Rgba, UnsignedByte, pixels);
+                }
+
+                current = next;
+                levels++;
+            }
+        }
+        finally
+        {
+            gl.BindTexture(Texture2D, 0);
+        }
     }
 
     /// <summary>
@@ -127,9 +199,10 @@ internal static unsafe class PageMipmaps
     {
         public delegate* unmanaged<int, uint, void> BindTexture;
         public delegate* unmanaged<int, int, void> PixelStorei;
-        public delegate* unmanaged<int, int, int, int, void*, void> GetTexImage;
+        public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexSubImage2D;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
         public delegate* unmanaged<int, int, int, void> TexParameteri;
+        public delegate* unmanaged<int, uint*, void> GenTextures;
 
         public static Gl? Load()
         {
@@ -143,9 +216,10 @@ internal static unsafe class PageMipmaps
 
             if (!NativeLibrary.TryGetExport(library, "glBindTexture", out var bind)
                 || !NativeLibrary.TryGetExport(library, "glPixelStorei", out var store)
-                || !NativeLibrary.TryGetExport(library, "glGetTexImage", out var read)
+                || !NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var update)
                 || !NativeLibrary.TryGetExport(library, "glTexImage2D", out var upload)
-                || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameter))
+                || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameter)
+                || !NativeLibrary.TryGetExport(library, "glGenTextures", out var generate))
             {
                 return null;
             }
@@ -154,9 +228,10 @@ internal static unsafe class PageMipmaps
             {
                 BindTexture = (delegate* unmanaged<int, uint, void>)bind,
                 PixelStorei = (delegate* unmanaged<int, int, void>)store,
-                GetTexImage = (delegate* unmanaged<int, int, int, int, void*, void>)read,
+                TexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)update,
                 TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)upload,
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)parameter,
+                GenTextures = (delegate* unmanaged<int, uint*, void>)generate,
             };
         }
     }

@@ -28,7 +28,9 @@ internal sealed class TexturePages : IDisposable
     public const int Padding = 8;
 
     private readonly List<Page> pages = new();
+    private readonly ShelfRun run = new();
     private readonly long firstPageArea;
+    private Page? runPage;
     private Texture2D whitePage;
     private Rectangle whiteRegion;
 
@@ -105,20 +107,35 @@ internal sealed class TexturePages : IDisposable
         }
 
         region = new Rectangle(spot.X + Padding, spot.Y + Padding, width, height);
+        target.Dirty = true;
+        page = target.Texture;
+        if (PageMipmaps.Available)
+        {
+            if (runPage != target || !run.Continues(spot.X, spot.Y, blockWidth, blockHeight))
+            {
+                SendRun();
+                run.Start(spot.X, spot.Y, blockWidth, blockHeight, target.Texture.Width);
+                runPage = target;
+            }
+
+            run.Add(pixels, width, height, blockWidth);
+            return true;
+        }
+
         // The bordered copy lives only until it is uploaded: a rented buffer, so a start that puts
         // hundreds of pictures on the pages leaves no pile of large garbage behind.
         var padded = ArrayPool<byte>.Shared.Rent((width + (2 * Padding)) * (height + (2 * Padding)) * 4);
         WithBorder(pixels, width, height, padded);
         Raylib.UpdateTextureRec(target.Texture, new Rectangle(spot.X, spot.Y, width + (2 * Padding), height + (2 * Padding)), padded);
         ArrayPool<byte>.Shared.Return(padded);
-        target.Dirty = true;
-        page = target.Texture;
         return true;
     }
 
     /// <summary>Rebuilds the mip levels of every page written since the last call.</summary>
     public void Commit()
     {
+        SendRun();
+        run.Release();
         foreach (var page in pages)
         {
             if (page.Dirty)
@@ -141,28 +158,41 @@ internal sealed class TexturePages : IDisposable
     /// <summary>Rows cleared per upload when a page is made.</summary>
     private const int ClearBand = 128;
 
+    /// <summary>Sends the pictures gathered on a shelf, if any, to their page.</summary>
+    private void SendRun()
+    {
+        if (run.IsOpen)
+        {
+            runPage!.Send(run);
+        }
+    }
+
     /// <summary>
     /// Writes into <paramref name="padded"/> the picture with its edge pixels repeated outwards into
     /// the border, as a texture of its own would be sampled past its edges: filtering at the edge
     /// then blends with the picture's own colours, not with the transparent black of the page
     /// (which shows as a dark fringe).
     /// </summary>
-    internal static void WithBorder(byte[] pixels, int width, int height, byte[] padded)
+    internal static void WithBorder(byte[] pixels, int width, int height, byte[] padded) =>
+        WithBorder(pixels, width, height, padded, width + (2 * Padding));
+
+    /// <summary>As above, into rows <paramref name="stride"/> pixels long (a wider picture the bordered one is part of).</summary>
+    internal static void WithBorder(byte[] pixels, int width, int height, Span<byte> target, int stride)
     {
         var outerWidth = width + (2 * Padding);
         var outerHeight = height + (2 * Padding);
         for (var y = 0; y < outerHeight; y++)
         {
             var from = Math.Clamp(y - Padding, 0, height - 1) * width;
-            var to = y * outerWidth;
+            var to = y * stride;
             for (var x = 0; x < outerWidth; x++)
             {
                 var source = (from + Math.Clamp(x - Padding, 0, width - 1)) * 4;
-                var target = (to + x) * 4;
-                padded[target] = pixels[source];
-                padded[target + 1] = pixels[source + 1];
-                padded[target + 2] = pixels[source + 2];
-                padded[target + 3] = pixels[source + 3];
+                var at = (to + x) * 4;
+                target[at] = pixels[source];
+                target[at + 1] = pixels[source + 1];
+                target[at + 2] = pixels[source + 2];
+                target[at + 3] = pixels[source + 3];
             }
         }
     }
@@ -183,26 +213,40 @@ internal sealed class TexturePages : IDisposable
     private sealed class Page
     {
         private readonly ShelfPacker packer;
+
+        /// <summary>The page's level <see cref="ShelfRun.OwnLevels"/> as it is on the texture, for building the smaller levels; null when the driver builds them.</summary>
+        private readonly byte[]? coarse;
+        private readonly LevelUpload? upload;
         private Texture2D texture;
 
         public unsafe Page(int width, int height)
         {
             packer = new ShelfPacker(width, height);
-            texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
 
-            // Start fully transparent: the borders between pictures are never written again. A band
-            // at a time, so making a page does not hold a page's worth of zeros in memory.
-            var band = new byte[width * ClearBand * 4];
-            for (var y = 0; y < height; y += ClearBand)
+            // Start fully transparent: the borders between pictures are never written again.
+            if (PageMipmaps.Available)
             {
-                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, ClearBand), band);
+                texture = PageMipmaps.Create(width, height);
+                coarse = new byte[(width >> ShelfRun.OwnLevels) * (height >> ShelfRun.OwnLevels) * 4];
+                upload = Upload;
+            }
+            else
+            {
+                texture = new Texture2D
+                {
+                    Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+
+                // A band at a time, so making a page does not hold a page's worth of zeros in memory.
+                var band = new byte[width * ClearBand * 4];
+                for (var y = 0; y < height; y += ClearBand)
+                {
+                    Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, ClearBand), band);
+                }
             }
 
             // Its mip levels, and the filter that reads them, come with its first pictures (see Commit).
@@ -216,9 +260,16 @@ internal sealed class TexturePages : IDisposable
 
         public bool Dirty { get; set; }
 
+        /// <summary>Sends a run of pictures on this page, its first levels included.</summary>
+        public void Send(ShelfRun gathered) => gathered.Send(upload!, coarse!, texture.Width >> ShelfRun.OwnLevels);
+
         public void RebuildMipmaps()
         {
-            if (!PageMipmaps.TryBuild(ref texture))
+            if (coarse is not null)
+            {
+                PageMipmaps.Finish(texture, coarse);
+            }
+            else
             {
                 Raylib.GenTextureMipmaps(ref texture);
             }
@@ -227,5 +278,7 @@ internal sealed class TexturePages : IDisposable
             Dirty = false;
         }
 
+        private void Upload(int level, int x, int y, int width, int height, int rowLength, byte[] pixels) =>
+            PageMipmaps.Upload(texture.Id, level, x, y, width, height, rowLength, pixels);
     }
 }
