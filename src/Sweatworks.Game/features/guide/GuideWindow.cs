@@ -183,6 +183,21 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         }
     }
 
+    /// <summary>True while the layer steps aside for a pop-up: the step waits, unseen and untouchable.</summary>
+    public bool IsSteppedAside => canvasGroup is { BlocksRaycasts: false };
+
+    // The steps point at the main screens; a pop-up above them (a save notice, the day window) would
+    // have the finger drawn over it and the mask taking its presses, so the layer waits until it closes.
+    protected override void Update()
+    {
+        var clear = WindowMgr.Instance.IsOnMainWindow();
+        if (canvasGroup is { } group && group.BlocksRaycasts != clear)
+        {
+            group.Alpha = clear ? 1f : 0f;
+            group.BlocksRaycasts = clear;
+        }
+    }
+
     protected override void InitCtrl()
     {
         rectMask = Transform.Find(MaskPath) as RectTransform;

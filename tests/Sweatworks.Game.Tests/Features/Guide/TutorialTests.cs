@@ -9,7 +9,9 @@ using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
+using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Game.UI.Notice;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Guide;
@@ -120,6 +122,27 @@ public sealed class TutorialTests
         Assert.Equal([GuideId.Energy, GuideId.WarmUp], completed);
         Assert.False(Layer.IsGuiding);
         Assert.False(Layer.Transform.Find(GuideWindow.MaskPath)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pop_up_over_a_showing_step_is_pressable_and_the_step_comes_back_when_it_closes()
+    {
+        using var screen = MainScreen.Boot(tutorial: true);
+        Assert.True(Layer.IsMasking);
+
+        // A save notice opens over the first step: the finger and the mask step aside, the card takes its press.
+        WindowMgr.Instance.OpenWindow<SaveNoticeWindow>();
+        screen.Game.StepSeconds(0.5f);
+        Assert.True(Layer.IsSteppedAside);
+        var close = SaveNoticeWindow.Instance!.Transform.Find(SaveNoticeWindow.ClosePath)!;
+        Assert.Same(close.SceneObject, TopHit(close));
+        Assert.True(UiEventSystem.Current.Click(close.SceneObject));
+        screen.Game.StepSeconds(0.5f);
+
+        Assert.False(SaveNoticeWindow.Instance.hasOpen);
+        Assert.False(Layer.IsSteppedAside);
+        Assert.Equal(GuideId.Energy, Layer.Data?.Id);
+        Assert.Equal(Layer.CloneBtn, TopHit(screen.Find(MainWindow.EnergyPath)));
     }
 
     [Fact]
