@@ -1,24 +1,10 @@
-using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.UI.Progress;
 
 /// <summary>A word about the gym and its trainees; it only closes.</summary>
-public sealed class GymWindow : BaseWindowWrapper<GymWindow>
+public sealed class GymWindow : MessageWindow<GymWindow>
 {
-    public const string YesPath = "BtnYes";
-
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths = [YesPath];
-
-    private Button? btnClose;
-
-    public void OnBtnYes() => CloseWindow();
-
-    protected override void InitCtrl()
-    {
-        btnClose = Util.GetChildControl<Button>(this, YesPath);
-        btnClose?.OnClick.AddListener(OnBtnYes);
-    }
 }
