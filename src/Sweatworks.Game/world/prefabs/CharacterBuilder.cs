@@ -3,6 +3,7 @@ using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Physics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Person;
 
 namespace Sweatworks.Game.World.Prefabs;
@@ -43,7 +44,13 @@ public static class CharacterBuilder
         BuildHead(parts, head);
         BuildArm(parts, neck, "L", -1f, style.ShoulderWidth);
         BuildArm(parts, neck, "R", 1f, style.ShoulderWidth);
-        OutfitBuilder.Build(head, root.Transform.Find(CharacterRig.LeftForearm)!.SceneObject);
+
+        // Outfit pieces exist only in a game whose outfits are switched on; the shipped game builds none.
+        if (GameConst.EnableRoleDecorate)
+        {
+            OutfitBuilder.Build(head, root.Transform.Find(CharacterRig.LeftForearm)!.SceneObject);
+        }
+
         BuildLeg(parts, spine, "L", -1f);
         BuildLeg(parts, spine, "R", 1f);
 

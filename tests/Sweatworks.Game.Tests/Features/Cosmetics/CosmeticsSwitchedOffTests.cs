@@ -28,9 +28,9 @@ public sealed class CosmeticsSwitchedOffTests
         Assert.Equal(0, RoleDecorateMgr.Instance.GetIps());
         Assert.Equal(0, WorldMgr.Instance.GetIpsAdd());
 
-        // The trainee wears no outfit piece and keeps her own hair.
+        // The trainee has no outfit piece at all (none is built) and keeps her own hair.
         var person = CosmeticsGame.WorldPerson().Transform;
-        Assert.All(RefRoleDecorate.cacheMap.Values, row => Assert.False(person.Find(row.PrefabPath)!.SceneObject.ActiveSelf));
+        Assert.All(RefRoleDecorate.cacheMap.Values, row => Assert.Null(person.Find(row.PrefabPath)));
         Assert.True(person.Find(CharacterRig.Head + "/" + CharacterLook.HairObject(CharacterMaterials.ForTrainee(0).Style))!.SceneObject.ActiveSelf);
 
         // No flying bonus offers outfits, and no way leads into the look window.
