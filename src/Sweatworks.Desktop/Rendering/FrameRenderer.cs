@@ -85,6 +85,9 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         resolution.Record(worldClock.Elapsed.TotalMilliseconds);
+
+        // The world is drawn while the interface is walked and batched.
+        DriverQueue.Submit();
         canvases.Draw(Letterbox, walker.Light);
     }
 

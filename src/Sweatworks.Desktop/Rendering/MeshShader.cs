@@ -7,8 +7,10 @@ namespace Sweatworks.Desktop.Rendering;
 /// <see cref="FaceLighting"/>), so a pixel is only the face colour plus emission, times its
 /// texture when it has one. Nearly every surface is a plain colour: its program reads no texture
 /// and hands one colour per corner to the pixels, which is what software OpenGL pays for per pixel
-/// and per triangle. A textured program serves the few meshes that need one. (A wall's damage is
-/// drawn as cracks and chunks of its own, not by eating its surface here.)
+/// and per triangle. The three corners of a triangle carry the same colour, so it is handed on
+/// "flat", not interpolated: the rasteriser skips that set-up for every triangle. A textured
+/// program serves the few meshes that need one. (A wall's damage is drawn as cracks and chunks of
+/// its own, not by eating its surface here.)
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
@@ -18,7 +20,7 @@ internal sealed class MeshShader : IDisposable
         in vec4 vertexColor;
         in vec4 vertexEmission;
         uniform mat4 mvp;
-        out vec4 tint;
+        flat out vec4 tint;
         void main()
         {
             tint = vec4(vertexColor.rgb + vertexEmission.rgb, vertexColor.a);
@@ -28,7 +30,7 @@ internal sealed class MeshShader : IDisposable
 
     private const string FlatCode = """
         #version 330
-        in vec4 tint;
+        flat in vec4 tint;
         out vec4 finalColor;
         void main()
         {
@@ -44,8 +46,8 @@ internal sealed class MeshShader : IDisposable
         in vec4 vertexEmission;
         uniform mat4 mvp;
         out vec2 uv;
-        out vec4 tint;
-        out vec3 glow;
+        flat out vec4 tint;
+        flat out vec3 glow;
         void main()
         {
             uv = vertexTexCoord;
@@ -58,8 +60,8 @@ internal sealed class MeshShader : IDisposable
     private const string TexturedCode = """
         #version 330
         in vec2 uv;
-        in vec4 tint;
-        in vec3 glow;
+        flat in vec4 tint;
+        flat in vec3 glow;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()

@@ -38,6 +38,9 @@ internal sealed class WorldRenderer
             var camera = ToRaylib(current);
             Rlgl.SetClipPlanes(current.NearClip, current.FarClip);
             var extents = WorldFrame.Of(Canvas.DesignSize).Extents(current.FieldOfView);
+
+            // The sky is drawn while the meshes are placed and sent.
+            DriverQueue.Submit();
             Begin3D(camera, extents);
             drawer.SetSceneLight(scene.Light);
             drawer.SetEyePoint(camera.Position);
