@@ -17,6 +17,7 @@ internal sealed class LitMesh
     private MeshCorner[] corners = [];
     private Vector3[] outward = [];
     private Color[] inner = [];
+    private Vector3[] placed = [];
     private PrimitiveMesh kind;
     private Matrix4x4 toPass;
     private Vector4 color;
@@ -47,15 +48,22 @@ internal sealed class LitMesh
         built && kind == mesh && toPass == placement && color == surface.Color && emission == surface.Emission
         && unlit == surface.Unlit && light == faceLight;
 
-    /// <summary>Places and lights the triangles of <paramref name="shape"/> (three corners each) by <paramref name="placement"/>.</summary>
-    public void Build(PrimitiveMesh mesh, ReadOnlySpan<PrimitiveVertex> shape, bool closed, in Matrix4x4 placement, in MeshSurface surface, FaceLighting lighting)
+    /// <summary>Places and lights the triangles of <paramref name="shape"/> by <paramref name="placement"/>.</summary>
+    public void Build(PrimitiveMesh mesh, PrimitiveShape shape, in Matrix4x4 placement, in MeshSurface surface, FaceLighting lighting)
     {
-        var triangles = shape.Length / 3;
+        var shapeCorners = shape.Corners;
+        var points = shape.Points;
+        var triangles = shapeCorners.Length / 3;
         if (corners.Length < triangles * 3)
         {
             corners = new MeshCorner[triangles * 3];
             outward = new Vector3[triangles];
             inner = new Color[triangles];
+        }
+
+        if (placed.Length < points.Length)
+        {
+            placed = new Vector3[points.Length];
         }
 
         kind = mesh;
@@ -64,9 +72,14 @@ internal sealed class LitMesh
         emission = surface.Emission;
         unlit = surface.Unlit;
         light = lighting.Light;
-        Closed = closed;
+        Closed = shape.Closed;
         TriangleCount = triangles;
         built = true;
+
+        for (var p = 0; p < points.Length; p++)
+        {
+            placed[p] = Vector3.Transform(points[p], placement);
+        }
 
         var rgb = new Vector3(surface.Color.X, surface.Color.Y, surface.Color.Z);
         var alpha = Byte(surface.Color.W);
@@ -77,16 +90,16 @@ internal sealed class LitMesh
         for (var t = 0; t < triangles; t++)
         {
             var i = t * 3;
-            var a = Vector3.Transform(shape[i].Position, placement);
-            var b = Vector3.Transform(shape[i + 1].Position, placement);
-            var c = Vector3.Transform(shape[i + 2].Position, placement);
+            var a = placed[shapeCorners[i].Point];
+            var b = placed[shapeCorners[i + 1].Point];
+            var c = placed[shapeCorners[i + 2].Point];
             var normal = Vector3.Cross(b - a, c - a) * outwardSign;
             var lit = ToColor(lighting.Shade(normal, rgb, surface.Unlit), alpha);
-            corners[i] = new MeshCorner(a, shape[i].Uv, lit, glow);
-            corners[i + 1] = new MeshCorner(b, shape[i + 1].Uv, lit, glow);
-            corners[i + 2] = new MeshCorner(c, shape[i + 2].Uv, lit, glow);
+            corners[i] = new MeshCorner(a, shapeCorners[i].Uv, lit, glow);
+            corners[i + 1] = new MeshCorner(b, shapeCorners[i + 1].Uv, lit, glow);
+            corners[i + 2] = new MeshCorner(c, shapeCorners[i + 2].Uv, lit, glow);
             outward[t] = normal;
-            inner[t] = closed ? lit : ToColor(lighting.Shade(-normal, rgb, surface.Unlit), alpha);
+            inner[t] = shape.Closed ? lit : ToColor(lighting.Shade(-normal, rgb, surface.Unlit), alpha);
         }
     }
 

@@ -29,6 +29,8 @@ internal sealed class MeshDrawer : IDisposable
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     private readonly Dictionary<MeshRenderer, LitMesh> kept = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<LitMesh> spare = new();
+    private readonly MeshBuilders builders = new(MeshBuilders.DefaultWorkerCount);
+    private readonly List<(LitMesh Lit, uint Texture)> queued = new();
     private int passes;
 
     public MeshDrawer(TextureCache textures)
@@ -93,10 +95,10 @@ internal sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            Add(r, toPass, alpha);
+            Queue(r, toPass, alpha);
         }
 
-        batch.Flush();
+        SendQueued();
         if (transparent.Count > 0)
         {
             // Farthest first within one batch: triangles are drawn in the order they were added.
@@ -105,10 +107,10 @@ internal sealed class MeshDrawer : IDisposable
             for (var i = 0; i < transparent.Count; i++)
             {
                 var r = transparent[i].Renderer;
-                Add(r, r.Transform.LocalToWorldMatrix * worldToPass, transparent[i].Alpha);
+                Queue(r, r.Transform.LocalToWorldMatrix * worldToPass, transparent[i].Alpha);
             }
 
-            batch.Flush();
+            SendQueued();
             Rlgl.EnableDepthMask();
         }
 
@@ -117,6 +119,7 @@ internal sealed class MeshDrawer : IDisposable
 
     public void Dispose()
     {
+        builders.Dispose();
         batch.Dispose();
         shader.Dispose();
     }
@@ -124,7 +127,8 @@ internal sealed class MeshDrawer : IDisposable
     /// <summary>Passes a renderer may go undrawn (off screen, switched off, destroyed) before its kept corners are let go.</summary>
     private const int KeepUnusedPasses = 240;
 
-    private void Add(MeshRenderer r, in Matrix4x4 toPass, float alphaScale)
+    /// <summary>Queues a renderer's kept corners for the batch, and their building first where its placement, look or light changed.</summary>
+    private void Queue(MeshRenderer r, in Matrix4x4 toPass, float alphaScale)
     {
         var m = r.SharedMaterial!;
         var texture = m.TextureName is { } name && textures.TryGet(name, out var t) ? t.Id : whiteTexture;
@@ -138,11 +142,24 @@ internal sealed class MeshDrawer : IDisposable
 
         if (!lit.IsFor(r.Mesh, toPass, surface, lighting.Light))
         {
-            lit.Build(r.Mesh, meshes.Get(r.Mesh), meshes.IsClosed(r.Mesh), toPass, surface, lighting);
+            builders.Add(lit, r.Mesh, meshes.Get(r.Mesh), toPass, surface);
         }
 
         lit.LastDrawn = passes;
-        batch.Add(lit, texture);
+        queued.Add((lit, texture));
+    }
+
+    /// <summary>Builds what the queue needs built, then sends it to the batch in the order it was queued and draws it.</summary>
+    private void SendQueued()
+    {
+        builders.BuildAll(lighting);
+        for (var i = 0; i < queued.Count; i++)
+        {
+            batch.Add(queued[i].Lit, queued[i].Texture);
+        }
+
+        queued.Clear();
+        batch.Flush();
     }
 
     /// <summary>Now and then lets go of the corners of renderers that have not been drawn for a while.</summary>

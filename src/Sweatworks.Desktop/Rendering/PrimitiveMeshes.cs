@@ -8,8 +8,9 @@ namespace Sweatworks.Desktop.Rendering;
 internal readonly record struct PrimitiveVertex(Vector3 Position, Vector2 Uv);
 
 /// <summary>
-/// The primitive shapes as plain triangle lists on the CPU, generated once. The mesh batch moves
-/// their corners into place every frame, so a whole world goes to the GPU in a few draw calls.
+/// The primitive shapes on the CPU (<see cref="PrimitiveShape"/>), generated once. Their corners
+/// are placed and lit there (<see cref="LitMesh"/>), so a whole world goes to the GPU in a few draw
+/// calls.
 /// Each shape is centred like the engine expects (raylib's cylinder stands on its base; a capsule
 /// is a cylinder capped by two half spheres); those placements are baked into the corners here.
 /// Triangles wind counter-clockwise seen from outside. Solids are closed, so the faces turned away
@@ -18,35 +19,29 @@ internal readonly record struct PrimitiveVertex(Vector3 Position, Vector2 Uv);
 /// </summary>
 internal sealed class PrimitiveMeshes
 {
-    private readonly PrimitiveVertex[][] shapes = new PrimitiveVertex[Enum.GetValues<PrimitiveMesh>().Length][];
-    private readonly bool[] closed = new bool[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly PrimitiveShape[] shapes = new PrimitiveShape[Enum.GetValues<PrimitiveMesh>().Length];
 
     public PrimitiveMeshes()
     {
-        var sphere = Triangles(Raylib.GenMeshSphere(0.5f, 10, 14));
-        shapes[(int)PrimitiveMesh.Box] = Triangles(Raylib.GenMeshCube(1f, 1f, 1f));
-        shapes[(int)PrimitiveMesh.Sphere] = sphere;
-        shapes[(int)PrimitiveMesh.Cylinder] = Placed(Triangles(Raylib.GenMeshCylinder(0.5f, 2f, 14)), Matrix4x4.CreateTranslation(0f, -1f, 0f));
         var dome = Triangles(Raylib.GenMeshHemiSphere(0.5f, 5, 14));
-        shapes[(int)PrimitiveMesh.Capsule] =
+        PrimitiveVertex[] capsule =
         [
             .. Placed(Triangles(Raylib.GenMeshCylinder(0.5f, 1f, 14)), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
             .. Placed(dome, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
             .. Placed(dome, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         ];
-        shapes[(int)PrimitiveMesh.Plane] = Triangles(Raylib.GenMeshPlane(10f, 10f, 1, 1));
-        shapes[(int)PrimitiveMesh.Quad] = Placed(Triangles(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
-        closed[(int)PrimitiveMesh.Box] = true;
-        closed[(int)PrimitiveMesh.Sphere] = true;
-        closed[(int)PrimitiveMesh.Cylinder] = true;
-        closed[(int)PrimitiveMesh.Capsule] = true;
+        Set(PrimitiveMesh.Box, Triangles(Raylib.GenMeshCube(1f, 1f, 1f)), closed: true);
+        Set(PrimitiveMesh.Sphere, Triangles(Raylib.GenMeshSphere(0.5f, 10, 14)), closed: true);
+        Set(PrimitiveMesh.Cylinder, Placed(Triangles(Raylib.GenMeshCylinder(0.5f, 2f, 14)), Matrix4x4.CreateTranslation(0f, -1f, 0f)), closed: true);
+        Set(PrimitiveMesh.Capsule, capsule, closed: true);
+        Set(PrimitiveMesh.Plane, Triangles(Raylib.GenMeshPlane(10f, 10f, 1, 1)), closed: false);
+        Set(PrimitiveMesh.Quad, Placed(Triangles(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.CreateRotationX(MathF.PI / 2f)), closed: false);
     }
 
-    /// <summary>The corners of a shape, three per triangle.</summary>
-    public ReadOnlySpan<PrimitiveVertex> Get(PrimitiveMesh kind) => shapes[(int)kind];
+    /// <summary>A shape's points and triangles.</summary>
+    public PrimitiveShape Get(PrimitiveMesh kind) => shapes[(int)kind];
 
-    /// <summary>True for a solid, whose faces turned away from the eye are never seen.</summary>
-    public bool IsClosed(PrimitiveMesh kind) => closed[(int)kind];
+    private void Set(PrimitiveMesh kind, PrimitiveVertex[] triangles, bool closed) => shapes[(int)kind] = PrimitiveShape.FromTriangles(triangles, closed);
 
     /// <summary>The triangles of a generated mesh with its indices expanded; the mesh itself is freed.</summary>
     private static unsafe PrimitiveVertex[] Triangles(Mesh mesh)

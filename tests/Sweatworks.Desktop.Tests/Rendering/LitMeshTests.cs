@@ -7,12 +7,12 @@ namespace Sweatworks.Desktop.Tests.Rendering;
 public sealed class LitMeshTests
 {
     // One triangle in the XY plane, counter-clockwise seen from +Z.
-    private static readonly PrimitiveVertex[] Triangle =
+    private static readonly PrimitiveShape Triangle = PrimitiveShape.FromTriangles(
     [
         new(Vector3.Zero, Vector2.Zero),
         new(Vector3.UnitX, Vector2.UnitX),
         new(Vector3.UnitY, Vector2.UnitY),
-    ];
+    ], closed: false);
 
     private static readonly MeshSurface Grey = new(new Vector4(0.5f, 0.5f, 0.5f, 1f), Vector3.Zero, Unlit: false);
 
@@ -35,7 +35,7 @@ public sealed class LitMeshTests
     {
         var lighting = Light(-Vector3.UnitZ);
         var lit = new LitMesh();
-        lit.Build(PrimitiveMesh.Quad, Triangle, closed: false, Matrix4x4.Identity, Grey, lighting);
+        lit.Build(PrimitiveMesh.Quad, Triangle, Matrix4x4.Identity, Grey, lighting);
 
         var (kept, surface, placement, mesh, light) = Changes[change];
         Assert.Equal(kept, lit.IsFor(mesh, placement, surface(Grey), Light(light).Light));
@@ -47,7 +47,7 @@ public sealed class LitMeshTests
         // Lit from +Z; the mirror along z turns the triangle's outer side to face -Z.
         var lighting = Light(-Vector3.UnitZ);
         var lit = new LitMesh();
-        lit.Build(PrimitiveMesh.Quad, Triangle, closed: false, Matrix4x4.CreateScale(1f, 1f, -1f), Grey, lighting);
+        lit.Build(PrimitiveMesh.Quad, Triangle, Matrix4x4.CreateScale(1f, 1f, -1f), Grey, lighting);
 
         Assert.Equal(1, lit.TriangleCount);
         Assert.True(lit.Outward[0].Z < 0f, "the outward normal should turn with the mirror, was " + lit.Outward[0]);
