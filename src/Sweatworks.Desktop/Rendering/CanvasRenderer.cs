@@ -161,7 +161,7 @@ internal sealed class CanvasRenderer : IDisposable
             case Image image:
                 images.Draw(image, toWindow, rl);
                 break;
-            case Text text when text.Value.Length > 0:
+            case Text text when !text.Chars.IsEmpty:
                 glyphs.DrawText(text, fonts.Get(text.FontName), toWindow, rl);
                 break;
         }

@@ -11,7 +11,7 @@ internal sealed class GlyphDrawer(InterfaceBatch batch)
     /// <summary>Draws the visible lines of a text where its layout put them.</summary>
     public void DrawText(Text text, LoadedFont font, in Matrix4x4 toWindow, Color color)
     {
-        var value = text.Value;
+        var value = text.Chars;
         var lines = text.Lines;
         var visible = text.VisibleLineCount;
         float size = text.ResolvedFontSize;
@@ -29,7 +29,7 @@ internal sealed class GlyphDrawer(InterfaceBatch batch)
 
             var topLeft = text.GetLineTopLeft(i);
             var pen = topLeft.X;
-            var span = value.AsSpan(line.Start, Math.Min(line.Length, value.Length - line.Start));
+            var span = value.Slice(line.Start, Math.Min(line.Length, value.Length - line.Start));
             while (!span.IsEmpty)
             {
                 Rune.DecodeFromUtf16(span, out var rune, out var used);

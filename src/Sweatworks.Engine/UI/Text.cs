@@ -13,7 +13,10 @@ public sealed class Text : Graphic
 {
     private List<TextLine> lines = new();
     private List<TextLine> measureScratch = new();
-    private string value = string.Empty;
+    private string? value = string.Empty;
+    private char[] chars = [];
+    private int charCount;
+    private int version;
     private string fontName = DefaultFont;
     private int fontSize = 32;
     private bool layoutValid;
@@ -22,25 +25,46 @@ public sealed class Text : Graphic
 
     public const string DefaultFont = "Default";
 
-    /// <summary>The string shown.</summary>
+    /// <summary>The string shown (made from the characters on first asking after <see cref="SetValue"/>).</summary>
     public string Value
     {
-        get => value;
-        set => SetLayoutInput(ref this.value, value ?? string.Empty);
+        get => value ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (this.value is not null ? string.Equals(this.value, value, StringComparison.Ordinal) : Chars.SequenceEqual(value))
+            {
+                return;
+            }
+
+            this.value = value;
+            Changed();
+        }
     }
 
+    /// <summary>The characters shown, read without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => value is not null ? value.AsSpan() : chars.AsSpan(0, charCount);
+
     /// <summary>
-    /// Shows what <paramref name="builder"/> holds, making a string of it only when that differs
-    /// from the text shown: labels rewritten every frame with the same words allocate nothing.
+    /// Shows what <paramref name="builder"/> holds, copied into the text's own characters: a counter
+    /// rewritten every frame allocates nothing (no string is made unless <see cref="Value"/> is asked for).
     /// </summary>
     public void SetValue(StringBuilder builder)
     {
-        if (builder.Equals(value.AsSpan()))
+        if (builder.Equals(Chars))
         {
             return;
         }
 
-        Value = builder.ToString();
+        if (chars.Length < builder.Length)
+        {
+            chars = new char[Math.Max(builder.Length, chars.Length * 2)];
+        }
+
+        builder.CopyTo(0, chars, builder.Length);
+        charCount = builder.Length;
+        value = null;
+        Changed();
     }
 
     public string FontName
@@ -125,7 +149,7 @@ public sealed class Text : Graphic
         {
             measureScratch.Clear();
             var m = TextMeasure.Measurer;
-            var width = TextLayout.BreakLines(value, fontName, fontSize, float.PositiveInfinity, m, measureScratch);
+            var width = TextLayout.BreakLines(Chars, fontName, fontSize, float.PositiveInfinity, m, measureScratch);
             return new Vector2(width, measureScratch.Count * m.LineHeight(fontName, fontSize) * LineSpacing);
         }
     }
@@ -145,10 +169,21 @@ public sealed class Text : Graphic
 
     protected override void OnCloned(Component original)
     {
-        // Each copy lays out its own lines.
+        // Each copy lays out its own lines and writes its own characters.
+        chars = (char[])chars.Clone();
         lines = new List<TextLine>();
         measureScratch = new List<TextLine>();
         layoutValid = false;
+    }
+
+    /// <summary>The characters changed; a fitter or group around the text lays out again.</summary>
+    private void Changed()
+    {
+        version++;
+        if (Transform is RectTransform rt)
+        {
+            LayoutRebuilder.MarkDirty(rt);
+        }
     }
 
     /// <summary>Stores a value the text's natural size depends on; a fitter or group around it lays out again.</summary>
@@ -169,7 +204,7 @@ public sealed class Text : Graphic
     private void EnsureLayout()
     {
         var size = RectTransform.Size;
-        var key = new LayoutKey(value, fontName, fontSize, HorizontalOverflow, BestFit, BestFitMinSize, BestFitMaxSize, LineSpacing, size, TextMeasure.Measurer);
+        var key = new LayoutKey(version, fontName, fontSize, HorizontalOverflow, BestFit, BestFitMinSize, BestFitMaxSize, LineSpacing, size, TextMeasure.Measurer);
         if (layoutValid && key == laidOutFor)
         {
             return;
@@ -180,7 +215,7 @@ public sealed class Text : Graphic
         var maxWidth = HorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, size.X) : float.PositiveInfinity;
         resolvedFontSize = BestFit ? FindBestFit(size, maxWidth) : fontSize;
         lines.Clear();
-        TextLayout.BreakLines(value, fontName, resolvedFontSize, maxWidth, TextMeasure.Measurer, lines);
+        TextLayout.BreakLines(Chars, fontName, resolvedFontSize, maxWidth, TextMeasure.Measurer, lines);
     }
 
     private int FindBestFit(Vector2 size, float maxWidth)
@@ -209,13 +244,13 @@ public sealed class Text : Graphic
     {
         lines.Clear();
         var m = TextMeasure.Measurer;
-        var widest = TextLayout.BreakLines(value, fontName, size, maxWidth, m, lines);
+        var widest = TextLayout.BreakLines(Chars, fontName, size, maxWidth, m, lines);
         var height = lines.Count * m.LineHeight(fontName, size) * LineSpacing;
         return height <= box.Y + 0.01f && widest <= box.X + 0.01f;
     }
 
     private readonly record struct LayoutKey(
-        string Value,
+        int Version,
         string Font,
         int Size,
         HorizontalWrapMode Wrap,

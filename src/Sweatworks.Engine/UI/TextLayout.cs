@@ -1,6 +1,6 @@
 namespace Sweatworks.Engine.UI;
 
-/// <summary>Breaks a string into lines that fit a width, measuring through a <see cref="ITextMeasurer"/>.</summary>
+/// <summary>Breaks text into lines that fit a width, measuring through a <see cref="ITextMeasurer"/>.</summary>
 public static class TextLayout
 {
     private const float Tolerance = 0.01f;
@@ -11,17 +11,14 @@ public static class TextLayout
     /// Returns the widest line's width.
     /// </summary>
     public static float BreakLines(
-        string text, string fontName, int fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+        ReadOnlySpan<char> text, string fontName, int fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
         var widest = 0f;
         var paragraphStart = 0;
         while (true)
         {
-            var paragraphEnd = text.IndexOf('\n', paragraphStart);
-            if (paragraphEnd < 0)
-            {
-                paragraphEnd = text.Length;
-            }
+            var found = text[paragraphStart..].IndexOf('\n');
+            var paragraphEnd = found < 0 ? text.Length : paragraphStart + found;
 
             widest = MathF.Max(widest, BreakParagraph(text, paragraphStart, paragraphEnd, fontName, fontSize, maxWidth, measurer, lines));
             if (paragraphEnd >= text.Length)
@@ -34,11 +31,11 @@ public static class TextLayout
     }
 
     private static float BreakParagraph(
-        string text, int start, int end, string font, int size, float maxWidth, ITextMeasurer m, List<TextLine> lines)
+        ReadOnlySpan<char> text, int start, int end, string font, int size, float maxWidth, ITextMeasurer m, List<TextLine> lines)
     {
         if (start == end || float.IsPositiveInfinity(maxWidth))
         {
-            var width = m.MeasureWidth(text.AsSpan(start, end - start), font, size);
+            var width = m.MeasureWidth(text.Slice(start, end - start), font, size);
             lines.Add(new TextLine(start, end - start, width));
             return width;
         }
@@ -57,7 +54,7 @@ public static class TextLayout
                     wordEnd++;
                 }
 
-                if (m.MeasureWidth(text.AsSpan(lineStart, wordEnd - lineStart), font, size) > maxWidth + Tolerance)
+                if (m.MeasureWidth(text.Slice(lineStart, wordEnd - lineStart), font, size) > maxWidth + Tolerance)
                 {
                     break;
                 }
@@ -71,13 +68,13 @@ public static class TextLayout
                 // A single word wider than the line: cut it where it stops fitting, one character at least.
                 fitEnd = lineStart + 1;
                 while (fitEnd < end && text[fitEnd] != ' '
-                    && m.MeasureWidth(text.AsSpan(lineStart, fitEnd + 1 - lineStart), font, size) <= maxWidth + Tolerance)
+                    && m.MeasureWidth(text.Slice(lineStart, fitEnd + 1 - lineStart), font, size) <= maxWidth + Tolerance)
                 {
                     fitEnd++;
                 }
             }
 
-            var width = m.MeasureWidth(text.AsSpan(lineStart, fitEnd - lineStart), font, size);
+            var width = m.MeasureWidth(text.Slice(lineStart, fitEnd - lineStart), font, size);
             lines.Add(new TextLine(lineStart, fitEnd - lineStart, width));
             widest = MathF.Max(widest, width);
             lineStart = SkipSpaces(text, fitEnd, end);
@@ -86,7 +83,7 @@ public static class TextLayout
         return widest;
     }
 
-    private static int SkipSpaces(string text, int index, int end)
+    private static int SkipSpaces(ReadOnlySpan<char> text, int index, int end)
     {
         while (index < end && text[index] == ' ')
         {

@@ -110,4 +110,29 @@ public sealed class TextTests
         Assert.Equal(130, original.RectTransform.Size.X, 3);
         Assert.Equal(new[] { "one two three" }, LineTexts(original));
     }
+
+    [Fact]
+    public void Characters_set_from_a_builder_lay_out_read_back_and_stay_apart_in_copies()
+    {
+        var ui = new UiFixture();
+        TextMeasure.Measurer = new GridMeasurer();
+        var original = Label(ui, "", 80, 500);
+        var builder = new System.Text.StringBuilder("one two three");
+        original.SetValue(builder);
+        Assert.Equal(new[] { "one two", "three" }, LineTexts(original));
+
+        var copy = original.SceneObject.Clone(ui.Root, "Copy").GetComponent<Text>()!;
+        copy.SetValue(builder.Clear().Append("abc def"));
+        original.SetValue(builder.Clear().Append("four"));
+
+        Assert.Equal("four", original.Value);
+        Assert.Equal(new[] { "four" }, LineTexts(original));
+        Assert.Equal("abc def", copy.Value);
+        Assert.Equal(new[] { "abc def" }, LineTexts(copy));
+
+        // A string set afterwards replaces the characters; setting the same words again changes nothing.
+        original.Value = "five six seven";
+        original.SetValue(builder.Clear().Append("five six seven"));
+        Assert.Equal(new[] { "five six", "seven" }, LineTexts(original));
+    }
 }

@@ -98,7 +98,7 @@ public sealed class AnimText : Behaviour
             return;
         }
 
-        // A count rewrites the label every frame, mostly with the same digits: a new string only when they change.
+        // A count rewrites the label every frame: the label copies the digits into its own characters, so no string is made.
         if (isCash)
         {
             label.SetValue(ToolMgr.CoinText(curValue));

@@ -28,6 +28,7 @@ public sealed class TapAllocationTests
         Assert.True(screen.Window.IsShowFly);
 
         var counter = DataWindow.Instance!.Transform.Find(DataWindow.GoldPath)!.SceneObject.GetComponent<Engine.UI.Text>()!;
+        var shownBefore = counter.Value;
         var allocating = new List<string>();
         var heard = new List<SendType>();
         foreach (var type in Enum.GetValues<SendType>())
@@ -42,21 +43,21 @@ public sealed class TapAllocationTests
         var gold = CurrencyMgr.Instance.Gold;
         for (var f = 0; f < 300; f++)
         {
-            var shown = counter.Value;
             heard.Clear();
             var before = GC.GetAllocatedBytesForCurrentThread();
             TapFiveTimes();
             screen.Game.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A new number on the counter is a new string; another message is something else happening.
-            if (bytes > 0 && ReferenceEquals(shown, counter.Value) && heard.Count == 0)
+            // Another message is something else happening (a day prompt, a bonus); the counter's new digits are not.
+            if (bytes > 0 && heard.Count == 0)
             {
                 allocating.Add("frame " + f + ": " + bytes + " B");
             }
         }
 
-        // The taps did land: each one paid.
+        // The taps did land: each one paid, and the counter shows it.
         Assert.True(CurrencyMgr.Instance.Gold > gold);
+        Assert.NotEqual(shownBefore, counter.Value);
         Assert.True(allocating.Count == 0, allocating.Count + " of 300 frames allocated: " + string.Join(", ", allocating.Take(10)));
     }
 
