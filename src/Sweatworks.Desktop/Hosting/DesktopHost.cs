@@ -13,6 +13,7 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
@@ -89,19 +90,11 @@ public sealed class DesktopHost
         }
 
         startup.Mark("folder and log");
-        var opening = SaveOpener.Open(dataDir);
-        using var save = opening.Store;
-        Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
 
-        // The content wipes the process-wide state first; everything below is set up on top of it.
-        startup.Mark("save");
-        var runner = content.Prepare(new DesktopStart(save, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
-        if (plan.Actions.Count > 0)
-        {
-            Log.Info("Automation: " + plan);
-        }
-
-        startup.Mark("session");
+        // Opening the save, preparing the session and reading the picture cache need no window, so
+        // they run on another thread while this one opens it: raylib wants its window on the main
+        // thread, and the window takes as long as all of them together.
+        var preparing = Task.Run(() => Prepare(content, dataDir));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench)
@@ -111,6 +104,14 @@ public sealed class DesktopHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Sweatworks");
+        startup.Mark("window");
+
+        // Faults of the preparation surface here, on the main thread, as they did when it ran here.
+        var prepared = preparing.GetAwaiter().GetResult();
+        using var save = prepared.Save;
+        var runner = prepared.Runner;
+        var pictures = prepared.Pictures;
+        startup.Beside(prepared.Steps);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?)");
@@ -121,11 +122,9 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
-        startup.Mark("window");
+        startup.Mark("window ready");
         var audio = OpenAudio();
         startup.Mark("audio");
-        var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
-        startup.Mark("picture cache");
         var pages = new TexturePages(pictures.PageArea);
         startup.Mark("pages");
         var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
@@ -269,6 +268,41 @@ public sealed class DesktopHost
         Log.Sink = new ConsoleLogSink();
         return exitCode;
     }
+
+    /// <summary>
+    /// The start's work that needs no window: the save (with what the player must hear about it),
+    /// the session on top of it, and the pictures earlier runs made. A fault after the save is open
+    /// closes it before it is passed on.
+    /// </summary>
+    private Preparation Prepare(IDesktopContent content, string dataDir)
+    {
+        var steps = new StartupTimeline.Steps();
+        var opening = SaveOpener.Open(dataDir);
+        try
+        {
+            Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
+            steps.Mark("save");
+
+            // The content wipes the process-wide state first; everything below is set up on top of it.
+            var runner = content.Prepare(new DesktopStart(opening.Store, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
+            if (plan.Actions.Count > 0)
+            {
+                Log.Info("Automation: " + plan);
+            }
+
+            steps.Mark("session");
+            var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
+            steps.Mark("picture cache");
+            return new Preparation(opening.Store, runner, pictures, steps);
+        }
+        catch
+        {
+            opening.Store.Dispose();
+            throw;
+        }
+    }
+
+    private sealed record Preparation(IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, StartupTimeline.Steps Steps);
 
     private static RaylibAudioBackend? OpenAudio()
     {
