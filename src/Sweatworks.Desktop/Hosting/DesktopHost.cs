@@ -127,7 +127,7 @@ public sealed class DesktopHost
         startup.Mark("audio");
         var pages = new TexturePages(pictures.PageArea);
         startup.Mark("pages");
-        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
+        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures, prepared.IconGlyphs);
         startup.Mark("fonts");
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
         var renderer = new FrameRenderer(fonts, pages, pictures);
@@ -271,7 +271,7 @@ public sealed class DesktopHost
 
     /// <summary>
     /// The start's work that needs no window: the save (with what the player must hear about it),
-    /// the session on top of it, and the pictures earlier runs made. A fault after the save is open
+    /// the session on top of it, the pictures earlier runs made and the atlases. A fault after the save is open
     /// closes it before it is passed on.
     /// </summary>
     private Preparation Prepare(IDesktopContent content, string dataDir)
@@ -293,7 +293,11 @@ public sealed class DesktopHost
             steps.Mark("session");
             var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
             steps.Mark("picture cache");
-            return new Preparation(opening.Store, runner, pictures, steps);
+
+            // Reads every atlas: the icon font is loaded with all their glyphs, and the sprites are drawn from them.
+            var iconGlyphs = AtlasGlyphs.With(FontLibrary.IconCodepoints);
+            steps.Mark("atlases");
+            return new Preparation(opening.Store, runner, pictures, iconGlyphs, steps);
         }
         catch
         {
@@ -302,7 +306,7 @@ public sealed class DesktopHost
         }
     }
 
-    private sealed record Preparation(IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, StartupTimeline.Steps Steps);
+    private sealed record Preparation(IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, int[] IconGlyphs, StartupTimeline.Steps Steps);
 
     private static RaylibAudioBackend? OpenAudio()
     {
