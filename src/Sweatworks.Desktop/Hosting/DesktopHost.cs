@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sweatworks.Desktop.Audio;
 using Sweatworks.Desktop.Automation;
@@ -40,6 +41,12 @@ public sealed class DesktopHost
 
     public const string SaveFileName = "save.db";
 
+    /// <summary>The data folder's folder of things made again when missing: the pictures and the start-up profile.</summary>
+    public const string CacheFolderName = "cache";
+
+    /// <summary>The runtime's record of the methods a start compiled, in the cache folder.</summary>
+    public const string StartupProfileFileName = "startup.jitprofile";
+
     /// <summary>Exit code of a run with a scripted step that failed (a click that reached no button, a capture not written) or never ran.</summary>
     public const int AutomationError = 3;
 
@@ -70,6 +77,13 @@ public sealed class DesktopHost
                 + "; close it first, or give this one its own --data-dir.");
             return FolderInUse;
         }
+
+        // The methods the runtime compiled in earlier starts are compiled again on spare cores while
+        // this one goes on (the runtime's start-up profile, kept beside the pictures and written as the
+        // process ends). Only now, past the lock: a refused second copy writes nothing. A folder where
+        // it cannot be read or written only costs that head start.
+        ProfileOptimization.SetProfileRoot(Path.Combine(dataDir, CacheFolderName));
+        ProfileOptimization.StartProfile(StartupProfileFileName);
 
         using var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
         Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
@@ -291,7 +305,7 @@ public sealed class DesktopHost
             }
 
             steps.Mark("session");
-            var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
+            var pictures = PictureCache.ForContent(Path.Combine(dataDir, CacheFolderName));
             steps.Mark("picture cache");
 
             // Reads every atlas: the icon font is loaded with all their glyphs, and the sprites are drawn from them.
