@@ -105,9 +105,9 @@ public sealed class DesktopHost
 
         startup.Mark("folder and log");
 
-        // Opening the save, preparing the session and reading the picture cache need no window, so
-        // they run on another thread while this one opens it: raylib wants its window on the main
-        // thread, and the window takes as long as all of them together.
+        // Opening the save, preparing the session and reading the picture cache and the atlases need
+        // no window, so they run on another thread while this one opens it: raylib wants its window
+        // on the main thread, and the window takes longer than all of them together.
         var preparing = Task.Run(() => Prepare(content, dataDir));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -285,8 +285,8 @@ public sealed class DesktopHost
 
     /// <summary>
     /// The start's work that needs no window: the save (with what the player must hear about it),
-    /// the session on top of it, the pictures earlier runs made and the atlases. A fault after the save is open
-    /// closes it before it is passed on.
+    /// the session on top of it, the pictures earlier runs made and the atlases. A fault after the
+    /// save is open closes it before it is passed on.
     /// </summary>
     private Preparation Prepare(IDesktopContent content, string dataDir)
     {
