@@ -85,30 +85,12 @@ public sealed class DesktopHost
         ProfileOptimization.SetProfileRoot(Path.Combine(dataDir, CacheFolderName));
         ProfileOptimization.StartProfile(StartupProfileFileName);
 
-        using var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
-        Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
-        Log.Info("Sweatworks starting; data folder " + dataDir);
-        if (folderProblem is not null)
-        {
-            Log.Warning("The data folder " + dataDir + " cannot be created (" + folderProblem + ")");
-        }
+        startup.Mark("folder");
 
-        if (fileLog is null)
-        {
-            Log.Warning("Logging to the console only: the log file cannot be written (" + logProblem + ")");
-        }
-
-        if (folderLock.Problem is not null)
-        {
-            Log.Warning("The data folder cannot be locked against a second copy of the game (" + folderLock.Problem + ")");
-        }
-
-        startup.Mark("folder and log");
-
-        // Opening the save, preparing the session and reading the picture cache and the atlases need
-        // no window, so they run on another thread while this one opens it: raylib wants its window
-        // on the main thread, and the window takes longer than all of them together.
-        var preparing = Task.Run(() => Prepare(content, dataDir));
+        // The log, opening the save, preparing the session and reading the picture cache and the
+        // atlases need no window, so they run on another thread while this one opens it: raylib
+        // wants its window on the main thread, and the window takes longer than all of them together.
+        var preparing = Task.Run(() => Prepare(content, dataDir, folderProblem, folderLock.Problem));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench)
@@ -122,6 +104,7 @@ public sealed class DesktopHost
 
         // Faults of the preparation surface here, on the main thread, as they did when it ran here.
         var prepared = preparing.GetAwaiter().GetResult();
+        using var fileLog = prepared.FileLog;
         using var save = prepared.Save;
         var runner = prepared.Runner;
         var pictures = prepared.Pictures;
@@ -284,21 +267,26 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// The start's work that needs no window: the save (with what the player must hear about it),
-    /// the session on top of it, the pictures earlier runs made and the atlases. A fault after the
-    /// save is open closes it before it is passed on.
+    /// The start's work that needs no window: the log (with what the folder's problems cost), the
+    /// save (with what the player must hear about it), the session on top of it, the pictures earlier
+    /// runs made and the atlases. A fault after the save is open closes the save and the log file
+    /// before it is passed on.
     /// </summary>
-    private Preparation Prepare(IDesktopContent content, string dataDir)
+    private Preparation Prepare(IDesktopContent content, string dataDir, string? folderProblem, string? lockProblem)
     {
         var steps = new StartupTimeline.Steps();
-        var opening = SaveOpener.Open(dataDir);
+        var fileLog = OpenLog(dataDir, folderProblem, lockProblem);
+        steps.Mark("log");
+        IPreferenceStore? save = null;
         try
         {
+            var opening = SaveOpener.Open(dataDir);
+            save = opening.Store;
             Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
             steps.Mark("save");
 
             // The content wipes the process-wide state first; everything below is set up on top of it.
-            var runner = content.Prepare(new DesktopStart(opening.Store, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
+            var runner = content.Prepare(new DesktopStart(save, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
             if (plan.Actions.Count > 0)
             {
                 Log.Info("Automation: " + plan);
@@ -311,16 +299,41 @@ public sealed class DesktopHost
             // Reads every atlas: the icon font is loaded with all their glyphs, and the sprites are drawn from them.
             var iconGlyphs = AtlasGlyphs.With(FontLibrary.IconCodepoints);
             steps.Mark("atlases");
-            return new Preparation(opening.Store, runner, pictures, iconGlyphs, steps);
+            return new Preparation(fileLog, save, runner, pictures, iconGlyphs, steps);
         }
         catch
         {
-            opening.Store.Dispose();
+            save?.Dispose();
+            fileLog?.Dispose();
             throw;
         }
     }
 
-    private sealed record Preparation(IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, int[] IconGlyphs, StartupTimeline.Steps Steps);
+    /// <summary>The session's log: the console and, where it can be written, a file in the data folder.</summary>
+    private static RollingFileLogSink? OpenLog(string dataDir, string? folderProblem, string? lockProblem)
+    {
+        var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
+        Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
+        Log.Info("Sweatworks starting; data folder " + dataDir);
+        if (folderProblem is not null)
+        {
+            Log.Warning("The data folder " + dataDir + " cannot be created (" + folderProblem + ")");
+        }
+
+        if (fileLog is null)
+        {
+            Log.Warning("Logging to the console only: the log file cannot be written (" + logProblem + ")");
+        }
+
+        if (lockProblem is not null)
+        {
+            Log.Warning("The data folder cannot be locked against a second copy of the game (" + lockProblem + ")");
+        }
+
+        return fileLog;
+    }
+
+    private sealed record Preparation(RollingFileLogSink? FileLog, IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, int[] IconGlyphs, StartupTimeline.Steps Steps);
 
     private static RaylibAudioBackend? OpenAudio()
     {
