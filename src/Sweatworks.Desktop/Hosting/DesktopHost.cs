@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sweatworks.Desktop.Audio;
 using Sweatworks.Desktop.Automation;
@@ -13,6 +14,7 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
@@ -38,6 +40,12 @@ public sealed class DesktopHost
     }
 
     public const string SaveFileName = "save.db";
+
+    /// <summary>The data folder's folder of things made again when missing: the pictures and the start-up profile.</summary>
+    public const string CacheFolderName = "cache";
+
+    /// <summary>The runtime's record of the methods a start compiled, in the cache folder.</summary>
+    public const string StartupProfileFileName = "startup.jitprofile";
 
     /// <summary>Exit code of a run with a scripted step that failed (a click that reached no button, a capture not written) or never ran.</summary>
     public const int AutomationError = 3;
@@ -70,38 +78,19 @@ public sealed class DesktopHost
             return FolderInUse;
         }
 
-        using var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
-        Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
-        Log.Info("Sweatworks starting; data folder " + dataDir);
-        if (folderProblem is not null)
-        {
-            Log.Warning("The data folder " + dataDir + " cannot be created (" + folderProblem + ")");
-        }
+        // The methods the runtime compiled in earlier starts are compiled again on spare cores while
+        // this one goes on (the runtime's start-up profile, kept beside the pictures and written as the
+        // process ends). Only now, past the lock: a refused second copy writes nothing. A folder where
+        // it cannot be read or written only costs that head start.
+        ProfileOptimization.SetProfileRoot(Path.Combine(dataDir, CacheFolderName));
+        ProfileOptimization.StartProfile(StartupProfileFileName);
 
-        if (fileLog is null)
-        {
-            Log.Warning("Logging to the console only: the log file cannot be written (" + logProblem + ")");
-        }
+        startup.Mark("folder");
 
-        if (folderLock.Problem is not null)
-        {
-            Log.Warning("The data folder cannot be locked against a second copy of the game (" + folderLock.Problem + ")");
-        }
-
-        startup.Mark("folder and log");
-        var opening = SaveOpener.Open(dataDir);
-        using var save = opening.Store;
-        Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
-
-        // The content wipes the process-wide state first; everything below is set up on top of it.
-        startup.Mark("save");
-        var runner = content.Prepare(new DesktopStart(save, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
-        if (plan.Actions.Count > 0)
-        {
-            Log.Info("Automation: " + plan);
-        }
-
-        startup.Mark("session");
+        // The log, opening the save, preparing the session and reading the picture cache and the
+        // atlases need no window, so they run on another thread while this one opens it: raylib
+        // wants its window on the main thread, and the window takes longer than all of them together.
+        var preparing = Task.Run(() => Prepare(content, dataDir, folderProblem, folderLock.Problem));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench)
@@ -111,6 +100,15 @@ public sealed class DesktopHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Sweatworks");
+        startup.Mark("window");
+
+        // Faults of the preparation surface here, on the main thread, as they did when it ran here.
+        var prepared = preparing.GetAwaiter().GetResult();
+        using var fileLog = prepared.FileLog;
+        using var save = prepared.Save;
+        var runner = prepared.Runner;
+        var pictures = prepared.Pictures;
+        startup.Beside(prepared.Steps);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?)");
@@ -121,14 +119,12 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
-        startup.Mark("window");
+        startup.Mark("window ready");
         var audio = OpenAudio();
         startup.Mark("audio");
-        var pictures = PictureCache.ForContent(Path.Combine(dataDir, "cache"));
-        startup.Mark("picture cache");
         var pages = new TexturePages(pictures.PageArea);
         startup.Mark("pages");
-        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures);
+        var fonts = new FontLibrary(Path.Combine(ContentRoot.Path, "fonts"), pages, pictures, prepared.IconGlyphs);
         startup.Mark("fonts");
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
         var renderer = new FrameRenderer(fonts, pages, pictures);
@@ -269,6 +265,75 @@ public sealed class DesktopHost
         Log.Sink = new ConsoleLogSink();
         return exitCode;
     }
+
+    /// <summary>
+    /// The start's work that needs no window: the log (with what the folder's problems cost), the
+    /// save (with what the player must hear about it), the session on top of it, the pictures earlier
+    /// runs made and the atlases. A fault after the save is open closes the save and the log file
+    /// before it is passed on.
+    /// </summary>
+    private Preparation Prepare(IDesktopContent content, string dataDir, string? folderProblem, string? lockProblem)
+    {
+        var steps = new StartupTimeline.Steps();
+        var fileLog = OpenLog(dataDir, folderProblem, lockProblem);
+        steps.Mark("log");
+        IPreferenceStore? save = null;
+        try
+        {
+            var opening = SaveOpener.Open(dataDir);
+            save = opening.Store;
+            Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
+            steps.Mark("save");
+
+            // The content wipes the process-wide state first; everything below is set up on top of it.
+            var runner = content.Prepare(new DesktopStart(save, opening.Notice, opening.Unwritable, options.Seed ?? Environment.TickCount, Log.Sink));
+            if (plan.Actions.Count > 0)
+            {
+                Log.Info("Automation: " + plan);
+            }
+
+            steps.Mark("session");
+            var pictures = PictureCache.ForContent(Path.Combine(dataDir, CacheFolderName));
+            steps.Mark("picture cache");
+
+            // Reads every atlas: the icon font is loaded with all their glyphs, and the sprites are drawn from them.
+            var iconGlyphs = AtlasGlyphs.With(FontLibrary.IconCodepoints);
+            steps.Mark("atlases");
+            return new Preparation(fileLog, save, runner, pictures, iconGlyphs, steps);
+        }
+        catch
+        {
+            save?.Dispose();
+            fileLog?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The session's log: the console and, where it can be written, a file in the data folder.</summary>
+    private static RollingFileLogSink? OpenLog(string dataDir, string? folderProblem, string? lockProblem)
+    {
+        var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
+        Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
+        Log.Info("Sweatworks starting; data folder " + dataDir);
+        if (folderProblem is not null)
+        {
+            Log.Warning("The data folder " + dataDir + " cannot be created (" + folderProblem + ")");
+        }
+
+        if (fileLog is null)
+        {
+            Log.Warning("Logging to the console only: the log file cannot be written (" + logProblem + ")");
+        }
+
+        if (lockProblem is not null)
+        {
+            Log.Warning("The data folder cannot be locked against a second copy of the game (" + lockProblem + ")");
+        }
+
+        return fileLog;
+    }
+
+    private sealed record Preparation(RollingFileLogSink? FileLog, IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, int[] IconGlyphs, StartupTimeline.Steps Steps);
 
     private static RaylibAudioBackend? OpenAudio()
     {

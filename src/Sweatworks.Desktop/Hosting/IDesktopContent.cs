@@ -4,9 +4,10 @@ using Sweatworks.Engine.Scene;
 namespace Sweatworks.Desktop.Hosting;
 
 /// <summary>
-/// What a desktop run shows: the game, or one of the tool scenes. It is prepared before the window
-/// opens (wiping the process-wide state and making the frame runner, so nothing the host sets up
-/// afterwards is lost), and started once the window, the fonts and the sound are up.
+/// What a desktop run shows: the game, or one of the tool scenes. It is prepared on another thread
+/// while the main thread opens the window (wiping the process-wide state and making the frame
+/// runner, so nothing the host sets up afterwards is lost; it must not touch the window), and
+/// started on the main thread once the window, the fonts and the sound are up.
 /// </summary>
 public interface IDesktopContent
 {

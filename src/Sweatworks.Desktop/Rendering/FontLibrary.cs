@@ -54,12 +54,15 @@ internal sealed class FontLibrary : IDisposable
     private readonly PictureCache cache;
     private readonly Dictionary<string, LoadedFont> fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
+    private readonly int[] iconGlyphs;
 
     private readonly int rasterSize;
 
-    public FontLibrary(string fontFolder, TexturePages pages, PictureCache cache)
+    /// <param name="iconGlyphs">What the icon font rasterises: <see cref="IconCodepoints"/> and every glyph of the atlases (see <see cref="AtlasGlyphs.With"/>).</param>
+    public FontLibrary(string fontFolder, TexturePages pages, PictureCache cache, int[] iconGlyphs)
     {
         this.fontFolder = fontFolder;
+        this.iconGlyphs = iconGlyphs;
         this.pages = pages;
         this.cache = cache;
         var windowScale = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale;
@@ -127,7 +130,7 @@ internal sealed class FontLibrary : IDisposable
         }
 
         // Icons are few: the icon font rasterises all it may draw at once.
-        var icons = file == IconFontName ? AtlasGlyphs.With(IconCodepoints) : null;
+        var icons = file == IconFontName ? iconGlyphs : null;
         var loaded = icons is not null
             ? LoadedFont.Rasterise(file, File.ReadAllBytes(path), rasterSize, MetricSize, new HashSet<int>(icons), icons, pages, cache)
             : LoadedFont.Rasterise(file, File.ReadAllBytes(path), rasterSize, MetricSize, TextCodepointSet, CommonTextCodepoints, pages, cache);

@@ -157,23 +157,30 @@ internal static unsafe class PageMipmaps
     /// mean of the 2 × 2 block above it (of the 2 pixels, along a side that is already 1).
     /// Returns the new size.
     /// </summary>
-    internal static (int Width, int Height) Downsample(byte[] source, int width, int height, byte[] target)
+    internal static (int Width, int Height) Downsample(byte[] source, int width, int height, byte[] target) =>
+        Downsample(source, width, width, height, target, Math.Max(1, width / 2));
+
+    /// <summary>
+    /// As above for the left <paramref name="width"/> pixels of rows <paramref name="sourceStride"/>
+    /// pixels apart, into rows <paramref name="targetStride"/> pixels apart.
+    /// </summary>
+    internal static (int Width, int Height) Downsample(byte[] source, int sourceStride, int width, int height, byte[] target, int targetStride)
     {
         var w = Math.Max(1, width / 2);
         var h = Math.Max(1, height / 2);
         var stepX = width > 1 ? 2 : 1;
         var stepY = height > 1 ? 2 : 1;
         var dx = width > 1 ? 1 : 0;
-        var dy = height > 1 ? width : 0;
+        var dy = height > 1 ? sourceStride : 0;
 
         // A pixel at a time as one 32-bit word, all four channels summed side by side: a page of
         // millions of pixels is done in milliseconds.
-        var from = MemoryMarshal.Cast<byte, uint>(source.AsSpan(0, width * height * 4));
-        var to = MemoryMarshal.Cast<byte, uint>(target.AsSpan(0, w * h * 4));
+        var from = MemoryMarshal.Cast<byte, uint>(source.AsSpan(0, sourceStride * height * 4));
+        var to = MemoryMarshal.Cast<byte, uint>(target.AsSpan(0, targetStride * h * 4));
         for (var y = 0; y < h; y++)
         {
-            var row = y * stepY * width;
-            var line = to.Slice(y * w, w);
+            var row = y * stepY * sourceStride;
+            var line = to.Slice(y * targetStride, w);
             for (var x = 0; x < w; x++)
             {
                 var a = row + (x * stepX);

@@ -53,11 +53,6 @@ internal sealed class ShelfRun
                 levels[level] = new byte[bytes >> (2 * level)];
             }
         }
-        else
-        {
-            // The page is transparent between pictures, and so must the run be.
-            Array.Clear(first, 0, bytes);
-        }
 
         IsOpen = true;
     }
@@ -65,7 +60,16 @@ internal sealed class ShelfRun
     /// <summary>Writes a picture (RGBA, rows top to bottom) with its border into the run as the next block, <paramref name="blockWidth"/> wide.</summary>
     public void Add(byte[] pixels, int width, int height, int blockWidth)
     {
-        TexturePages.WithBorder(pixels, width, height, levels[0]!.AsSpan((right - left) * 4), stride);
+        // The page is transparent between pictures, and so must the run be: the block's columns are
+        // cleared of an earlier run's pixels (only what the run uses, not its whole width).
+        var first = levels[0]!;
+        var column = (right - left) * 4;
+        for (var y = 0; y < this.height; y++)
+        {
+            Array.Clear(first, column + (y * stride * 4), blockWidth * 4);
+        }
+
+        TexturePages.WithBorder(pixels, width, height, first.AsSpan(column), stride);
         right += blockWidth;
     }
 
@@ -76,20 +80,23 @@ internal sealed class ShelfRun
     /// </summary>
     public void Send(LevelUpload upload, byte[] coarse, int coarseWidth)
     {
+        // Rows keep the run's stride at every level; only the columns its blocks took are built and sent.
         var width = stride;
         var rows = height;
         upload(0, left, top, right - left, rows, width, levels[0]!);
         for (var level = 1; level <= OwnLevels; level++)
         {
-            (width, rows) = PageMipmaps.Downsample(levels[level - 1]!, width, rows, levels[level]!);
+            var used = (right - left) >> (level - 1);
+            (_, rows) = PageMipmaps.Downsample(levels[level - 1]!, width, used, rows, levels[level]!, width / 2);
+            width /= 2;
             upload(level, left >> level, top >> level, (right - left) >> level, rows, width, levels[level]!);
         }
 
-        var used = ((right - left) >> OwnLevels) * 4;
+        var bytes = ((right - left) >> OwnLevels) * 4;
         for (var y = 0; y < rows; y++)
         {
             var to = ((((top >> OwnLevels) + y) * coarseWidth) + (left >> OwnLevels)) * 4;
-            levels[OwnLevels]!.AsSpan(y * width * 4, used).CopyTo(coarse.AsSpan(to, used));
+            levels[OwnLevels]!.AsSpan(y * width * 4, bytes).CopyTo(coarse.AsSpan(to, bytes));
         }
 
         IsOpen = false;

@@ -78,6 +78,23 @@ public sealed class DataFolderFaultSmokeTests
         Assert.Equal("123456", save.GetString("Gold"));
     }
 
+    [Fact]
+    public void A_damaged_save_found_at_start_is_kept_aside_and_the_player_is_told_on_the_main_screen()
+    {
+        // The save is opened while the window comes up: its notice must still reach the screen.
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DesktopHost.SaveFileName), "this is not a database, it is a shopping list");
+
+        var run = DesktopRun.Run(temp.Path, TimeSpan.FromSeconds(120), "--frames", "60", "--fixed-dt", "0.1", "--dump-ui", temp.File("ui.json"), "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        AssertNotice("Your saved game could not be read (", Texts(temp.File("ui.json")));
+        var kept = Assert.Single(Directory.GetFiles(data), f => Path.GetFileName(f) != DesktopHost.SaveFileName && File.ReadAllText(f).Contains("shopping list", StringComparison.Ordinal));
+        Assert.Contains(Path.GetFileName(kept), run.Output + run.Errors, StringComparison.Ordinal);
+    }
+
     /// <summary>About 35 s of game time in 350 frames: one auto-save is tried during the run, one more on quit.</summary>
     private static DesktopRun.Result PlayPastAnAutoSave(TempFolder temp, string data) => DesktopRun.Run(
         temp.Path,

@@ -27,6 +27,11 @@ public sealed class GameBootSmokeTests
         Assert.Equal("0", texts.Text(TopBar + "imgGoldBG/txtGold"));
         Assert.Equal("0", texts.Text(TopBar + "imgSuperBG/txtSuper"));
         Assert.True(File.Exists(Path.Combine(temp.File("data"), Hosting.DesktopHost.SaveFileName)));
+
+        // What the next start finds ready: the pictures, and the methods to compile ahead.
+        var cache = Path.Combine(temp.File("data"), Hosting.DesktopHost.CacheFolderName);
+        Assert.True(File.Exists(Path.Combine(cache, Sweatworks.Desktop.Rendering.PictureCache.FileName)));
+        Assert.True(new FileInfo(Path.Combine(cache, Hosting.DesktopHost.StartupProfileFileName)).Length > 0);
     }
 
     [Fact]
