@@ -11,7 +11,7 @@ namespace Sweatworks.Game.Tests.Architecture;
 /// </summary>
 public sealed class StaticStateResetTests
 {
-    private static readonly Assembly[] Assemblies = [typeof(StaticState).Assembly, typeof(Send).Assembly];
+    private static readonly Assembly[] Assemblies = GameAssemblies.All;
 
     [Fact]
     public void Every_static_a_game_can_change_is_put_back_by_the_reset_unless_allowed_to_outlive_it()

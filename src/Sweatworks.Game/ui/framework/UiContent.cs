@@ -2,6 +2,7 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Layout;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.UI.Effects;
 
@@ -37,6 +38,7 @@ public static class UiContent
         Resources.AddPrefabProvider(new UiLayoutPrefabProvider(loader));
         Resources.AddPrefabProvider(new UiLayoutPrefabProvider(loader, TemplateFolder, TemplateContentFolder));
         EconomyHooks.Windows ??= new EconomyWindows();
+        FeatureHooks.Windows ??= new FeatureWindows();
     }
 
     /// <summary>The component kinds the game's layout files may name.</summary>

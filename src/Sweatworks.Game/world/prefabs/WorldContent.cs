@@ -2,6 +2,8 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features;
+using Sweatworks.Game.Features.Decorate;
 
 namespace Sweatworks.Game.World.Prefabs;
 
@@ -35,6 +37,7 @@ public static class WorldContent
         }
 
         EconomyHooks.WorldViews = new WorldViewSet();
+        FeatureHooks.Gym = DecorateGym.Hook;
     }
 
     /// <summary>Registers every world prefab; tests call this to build prefabs without booting.</summary>

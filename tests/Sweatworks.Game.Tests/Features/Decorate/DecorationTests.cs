@@ -177,15 +177,15 @@ public sealed class DecorationTests
     {
         using var game = TestGame.Boot(cosmetics: CosmeticFeatures.Decorate);
         var mgr = DecorateMgr.Instance;
-        var placed = mgr.DecorateEntityList.Count;
+        var placed = DecorateGym.Instance.DecorateEntityList.Count;
         WorldMgr.Instance.GetPersonData(1)!.IsUnlock = true;
 
         mgr.RefreshDecorate(1);
-        Assert.Equal((1, 0), (mgr.CurPersonId, mgr.DecorateEntityList.Count));
+        Assert.Equal((1, 0), (mgr.CurPersonId, DecorateGym.Instance.DecorateEntityList.Count));
 
         mgr.RefreshDecorate(0);
         Assert.Equal(21, placed);
-        Assert.Equal((0, placed), (mgr.CurPersonId, mgr.DecorateEntityList.Count));
+        Assert.Equal((0, placed), (mgr.CurPersonId, DecorateGym.Instance.DecorateEntityList.Count));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class DecorationTests
             (DecorateState.Use, DecorateState.Buy, DecorateState.Buy),
             (Piece("Plain Lamps").State, Piece("Disco Ball").State, Piece("Neon Lights").State));
         Assert.Equal(2, DecorateMgr.Instance.GetAddValue());
-        Assert.Single(DecorateMgr.Instance.DecorateEntityList, e => e.SceneObject.ActiveSelf);
+        Assert.Single(DecorateGym.Instance.DecorateEntityList, e => e.SceneObject.ActiveSelf);
     }
 
     private static DecorateData Piece(string equipment)
@@ -221,7 +221,7 @@ public sealed class DecorationTests
     }
 
     private static DecorateEntity Entity(DecorateData piece) =>
-        DecorateMgr.Instance.DecorateEntityList.Single(e => ReferenceEquals(e.DecorateData, piece));
+        DecorateGym.Instance.DecorateEntityList.Single(e => ReferenceEquals(e.DecorateData, piece));
 
     /// <summary>Gives trainee 0 some income to multiply and returns it.</summary>
     private static double TrainWarmUp()

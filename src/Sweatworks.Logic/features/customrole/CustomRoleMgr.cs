@@ -70,7 +70,7 @@ public sealed class CustomRoleMgr : Singleton<CustomRoleMgr>
         {
             if (customRoleGroupDataList[i].GetUnlockDay() == day)
             {
-                RoleWindow.Instance?.Open(customRoleGroupDataList[i].CustomRoleType);
+                FeatureHooks.Windows?.OpenRoleWindow(customRoleGroupDataList[i].CustomRoleType);
                 break;
             }
         }

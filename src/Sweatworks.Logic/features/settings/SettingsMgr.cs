@@ -4,7 +4,6 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Platform;
-using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.Features.Settings;
 
@@ -38,9 +37,6 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     /// <inheritdoc cref="MinInterfaceScale"/>
     public const float InterfaceScaleStep = 0.1f;
-
-    /// <summary>The connection warning of the utility windows.</summary>
-    public const string ConnectionTipWindowName = "ConnectionTipWindow";
 
     private bool openMusic = true;
     private bool openVibration = true;
@@ -228,7 +224,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
         else if (!reachable && !isOpenTip)
         {
-            WindowMgr.Instance.OpenWindow(ConnectionTipWindowName);
+            FeatureHooks.Windows?.ShowConnectionTip();
             isOpenTip = true;
         }
     }
@@ -252,7 +248,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public void CloseTip()
     {
         isOpenTip = false;
-        WindowMgr.Instance.CloseWindow(ConnectionTipWindowName);
+        FeatureHooks.Windows?.CloseConnectionTip();
     }
 
     /// <summary>Writes everything to the save now, as the 30-second save would; false when the store refused it.</summary>

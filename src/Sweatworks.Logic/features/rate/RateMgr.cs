@@ -3,7 +3,6 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
-using Sweatworks.Game.UI.Framework;
 
 namespace Sweatworks.Game.Features.Rate;
 
@@ -118,7 +117,7 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
         }
 
         RateCount = rateCount + 1;
-        WindowMgr.Instance.OpenWindow<RateWindow>();
+        FeatureHooks.Windows?.OpenRateWindow();
         LastOpenRateWindowTime = TimeMgr.Instance.GetTimeStamp(true);
     }
 

@@ -1,26 +1,20 @@
-using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
-using Sweatworks.Game.World;
 
 namespace Sweatworks.Game.Features.Decorate;
 
 /// <summary>
 /// The gym decorations: one slot group per decoration kind for each dressed trainee, their income
-/// bonus, and the pieces in use standing in that trainee's 3D gym. The whole feature sits behind
+/// bonus, and which trainee's 3D gym the pieces in use stand in (the presentation places them,
+/// see <see cref="FeatureHooks.Gym"/>). The whole feature sits behind
 /// <see cref="EnableDecorate"/>, off as shipped: while it is off nothing is built, the bonus is 0
 /// and selecting a trainee dresses nothing.
 /// </summary>
 public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
 {
-    public const string RootName = "DecorateRoot";
-
     private readonly List<List<DecorateGroupData>> decorateDataList = new();
-    private readonly List<DecorateEntity> decorateEntityList = new();
     private int curPersonId = -1;
-    private SceneObject? root;
 
     static DecorateMgr() => StaticState.Register(static () => EnableDecorate = false);
 
@@ -29,8 +23,6 @@ public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
 
     /// <summary>The trainee whose gym is dressed; -1 before the first.</summary>
     public int CurPersonId => curPersonId;
-
-    public IReadOnlyList<DecorateEntity> DecorateEntityList => decorateEntityList;
 
     /// <summary>How many trainees have decoration slots.</summary>
     public int PersonCount => decorateDataList.Count;
@@ -88,8 +80,6 @@ public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
         return false;
     }
 
-    public void AddDecorateEntity(DecorateEntity entity) => decorateEntityList.Add(entity);
-
     /// <summary>Dresses the 3D gym of an unlocked trainee; the pieces of the previous one go back to the pool.</summary>
     public void RefreshDecorate(int worldId)
     {
@@ -105,47 +95,7 @@ public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
         }
 
         curPersonId = worldId;
-        for (var i = 0; i < decorateEntityList.Count; i++)
-        {
-            decorateEntityList[i].ClearData();
-        }
-
-        decorateEntityList.Clear();
-        var groups = GetDecorateGroupData(worldId);
-        var parent = Root();
-        if (groups is null || parent is null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < groups.Count; i++)
-        {
-            groups[i].CreateEntity(parent.Transform);
-        }
-    }
-
-    /// <summary>
-    /// The gym walks along with its trainee down world one's track, and shows only while that
-    /// trainee's world is on screen.
-    /// </summary>
-    protected override void LateUpdate()
-    {
-        if (root is null || root.IsDestroyed)
-        {
-            return;
-        }
-
-        var view = (EconomyHooks.WorldViews as WorldViewSet)?.GetView(curPersonId);
-        var shown = view is { IsEnter: true };
-        if (root.ActiveSelf != shown)
-        {
-            root.SetActive(shown);
-        }
-
-        if (shown && view is WorldOneView { Person: { } runner })
-        {
-            root.Transform.Position = new Vector3(0f, 0f, runner.Transform.Position.Z);
-        }
+        FeatureHooks.Gym?.Dress(worldId, GetDecorateGroupData(worldId) ?? (IReadOnlyList<DecorateGroupData>)Array.Empty<DecorateGroupData>());
     }
 
     private void InitData()
@@ -166,22 +116,5 @@ public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
 
         RefreshDecorate(0);
         world.RefreshIps();
-    }
-
-    // Only a game with a 3D world has a gym to dress.
-    private SceneObject? Root()
-    {
-        if (EconomyHooks.WorldViews is null)
-        {
-            return null;
-        }
-
-        if (root is null || root.IsDestroyed)
-        {
-            root = new SceneObject(RootName);
-            SceneObject.DontDestroyOnLoad(root);
-        }
-
-        return root;
     }
 }

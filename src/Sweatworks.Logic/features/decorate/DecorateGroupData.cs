@@ -6,9 +6,6 @@ namespace Sweatworks.Game.Features.Decorate;
 /// <summary>One decoration slot of one trainee's gym and its pieces, in table order; at most one is in use.</summary>
 public sealed class DecorateGroupData : IEquatable<DecorateGroupData>
 {
-    public const string PoolFolder = "ornament/";
-    public const string NewPoolFolder = "ornamentNew/";
-
     public DecorateGroupData(DecorateType type, int worldId)
     {
         DecorateType = type;
@@ -77,26 +74,6 @@ public sealed class DecorateGroupData : IEquatable<DecorateGroupData>
         }
 
         return replaced;
-    }
-
-    /// <summary>Places every piece of the slot in the gym; only the one in use shows.</summary>
-    public void CreateEntity(Engine.Scene.Transform? parent)
-    {
-        var folder = (Economy.GameConst.EnableNewRole ? NewPoolFolder : PoolFolder) + DecorateType;
-        for (var i = 0; i < DecorateDataList.Count; i++)
-        {
-            var piece = DecorateDataList[i];
-            var go = ObjectPool.Instance.Get(folder, piece.RefData.PrefabName, parent, true);
-            if (go is null)
-            {
-                continue;
-            }
-
-            var entity = Util.AddMissingComponent<DecorateEntity>(go);
-            entity.Init();
-            entity.SetData(piece);
-            DecorateMgr.Instance.AddDecorateEntity(entity);
-        }
     }
 
     /// <summary>

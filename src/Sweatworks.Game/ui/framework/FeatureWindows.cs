@@ -1,0 +1,20 @@
+using Sweatworks.Game.Features;
+using Sweatworks.Game.Features.CustomRole;
+using Sweatworks.Game.Features.Rate;
+
+namespace Sweatworks.Game.UI.Framework;
+
+/// <summary>The windows the features' rules ask for, opened through the window manager.</summary>
+public sealed class FeatureWindows : IFeatureWindows
+{
+    /// <summary>The connection warning of the utility windows.</summary>
+    public const string ConnectionTipWindowName = "ConnectionTipWindow";
+
+    public void OpenRateWindow() => WindowMgr.Instance.OpenWindow<RateWindow>();
+
+    public void OpenRoleWindow(CustomRoleType type) => RoleWindow.Instance?.Open(type);
+
+    public void ShowConnectionTip() => WindowMgr.Instance.OpenWindow(ConnectionTipWindowName);
+
+    public void CloseConnectionTip() => WindowMgr.Instance.CloseWindow(ConnectionTipWindowName);
+}
