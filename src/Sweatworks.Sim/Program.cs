@@ -28,9 +28,13 @@ if (options.Command == "alloc")
 
 var sim = new Simulation(options);
 var bar = options.Quiet ? null : new ProgressBar();
+// How long the tool itself ran, for its report; the game inside only ever sees the simulated clock.
+#pragma warning disable RS0030
 var watch = System.Diagnostics.Stopwatch.StartNew();
 sim.Run(bar is null ? null : bar.Report);
 watch.Stop();
+var wallSeconds = watch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
 
 Console.WriteLine(SimReport.Table(sim, options));
 using (var self = System.Diagnostics.Process.GetCurrentProcess())
@@ -38,7 +42,7 @@ using (var self = System.Diagnostics.Process.GetCurrentProcess())
     Console.WriteLine(string.Format(
         System.Globalization.CultureInfo.InvariantCulture,
         "played in {0:0.00} s of wall time; peak working set {1:0} MB; managed heap {2:0.0} MB",
-        watch.Elapsed.TotalSeconds,
+        wallSeconds,
         self.PeakWorkingSet64 / (1024.0 * 1024.0),
         GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
 }

@@ -17,7 +17,10 @@ public interface IRandomSource
 
 public sealed class SeededRandom(int seed) : IRandomSource
 {
+    // The one seeded generator the game draws from: everything else asks an IRandomSource.
+#pragma warning disable RS0030
     private readonly Random random = new(seed);
+#pragma warning restore RS0030
 
     public float Value => (float)random.NextDouble();
 
@@ -27,10 +30,10 @@ public sealed class SeededRandom(int seed) : IRandomSource
     public float Range(float min, float max) => min + ((max - min) * (float)random.NextDouble());
 }
 
-/// <summary>The process-wide random source; the desktop seeds it from the clock, tests with a fixed seed.</summary>
+/// <summary>The process-wide random source; the host seeds it (the desktop from the clock, tests with a fixed seed).</summary>
 public static class UniformRandom
 {
-    private static IRandomSource source = new SeededRandom(Environment.TickCount);
+    private static IRandomSource source = new SeededRandom(0);
 
     static UniformRandom() => StaticState.Register(static () => source = new SeededRandom(0));
 

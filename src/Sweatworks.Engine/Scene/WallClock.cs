@@ -10,11 +10,14 @@ public interface IWallClock
     DateTime UtcNow { get; }
 }
 
+/// <summary>The machine's clock: the one place that reads it, handed to the game by its host.</summary>
 public sealed class SystemWallClock : IWallClock
 {
+#pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
 
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that only moves when told to.</summary>

@@ -7,7 +7,8 @@ namespace Sweatworks.Game.Tests.Architecture;
 /// Which of the game's types each type uses, read from the compiled assemblies: signatures, base
 /// types, attributes and every type, method and field a method body touches. Nested types
 /// (closures, iterators, state machines) count as their outermost type, so a lambda's use is its
-/// owner's. Only the types of the given assemblies are kept.
+/// owner's. Only the types of the given assemblies are kept. The walk follows uses from type to
+/// type, so a rule about what a type may reach also catches a use through a helper in between.
 /// </summary>
 public sealed class TypeGraph
 {
@@ -15,8 +16,15 @@ public sealed class TypeGraph
     private readonly Dictionary<string, string> assemblyOf = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TypeDefinition> definitions = new(StringComparer.Ordinal);
 
-    public TypeGraph(params Assembly[] assemblies)
+    private readonly Func<string, bool> opensByType;
+
+    /// <param name="opensByType">
+    /// Types whose generic methods take a type only to name it (the window manager's
+    /// <c>OpenWindow&lt;T&gt;()</c>): a call to them does not count as a use of its type arguments.
+    /// </param>
+    public TypeGraph(Func<string, bool> opensByType, params Assembly[] assemblies)
     {
+        this.opensByType = opensByType;
         var modules = new List<ModuleDefinition>();
         foreach (var assembly in assemblies)
         {
@@ -173,7 +181,7 @@ public sealed class TypeGraph
                 case MethodReference m:
                     Add(m.DeclaringType, set);
                     Add(m.ReturnType, set);
-                    if (m is GenericInstanceMethod generic)
+                    if (m is GenericInstanceMethod generic && !opensByType(Name(m.DeclaringType)))
                     {
                         foreach (var argument in generic.GenericArguments)
                         {
