@@ -65,7 +65,7 @@ public sealed class GroupUpgradesData
         {
             currentLevel.Value = value;
             OnLevelChange?.Invoke();
-            Send.SendMsg(SendType.GroupsLevelChange, [this]);
+            Send.SendMsg(new GroupsLevelChangePayload(this));
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class DecorateData
             state = value;
             LocalDataBuffer.SetInt(stateKey, (int)value);
             OnDecorateStateChange?.Invoke(value);
-            Send.SendMsg(SendType.DecorateStateChange, [this]);
+            Send.SendMsg(new DecorateStateChangePayload(this));
         }
     }
 

@@ -61,7 +61,8 @@ public sealed class OrnamentItem : Behaviour
     private Text? txtAdCount;
     private Image? imgAdFill;
     private Text? txtBuyLabel;
-    private BroadcastCallBack? onRefreshBtn;
+    private BroadcastCallBack<DiamondChangePayload>? onDiamondChange;
+    private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
     private Action<DecorateState>? onStateChange;
     private Timer? tutorialDelay;
 
@@ -90,7 +91,8 @@ public sealed class OrnamentItem : Behaviour
         txtAdCount = Util.GetChildControl<Text>(this, AdCountPath);
         imgAdFill = Util.GetChildControl<Image>(this, AdFillPath);
         txtBuyLabel = Util.GetChildControl<Text>(this, BuyLabelPath);
-        onRefreshBtn = _ => RefreshBtn();
+        onDiamondChange = (in DiamondChangePayload _) => RefreshBtn();
+        onAdReadyChange = (in AdReadyChangePayload _) => RefreshBtn();
         onStateChange = ShowState;
         btnBuy?.OnClick.AddListener(OnBtnBuy);
     }
@@ -127,8 +129,8 @@ public sealed class OrnamentItem : Behaviour
         data.OnDecorateStateChange += onStateChange;
         ShowState(data.State);
         RefreshBtn();
-        Send.RegisterMsg(SendType.DiamondChange, onRefreshBtn!);
-        Send.RegisterMsg(SendType.AdReadyChange, onRefreshBtn!);
+        Send.RegisterMsg(onDiamondChange!);
+        Send.RegisterMsg(onAdReadyChange!);
 
         if (DecorateMgr.EnableDecorate && data.WorldId == 0 && row.Equipment == TutorialPiece)
         {
@@ -200,8 +202,8 @@ public sealed class OrnamentItem : Behaviour
     public void Clear()
     {
         CancelTutorialDelay();
-        Send.UnregisterMsg(SendType.DiamondChange, onRefreshBtn!);
-        Send.UnregisterMsg(SendType.AdReadyChange, onRefreshBtn!);
+        Send.UnregisterMsg(onDiamondChange!);
+        Send.UnregisterMsg(onAdReadyChange!);
         if (Data is not null && onStateChange is not null)
         {
             Data.OnDecorateStateChange -= onStateChange;

@@ -50,7 +50,7 @@ public sealed class GiftData
         set
         {
             state.Value = value;
-            Send.SendMsg(SendType.GiftStateChange, [this]);
+            Send.SendMsg(new GiftStateChangePayload(this));
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class RoleDecorateData
             isUsing.Value = value;
             ShowBound(value);
             OnUseStateChange?.Invoke(value);
-            Send.SendMsg(SendType.UseRoleDecorate, [this]);
+            Send.SendMsg(new UseRoleDecoratePayload(this));
         }
     }
 

@@ -39,6 +39,6 @@ public sealed class SignData(RefSign data)
 
         SignState = state;
         SignStateChange?.Invoke(state);
-        Send.SendMsg(SendType.SignStateChange, [this]);
+        Send.SendMsg(new SignStateChangePayload(this));
     }
 }
