@@ -21,7 +21,6 @@ public sealed class SaveThenAnnounceTests
         void HeardBool(string what, string key) => seen.Add(what + " " + LocalDataBuffer.GetBool(key, false));
 
         station.OnExerciseUnlock += () => HeardBool("unlock callback", "ExerciseUnlock_TypeSquat_Id0");
-        line.OnLevelChange += () => Heard("line callback", "LevelKey_typeTap");
         boost.RewardValueChange += _ => HeardFloat("boost callback", "RewardTimeKey_typeDoubleEnergy");
         RewardMgr.Instance.SpinStateChange += _ => Heard("spin callback", "FreeSpinStateKey");
         Send.RegisterMsg((in ExerciseLevelChangePayload _) => Heard("level message", "ExerciseLevel_TypeSquat_Id0"));
@@ -39,7 +38,7 @@ public sealed class SaveThenAnnounceTests
             {
                 "unlock callback True",
                 "level message 7",
-                "line callback 4", "line message 4",
+                "line message 4",
                 "boost callback 0", "boost message 0",
                 "spin callback 1",
             },

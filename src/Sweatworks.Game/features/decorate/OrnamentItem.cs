@@ -63,7 +63,7 @@ public sealed class OrnamentItem : Behaviour
     private Text? txtBuyLabel;
     private BroadcastCallBack<DiamondChangePayload>? onDiamondChange;
     private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
-    private Action<DecorateState>? onStateChange;
+    private BroadcastCallBack<DecorateStateChangePayload>? onStateChange;
     private Timer? tutorialDelay;
 
     public DecorateData? Data { get; private set; }
@@ -93,7 +93,7 @@ public sealed class OrnamentItem : Behaviour
         txtBuyLabel = Util.GetChildControl<Text>(this, BuyLabelPath);
         onDiamondChange = (in DiamondChangePayload _) => RefreshBtn();
         onAdReadyChange = (in AdReadyChangePayload _) => RefreshBtn();
-        onStateChange = ShowState;
+        onStateChange = OnDecorateStateChange;
         btnBuy?.OnClick.AddListener(OnBtnBuy);
     }
 
@@ -126,7 +126,7 @@ public sealed class OrnamentItem : Behaviour
             txtCost.Value = row.Cost.ToString(CultureInfo.InvariantCulture);
         }
 
-        data.OnDecorateStateChange += onStateChange;
+        Send.RegisterMsg(onStateChange!);
         ShowState(data.State);
         RefreshBtn();
         Send.RegisterMsg(onDiamondChange!);
@@ -204,10 +204,7 @@ public sealed class OrnamentItem : Behaviour
         CancelTutorialDelay();
         Send.UnregisterMsg(onDiamondChange!);
         Send.UnregisterMsg(onAdReadyChange!);
-        if (Data is not null && onStateChange is not null)
-        {
-            Data.OnDecorateStateChange -= onStateChange;
-        }
+        Send.UnregisterMsg(onStateChange!);
 
         Data = null;
         ObjectPool.Instance.Recycle(SceneObject);
@@ -237,6 +234,14 @@ public sealed class OrnamentItem : Behaviour
         if (ReferenceEquals(Data, data))
         {
             RefreshFill(data);
+        }
+    }
+
+    private void OnDecorateStateChange(in DecorateStateChangePayload payload)
+    {
+        if (ReferenceEquals(payload.Data, Data))
+        {
+            ShowState(payload.Data.State);
         }
     }
 

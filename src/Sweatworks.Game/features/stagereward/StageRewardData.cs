@@ -31,9 +31,6 @@ public sealed class StageRewardData
         Send.RegisterMsg<UnlockMusclePayload>(OnUnlockMuscle);
     }
 
-    /// <summary>After every state write, with the new state.</summary>
-    public event Action<StageRewardState>? OnStateChange;
-
     /// <summary>Its place in the list, 0 to 5.</summary>
     public int Id { get; }
 
@@ -46,7 +43,6 @@ public sealed class StageRewardData
         set
         {
             state.Value = value;
-            OnStateChange?.Invoke(value);
             Send.SendMsg(new StageRewardStateChangePayload(this));
         }
     }

@@ -39,7 +39,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
-    private readonly Action onLevelChange;
+    private readonly BroadcastCallBack<GroupsLevelChangePayload> onLevelChange;
     private readonly BroadcastCallBack<GuideCompletePayload> onGuideComplete;
 
     private Button? btnUpgrade;
@@ -58,7 +58,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     {
         onGoldChange = OnGoldChange;
         onAdReadyChange = OnAdReadyChange;
-        onLevelChange = OnLevelChange;
+        onLevelChange = OnGroupsLevelChange;
         onGuideComplete = OnGuideComplete;
     }
 
@@ -80,7 +80,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         goByEnergy = Transform.Find(ByEnergyPath)?.SceneObject;
         goByAd = Transform.Find(ByAdPath)?.SceneObject;
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
-        data.OnLevelChange += onLevelChange;
+        Send.RegisterMsg(onLevelChange);
     }
 
     public void Open() => OnLevelChange();
@@ -121,11 +121,14 @@ public sealed class GroupUpgradeDataItem : Behaviour
         }
     }
 
-    public void Clear()
+    public void Clear() => Send.UnregisterMsg(onLevelChange);
+
+    // Heard from the row's creation to its clearing, open or not, so a closed list is never stale.
+    private void OnGroupsLevelChange(in GroupsLevelChangePayload payload)
     {
-        if (upgradeData is not null)
+        if (ReferenceEquals(payload.Data, upgradeData))
         {
-            upgradeData.OnLevelChange -= onLevelChange;
+            OnLevelChange();
         }
     }
 
