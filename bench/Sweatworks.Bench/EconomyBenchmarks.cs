@@ -18,7 +18,7 @@ namespace Sweatworks.Bench;
 [MedianColumn]
 public class EconomyBenchmarks
 {
-    private readonly object[] goldPayload = { 0d, 0d };
+    private GoldChangePayload goldPayload;
     private HeadlessGame? game;
     private List<ExerciseData> stations = new();
 
@@ -76,7 +76,7 @@ public class EconomyBenchmarks
             }
         }
 
-        goldPayload[1] = CurrencyMgr.Instance.Gold;
+        goldPayload = new GoldChangePayload(0d, CurrencyMgr.Instance.Gold);
         var walked = 0;
         foreach (var station in stations)
         {
@@ -103,7 +103,7 @@ public class EconomyBenchmarks
     public void RefreshIps() => WorldMgr.Instance.RefreshIps();
 
     [Benchmark(Description = "one GoldChange delivery to all listeners")]
-    public void GoldChangeDelivery() => Send.SendMsg(SendType.GoldChange, goldPayload);
+    public void GoldChangeDelivery() => Send.SendMsg(goldPayload);
 
     [Benchmark(Description = "GetCoinString")]
     [Arguments(999.4)]

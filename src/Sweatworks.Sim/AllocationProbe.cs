@@ -32,7 +32,7 @@ public static class AllocationProbe
 
         var payouts = 0;
         BroadcastCallBack<GoldChangePayload> onGold = (in GoldChangePayload _) => payouts++;
-        Send.RegisterMsg(SendType.GoldChange, onGold);
+        Send.RegisterMsg<GoldChangePayload>(onGold);
         long total = 0;
         long inPayoutFrames = 0;
         var payoutFrames = 0;
@@ -57,7 +57,7 @@ public static class AllocationProbe
             }
         }
 
-        Send.UnregisterMsg(SendType.GoldChange, onGold);
+        Send.UnregisterMsg<GoldChangePayload>(onGold);
         var quiet = options.Frames - payoutFrames - otherAllocatingFrames;
         return string.Format(
             CultureInfo.InvariantCulture,

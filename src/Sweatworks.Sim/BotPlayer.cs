@@ -134,7 +134,7 @@ public sealed class BotPlayer
     public void Tap()
     {
         TapIncome.TryTap(out var gold);
-        Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
+        Send.SendMsg(new ClickEnergyPayload());
         Taps++;
         TapGold += gold;
     }

@@ -114,10 +114,10 @@ public sealed class Simulation
             bot.Sessions = (awaySeconds, sessionSeconds + awaySeconds);
         }
 
-        BroadcastCallBack onDayUp = OnDayUp;
-        BroadcastCallBack onWorldUnlock = OnWorldUnlock;
-        Send.RegisterMsg(SendType.DayUp, onDayUp);
-        Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
+        BroadcastCallBack<DayUpPayload> onDayUp = OnDayUp;
+        BroadcastCallBack<WorldUnlockPayload> onWorldUnlock = OnWorldUnlock;
+        Send.RegisterMsg<DayUpPayload>(onDayUp);
+        Send.RegisterMsg<WorldUnlockPayload>(onWorldUnlock);
         RecordDay(world.GetPersonData(0)!);
 
         var total = options.Hours * 3600;
@@ -171,8 +171,8 @@ public sealed class Simulation
         }
 
         bot.Pause(game.Seconds);
-        Send.UnregisterMsg(SendType.DayUp, onDayUp);
-        Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
+        Send.UnregisterMsg<DayUpPayload>(onDayUp);
+        Send.UnregisterMsg<WorldUnlockPayload>(onWorldUnlock);
         EconomyHooks.Windows = null;
         AdsWatched = budget is null ? 0 : AdMediator.Instance.AdCount;
         FinalDay = world.GetPersonData(0)!.CurrentDayInfo.CurrentDay;
@@ -221,17 +221,12 @@ public sealed class Simulation
         }
     }
 
-    private void OnDayUp(object[] objs)
-    {
-        if (objs[0] is WorldData trainee)
-        {
-            RecordDay(trainee);
-        }
-    }
+    private void OnDayUp(in DayUpPayload payload) => RecordDay(payload.Data);
 
-    private void OnWorldUnlock(object[] objs)
+    private void OnWorldUnlock(in WorldUnlockPayload payload)
     {
-        if (objs[0] is WorldData trainee && trainee.Id != 0)
+        var trainee = payload.Data;
+        if (trainee.Id != 0)
         {
             Add(string.Create(CultureInfo.InvariantCulture, $"trainee {trainee.Id} unlocked"));
             RecordDay(trainee);

@@ -92,7 +92,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         if (hasFocus)
         {
-            Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);
+            Send.SendMsg(new OpenGamePayload());
         }
         else
         {
@@ -104,8 +104,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private static void LeaveGame()
     {
-        Send.SendMsg(SendType.LeaveGame, Send.EmptyObjs);
-        Send.SendMsg(SendType.ShutDown, Send.EmptyObjs);
+        Send.SendMsg(new LeaveGamePayload());
+        Send.SendMsg(new ShutDownPayload());
     }
 
     private IEnumerator InitClient()
@@ -162,7 +162,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         PlayStatsMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);
+        Send.SendMsg(new OpenGamePayload());
         isInit = true;
         Log.Info("init over");
     }

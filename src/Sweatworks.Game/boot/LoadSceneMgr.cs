@@ -31,7 +31,7 @@ public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>
         GameStateMgr.Instance.SwitchState(nextState);
     }
 
-    /// <summary>Reports the progress every frame while loading, then switches to <paramref name="nextState"/>.</summary>
+    /// <summary>Steps the load a frame at a time, then switches to <paramref name="nextState"/>.</summary>
     public IEnumerator LoadSceneAsyn(string sceneName, GameState nextState)
     {
         var load = FrameRunner.Current.Scenes.LoadAsync(sceneName);
@@ -46,7 +46,6 @@ public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>
 
         while (load.Progress < 1f)
         {
-            Send.SendMsg(SendType.LoadingProgress, new object[] { load.Progress });
             yield return null;
             load.Step();
         }

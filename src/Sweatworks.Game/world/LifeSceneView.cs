@@ -11,7 +11,7 @@ namespace Sweatworks.Game.World;
 /// </summary>
 public abstract class LifeSceneView : WorldView
 {
-    private readonly BroadcastCallBack onExerciseLevelChange;
+    private readonly BroadcastCallBack<ExerciseLevelChangePayload> onExerciseLevelChange;
 
     protected LifeSceneView(WorldData data)
         : base(data) => onExerciseLevelChange = OnExerciseLevelChange;
@@ -19,9 +19,9 @@ public abstract class LifeSceneView : WorldView
     /// <summary>The trainee's character.</summary>
     public PersonEntity? Person { get; protected set; }
 
-    public override void InitMsg() => Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+    public override void InitMsg() => Send.RegisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
 
-    public override void ClearMsg() => Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+    public override void ClearMsg() => Send.UnregisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
 
     /// <summary>Loads the scene of <paramref name="e"/>'s category and places the camera rig.</summary>
     public abstract void RefreshScene(ExerciseData e);
@@ -34,13 +34,9 @@ public abstract class LifeSceneView : WorldView
         CameraMgr.Instance.SetPosAndRot(pos, rot);
     }
 
-    private void OnExerciseLevelChange(object[] objs)
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
-        if (objs.Length == 0 || objs[0] is not ExerciseData e)
-        {
-            return;
-        }
-
+        var e = payload.Data;
         if (e.WorldData.Id == worldData.Id)
         {
             RefreshScene(e);

@@ -29,10 +29,8 @@ public sealed class WorldOneView : WorldView
     private static readonly Vector3 camPos = new(4.61f, 8.53f, -4.88f);
     private static readonly Vector3 camRot = new(50.05f, -37.534f, -11.389f);
 
-    private readonly BroadcastCallBack onExerciseLevelChange;
-    private readonly BroadcastCallBack onUserInDecorate;
-    private readonly BroadcastCallBack onRewardDataStateChange;
-    private readonly BroadcastCallBack onClickEnergy;
+    private readonly BroadcastCallBack<ExerciseLevelChangePayload> onExerciseLevelChange;
+    private readonly BroadcastCallBack<ClickEnergyPayload> onClickEnergy;
     private readonly PersonEntity? pe;
     private List<SceneObject>? sceneList;
     private int moveIndex;
@@ -54,8 +52,6 @@ public sealed class WorldOneView : WorldView
         : base(data)
     {
         onExerciseLevelChange = OnExerciseLevelChange;
-        onUserInDecorate = OnUserInDecorate;
-        onRewardDataStateChange = OnRewardDataStateChange;
         onClickEnergy = OnClickEnergy;
         var go = ObjectPool.Instance.Get("Doll", "player", TranPersonRoot.Transform, true);
         if (go is not null)
@@ -139,18 +135,14 @@ public sealed class WorldOneView : WorldView
 
     public override void InitMsg()
     {
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.RegisterMsg(SendType.UserInDecorate, onUserInDecorate);
-        Send.RegisterMsg(SendType.RewardDataStateChange, onRewardDataStateChange);
-        Send.RegisterMsg(SendType.ClickEnergy, onClickEnergy);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
+        Send.RegisterMsg<ClickEnergyPayload>(onClickEnergy);
     }
 
     public override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.UnregisterMsg(SendType.UserInDecorate, onUserInDecorate);
-        Send.UnregisterMsg(SendType.RewardDataStateChange, onRewardDataStateChange);
-        Send.UnregisterMsg(SendType.ClickEnergy, onClickEnergy);
+        Send.UnregisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
+        Send.UnregisterMsg<ClickEnergyPayload>(onClickEnergy);
     }
 
     public override void Tick()
@@ -362,9 +354,10 @@ public sealed class WorldOneView : WorldView
         pe?.SetSpeed(1f);
     }
 
-    private void OnExerciseLevelChange(object[] objs)
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
-        if (objs.Length > 0 && objs[0] is ExerciseData e && e.WorldData.Id == worldData.Id)
+        var e = payload.Data;
+        if (e.WorldData.Id == worldData.Id)
         {
             pe?.RefreshFat();
             lastUpgradeExerciseData = e;
@@ -374,17 +367,7 @@ public sealed class WorldOneView : WorldView
         startAttack = true;
     }
 
-    private void OnUserInDecorate(object[] objs)
-    {
-        // Decorating has no visible effect on the character in this build.
-    }
-
-    private void OnRewardDataStateChange(object[] objs)
-    {
-        // Listened to so the run can react to rewards; no reward changes the run in this build.
-    }
-
-    private void OnClickEnergy(object[] objs)
+    private void OnClickEnergy(in ClickEnergyPayload payload)
     {
         if (worldData.Id != 0 || playerState != EnumPlayerState.Hit)
         {

@@ -28,7 +28,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
             var old = gold.Value;
             gold.Value = value;
-            Send.SendMsg(SendType.GoldChange, new GoldChangePayload(value - old, value));
+            Send.SendMsg(new GoldChangePayload(value - old, value));
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             diamond.Value = value;
 
             // The change is worked out in doubles: an int difference could itself overflow.
-            Send.SendMsg(SendType.DiamondChange, new object[] { (double)value - old, value });
+            Send.SendMsg(new DiamondChangePayload((double)value - old, value));
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     {
         gold.Load(0.0);
         diamond.Load(0);
-        Send.SendMsg(SendType.GoldChange, new GoldChangePayload(gold.Value, gold.Value));
+        Send.SendMsg(new GoldChangePayload(gold.Value, gold.Value));
     }
 
     public void AddGold(double addGold) => Gold += addGold;
@@ -59,7 +59,6 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     {
         if (!IsCanMinusGold(minusGold))
         {
-            Send.SendMsg(SendType.ShowTip, new object[] { "Not Enough Gold" });
             Log.Error("Not Enough Gold");
             return false;
         }

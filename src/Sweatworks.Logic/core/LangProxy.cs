@@ -17,16 +17,16 @@ public sealed class LangProxy : Behaviour
 
     public string LangKey => langKey;
 
-    public void OnLangChange(object[] objs) => Util.SetText(txt, langKey);
+    public void OnLangChange(in LangChangePayload payload) => Util.SetText(txt, langKey);
 
     protected override void Awake()
     {
         txt = GetComponent<Text>();
         langKey = !string.IsNullOrEmpty(key) ? key : txt?.Value ?? string.Empty;
         Util.SetText(txt, langKey);
-        Send.RegisterMsg(SendType.LangChange, OnLangChange);
+        Send.RegisterMsg<LangChangePayload>(OnLangChange);
     }
 
     // Labels of pooled windows live for the process; one destroyed with its scene must not stay on the bus.
-    protected override void OnDestroy() => Send.UnregisterMsg(SendType.LangChange, OnLangChange);
+    protected override void OnDestroy() => Send.UnregisterMsg<LangChangePayload>(OnLangChange);
 }

@@ -3,7 +3,7 @@ using Sweatworks.Engine.Scene;
 namespace Sweatworks.Game.Core;
 
 /// <summary>
-/// Writes the cache out every 30 seconds of frame time, on <see cref="SendType.ShutDown"/>, when the
+/// Writes the cache out every 30 seconds of frame time, on <see cref="ShutDownPayload">the shut-down message</see>, when the
 /// application is paused or loses focus, and when the driver is destroyed.
 /// </summary>
 public sealed class LocalDataBufferDriver : SingletonMonoBehavior<LocalDataBufferDriver>
@@ -11,9 +11,9 @@ public sealed class LocalDataBufferDriver : SingletonMonoBehavior<LocalDataBuffe
     private readonly float autoSaveTime = 30f;
     private float timer;
 
-    public void Init() => Send.RegisterMsg(SendType.ShutDown, OnQuit);
+    public void Init() => Send.RegisterMsg<ShutDownPayload>(OnQuit);
 
-    public void OnQuit(object[] _objs) => LocalDataBuffer.SaveAll();
+    public void OnQuit(in ShutDownPayload payload) => LocalDataBuffer.SaveAll();
 
     protected override void OnAwake()
     {
@@ -54,7 +54,7 @@ public sealed class LocalDataBufferDriver : SingletonMonoBehavior<LocalDataBuffe
             return;
         }
 
-        Send.UnregisterMsg(SendType.ShutDown, OnQuit);
+        Send.UnregisterMsg<ShutDownPayload>(OnQuit);
         LocalDataBuffer.DriverGone();
 
         // Without a store nothing was ever loaded or can be kept; quitting must not fail for that.

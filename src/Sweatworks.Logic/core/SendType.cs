@@ -1,68 +1,41 @@
 namespace Sweatworks.Game.Core;
 
-/// <summary>Every message of the bus. The numbers are fixed; there is no 0.</summary>
+/// <summary>
+/// Every message of the bus, each carried by its own payload struct. The numbers are fixed; there
+/// is no 0. Numbers of retired messages stay free so the others keep theirs: 1, 2, 4 to 15, 20, 21,
+/// 23, 26, 31 to 36, 38, 45, 47, 48, 54 and 55 (nothing sent or nothing heard them, or, for 15, the
+/// settings now call their rules directly).
+/// </summary>
 public enum SendType
 {
-    TimeUpdate = 1,
-    LoadingProgress = 2,
     SignStateChange = 3,
-    GradeChange = 4,
-    SignDayChange = 5,
-    TryUnLockItem = 6,
-    UnLockItemSuccess = 7,
-    UseItemChange = 8,
-    TaskComplete = 9,
-    TaskValueChange = 10,
-    UnlockNewMap = 11,
-    MapChange = 12,
-    ShowTip = 13,
-    MapInfoChange = 14,
-    VibrationStateChange = 15,
     MusicStateChange = 16,
     LeaveGame = 17,
     OpenGame = 18,
     LangChange = 19,
-    ProductionUnlock = 20,
-    OfflineCollect = 21,
     ShutDown = 22,
-    ResetCameraPosition = 23,
     GoldChange = 24,
     DiamondChange = 25,
-    CameraMove = 26,
     GuideComplete = 27,
     CtrlDown = 28,
     CtrlDrag = 29,
     CtrlUp = 30,
-    CameraSizeChange = 31,
-    SimDeviceChange = 32,
-    LaunchOver = 33,
-    GameTotalTimeChange = 34,
-    ActiveDaysChange = 35,
-    AdComplete = 36,
     ExerciseLevelChange = 37,
-    ExerciseUnlock = 38,
     UpgradeCountChange = 39,
     GroupsLevelChange = 40,
     DayUp = 41,
     WorldUnlock = 42,
     GiftStateChange = 43,
     AdReadyChange = 44,
-    GuideStateChange = 45,
     DecorateStateChange = 46,
-    UserInDecorate = 47,
-    AbTest = 48,
     WorldChange = 49,
     ClickEnergy = 50,
     StageRewardStateChange = 51,
     UseRoleDecorate = 52,
     UnlockMuscle = 53,
-    UseCustomRole = 54,
-
-    /// <summary>Kept free so the numbers after it stay put; never sent.</summary>
-    Reserved = 55,
     RewardDataStateChange = 56,
     EquipUnlock = 57,
 
-    /// <summary>The player chose another way of writing amounts: [the <see cref="NumberNotation"/>]. Every amount on screen is written again.</summary>
+    /// <summary>The player chose another way of writing amounts. Every amount on screen is written again.</summary>
     NumberNotationChange = 58,
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Sweatworks.Engine.Audio;
-using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using EngineCoroutine = Sweatworks.Engine.Scene.Coroutine;
 
@@ -8,7 +7,7 @@ namespace Sweatworks.Game.Core;
 
 /// <summary>
 /// Owns the looping music player ("musicBg") and the effect players ("soundGo") on the boot object.
-/// The settings' music switch reaches it as <see cref="SendType.MusicStateChange"/>: off mutes the
+/// The settings' music switch reaches it as <see cref="MusicStateChangePayload">the music message</see>: off mutes the
 /// music (the track keeps its place) and silences effects, on brings both back.
 /// </summary>
 public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
@@ -63,16 +62,11 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.MusicStateChange, OnMusicStateChange);
+    public void InitMsg() => Send.RegisterMsg<MusicStateChangePayload>(OnMusicStateChange);
 
-    public void OnMusicStateChange(object[] objs)
+    public void OnMusicStateChange(in MusicStateChangePayload payload)
     {
-        if (objs.Length == 0 || objs[0] is not bool on)
-        {
-            Log.Error("MusicStateChange without a bool: the music switch is left as it is");
-            return;
-        }
-
+        var on = payload.On;
         soundOn = on;
         if (bgSource is not null)
         {

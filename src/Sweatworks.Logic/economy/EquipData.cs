@@ -12,7 +12,7 @@ public sealed class EquipData
     /// <summary>The save key of the unlock flag ({0}: the member name of the station type); spelled so.</summary>
     public const string UnlockKey = "EquipUnlcok_id{0}";
 
-    private readonly BroadcastCallBack onExerciseLevelChange;
+    private readonly BroadcastCallBack<ExerciseLevelChangePayload> onExerciseLevelChange;
     private readonly SavedValue<bool> isUnlock;
 
     public EquipData(ExercisesType unlockType, string icon)
@@ -22,7 +22,7 @@ public sealed class EquipData
         isUnlock = new SavedValue<bool>(string.Format(CultureInfo.InvariantCulture, UnlockKey, unlockType.ToString()), SaveFormats.Bool);
         isUnlock.Load(false);
         onExerciseLevelChange = OnExerciseLevelChange;
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
     }
 
     public ExercisesType UnlockType { get; }
@@ -36,18 +36,18 @@ public sealed class EquipData
         set
         {
             isUnlock.Value = value;
-            Send.SendMsg(SendType.EquipUnlock, [this]);
+            Send.SendMsg(new EquipUnlockPayload(this));
         }
     }
 
-    public void OnExerciseLevelChange(object[] args)
+    public void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
-        if (isUnlock.Value || args.Length == 0 || args[0] is not ExerciseData station)
+        if (isUnlock.Value)
         {
             return;
         }
 
-        var trainee = station.WorldData;
+        var trainee = payload.Data.WorldData;
         if (trainee.Id != 0 || !(trainee.GetExerciseData(UnlockType)?.CurrentLevel > 0))
         {
             return;
@@ -58,5 +58,5 @@ public sealed class EquipData
     }
 
     /// <summary>Stops listening; a fresh manager (a reboot in tests) builds new pieces.</summary>
-    internal void ClearMsg() => Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+    internal void ClearMsg() => Send.UnregisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
 }

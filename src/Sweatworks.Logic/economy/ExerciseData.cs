@@ -66,9 +66,9 @@ public sealed class ExerciseData
         autoCollectTime.Load(0f);
         collectCoolTime.Load(CoolTime);
 
-        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, OnGoldChange);
-        Send.RegisterMsg(SendType.UpgradeCountChange, OnUpgradeCountChange);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChangeMsg);
+        Send.RegisterMsg<GoldChangePayload>(OnGoldChange);
+        Send.RegisterMsg<UpgradeCountChangePayload>(OnUpgradeCountChange);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(OnExerciseLevelChange);
 
         UnlockConditionReach = new List<bool>(RequireItems.Count);
         for (var i = 0; i < RequireItems.Count; i++)
@@ -77,12 +77,6 @@ public sealed class ExerciseData
         }
 
         RefreshUpgradeInfo();
-    }
-
-    public event Action<int>? OnExerciseLevelChange
-    {
-        add => currentLevel.Changed += value;
-        remove => currentLevel.Changed -= value;
     }
 
     public event Action? OnExerciseUnlock;
@@ -125,7 +119,10 @@ public sealed class ExerciseData
         set
         {
             currentLevel.Value = value;
-            Send.SendMsg(SendType.ExerciseLevelChange, [this]);
+
+            // The trainee's day is settled first, so a new day is announced before the level.
+            WorldData.RefreshDay();
+            Send.SendMsg(new ExerciseLevelChangePayload(this));
         }
     }
 
@@ -136,7 +133,6 @@ public sealed class ExerciseData
         {
             isUnlock.Value = value;
             OnExerciseUnlock?.Invoke();
-            Send.SendMsg(SendType.ExerciseUnlock, [this]);
         }
     }
 
@@ -531,12 +527,12 @@ public sealed class ExerciseData
 
     private void OnGoldChange(in GoldChangePayload change) => RefreshUpgradeInfo();
 
-    private void OnUpgradeCountChange(object[] _objs) => RefreshUpgradeInfo();
+    private void OnUpgradeCountChange(in UpgradeCountChangePayload payload) => RefreshUpgradeInfo();
 
-    private void OnExerciseLevelChangeMsg(object[] _objs)
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
         RefreshUnlock();
-        if (_objs.Length > 0 && _objs[0] is ExerciseData changed && ReferenceEquals(changed.WorldData, WorldData))
+        if (ReferenceEquals(payload.Data.WorldData, WorldData))
         {
             RefreshUpgradeInfo();
         }

@@ -44,8 +44,6 @@ public sealed class GroupUpgradesData
         currentLevel.Load(defaultLevel);
     }
 
-    public event Action? OnLevelChange;
-
     public GroupUpgradeType UpgradeType { get; }
 
     public string Name { get; }
@@ -64,8 +62,7 @@ public sealed class GroupUpgradesData
         set
         {
             currentLevel.Value = value;
-            OnLevelChange?.Invoke();
-            Send.SendMsg(SendType.GroupsLevelChange, [this]);
+            Send.SendMsg(new GroupsLevelChangePayload(this));
         }
     }
 

@@ -35,8 +35,8 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
 
     private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private BroadcastCallBack? onOpenGame;
-    private BroadcastCallBack? onLeaveGame;
+    private BroadcastCallBack<OpenGamePayload>? onOpenGame;
+    private BroadcastCallBack<LeaveGamePayload>? onLeaveGame;
 
     private readonly SavedValue<DateTime> openGameTime = new(OpenGameTimeKey, SaveFormats.DateTime);
     private readonly SavedValue<DateTime> leaveGameTime = new(LeaveGameTimeKey, SaveFormats.DateTime);
@@ -106,7 +106,6 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set
         {
             activeDays.Value = value;
-            Send.SendMsg(SendType.ActiveDaysChange, Send.EmptyObjs);
         }
     }
 
@@ -188,20 +187,20 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     {
         onOpenGame ??= OnOpenGame;
         onLeaveGame ??= OnLeaveGame;
-        Send.RegisterMsg(SendType.OpenGame, onOpenGame);
-        Send.RegisterMsg(SendType.LeaveGame, onLeaveGame);
+        Send.RegisterMsg<OpenGamePayload>(onOpenGame);
+        Send.RegisterMsg<LeaveGamePayload>(onLeaveGame);
     }
 
     public void ClearMsg()
     {
         if (onOpenGame is not null)
         {
-            Send.UnregisterMsg(SendType.OpenGame, onOpenGame);
+            Send.UnregisterMsg<OpenGamePayload>(onOpenGame);
         }
 
         if (onLeaveGame is not null)
         {
-            Send.UnregisterMsg(SendType.LeaveGame, onLeaveGame);
+            Send.UnregisterMsg<LeaveGamePayload>(onLeaveGame);
         }
     }
 
@@ -221,7 +220,6 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
 
             // Once a second is enough for a game killed without leaving to know when it stopped paying.
             KeepPaidUntil();
-            Send.SendMsg(SendType.GameTotalTimeChange, Send.EmptyObjs);
         }
 
         if (!GameServices.IsPlayAd)
@@ -264,7 +262,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     /// A start or a return: the offline earnings are offered for the time the game did not pay, and
     /// that time is then settled, so a second return (or a restart after a crash) cannot offer it again.
     /// </summary>
-    public void OnOpenGame(object[] args)
+    public void OnOpenGame(in OpenGamePayload payload)
     {
         RefreshOpenGameTime();
 
@@ -284,7 +282,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     }
 
     /// <summary>Stamps how far the game paid: now, unless it had stopped stepping before it was left.</summary>
-    public void OnLeaveGame(object[] args)
+    public void OnLeaveGame(in LeaveGamePayload payload)
     {
         paid.Step(WallClock.Now, 0f);
         LeaveGameTime = paid.PaidUntil;

@@ -42,7 +42,7 @@ public static class UpgradeCountChoice
         {
             loaded = true;
             current.Value = value;
-            Send.SendMsg(SendType.UpgradeCountChange, [value]);
+            Send.SendMsg(new UpgradeCountChangePayload(value));
         }
     }
 }

@@ -29,7 +29,6 @@ public sealed class WorldData
         {
             var station = new ExerciseData(type, this);
             ExerciseDataList.Add(station);
-            station.OnExerciseLevelChange += OnExerciseLevelChange;
             AllLevel += station.Data.LevelCap;
         }
 
@@ -62,7 +61,7 @@ public sealed class WorldData
 
             // Only a bought trainee's stations can be bought; their offers follow before anyone hears of it.
             RefreshUpgradeInfos();
-            Send.SendMsg(SendType.WorldUnlock, [this]);
+            Send.SendMsg(new WorldUnlockPayload(this));
         }
     }
 
@@ -224,7 +223,7 @@ public sealed class WorldData
             return;
         }
 
-        Send.SendMsg(SendType.DayUp, [this]);
+        Send.SendMsg(new DayUpPayload(this));
         if (Id == 0 || Id == GameConst.MuscleWorldId)
         {
             EconomyHooks.Windows?.OpenDayWindow(CurrentDayInfo);
@@ -248,8 +247,6 @@ public sealed class WorldData
 
         return dayTrack;
     }
-
-    private void OnExerciseLevelChange(int level) => RefreshDay();
 
     private void ReportUnlock()
     {

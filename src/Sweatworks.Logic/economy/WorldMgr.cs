@@ -21,12 +21,11 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     /// <summary>Muscle-build row of the trainee table.</summary>
     private const int MuscleWorldRowIndex = 3000;
 
-    private readonly BroadcastCallBack onGroupsLevelChange;
-    private readonly BroadcastCallBack onExerciseLevelChange;
-    private readonly BroadcastCallBack onDecorateStateChange;
-    private readonly BroadcastCallBack onAbTest;
-    private readonly BroadcastCallBack onWorldUnlock;
-    private readonly BroadcastCallBack onUseRoleDecorate;
+    private readonly BroadcastCallBack<GroupsLevelChangePayload> onGroupsLevelChange;
+    private readonly BroadcastCallBack<ExerciseLevelChangePayload> onExerciseLevelChange;
+    private readonly BroadcastCallBack<DecorateStateChangePayload> onDecorateStateChange;
+    private readonly BroadcastCallBack<WorldUnlockPayload> onWorldUnlock;
+    private readonly BroadcastCallBack<UseRoleDecoratePayload> onUseRoleDecorate;
 
     private RewardData? doubleEnergyRewardData;
     private RewardData? energy50RewardData;
@@ -40,7 +39,6 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         onGroupsLevelChange = OnGroupsLevelChange;
         onExerciseLevelChange = OnExerciseLevelChange;
         onDecorateStateChange = OnDecorateStateChange;
-        onAbTest = OnAbTest;
         onWorldUnlock = OnWorldUnlock;
         onUseRoleDecorate = OnUseRoleDecorate;
     }
@@ -94,22 +92,20 @@ public sealed class WorldMgr : Singleton<WorldMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.RegisterMsg(SendType.DecorateStateChange, onDecorateStateChange);
-        Send.RegisterMsg(SendType.AbTest, onAbTest);
-        Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
-        Send.RegisterMsg(SendType.UseRoleDecorate, onUseRoleDecorate);
+        Send.RegisterMsg<GroupsLevelChangePayload>(onGroupsLevelChange);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
+        Send.RegisterMsg<DecorateStateChangePayload>(onDecorateStateChange);
+        Send.RegisterMsg<WorldUnlockPayload>(onWorldUnlock);
+        Send.RegisterMsg<UseRoleDecoratePayload>(onUseRoleDecorate);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange);
-        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.UnregisterMsg(SendType.DecorateStateChange, onDecorateStateChange);
-        Send.UnregisterMsg(SendType.AbTest, onAbTest);
-        Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
-        Send.UnregisterMsg(SendType.UseRoleDecorate, onUseRoleDecorate);
+        Send.UnregisterMsg<GroupsLevelChangePayload>(onGroupsLevelChange);
+        Send.UnregisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
+        Send.UnregisterMsg<DecorateStateChangePayload>(onDecorateStateChange);
+        Send.UnregisterMsg<WorldUnlockPayload>(onWorldUnlock);
+        Send.UnregisterMsg<UseRoleDecoratePayload>(onUseRoleDecorate);
     }
 
     public void Clear() => ClearMsg();
@@ -231,7 +227,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         }
 
         currentShowPersonId = data.Id;
-        Send.SendMsg(SendType.WorldChange, [data.Id]);
+        Send.SendMsg(new WorldChangePayload(data.Id));
         var shown = data;
         if (GameConst.EnableMuscleBuilder && data.Id == 0 && UnlockMuscle && MuscleWorldData is not null)
         {
@@ -384,33 +380,25 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     {
         MuscleWorldData?.TryUnlock();
         UnlockMuscle = true;
-        Send.SendMsg(SendType.UnlockMuscle, Send.EmptyObjs);
+        Send.SendMsg(new UnlockMusclePayload());
         EconomyHooks.Windows?.OpenMuscleWindow();
     }
 
-    private void OnGroupsLevelChange(object[] _objs) => RefreshIps();
+    private void OnGroupsLevelChange(in GroupsLevelChangePayload payload) => RefreshIps();
 
-    private void OnExerciseLevelChange(object[] _objs)
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
         RefreshIps();
-        if (GameConst.EnableMuscleBuilder && _objs.Length > 0 && _objs[0] is ExerciseData station && station.WorldData.Id == 0)
+        if (GameConst.EnableMuscleBuilder && payload.Data.WorldData.Id == 0)
         {
             MuscleBuild();
         }
     }
 
-    private void OnDecorateStateChange(object[] _objs) => RefreshIps();
-
-    private void OnAbTest(object[] _objs) => RefreshIps();
+    private void OnDecorateStateChange(in DecorateStateChangePayload payload) => RefreshIps();
 
     // An outfit put on or coming off by itself changes the bonus at once, not at the next purchase.
-    private void OnUseRoleDecorate(object[] _objs) => RefreshIps();
+    private void OnUseRoleDecorate(in UseRoleDecoratePayload payload) => RefreshIps();
 
-    private void OnWorldUnlock(object[] _objs)
-    {
-        if (_objs.Length > 0 && _objs[0] is WorldData world)
-        {
-            ChangeWorld(world);
-        }
-    }
+    private void OnWorldUnlock(in WorldUnlockPayload payload) => ChangeWorld(payload.Data);
 }

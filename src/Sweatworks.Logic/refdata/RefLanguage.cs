@@ -23,7 +23,7 @@ public sealed class RefLanguage : RefBase
         set
         {
             curLang = value;
-            Send.SendMsg(SendType.LangChange, Send.EmptyObjs);
+            Send.SendMsg(new LangChangePayload());
         }
     }
 

@@ -17,8 +17,6 @@ namespace Sweatworks.Game.Tests.Boot;
 
 public sealed class LaunchTests
 {
-    private static readonly SendType[] Watched = { SendType.GoldChange, SendType.OpenGame, SendType.LeaveGame, SendType.ShutDown };
-
     [Fact]
     public void Boot_initialises_the_wallet_then_enters_main_and_opens_the_game()
     {
@@ -70,12 +68,12 @@ public sealed class LaunchTests
         // the first gift's five minutes of wall clock run out too.
         var boost = RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!;
         boost.RewardValue = 20;
-        var heard = new List<(long Frame, string Source, object[] Payload)>();
-        Send.RegisterMsg(SendType.GameTotalTimeChange, objs => heard.Add((game.Host.Runner.Frame, "clock", objs)));
-        Send.RegisterMsg(SendType.GoldChange, objs => heard.Add((game.Host.Runner.Frame, "world", objs)));
-        boost.RewardValueChange += _ => heard.Add((game.Host.Runner.Frame, "rewards", []));
-        Send.RegisterMsg(SendType.AdReadyChange, objs => heard.Add((game.Host.Runner.Frame, "ads", objs)));
-        Send.RegisterMsg(SendType.GiftStateChange, objs => heard.Add((game.Host.Runner.Frame, "gifts", objs)));
+        // The clock counts its second silently, so the world's payout notes the play time it finds.
+        var heard = new List<(long Frame, string Source, object? Payload)>();
+        Send.RegisterMsg((in GoldChangePayload p) => heard.Add((game.Host.Runner.Frame, "world", (p.Change, TimeMgr.Instance.GameTotalTime))));
+        boost.RewardValueChange += _ => heard.Add((game.Host.Runner.Frame, "rewards", null));
+        Send.RegisterMsg((in AdReadyChangePayload p) => heard.Add((game.Host.Runner.Frame, "ads", p.Ready)));
+        Send.RegisterMsg((in GiftStateChangePayload p) => heard.Add((game.Host.Runner.Frame, "gifts", p.Data)));
 
         game.StepFrames(34, 0.25f);
         sdk.Rewarded.LoadSucceeds();
@@ -84,21 +82,17 @@ public sealed class LaunchTests
 
         var frame = heard.Single(h => h.Source == "ads").Frame;
         var inFrame = heard.Where(h => h.Frame == frame).ToList();
-        Assert.Equal(new[] { "clock", "world", "rewards", "gifts", "ads" }, inFrame.Select(h => h.Source));
-        Assert.Equal(WorldMgr.Instance.Ips * 2, (double)inFrame[1].Payload[0]);
-        Assert.Equal(GiftState.CanTaken, ((GiftData)inFrame[3].Payload[0]).State);
-        Assert.Equal(true, inFrame[4].Payload[0]);
+        Assert.Equal(new[] { "world", "rewards", "gifts", "ads" }, inFrame.Select(h => h.Source));
+        Assert.Equal((WorldMgr.Instance.Ips * 2, TimeMgr.Instance.GameTotalTime), ((double, double))inFrame[0].Payload!);
+        Assert.Equal(GiftState.CanTaken, ((GiftData)inFrame[2].Payload!).State);
+        Assert.Equal(true, inFrame[3].Payload);
     }
 
     [Fact]
     public void A_manager_failing_to_start_leaves_the_game_uninitialised_and_untouched_by_frames()
     {
         using var game = TestGame.Create(new UnreadableStore("Gold"));
-        var heard = new List<SendType>();
-        foreach (var type in new[] { SendType.GameTotalTimeChange, SendType.GoldChange, SendType.OpenGame })
-        {
-            Send.RegisterMsg(type, _ => heard.Add(type));
-        }
+        var heard = new HeardMessages().Hear<GoldChangePayload>().Hear<OpenGamePayload>();
 
         game.CreateLaunch();
         game.StepFrames(20, 0.25f);
@@ -106,6 +100,7 @@ public sealed class LaunchTests
         Assert.False(game.IsInit);
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Launch InitLogic failed: ", StringComparison.Ordinal));
         Assert.Empty(heard);
+        Assert.Equal(0, TimeMgr.Instance.GameTotalTime);
     }
 
     [Fact]
@@ -168,21 +163,17 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void An_asynchronous_load_reports_progress_each_frame_then_enters_the_next_state()
+    public void An_asynchronous_load_stays_loading_over_frames_then_enters_the_next_state()
     {
         using var game = TestGame.Boot();
         game.Host.Runner.Scenes.Register("Gym", static () => _ = new SceneObject("Floor"));
-        var progress = new List<object>();
-        Send.RegisterMsg(SendType.LoadingProgress, objs => progress.Add(objs[0]));
 
         LoadSceneMgr.Instance.LoadScene("Gym", GameState.Battle, false);
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
-        game.StepFrames(5);
+        game.StepFrames(2);
+        Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
+        game.StepFrames(3);
 
-        var reported = progress.Cast<float>().ToList();
-        Assert.Equal(3, reported.Count);
-        Assert.Equal(0f, reported[0]);
-        Assert.True(reported[0] < reported[1] && reported[1] < reported[2] && reported[2] < 1f);
         Assert.Equal((GameState.Battle, GameState.Loading), (GameStateMgr.Instance.curState, GameStateMgr.Instance.preState));
         Assert.NotNull(SceneObject.Find("Floor"));
     }
@@ -201,16 +192,8 @@ public sealed class LaunchTests
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
     }
 
-    private static List<SendType> Listen()
-    {
-        var heard = new List<SendType>();
-        foreach (var type in Watched)
-        {
-            Send.RegisterMsg(type, _ => heard.Add(type));
-        }
-
-        return heard;
-    }
+    private static HeardMessages Listen() =>
+        new HeardMessages().Hear<GoldChangePayload>().Hear<OpenGamePayload>().Hear<LeaveGamePayload>().Hear<ShutDownPayload>();
 
     /// <summary>A memory store that writes down each key it is asked whether it has, in order.</summary>
     private sealed class KeyReadOrderStore : IPreferenceStore

@@ -7,16 +7,14 @@ namespace Sweatworks.Game.Tests.Core;
 
 public sealed class CurrencyMgrTests : IDisposable
 {
-    private readonly List<(SendType Type, object[] Payload)> sent = new();
+    private readonly List<object> sent = new();
     private readonly TestGame game;
 
     public CurrencyMgrTests()
     {
         game = TestGame.Create();
-        foreach (var type in new[] { SendType.GoldChange, SendType.DiamondChange, SendType.ShowTip })
-        {
-            Send.RegisterMsg(type, objs => sent.Add((type, objs)));
-        }
+        Send.RegisterMsg((in GoldChangePayload p) => sent.Add(p));
+        Send.RegisterMsg((in DiamondChangePayload p) => sent.Add(p));
     }
 
     private static CurrencyMgr Wallet => CurrencyMgr.Instance;
@@ -30,14 +28,14 @@ public sealed class CurrencyMgrTests : IDisposable
         store.SetString("Gold", "150.5");
         store.SetInt("DiamondKey", 7);
         using var loaded = TestGame.Create(store);
-        var heard = new List<object[]>();
-        Send.RegisterMsg(SendType.GoldChange, heard.Add);
-        Send.RegisterMsg(SendType.DiamondChange, heard.Add);
+        var heard = new List<object>();
+        Send.RegisterMsg((in GoldChangePayload p) => heard.Add(p));
+        Send.RegisterMsg((in DiamondChangePayload p) => heard.Add(p));
 
         Wallet.Init();
 
         Assert.Equal((150.5, 7), (Wallet.Gold, Wallet.Diamond));
-        Assert.Equal(new object[] { 150.5, 150.5 }, Assert.Single(heard));
+        Assert.Equal(new GoldChangePayload(150.5, 150.5), Assert.Single(heard));
     }
 
     [Fact]
@@ -46,7 +44,7 @@ public sealed class CurrencyMgrTests : IDisposable
         Wallet.Init();
         sent.Clear();
         var seenInListener = 0.0;
-        Send.RegisterMsg(SendType.GoldChange, _ => seenInListener = Wallet.Gold);
+        Send.RegisterMsg((in GoldChangePayload _) => seenInListener = Wallet.Gold);
 
         Wallet.AddGold(10.25);
         Wallet.AddGold(0);
@@ -55,11 +53,11 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.Equal(10.25, seenInListener);
         Assert.Equal(10.25, LocalDataBuffer.GetDouble(CurrencyMgr.GOLD, 0));
         Assert.Equal(3, LocalDataBuffer.GetInt(CurrencyMgr.DiamondKey, 0));
-        Assert.Equal(new (SendType, object[])[]
+        Assert.Equal(new object[]
         {
-            (SendType.GoldChange, new object[] { 10.25, 10.25 }),
-            (SendType.GoldChange, new object[] { 0.0, 10.25 }),
-            (SendType.DiamondChange, new object[] { 3.0, 3 }),
+            new GoldChangePayload(10.25, 10.25),
+            new GoldChangePayload(0.0, 10.25),
+            new DiamondChangePayload(3.0, 3),
         }, sent);
     }
 
@@ -74,7 +72,7 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.False(Wallet.MinusDiamond(3));
 
         Assert.Equal((5.0, 2), (Wallet.Gold, Wallet.Diamond));
-        Assert.Equal(new (SendType, object[])[] { (SendType.ShowTip, new object[] { "Not Enough Gold" }) }, sent);
+        Assert.Empty(sent);
         Assert.True(game.Log.Contains(LogLevel.Error, "Not Enough Gold"));
         Assert.True(game.Log.Contains(LogLevel.Error, "Not Enough Diamond"));
 
@@ -95,7 +93,7 @@ public sealed class CurrencyMgrTests : IDisposable
         Wallet.AddDiamond(add);
 
         Assert.Equal(expected, Wallet.Diamond);
-        Assert.Equal(new object[] { (double)expected - start, expected }, sent[0].Payload);
+        Assert.Equal(new DiamondChangePayload((double)expected - start, expected), sent[0]);
     }
 
     [Fact]
@@ -106,6 +104,6 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.Equal(int.MaxValue, Wallet.Diamond);
 
         Wallet.Diamond = int.MinValue;
-        Assert.Equal(new object[] { (double)int.MinValue - int.MaxValue, int.MinValue }, sent[^1].Payload);
+        Assert.Equal(new DiamondChangePayload((double)int.MinValue - int.MaxValue, int.MinValue), sent[^1]);
     }
 }

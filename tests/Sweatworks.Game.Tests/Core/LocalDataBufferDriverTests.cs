@@ -50,7 +50,7 @@ public sealed class LocalDataBufferDriverTests
             case "focus gained": game.Host.Focus(true); break;
             case "paused": game.Host.Pause(true); break;
             case "resumed": game.Host.Pause(false); break;
-            case "ShutDown": Send.SendMsg(SendType.ShutDown, Send.EmptyObjs); break;
+            case "ShutDown": Send.SendMsg(new ShutDownPayload()); break;
             case "quit": game.Host.Quit(); break;
         }
 

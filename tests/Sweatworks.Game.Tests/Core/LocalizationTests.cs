@@ -4,6 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.RefData;
+using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.Core;
 
@@ -51,13 +52,12 @@ public sealed class LocalizationTests
     {
         var (label, _) = Label("ENERGY", string.Empty);
         label.Value = "changed by code";
-        var payloads = new List<object[]>();
-        Send.RegisterMsg(SendType.LangChange, payloads.Add);
+        var heard = new HeardMessages().Hear<LangChangePayload>();
 
         RefLanguage.CurLang = SystemLanguage.English;
 
         Assert.Equal("ENERGY", label.Value);
-        Assert.Empty(Assert.Single(payloads));
+        Assert.Single(heard);
     }
 
     [Fact]

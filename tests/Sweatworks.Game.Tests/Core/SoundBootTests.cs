@@ -1,5 +1,6 @@
 using Sweatworks.Engine.Audio;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.Core;
@@ -18,7 +19,7 @@ public sealed class SoundBootTests
         Assert.Same(game.Launch!.SceneObject, SoundMgr.Instance.SceneObject);
         Assert.Equal(SoundName.MusicLoop, audio.Music?.Name);
 
-        Send.SendMsg(SendType.MusicStateChange, new object[] { false });
+        SettingsMgr.Instance.OpenMusic = false;
         Assert.False(audio.MusicAudible);
     }
 

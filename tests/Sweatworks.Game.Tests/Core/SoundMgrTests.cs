@@ -44,7 +44,7 @@ public sealed class SoundMgrTests : IDisposable
         return sound;
     }
 
-    private static void SwitchMusic(bool on) => Send.SendMsg(SendType.MusicStateChange, new object[] { on });
+    private static void SwitchMusic(bool on) => Send.SendMsg(new MusicStateChangePayload(on));
 
     [Fact]
     public void Init_builds_the_two_players_and_starts_the_loop()
@@ -152,17 +152,5 @@ public sealed class SoundMgrTests : IDisposable
         sound.SetSoundVo(0.5f, false);
         sound.PlayAudio(SoundName.Click);
         Assert.Equal(0.5f, Assert.Single(audio.Effects).Volume);
-    }
-
-    [Fact]
-    public void A_bad_switch_payload_is_logged_and_changes_nothing()
-    {
-        var sound = InitSound();
-
-        Send.SendMsg(SendType.MusicStateChange, Send.EmptyObjs);
-
-        Assert.True(sound.SoundOn);
-        Assert.True(audio.MusicAudible);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -36,8 +36,8 @@ public sealed class DayTrackTests
         var hooks = new RecordingHooks();
         using var game = EconomyGame.Boot(tables, hooks);
         var dayUps = 0;
-        BroadcastCallBack onDayUp = _ => dayUps++;
-        Send.RegisterMsg(SendType.DayUp, onDayUp);
+        BroadcastCallBack<DayUpPayload> onDayUp = (in _) => dayUps++;
+        Send.RegisterMsg(onDayUp);
         var trainee = WorldMgr.Instance.GetPersonData(3)!;
 
         trainee.GetExerciseData(ExercisesType.WarmUp)!.LevelUp(5);
@@ -56,8 +56,8 @@ public sealed class DayTrackTests
         using var game = EconomyGame.Boot(tables, hooks);
         GameConst.EnableVigorous = false;
         var dayUps = 0;
-        BroadcastCallBack onDayUp = _ => dayUps++;
-        Send.RegisterMsg(SendType.DayUp, onDayUp);
+        BroadcastCallBack<DayUpPayload> onDayUp = (in _) => dayUps++;
+        Send.RegisterMsg(onDayUp);
 
         WorldMgr.Instance.GetPersonData(3)!.GetExerciseData(ExercisesType.WarmUp)!.LevelUp(2);
 

@@ -90,8 +90,8 @@ public sealed class GroupUpgradeTests
 
         CurrencyMgr.Instance.Gold = 1e300;
         var changes = 0;
-        BroadcastCallBack onChange = _ => changes++;
-        Send.RegisterMsg(SendType.GroupsLevelChange, onChange);
+        BroadcastCallBack<GroupsLevelChangePayload> onChange = (in _) => changes++;
+        Send.RegisterMsg(onChange);
 
         Assert.True(bonus.IsMaxLevel);
         Assert.False(bonus.CanLevelUp());

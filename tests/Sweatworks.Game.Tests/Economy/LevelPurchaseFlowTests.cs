@@ -17,17 +17,17 @@ public sealed class LevelPurchaseFlowTests
         var station = trainee.GetExerciseData(ExercisesType.WarmUp)!;
         var seen = new List<string>();
         var ipsSeen = -1.0;
-        BroadcastCallBack onGold = objs => seen.Add("GoldChange " + (double)objs[1]);
-        BroadcastCallBack onDay = objs => seen.Add("DayUp " + ((WorldData)objs[0]).CurrentDayInfo.CurrentDay);
-        BroadcastCallBack onLevel = objs => seen.Add(
+        BroadcastCallBack<GoldChangePayload> onGold = (in p) => seen.Add("GoldChange " + p.Balance);
+        BroadcastCallBack<DayUpPayload> onDay = (in p) => seen.Add("DayUp " + p.Data.CurrentDayInfo.CurrentDay);
+        BroadcastCallBack<ExerciseLevelChangePayload> onLevel = (in _) => seen.Add(
             "ExerciseLevelChange saved " + LocalDataBuffer.GetInt("ExerciseLevel_TypeWarmUp_Id0", -1)
             + " day " + trainee.CurrentDayInfo.CurrentDay
             + " windows " + hooks.Calls.Count(c => c.StartsWith("DayWindow", StringComparison.Ordinal)));
-        BroadcastCallBack onIps = _ => ipsSeen = WorldMgr.Instance.Ips;
-        Send.RegisterMsg(SendType.GoldChange, onGold);
-        Send.RegisterMsg(SendType.DayUp, onDay);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onLevel);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onIps);
+        BroadcastCallBack<ExerciseLevelChangePayload> onIps = (in _) => ipsSeen = WorldMgr.Instance.Ips;
+        Send.RegisterMsg(onGold);
+        Send.RegisterMsg(onDay);
+        Send.RegisterMsg(onLevel);
+        Send.RegisterMsg(onIps);
         CurrencyMgr.Instance.Gold = 10;
         seen.Clear();
 
@@ -48,8 +48,8 @@ public sealed class LevelPurchaseFlowTests
         var station = WorldMgr.Instance.GetPersonData(0)!.GetExerciseData(ExercisesType.WarmUp)!;
         CurrencyMgr.Instance.Gold = 9.99;
         var levelMessages = 0;
-        BroadcastCallBack onLevel = _ => levelMessages++;
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onLevel);
+        BroadcastCallBack<ExerciseLevelChangePayload> onLevel = (in _) => levelMessages++;
+        Send.RegisterMsg(onLevel);
 
         Assert.False(station.TryLevelUp());
 

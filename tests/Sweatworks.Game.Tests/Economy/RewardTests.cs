@@ -17,8 +17,8 @@ public sealed class RewardTests
         var hooks = new RecordingHooks();
         using var game = EconomyGame.Boot(tables, hooks);
         var states = 0;
-        BroadcastCallBack onState = _ => states++;
-        Send.RegisterMsg(SendType.RewardDataStateChange, onState);
+        BroadcastCallBack<RewardDataStateChangePayload> onState = (in _) => states++;
+        Send.RegisterMsg(onState);
 
         Reward(RewardType.DoubleEnergy).AddReward(2);
         Reward(RewardType.DoubleEnergy).AddReward(2);
@@ -41,14 +41,14 @@ public sealed class RewardTests
         var x50 = Reward(RewardType.EnergyX50);
         x50.AddReward(2);
         var ends = 0;
-        BroadcastCallBack onState = objs =>
+        BroadcastCallBack<RewardDataStateChangePayload> onState = (in p) =>
         {
-            if (((RewardData)objs[0]).RewardValue <= 0)
+            if (p.Data.RewardValue <= 0)
             {
                 ends++;
             }
         };
-        Send.RegisterMsg(SendType.RewardDataStateChange, onState);
+        Send.RegisterMsg(onState);
 
         game.StepFrames(120);
         Assert.True(x50.IsReward);

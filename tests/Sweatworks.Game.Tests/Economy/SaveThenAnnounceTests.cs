@@ -20,15 +20,12 @@ public sealed class SaveThenAnnounceTests
         void HeardFloat(string what, string key) => seen.Add(what + " " + LocalDataBuffer.GetFloat(key, -1f));
         void HeardBool(string what, string key) => seen.Add(what + " " + LocalDataBuffer.GetBool(key, false));
 
-        station.OnExerciseLevelChange += _ => Heard("level callback", "ExerciseLevel_TypeSquat_Id0");
         station.OnExerciseUnlock += () => HeardBool("unlock callback", "ExerciseUnlock_TypeSquat_Id0");
-        line.OnLevelChange += () => Heard("line callback", "LevelKey_typeTap");
         boost.RewardValueChange += _ => HeardFloat("boost callback", "RewardTimeKey_typeDoubleEnergy");
         RewardMgr.Instance.SpinStateChange += _ => Heard("spin callback", "FreeSpinStateKey");
-        Send.RegisterMsg(SendType.ExerciseLevelChange, _ => Heard("level message", "ExerciseLevel_TypeSquat_Id0"));
-        Send.RegisterMsg(SendType.ExerciseUnlock, _ => HeardBool("unlock message", "ExerciseUnlock_TypeSquat_Id0"));
-        Send.RegisterMsg(SendType.GroupsLevelChange, _ => Heard("line message", "LevelKey_typeTap"));
-        Send.RegisterMsg(SendType.RewardDataStateChange, _ => HeardFloat("boost message", "RewardTimeKey_typeDoubleEnergy"));
+        Send.RegisterMsg((in ExerciseLevelChangePayload _) => Heard("level message", "ExerciseLevel_TypeSquat_Id0"));
+        Send.RegisterMsg((in GroupsLevelChangePayload _) => Heard("line message", "LevelKey_typeTap"));
+        Send.RegisterMsg((in RewardDataStateChangePayload _) => HeardFloat("boost message", "RewardTimeKey_typeDoubleEnergy"));
 
         station.IsUnlock = true;
         station.CurrentLevel = 7;
@@ -39,9 +36,9 @@ public sealed class SaveThenAnnounceTests
         Assert.Equal(
             new[]
             {
-                "unlock callback True", "unlock message True",
-                "level callback 7", "level message 7",
-                "line callback 4", "line message 4",
+                "unlock callback True",
+                "level message 7",
+                "line message 4",
                 "boost callback 0", "boost message 0",
                 "spin callback 1",
             },

@@ -22,8 +22,8 @@ public sealed class WorldMgrTests
         game.StepFrames(2); // let the frame timer start from a clean frame
         var start = CurrencyMgr.Instance.Gold;
         var paidAt = new List<int>();
-        BroadcastCallBack onGold = _ => paidAt.Add(Sweatworks.Engine.Scene.Time.FrameCount);
-        Send.RegisterMsg(SendType.GoldChange, onGold);
+        BroadcastCallBack<GoldChangePayload> onGold = (in _) => paidAt.Add(Sweatworks.Engine.Scene.Time.FrameCount);
+        Send.RegisterMsg(onGold);
         var firstFrame = Sweatworks.Engine.Scene.Time.FrameCount;
 
         game.StepFrames(200);
@@ -41,8 +41,8 @@ public sealed class WorldMgrTests
         using var tables = ThreeTrainees();
         using var game = EconomyGame.Boot(tables, new RecordingHooks());
         var messages = 0;
-        BroadcastCallBack onGold = _ => messages++;
-        Send.RegisterMsg(SendType.GoldChange, onGold);
+        BroadcastCallBack<GoldChangePayload> onGold = (in _) => messages++;
+        Send.RegisterMsg(onGold);
         game.StepFrames(130);
         Assert.Equal(0, messages);
 
@@ -96,8 +96,8 @@ public sealed class WorldMgrTests
         Assert.Equal(0, second.GetIps());
 
         var shown = new List<int>();
-        BroadcastCallBack onWorldChange = objs => shown.Add((int)objs[0]);
-        Send.RegisterMsg(SendType.WorldChange, onWorldChange);
+        BroadcastCallBack<WorldChangePayload> onWorldChange = (in p) => shown.Add(p.Id);
+        Send.RegisterMsg(onWorldChange);
         CurrencyMgr.Instance.Gold = 999;
         Assert.False(second.TryUnlock());
         CurrencyMgr.Instance.Gold = 1000;

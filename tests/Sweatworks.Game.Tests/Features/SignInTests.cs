@@ -23,8 +23,6 @@ public sealed class SignInTests
     {
         using var game = TestGame.Boot(presentation: false, now: Morning);
         Assert.Equal(new[] { SignState.CanSign, SignState.SignLock, SignState.SignLock, SignState.SignLock, SignState.SignLock, SignState.SignLock, SignState.SignLock }, States());
-        var days = new List<object>();
-        Send.RegisterMsg(SendType.SignDayChange, objs => days.Add(objs[0]));
 
         Assert.True(Sign.TrySign(1, out var day));
         Assert.Equal(1, day);
@@ -42,7 +40,7 @@ public sealed class SignInTests
         game.StepSeconds(1.1f);
         Assert.Equal(SignState.CanSign, States()[1]);
         Assert.True(Sign.TrySign(2, out day));
-        Assert.Equal(new object[] { 1, 2 }, days);
+        Assert.Equal(2, Sign.SignDay);
         Assert.Equal(1200f, RewardMgr.Instance.GetRewardData(RewardType.AddEnergy)!.RewardValue);
     }
 

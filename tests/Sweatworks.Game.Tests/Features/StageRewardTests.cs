@@ -24,7 +24,7 @@ public sealed class StageRewardTests
         Assert.All(Prizes.StageRewardDataList, p => Assert.Equal(StageRewardState.NotReach, p.State));
 
         var heard = new List<int>();
-        Send.RegisterMsg(SendType.StageRewardStateChange, objs => heard.Add(((StageRewardData)objs[0]).Id));
+        Send.RegisterMsg((in StageRewardStateChangePayload p) => heard.Add(p.Data.Id));
         Station(0, ExercisesType.WarmUp).LevelUp(1);
         Assert.Equal(StageRewardState.Reach, Prizes.GetStageRewardData(0)!.State);
         Assert.Equal(StageRewardState.NotReach, Prizes.GetStageRewardData(1)!.State);
@@ -95,7 +95,7 @@ public sealed class StageRewardTests
         Assert.Equal(0f, Prizes.GetNextGiftProgress(0.9f));
         Assert.False(Prizes.HasNotComplete());
 
-        Send.SendMsg(SendType.UnlockMuscle, Send.EmptyObjs);
+        Send.SendMsg(new UnlockMusclePayload());
         Assert.All(Prizes.StageRewardDataList, p => Assert.Equal(StageRewardState.NotReach, p.State));
     }
 

@@ -24,7 +24,7 @@ public sealed class AdMediatorTests
         var sdk = new FakeAdSdk();
         using var game = BootWith(sdk);
         var heard = new List<bool>();
-        Send.RegisterMsg(SendType.AdReadyChange, objs => heard.Add((bool)objs[0]));
+        Send.RegisterMsg((in AdReadyChangePayload p) => heard.Add(p.Ready));
 
         Assert.Equal(1, sdk.InitCalls);
         Assert.Empty(sdk.Rewardeds);
@@ -58,8 +58,6 @@ public sealed class AdMediatorTests
         using var game = BootWith(sdk, analytics: analytics);
         sdk.FinishInit();
         var ran = new List<string>();
-        var completes = 0;
-        Send.RegisterMsg(SendType.AdComplete, _ => completes++);
 
         AdMediator.Instance.ShowReward(ADType.Gift, () => ran.Add("gift done"), () => ran.Add("gift closed"));
         var onScreen = sdk.Rewarded;
@@ -78,7 +76,7 @@ public sealed class AdMediatorTests
         Assert.Equal(ADType.Sign, AdManager.Instance.AdType);
         Assert.False(AdMediator.IsPlayAd);
         Assert.Equal(2, sdk.Rewardeds.Count);
-        Assert.Equal((1, 1), (completes, AdMediator.Instance.AdCount));
+        Assert.Equal(1, AdMediator.Instance.AdCount);
         Assert.Equal(new[] { "Open Rv", "Close Rv" }, game.Log.Entries.Select(e => e.Message).Where(m => m.EndsWith(" Rv", StringComparison.Ordinal)));
     }
 
@@ -89,8 +87,6 @@ public sealed class AdMediatorTests
         using var game = BootWith(sdk);
         sdk.FinishInit();
         var granted = false;
-        var completes = 0;
-        Send.RegisterMsg(SendType.AdComplete, _ => completes++);
 
         Assert.True(GameServices.IsReadyReward());
         GameServices.Ads!.ShowReward(ADType.DayUp, () => granted = true);
@@ -104,7 +100,6 @@ public sealed class AdMediatorTests
         game.StepSeconds(3f);
 
         Assert.False(granted);
-        Assert.Equal(0, completes);
         Assert.Equal(0, AdMediator.Instance.AdCount);
         Assert.False(AdMediator.IsPlayAd);
         Assert.True(TimeMgr.Instance.GameTotalTimeExAd > exAd);
@@ -259,7 +254,7 @@ public sealed class AdMediatorTests
     {
         using var game = TestGame.Boot(presentation: false);
         var heard = 0;
-        Send.RegisterMsg(SendType.AdReadyChange, _ => heard++);
+        Send.RegisterMsg((in AdReadyChangePayload _) => heard++);
         var granted = false;
 
         IRewardedAds ads = Assert.IsType<AdMediator>(GameServices.Ads);

@@ -16,7 +16,7 @@ public sealed class EquipmentTests
     {
         using var game = TestGame.Boot();
         var unlocks = new List<EquipData>();
-        Send.RegisterMsg(SendType.EquipUnlock, objs => unlocks.Add((EquipData)objs[0]));
+        Send.RegisterMsg((in EquipUnlockPayload p) => unlocks.Add(p.Data));
         Assert.False(EquipMgr.Instance.IsEquipUnlock(ExercisesType.Stepper));
 
         WorldGame.Level(0, ExercisesType.Stepper);

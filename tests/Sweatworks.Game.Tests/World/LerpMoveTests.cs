@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.World.Input;
 using Sweatworks.Game.World.Movement;
 using Xunit;
 
@@ -22,13 +23,13 @@ public sealed class LerpMoveTests
         // 80 pointer pixels in one 0.1 s frame (half of x plus y): 1 world unit, 10 units a second.
         var pointer = UiEventSystem.Current.Pointer;
         pointer.Position = Vector2.Zero;
-        Send.SendMsg(SendType.CtrlDown, [pointer]);
+        Send.SendMsg(new CtrlDownPayload(pointer));
         pointer.Position = new Vector2(80f, 0f);
-        Send.SendMsg(SendType.CtrlDrag, [pointer]);
+        Send.SendMsg(new CtrlDragPayload(pointer));
         game.Step(Frame);
         Assert.Equal(10f, move.Speed.X, 3);
         Assert.Equal(1f, move.Transform.Position.X, 3);
-        Send.SendMsg(SendType.CtrlUp, [pointer]);
+        Send.SendMsg(new CtrlUpPayload(pointer));
         for (var i = 0; i < 9; i++)
         {
             game.Step(Frame);
@@ -56,10 +57,10 @@ public sealed class LerpMoveTests
         Drag(game, 800f, 780f);
         Assert.True(move.Transform.Position.X < 5f);
 
-        // The main camera's lower bound is 0 until an event brings in the configured one.
+        // The main camera's lower bound is 0 until it is told to take the configured one.
         Drag(game, 0f, -2000f);
         Assert.Equal(0f, move.Transform.Position.X);
-        Send.SendMsg(SendType.MapChange, Send.EmptyObjs);
+        move.RefreshMinX();
         Drag(game, 0f, -2000f);
         Assert.Equal(-5f, move.Transform.Position.X);
     }
@@ -93,11 +94,11 @@ public sealed class LerpMoveTests
     {
         var pointer = UiEventSystem.Current.Pointer;
         pointer.Position = new Vector2(from, 0f);
-        Send.SendMsg(SendType.CtrlDown, [pointer]);
+        Send.SendMsg(new CtrlDownPayload(pointer));
         pointer.Position = new Vector2(to, 0f);
-        Send.SendMsg(SendType.CtrlDrag, [pointer]);
+        Send.SendMsg(new CtrlDragPayload(pointer));
         game.Step(Frame);
-        Send.SendMsg(SendType.CtrlUp, [pointer]);
+        Send.SendMsg(new CtrlUpPayload(pointer));
         var mover = SceneObject.FindFirst<LerpMove>()!;
         while (mover.Speed != Vector3.Zero)
         {

@@ -148,9 +148,9 @@ public sealed class TouchRoutingTests
         game.Step();
 
         var messages = new List<SendType>();
-        Send.RegisterMsg(SendType.CtrlDown, _ => messages.Add(SendType.CtrlDown));
-        Send.RegisterMsg(SendType.CtrlDrag, _ => messages.Add(SendType.CtrlDrag));
-        Send.RegisterMsg(SendType.CtrlUp, _ => messages.Add(SendType.CtrlUp));
+        Send.RegisterMsg((in CtrlDownPayload _) => messages.Add(SendType.CtrlDown));
+        Send.RegisterMsg((in CtrlDragPayload _) => messages.Add(SendType.CtrlDrag));
+        Send.RegisterMsg((in CtrlUpPayload _) => messages.Add(SendType.CtrlUp));
         return (() => count, messages, image);
     }
 }

@@ -134,7 +134,7 @@ public sealed class WorldOneViewTests
 
     private static WorldOneView View() => (WorldOneView)((WorldViewSet)EconomyHooks.WorldViews!).GetView(0)!;
 
-    private static void Tap() => Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
+    private static void Tap() => Send.SendMsg(new ClickEnergyPayload());
 
     private static void StepUntil(TestGame game, Func<bool> done, float maxSeconds)
     {

@@ -25,7 +25,7 @@ public sealed class DecorateItem : Behaviour
     private Button? button;
     private SceneObject? goSelected;
     private SceneObject? goTip;
-    private BroadcastCallBack? onDiamondChange;
+    private BroadcastCallBack<DiamondChangePayload>? onDiamondChange;
 
     public DecorateGroupData? Group { get; private set; }
 
@@ -40,7 +40,7 @@ public sealed class DecorateItem : Behaviour
         {
             button = SceneObject.GetComponent<Button>();
             button?.OnClick.AddListener(OnClick);
-            onDiamondChange = _ => RefreshTip();
+            onDiamondChange = (in _) => RefreshTip();
         }
 
         goSelected = Transform.Find(SelectedPath)?.SceneObject;
@@ -64,9 +64,9 @@ public sealed class DecorateItem : Behaviour
 
     public void RefreshTip() => goTip?.SetActive(Group?.CanBuyByDiamond() == true);
 
-    public void InitMsg() => Send.RegisterMsg(SendType.DiamondChange, onDiamondChange!);
+    public void InitMsg() => Send.RegisterMsg<DiamondChangePayload>(onDiamondChange!);
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange!);
+    public void ClearMsg() => Send.UnregisterMsg<DiamondChangePayload>(onDiamondChange!);
 
     private void OnClick()
     {

@@ -61,8 +61,9 @@ public sealed class OrnamentItem : Behaviour
     private Text? txtAdCount;
     private Image? imgAdFill;
     private Text? txtBuyLabel;
-    private BroadcastCallBack? onRefreshBtn;
-    private Action<DecorateState>? onStateChange;
+    private BroadcastCallBack<DiamondChangePayload>? onDiamondChange;
+    private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
+    private BroadcastCallBack<DecorateStateChangePayload>? onStateChange;
     private Timer? tutorialDelay;
 
     public DecorateData? Data { get; private set; }
@@ -90,8 +91,9 @@ public sealed class OrnamentItem : Behaviour
         txtAdCount = Util.GetChildControl<Text>(this, AdCountPath);
         imgAdFill = Util.GetChildControl<Image>(this, AdFillPath);
         txtBuyLabel = Util.GetChildControl<Text>(this, BuyLabelPath);
-        onRefreshBtn = _ => RefreshBtn();
-        onStateChange = ShowState;
+        onDiamondChange = (in DiamondChangePayload _) => RefreshBtn();
+        onAdReadyChange = (in AdReadyChangePayload _) => RefreshBtn();
+        onStateChange = OnDecorateStateChange;
         btnBuy?.OnClick.AddListener(OnBtnBuy);
     }
 
@@ -124,11 +126,11 @@ public sealed class OrnamentItem : Behaviour
             txtCost.Value = row.Cost.ToString(CultureInfo.InvariantCulture);
         }
 
-        data.OnDecorateStateChange += onStateChange;
+        Send.RegisterMsg(onStateChange!);
         ShowState(data.State);
         RefreshBtn();
-        Send.RegisterMsg(SendType.DiamondChange, onRefreshBtn!);
-        Send.RegisterMsg(SendType.AdReadyChange, onRefreshBtn!);
+        Send.RegisterMsg(onDiamondChange!);
+        Send.RegisterMsg(onAdReadyChange!);
 
         if (DecorateMgr.EnableDecorate && data.WorldId == 0 && row.Equipment == TutorialPiece)
         {
@@ -200,12 +202,9 @@ public sealed class OrnamentItem : Behaviour
     public void Clear()
     {
         CancelTutorialDelay();
-        Send.UnregisterMsg(SendType.DiamondChange, onRefreshBtn!);
-        Send.UnregisterMsg(SendType.AdReadyChange, onRefreshBtn!);
-        if (Data is not null && onStateChange is not null)
-        {
-            Data.OnDecorateStateChange -= onStateChange;
-        }
+        Send.UnregisterMsg(onDiamondChange!);
+        Send.UnregisterMsg(onAdReadyChange!);
+        Send.UnregisterMsg(onStateChange!);
 
         Data = null;
         ObjectPool.Instance.Recycle(SceneObject);
@@ -235,6 +234,14 @@ public sealed class OrnamentItem : Behaviour
         if (ReferenceEquals(Data, data))
         {
             RefreshFill(data);
+        }
+    }
+
+    private void OnDecorateStateChange(in DecorateStateChangePayload payload)
+    {
+        if (ReferenceEquals(payload.Data, Data))
+        {
+            ShowState(payload.Data.State);
         }
     }
 

@@ -42,13 +42,21 @@ public sealed class GiftItem : Behaviour
         var row = data.Data;
         RewardTileFace.Show(this, row.ImgName, row.Value, row.Unit);
         RewardTileFace.SetText(this, TimePath, string.Format(CultureInfo.InvariantCulture, "{0} MIN", row.Time));
-        data.StateChange += OnStateChange;
+        Send.RegisterMsg<GiftStateChangePayload>(OnGiftStateChange);
         GiftMgr.Instance.CurrentIdChange += OnCurrentIdChange;
-        OnStateChange(data.State);
+        ShowState(data.State);
         OnCurrentIdChange(GiftMgr.Instance.CurrentId);
     }
 
-    private void OnStateChange(GiftState state) => goTaken?.SetActive(state == GiftState.Taken);
+    private void OnGiftStateChange(in GiftStateChangePayload payload)
+    {
+        if (ReferenceEquals(payload.Data, Data))
+        {
+            ShowState(payload.Data.State);
+        }
+    }
+
+    private void ShowState(GiftState state) => goTaken?.SetActive(state == GiftState.Taken);
 
     private void OnCurrentIdChange(int id) => goCurrent?.SetActive(Data is not null && id == Data.Id);
 }

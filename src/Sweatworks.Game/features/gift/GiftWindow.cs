@@ -39,7 +39,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
     private Text? txtTitle;
     private AdButton? adButton;
     private DelayedShow? buttonDelay;
-    private BroadcastCallBack? onGiftStateChange;
+    private BroadcastCallBack<GiftStateChangePayload>? onGiftStateChange;
     private Action<int>? onCurrentIdChange;
     private GiftData? currentGift;
     private float timer;
@@ -120,7 +120,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
         adButton?.Listen();
         if (onGiftStateChange is not null)
         {
-            Send.RegisterMsg(SendType.GiftStateChange, onGiftStateChange);
+            Send.RegisterMsg<GiftStateChangePayload>(onGiftStateChange);
         }
 
         GiftMgr.Instance.CurrentIdChange += onCurrentIdChange;
@@ -131,7 +131,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
         adButton?.StopListening();
         if (onGiftStateChange is not null)
         {
-            Send.UnregisterMsg(SendType.GiftStateChange, onGiftStateChange);
+            Send.UnregisterMsg<GiftStateChangePayload>(onGiftStateChange);
         }
 
         GiftMgr.Instance.CurrentIdChange -= onCurrentIdChange;
@@ -213,7 +213,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
         }
     }
 
-    private void OnGiftStateChange(object[] objs) => RefreshBtn();
+    private void OnGiftStateChange(in GiftStateChangePayload payload) => RefreshBtn();
 
     private void OnCurrentIdChange(int id)
     {

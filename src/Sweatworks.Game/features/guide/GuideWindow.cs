@@ -165,7 +165,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         }
 
         isGuiding = false;
-        Send.SendMsg(SendType.GuideComplete, [step.Id]);
+        Send.SendMsg(new GuideCompletePayload(step.Id));
     }
 
     /// <summary>A tap on the mask beside the copy; the fifth one finishes the step.</summary>

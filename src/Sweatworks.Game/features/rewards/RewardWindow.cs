@@ -49,7 +49,7 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
     private Text? txtTitle;
     private Text? txtDes;
     private OpeningClaim? claim;
-    private BroadcastCallBack? onAdReadyChange;
+    private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
     private float lookTimer;
 
     /// <summary>The boost offered now.</summary>
@@ -119,7 +119,7 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
         txtTitle = Util.GetChildControl<Text>(this, TitlePath);
         txtDes = Util.GetChildControl<Text>(this, DescriptionPath);
         claim = new OpeningClaim();
-        onAdReadyChange = _ => RefreshLook();
+        onAdReadyChange = (in _) => RefreshLook();
         btnWatch?.OnClick.AddListener(OnBtnWatch);
         btnClose?.OnClick.AddListener(OnBtnClose);
     }
@@ -140,9 +140,9 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
         RefreshLook();
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange!);
+    protected override void InitMsg() => Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange!);
 
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange!);
+    protected override void ClearMsg() => Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange!);
 
     protected override void Update()
     {

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 
@@ -26,7 +27,7 @@ public sealed class RoleDecorateItem : Behaviour, IOfferCard
     private Image? imgAd;
     private SceneObject? goTip;
     private Text? txtIps;
-    private BroadcastCallBack? onAdReadyChange;
+    private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
 
     public RoleDecorateData? Data { get; private set; }
 
@@ -69,7 +70,7 @@ public sealed class RoleDecorateItem : Behaviour, IOfferCard
     {
         if (onAdReadyChange is not null)
         {
-            Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+            Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange);
         }
     }
 
@@ -77,7 +78,7 @@ public sealed class RoleDecorateItem : Behaviour, IOfferCard
     {
         if (onAdReadyChange is not null)
         {
-            Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
+            Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange);
         }
     }
 
@@ -104,7 +105,7 @@ public sealed class RoleDecorateItem : Behaviour, IOfferCard
         goTip?.SetActive(worn);
     }
 
-    private void OnAdReadyChange(object[] objs)
+    private void OnAdReadyChange(in AdReadyChangePayload payload)
     {
         if (Data is not null)
         {

@@ -204,13 +204,13 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     private void OnVibrateChanged(bool on)
     {
-        Send.SendMsg(SendType.VibrationStateChange, [on]);
+        SettingsMgr.Instance.OpenVibration = on;
         ShowSwitches();
     }
 
     private void OnMusicChanged(bool on)
     {
-        Send.SendMsg(SendType.MusicStateChange, [on]);
+        SettingsMgr.Instance.OpenMusic = on;
         ShowSwitches();
     }
 

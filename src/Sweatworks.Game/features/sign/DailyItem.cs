@@ -42,11 +42,19 @@ public sealed class DailyItem : Behaviour
         var row = data.Data;
         RewardTileFace.Show(this, row.ImgName, row.Value, row.Unit);
         RewardTileFace.SetText(this, DayPath, string.Format(CultureInfo.InvariantCulture, "Day{0}", row.Day));
-        data.SignStateChange += OnSignStateChange;
-        OnSignStateChange(data.SignState);
+        Send.RegisterMsg<SignStateChangePayload>(OnSignStateChange);
+        ShowState(data.SignState);
     }
 
-    private void OnSignStateChange(SignState state)
+    private void OnSignStateChange(in SignStateChangePayload payload)
+    {
+        if (ReferenceEquals(payload.Data, Data))
+        {
+            ShowState(payload.Data.SignState);
+        }
+    }
+
+    private void ShowState(SignState state)
     {
         goNext?.SetActive(state == SignState.CanSign);
         goTaken?.SetActive(state == SignState.Signed);

@@ -34,7 +34,7 @@ public sealed class DailyWindow : BaseWindowWrapper<DailyWindow>
     private Text? txtTime;
     private AdButton? adButton;
     private DelayedShow? buttonDelay;
-    private BroadcastCallBack? onSignStateChange;
+    private BroadcastCallBack<SignStateChangePayload>? onSignStateChange;
     private float timer;
 
     public IReadOnlyList<DailyItem> ItemList => itemList;
@@ -92,7 +92,7 @@ public sealed class DailyWindow : BaseWindowWrapper<DailyWindow>
         adButton?.Listen();
         if (onSignStateChange is not null)
         {
-            Send.RegisterMsg(SendType.SignStateChange, onSignStateChange);
+            Send.RegisterMsg<SignStateChangePayload>(onSignStateChange);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class DailyWindow : BaseWindowWrapper<DailyWindow>
         adButton?.StopListening();
         if (onSignStateChange is not null)
         {
-            Send.UnregisterMsg(SendType.SignStateChange, onSignStateChange);
+            Send.UnregisterMsg<SignStateChangePayload>(onSignStateChange);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class DailyWindow : BaseWindowWrapper<DailyWindow>
             : ToolMgr.FormatTimeThree(left);
     }
 
-    private void OnSignStateChange(object[] objs)
+    private void OnSignStateChange(in SignStateChangePayload payload)
     {
         RefreshBtn();
         RefreshTime();

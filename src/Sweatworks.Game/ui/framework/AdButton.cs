@@ -1,6 +1,7 @@
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Items;
 
 namespace Sweatworks.Game.UI.Framework;
@@ -19,7 +20,7 @@ public sealed class AdButton
 
     private readonly Image? background;
     private readonly Func<bool>? offerStands;
-    private readonly BroadcastCallBack onAdReadyChange;
+    private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
 
     /// <summary>
     /// The button <paramref name="button"/> (its image is the background), calling
@@ -52,11 +53,11 @@ public sealed class AdButton
     public void Listen()
     {
         Refresh();
-        Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
+        Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange);
     }
 
     /// <summary>For the window's <c>ClearMsg</c>.</summary>
-    public void StopListening() => Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
+    public void StopListening() => Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange);
 
     public void Refresh() => Apply(IsAdReady);
 
@@ -78,7 +79,7 @@ public sealed class AdButton
         return true;
     }
 
-    private void OnAdReadyChange(object[] objs) => Apply(objs.Length > 0 && objs[0] is true);
+    private void OnAdReadyChange(in AdReadyChangePayload payload) => Apply(payload.Ready);
 
     private void Apply(bool ready) => BuyButtonLook.Apply(background, ready && (offerStands?.Invoke() ?? true));
 }

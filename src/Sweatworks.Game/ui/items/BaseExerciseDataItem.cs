@@ -31,7 +31,7 @@ public abstract class BaseExerciseDataItem : Behaviour
     protected Image? imgIcon;
     protected ExerciseData? data;
 
-    private readonly BroadcastCallBack onWorldUnlock;
+    private readonly BroadcastCallBack<WorldUnlockPayload> onWorldUnlock;
 
     protected BaseExerciseDataItem() => onWorldUnlock = OnWorldUnlock;
 
@@ -52,9 +52,9 @@ public abstract class BaseExerciseDataItem : Behaviour
         RefreshIcon();
     }
 
-    public virtual void InitMsg() => Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
+    public virtual void InitMsg() => Send.RegisterMsg<WorldUnlockPayload>(onWorldUnlock);
 
-    public virtual void ClearMsg() => Send.UnregisterMsg(SendType.WorldUnlock, onWorldUnlock);
+    public virtual void ClearMsg() => Send.UnregisterMsg<WorldUnlockPayload>(onWorldUnlock);
 
     public virtual void Close() => ClearMsg();
 
@@ -99,9 +99,9 @@ public abstract class BaseExerciseDataItem : Behaviour
         }
     }
 
-    private void OnWorldUnlock(object[] objs)
+    private void OnWorldUnlock(in WorldUnlockPayload payload)
     {
-        if (data is not null && objs.Length > 0 && ReferenceEquals(objs[0], data.WorldData))
+        if (data is not null && ReferenceEquals(payload.Data, data.WorldData))
         {
             RefreshIcon();
         }

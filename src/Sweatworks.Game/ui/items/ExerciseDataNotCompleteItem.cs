@@ -7,6 +7,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
@@ -47,15 +48,14 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     ];
 
     private readonly List<RequireItem> requireItemList = new();
-    private readonly Action<int> onLevelChange;
     private readonly Action onUnlock;
     private readonly Action onInfoChange;
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
-    private readonly BroadcastCallBack onDiamondChange;
-    private readonly BroadcastCallBack onExerciseLevelChange;
-    private readonly BroadcastCallBack onUnlockMuscle;
-    private readonly BroadcastCallBack onAdReadyChange;
-    private readonly BroadcastCallBack onGuideComplete;
+    private readonly BroadcastCallBack<DiamondChangePayload> onDiamondChange;
+    private readonly BroadcastCallBack<ExerciseLevelChangePayload> onExerciseLevelChange;
+    private readonly BroadcastCallBack<UnlockMusclePayload> onUnlockMuscle;
+    private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
+    private readonly BroadcastCallBack<GuideCompletePayload> onGuideComplete;
 
     private Button? btnUpgrade;
     private Image? imgBtnBg;
@@ -83,12 +83,11 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 
     public ExerciseDataNotCompleteItem()
     {
-        onLevelChange = OnLevelChange;
         onUnlock = RefreshData;
         onInfoChange = RefreshData;
         onGoldChange = OnGoldChange;
         onDiamondChange = OnDiamondChange;
-        onExerciseLevelChange = OnExerciseLevelChangeMsg;
+        onExerciseLevelChange = OnExerciseLevelChange;
         onUnlockMuscle = OnUnlockMuscle;
         onAdReadyChange = OnAdReadyChange;
         onGuideComplete = OnGuideComplete;
@@ -144,7 +143,6 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     public override void Open(ExerciseData exerciseData)
     {
         base.Open(exerciseData);
-        exerciseData.OnExerciseLevelChange += onLevelChange;
         exerciseData.OnExerciseUnlock += onUnlock;
         exerciseData.OnUpgradeInfoChange += onInfoChange;
         exerciseData.OnUnlockInfoChange += onInfoChange;
@@ -160,23 +158,23 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     public override void InitMsg()
     {
         base.InitMsg();
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
-        Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
-        Send.RegisterMsg(SendType.GuideComplete, onGuideComplete);
+        Send.RegisterMsg<GoldChangePayload>(onGoldChange);
+        Send.RegisterMsg<DiamondChangePayload>(onDiamondChange);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
+        Send.RegisterMsg<UnlockMusclePayload>(onUnlockMuscle);
+        Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange);
+        Send.RegisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     public override void ClearMsg()
     {
         base.ClearMsg();
-        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange);
-        Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
-        Send.UnregisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
-        Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
-        Send.UnregisterMsg(SendType.GuideComplete, onGuideComplete);
+        Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
+        Send.UnregisterMsg<DiamondChangePayload>(onDiamondChange);
+        Send.UnregisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
+        Send.UnregisterMsg<UnlockMusclePayload>(onUnlockMuscle);
+        Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange);
+        Send.UnregisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     public override void Close()
@@ -184,7 +182,6 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         base.Close();
         if (data is not null)
         {
-            data.OnExerciseLevelChange -= onLevelChange;
             data.OnExerciseUnlock -= onUnlock;
             data.OnUpgradeInfoChange -= onInfoChange;
             data.OnUnlockInfoChange -= onInfoChange;
@@ -370,7 +367,8 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         btnFreeUpgrade?.SceneObject.SetActive(false);
     }
 
-    private void OnLevelChange(int level)
+    /// <summary>This row's own station levelled up: show it and pulse the icon and income.</summary>
+    private void OnOwnLevelChange()
     {
         RefreshData();
         seq?.Complete();
@@ -399,28 +397,36 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         }
     }
 
-    private void OnDiamondChange(object[] objs) => RefreshUnlockBtn();
+    private void OnDiamondChange(in DiamondChangePayload payload) => RefreshUnlockBtn();
 
-    private void OnAdReadyChange(object[] objs)
+    private void OnAdReadyChange(in AdReadyChangePayload payload)
     {
-        if (isShowFreeBtn && objs.Length > 0 && objs[0] is bool ready)
+        if (isShowFreeBtn)
         {
-            BuyButtonLook.Apply(imgFreeUpgrade, ready);
+            BuyButtonLook.Apply(imgFreeUpgrade, payload.Ready);
         }
     }
 
     /// <summary>Once the player has tapped for energy, the untouched warm-up station is the next thing to learn.</summary>
-    private void OnGuideComplete(object[] objs)
+    private void OnGuideComplete(in GuideCompletePayload payload)
     {
-        if (objs.Length > 0 && objs[0] is GuideId.Energy && data is { CurrentLevel: 0 } station && station.Data.Type == ExercisesType.WarmUp)
+        if (payload.Id == GuideId.Energy && data is { CurrentLevel: 0 } station && station.Data.Type == ExercisesType.WarmUp)
         {
             GuideWindow.Instance?.ShowGuide(GuideId.WarmUp, btnUpgrade);
         }
     }
 
-    private void OnExerciseLevelChangeMsg(object[] objs) => RefreshUnlockBtn();
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
+    {
+        if (ReferenceEquals(payload.Data, data))
+        {
+            OnOwnLevelChange();
+        }
 
-    private void OnUnlockMuscle(object[] objs)
+        RefreshUnlockBtn();
+    }
+
+    private void OnUnlockMuscle(in UnlockMusclePayload payload)
     {
         if (data is not null && !data.IsUnlock)
         {

@@ -7,6 +7,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
@@ -37,9 +38,9 @@ public sealed class GroupUpgradeDataItem : Behaviour
     public static readonly string[] ControlPaths = [UpgradePath, TitlePath, DescPath, IconPath, AddPath, ValuePath, ByEnergyPath, CostPath, ByAdPath];
 
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
-    private readonly BroadcastCallBack onAdReadyChange;
-    private readonly Action onLevelChange;
-    private readonly BroadcastCallBack onGuideComplete;
+    private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
+    private readonly BroadcastCallBack<GroupsLevelChangePayload> onLevelChange;
+    private readonly BroadcastCallBack<GuideCompletePayload> onGuideComplete;
 
     private Button? btnUpgrade;
     private Image? imgUpgradeBtnBg;
@@ -57,7 +58,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     {
         onGoldChange = OnGoldChange;
         onAdReadyChange = OnAdReadyChange;
-        onLevelChange = OnLevelChange;
+        onLevelChange = OnGroupsLevelChange;
         onGuideComplete = OnGuideComplete;
     }
 
@@ -79,23 +80,23 @@ public sealed class GroupUpgradeDataItem : Behaviour
         goByEnergy = Transform.Find(ByEnergyPath)?.SceneObject;
         goByAd = Transform.Find(ByAdPath)?.SceneObject;
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
-        data.OnLevelChange += onLevelChange;
+        Send.RegisterMsg(onLevelChange);
     }
 
     public void Open() => OnLevelChange();
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
-        Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange);
-        Send.RegisterMsg(SendType.GuideComplete, onGuideComplete);
+        Send.RegisterMsg<GoldChangePayload>(onGoldChange);
+        Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange);
+        Send.RegisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
-        Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange);
-        Send.UnregisterMsg(SendType.GuideComplete, onGuideComplete);
+        Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
+        Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange);
+        Send.UnregisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     /// <summary>The group list was just shown: an advertisement level is an advertisement offer.</summary>
@@ -120,11 +121,14 @@ public sealed class GroupUpgradeDataItem : Behaviour
         }
     }
 
-    public void Clear()
+    public void Clear() => Send.UnregisterMsg(onLevelChange);
+
+    // Heard from the row's creation to its clearing, open or not, so a closed list is never stale.
+    private void OnGroupsLevelChange(in GroupsLevelChangePayload payload)
     {
-        if (upgradeData is not null)
+        if (ReferenceEquals(payload.Data, upgradeData))
         {
-            upgradeData.OnLevelChange -= onLevelChange;
+            OnLevelChange();
         }
     }
 
@@ -216,12 +220,12 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private void OnGoldChange(in GoldChangePayload change) => RefreshButton();
 
     // On an advertisement level the button is usable exactly while an advertisement is ready.
-    private void OnAdReadyChange(object[] objs) => RefreshButton();
+    private void OnAdReadyChange(in AdReadyChangePayload payload) => RefreshButton();
 
     /// <summary>The player has opened the upgrade lines for the tutorial: the Tap line is the one to buy first.</summary>
-    private void OnGuideComplete(object[] objs)
+    private void OnGuideComplete(in GuideCompletePayload payload)
     {
-        if (objs.Length > 0 && objs[0] is GuideId.UpgradeToGroup && upgradeData is { UpgradeType: GroupUpgradeType.Tap })
+        if (payload.Id == GuideId.UpgradeToGroup && upgradeData is { UpgradeType: GroupUpgradeType.Tap })
         {
             GuideWindow.Instance?.ShowGuide(GuideId.GroupUpgrade, btnUpgrade);
         }

@@ -27,8 +27,8 @@ public sealed class PersonItem : Behaviour
     public static readonly string[] ControlPaths = [SelectedPath, IconPath, NamePath, TipPath, LockPath];
 
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
-    private readonly BroadcastCallBack onUnlockMuscle;
-    private readonly BroadcastCallBack onWorldUnlock;
+    private readonly BroadcastCallBack<UnlockMusclePayload> onUnlockMuscle;
+    private readonly BroadcastCallBack<WorldUnlockPayload> onWorldUnlock;
 
     private Button? btnSelect;
     private SceneObject? goSelect;
@@ -64,9 +64,9 @@ public sealed class PersonItem : Behaviour
 
         RefreshIcon();
         RefreshTip();
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
-        Send.RegisterMsg(SendType.UnlockMuscle, onUnlockMuscle);
-        Send.RegisterMsg(SendType.WorldUnlock, onWorldUnlock);
+        Send.RegisterMsg<GoldChangePayload>(onGoldChange);
+        Send.RegisterMsg<UnlockMusclePayload>(onUnlockMuscle);
+        Send.RegisterMsg<WorldUnlockPayload>(onWorldUnlock);
     }
 
     public void Refresh(int id) => goSelect?.SetActive(data is not null && data.Id == id);
@@ -96,7 +96,7 @@ public sealed class PersonItem : Behaviour
 
     private void OnGoldChange(in GoldChangePayload change) => RefreshTip();
 
-    private void OnUnlockMuscle(object[] objs) => RefreshIcon();
+    private void OnUnlockMuscle(in UnlockMusclePayload payload) => RefreshIcon();
 
-    private void OnWorldUnlock(object[] objs) => RefreshTip();
+    private void OnWorldUnlock(in WorldUnlockPayload payload) => RefreshTip();
 }

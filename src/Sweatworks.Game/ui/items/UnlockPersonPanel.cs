@@ -72,9 +72,9 @@ public sealed class UnlockPersonPanel : Behaviour
         btnUnlockPerson?.OnClick.AddListener(OnBtnUnlock);
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.GoldChange, onGoldChange);
+    public void InitMsg() => Send.RegisterMsg<GoldChangePayload>(onGoldChange);
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
+    public void ClearMsg() => Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
 
     public void SetData(WorldData worldData)
     {

@@ -5,6 +5,7 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 
@@ -56,15 +57,14 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     // Kept as fields so the bus gets the very same delegates back when the window unregisters. They
     // are made on the live window: a copy of a template would otherwise share the template's.
     private BroadcastCallBack<GoldChangePayload>? onGoldChange;
-    private BroadcastCallBack? onNotationChange;
-    private BroadcastCallBack? onDiamondChange;
-    private BroadcastCallBack? onIncomeChange;
-    private BroadcastCallBack? onGroupsLevelChange;
-    private BroadcastCallBack? onDecorateStateChange;
-    private BroadcastCallBack? onExtraChange;
-    private BroadcastCallBack? onUserInDecorate;
-    private BroadcastCallBack? onAbTest;
-    private BroadcastCallBack? onDayUp;
+    private BroadcastCallBack<NumberNotationChangePayload>? onNotationChange;
+    private BroadcastCallBack<DiamondChangePayload>? onDiamondChange;
+    private BroadcastCallBack<ExerciseLevelChangePayload>? onIncomeChange;
+    private BroadcastCallBack<GroupsLevelChangePayload>? onGroupsLevelChange;
+    private BroadcastCallBack<DecorateStateChangePayload>? onDecorateStateChange;
+    private BroadcastCallBack<UseRoleDecoratePayload>? onOutfitChange;
+    private BroadcastCallBack<RewardDataStateChangePayload>? onBoostStateChange;
+    private BroadcastCallBack<DayUpPayload>? onDayUp;
 
     /// <summary>The multiplier badge, the target of the double-income reward icon.</summary>
     public Transform? TranDoubleEnergy => tranDoubleEnergy ??= Transform.Find(DoubleEnergyPath);
@@ -95,23 +95,18 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         txtAddValue = Util.GetChildControl<Text>(this, AddValuePath);
 
         onGoldChange = (in GoldChangePayload _) => RefreshGold();
-        onDiamondChange = _ => RefreshDiamond();
-        onIncomeChange = _ => RefreshIdle();
+        onDiamondChange = (in DiamondChangePayload _) => RefreshDiamond();
+        onIncomeChange = (in ExerciseLevelChangePayload _) => RefreshIdle();
         onGroupsLevelChange = OnGroupsLevelChange;
-        onDecorateStateChange = _ =>
+        onDecorateStateChange = (in DecorateStateChangePayload _) =>
         {
             RefreshIdle();
             RefreshAdd();
         };
-        onExtraChange = _ => RefreshAdd();
-        onUserInDecorate = _ => HideAddWhenDecorationsOff();
-        onAbTest = _ =>
-        {
-            HideAddWhenDecorationsOff();
-            RefreshIdle();
-        };
+        onOutfitChange = (in UseRoleDecoratePayload _) => RefreshAdd();
+        onBoostStateChange = (in RewardDataStateChangePayload _) => RefreshAdd();
         onDayUp = OnDayUp;
-        onNotationChange = _ =>
+        onNotationChange = (in NumberNotationChangePayload _) =>
         {
             RefreshIdle();
             RefreshGold();
@@ -147,32 +142,28 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange!);
-        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange!);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onIncomeChange!);
-        Send.RegisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange!);
-        Send.RegisterMsg(SendType.DecorateStateChange, onDecorateStateChange!);
-        Send.RegisterMsg(SendType.UseRoleDecorate, onExtraChange!);
-        Send.RegisterMsg(SendType.RewardDataStateChange, onExtraChange!);
-        Send.RegisterMsg(SendType.UserInDecorate, onUserInDecorate!);
-        Send.RegisterMsg(SendType.AbTest, onAbTest!);
-        Send.RegisterMsg(SendType.DayUp, onDayUp!);
-        Send.RegisterMsg(SendType.NumberNotationChange, onNotationChange!);
+        Send.RegisterMsg<GoldChangePayload>(onGoldChange!);
+        Send.RegisterMsg<DiamondChangePayload>(onDiamondChange!);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(onIncomeChange!);
+        Send.RegisterMsg<GroupsLevelChangePayload>(onGroupsLevelChange!);
+        Send.RegisterMsg<DecorateStateChangePayload>(onDecorateStateChange!);
+        Send.RegisterMsg(onOutfitChange!);
+        Send.RegisterMsg(onBoostStateChange!);
+        Send.RegisterMsg<DayUpPayload>(onDayUp!);
+        Send.RegisterMsg<NumberNotationChangePayload>(onNotationChange!);
     }
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GoldChange, onGoldChange!);
-        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange!);
-        Send.UnregisterMsg(SendType.ExerciseLevelChange, onIncomeChange!);
-        Send.UnregisterMsg(SendType.GroupsLevelChange, onGroupsLevelChange!);
-        Send.UnregisterMsg(SendType.DecorateStateChange, onDecorateStateChange!);
-        Send.UnregisterMsg(SendType.UseRoleDecorate, onExtraChange!);
-        Send.UnregisterMsg(SendType.RewardDataStateChange, onExtraChange!);
-        Send.UnregisterMsg(SendType.UserInDecorate, onUserInDecorate!);
-        Send.UnregisterMsg(SendType.AbTest, onAbTest!);
-        Send.UnregisterMsg(SendType.DayUp, onDayUp!);
-        Send.UnregisterMsg(SendType.NumberNotationChange, onNotationChange!);
+        Send.UnregisterMsg<GoldChangePayload>(onGoldChange!);
+        Send.UnregisterMsg<DiamondChangePayload>(onDiamondChange!);
+        Send.UnregisterMsg<ExerciseLevelChangePayload>(onIncomeChange!);
+        Send.UnregisterMsg<GroupsLevelChangePayload>(onGroupsLevelChange!);
+        Send.UnregisterMsg<DecorateStateChangePayload>(onDecorateStateChange!);
+        Send.UnregisterMsg(onOutfitChange!);
+        Send.UnregisterMsg(onBoostStateChange!);
+        Send.UnregisterMsg<DayUpPayload>(onDayUp!);
+        Send.UnregisterMsg<NumberNotationChangePayload>(onNotationChange!);
     }
 
     private void RefreshIdle()
@@ -212,27 +203,19 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
         }
     }
 
-    private void HideAddWhenDecorationsOff()
-    {
-        if (!DecorationsEnabled)
-        {
-            goAdd?.SetActive(false);
-        }
-    }
-
     private void OnBoostChange(float value) => RefreshTimes();
 
-    private void OnGroupsLevelChange(object[] objs)
+    private void OnGroupsLevelChange(in GroupsLevelChangePayload payload)
     {
-        if (objs.Length > 0 && objs[0] is GroupUpgradesData { IsUseForExercise: true })
+        if (payload.Data.IsUseForExercise)
         {
             RefreshIdle();
         }
     }
 
-    private void OnDayUp(object[] objs)
+    private void OnDayUp(in DayUpPayload payload)
     {
-        if (objs.Length > 0 && objs[0] is WorldData { Id: 0 })
+        if (payload.Data.Id == 0)
         {
             goAdd?.SetActive(DecorationsEnabled && FeatureGates.FirstTraineeDay >= GameConst.DecorateEnableDay);
         }

@@ -285,7 +285,7 @@ public sealed partial class MainWindow
             spinRewardData.RewardValueChange += OnSpinValueChange;
         }
 
-        Send.RegisterMsg(SendType.GiftStateChange, OnGiftStateChange);
+        Send.RegisterMsg<GiftStateChangePayload>(OnGiftStateChange);
     }
 
     private void ClearRewardMsg()
@@ -308,7 +308,7 @@ public sealed partial class MainWindow
             spinRewardData.RewardValueChange -= OnSpinValueChange;
         }
 
-        Send.UnregisterMsg(SendType.GiftStateChange, OnGiftStateChange);
+        Send.UnregisterMsg<GiftStateChangePayload>(OnGiftStateChange);
     }
 
     /// <summary>The side buttons that trainee 0's days unlock.</summary>
@@ -457,7 +457,7 @@ public sealed partial class MainWindow
     {
         AddEnergy();
         UploadRecordMgr.Instance.UploadEarlyData(1);
-        Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
+        Send.SendMsg(new ClickEnergyPayload());
     }
 
     private void OnBtnDailyReward() => WindowMgr.Instance.OpenWindow<DailyWindow>();
@@ -515,9 +515,9 @@ public sealed partial class MainWindow
     private void RefreshScaleTip() => goScaleTip?.SetActive(StageRewardMgr.Instance.HasCollect(out _));
 
     /// <summary>The first prize points the player at the scale; every change of a prize moves the red dot.</summary>
-    private void OnStageRewardStateChange(object[] objs)
+    private void OnStageRewardStateChange(in StageRewardStateChangePayload payload)
     {
-        if (objs.Length > 0 && objs[0] is StageRewardData { Id: 0, CanGetReward: true })
+        if (payload.Data is { Id: 0, CanGetReward: true })
         {
             goScaleFinger?.SetActive(true);
         }
@@ -525,12 +525,12 @@ public sealed partial class MainWindow
         RefreshScaleTip();
     }
 
-    private void OnSignStateChange(object[] objs) => RefreshDailyBtn();
+    private void OnSignStateChange(in SignStateChangePayload payload) => RefreshDailyBtn();
 
     /// <summary>Counts the gifts that became collectable, then refreshes the gift badge and red dot.</summary>
-    private void OnGiftStateChange(object[] objs)
+    private void OnGiftStateChange(in GiftStateChangePayload payload)
     {
-        if (objs.Length > 0 && objs[0] is GiftData { State: GiftState.CanTaken })
+        if (payload.Data.State == GiftState.CanTaken)
         {
             giftTipCount.Value = giftTipCount.Value + 1;
             if (GameConst.SimplifyGuide && giftTipCount.Value == 1)
@@ -546,9 +546,9 @@ public sealed partial class MainWindow
     private void OnGoldChange(in GoldChangePayload change) => TryShowGroupUpgradeGuide();
 
     /// <summary>After the first Tap upgrade the tutorial shows the upgrade lines and points the way back to the stations.</summary>
-    private void OnGuideComplete(object[] objs)
+    private void OnGuideComplete(in GuideCompletePayload payload)
     {
-        if (objs.Length == 0 || objs[0] is not GuideId.GroupUpgrade)
+        if (payload.Id != GuideId.GroupUpgrade)
         {
             return;
         }
@@ -561,7 +561,7 @@ public sealed partial class MainWindow
         Prompt(GuideId.UpgradeToCommon, btnUpgrade, -100f);
     }
 
-    private void OnOpenGame(object[] objs) => RefreshDailyBtn();
+    private void OnOpenGame(in OpenGamePayload payload) => RefreshDailyBtn();
 
     private void OnSpinStateChange(FreeSpinState state)
     {

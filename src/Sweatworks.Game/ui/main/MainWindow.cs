@@ -9,6 +9,7 @@ using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services.Analytics;
@@ -386,15 +387,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     // still point at the template this window was copied from.
     protected override void InitMsg()
     {
-        Send.RegisterMsg<GoldChangePayload>(SendType.GoldChange, OnGoldChange);
-        Send.RegisterMsg(SendType.GuideComplete, OnGuideComplete);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
-        Send.RegisterMsg(SendType.DayUp, OnDayUp);
-        Send.RegisterMsg(SendType.SignStateChange, OnSignStateChange);
-        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
-        Send.RegisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
-        Send.RegisterMsg(SendType.StageRewardStateChange, OnStageRewardStateChange);
+        Send.RegisterMsg<GoldChangePayload>(OnGoldChange);
+        Send.RegisterMsg<GuideCompletePayload>(OnGuideComplete);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(OnExerciseLevelChange);
+        Send.RegisterMsg<DayUpPayload>(OnDayUp);
+        Send.RegisterMsg<SignStateChangePayload>(OnSignStateChange);
+        Send.RegisterMsg<WorldChangePayload>(OnWorldChange);
+        Send.RegisterMsg<OpenGamePayload>(OnOpenGame);
+        Send.RegisterMsg<UnlockMusclePayload>(OnUnlockMuscle);
+        Send.RegisterMsg<StageRewardStateChangePayload>(OnStageRewardStateChange);
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].InitMsg();
@@ -407,15 +408,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg<GoldChangePayload>(SendType.GoldChange, OnGoldChange);
-        Send.UnregisterMsg(SendType.GuideComplete, OnGuideComplete);
-        Send.UnregisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
-        Send.UnregisterMsg(SendType.DayUp, OnDayUp);
-        Send.UnregisterMsg(SendType.SignStateChange, OnSignStateChange);
-        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
-        Send.UnregisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
-        Send.UnregisterMsg(SendType.StageRewardStateChange, OnStageRewardStateChange);
+        Send.UnregisterMsg<GoldChangePayload>(OnGoldChange);
+        Send.UnregisterMsg<GuideCompletePayload>(OnGuideComplete);
+        Send.UnregisterMsg<ExerciseLevelChangePayload>(OnExerciseLevelChange);
+        Send.UnregisterMsg<DayUpPayload>(OnDayUp);
+        Send.UnregisterMsg<SignStateChangePayload>(OnSignStateChange);
+        Send.UnregisterMsg<WorldChangePayload>(OnWorldChange);
+        Send.UnregisterMsg<OpenGamePayload>(OnOpenGame);
+        Send.UnregisterMsg<UnlockMusclePayload>(OnUnlockMuscle);
+        Send.UnregisterMsg<StageRewardStateChangePayload>(OnStageRewardStateChange);
         for (var i = 0; i < groupUpgradeItemList.Count; i++)
         {
             groupUpgradeItemList[i].ClearMsg();
@@ -590,7 +591,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         UploadRecordMgr.Instance.UploadEarlyData(5);
     }
 
-    private void OnExerciseLevelChange(object[] objs)
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
         var shown = ShownPerson;
         if (shown is null)
@@ -598,7 +599,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             return;
         }
 
-        if (objs.Length > 0 && objs[0] is ExerciseData station && station.CurrentLevel >= station.Data.LevelCap)
+        if (payload.Data is var station && station.CurrentLevel >= station.Data.LevelCap)
         {
             RefreshCommonUpgradeScrollView(shown.Id);
         }
@@ -607,9 +608,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         RefreshDayInfo(shown.Id);
     }
 
-    private void OnDayUp(object[] objs)
+    private void OnDayUp(in DayUpPayload payload)
     {
-        if (objs.Length > 0 && objs[0] is WorldData person && person.Id == 0)
+        if (payload.Data.Id == 0)
         {
             RefreshBtnActive();
             RefreshDecorateButton();
@@ -621,14 +622,14 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
     }
 
-    private void OnWorldChange(object[] objs)
+    private void OnWorldChange(in WorldChangePayload payload)
     {
         RefreshBtnActive();
         RefreshScale();
         RefreshStatistics();
     }
 
-    private void OnUnlockMuscle(object[] objs)
+    private void OnUnlockMuscle(in UnlockMusclePayload payload)
     {
         if (WorldMgr.Instance.GetPersonData(0) is { } first)
         {

@@ -70,7 +70,7 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
     private List<Animator>? animList;
     private List<StageRewardItem>? itemList;
     private PersonEntity? personEntity;
-    private BroadcastCallBack? onAdReadyChange;
+    private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
     private float progress;
 
     /// <summary>The trainee's progress the window shows, 0 to 1.</summary>
@@ -121,7 +121,7 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
         root = Transform.Find(PersonRootPath);
         rewardGroup = Transform.Find(RewardPath);
         itemList = new List<StageRewardItem>();
-        onAdReadyChange = _ => RefreshCollectLook();
+        onAdReadyChange = (in _) => RefreshCollectLook();
         PlaceMarkers();
         btnCollect?.OnClick.AddListener(OnBtnCollect);
         btnClose?.OnClick.AddListener(OnBtnClose);
@@ -144,9 +144,9 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
         RefreshMarkers();
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.AdReadyChange, onAdReadyChange!);
+    protected override void InitMsg() => Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange!);
 
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.AdReadyChange, onAdReadyChange!);
+    protected override void ClearMsg() => Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange!);
 
     protected override void OnClose()
     {

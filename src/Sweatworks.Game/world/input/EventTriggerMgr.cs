@@ -15,7 +15,6 @@ public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
     private readonly List<SceneObject> worldHits = new();
     private EventTrigger? eventTrigger;
     private bool canClick;
-    private object[] payload = new object[1];
 
     public bool CanClick => canClick;
 
@@ -43,17 +42,17 @@ public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
 
     public void OnCtrlDown(PointerEventData data)
     {
-        Send.SendMsg(SendType.CtrlDown, Payload(data));
+        Send.SendMsg(new CtrlDownPayload(data));
         canClick = true;
     }
 
     public void OnCtrlDrag(PointerEventData data)
     {
         canClick = false;
-        Send.SendMsg(SendType.CtrlDrag, Payload(data));
+        Send.SendMsg(new CtrlDragPayload(data));
     }
 
-    public void OnCtrlUp(PointerEventData data) => Send.SendMsg(SendType.CtrlUp, Payload(data));
+    public void OnCtrlUp(PointerEventData data) => Send.SendMsg(new CtrlUpPayload(data));
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -103,13 +102,4 @@ public sealed class EventTriggerMgr : Behaviour, IPointerClickHandler
 
         worldHits.Clear();
     }
-
-    // One reused payload: listeners read it at once and keep nothing.
-    private object[] Payload(PointerEventData data)
-    {
-        payload[0] = data;
-        return payload;
-    }
-
-    protected override void OnCloned(Component original) => payload = new object[1];
 }

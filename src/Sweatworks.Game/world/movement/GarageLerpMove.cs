@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.World.Input;
 
 namespace Sweatworks.Game.World.Movement;
 
@@ -18,9 +19,9 @@ public sealed class GarageLerpMove : Behaviour
     public float curIndexX = -22.8f;
     public float partIndex = 3.928f;
 
-    private BroadcastCallBack onCtrlDown;
-    private BroadcastCallBack onCtrlDrag;
-    private BroadcastCallBack onCtrlUp;
+    private BroadcastCallBack<CtrlDownPayload> onCtrlDown;
+    private BroadcastCallBack<CtrlDragPayload> onCtrlDrag;
+    private BroadcastCallBack<CtrlUpPayload> onCtrlUp;
     private DragInertia drag = new();
     private Vector3 pos;
 
@@ -61,16 +62,16 @@ public sealed class GarageLerpMove : Behaviour
         var p = Transform.Position;
         Transform.Position = new Vector3(maxZ, p.Y, p.Z);
         pos = Transform.Position;
-        Send.RegisterMsg(SendType.CtrlDown, onCtrlDown);
-        Send.RegisterMsg(SendType.CtrlDrag, onCtrlDrag);
-        Send.RegisterMsg(SendType.CtrlUp, onCtrlUp);
+        Send.RegisterMsg<CtrlDownPayload>(onCtrlDown);
+        Send.RegisterMsg<CtrlDragPayload>(onCtrlDrag);
+        Send.RegisterMsg<CtrlUpPayload>(onCtrlUp);
     }
 
     protected override void OnDestroy()
     {
-        Send.UnregisterMsg(SendType.CtrlDown, onCtrlDown);
-        Send.UnregisterMsg(SendType.CtrlDrag, onCtrlDrag);
-        Send.UnregisterMsg(SendType.CtrlUp, onCtrlUp);
+        Send.UnregisterMsg<CtrlDownPayload>(onCtrlDown);
+        Send.UnregisterMsg<CtrlDragPayload>(onCtrlDrag);
+        Send.UnregisterMsg<CtrlUpPayload>(onCtrlUp);
     }
 
     protected override void Update()
@@ -95,21 +96,9 @@ public sealed class GarageLerpMove : Behaviour
         drag = new DragInertia { DecelerationRate = drag.DecelerationRate };
     }
 
-    private void OnCtrlDown(object[] objs)
-    {
-        if (objs.Length > 0 && objs[0] is PointerEventData data)
-        {
-            drag.OnDown(data);
-        }
-    }
+    private void OnCtrlDown(in CtrlDownPayload payload) => drag.OnDown(payload.Data);
 
-    private void OnCtrlDrag(object[] objs)
-    {
-        if (objs.Length > 0 && objs[0] is PointerEventData data)
-        {
-            drag.OnDrag(data);
-        }
-    }
+    private void OnCtrlDrag(in CtrlDragPayload payload) => drag.OnDrag(payload.Data);
 
-    private void OnCtrlUp(object[] objs) => drag.OnUp();
+    private void OnCtrlUp(in CtrlUpPayload payload) => drag.OnUp();
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
-using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.World.Input;
 
 namespace Sweatworks.Game.World.Movement;
 
@@ -12,12 +12,9 @@ namespace Sweatworks.Game.World.Movement;
 /// </summary>
 public sealed class LerpMove : Behaviour
 {
-    private BroadcastCallBack onCtrlDown;
-    private BroadcastCallBack onCtrlDrag;
-    private BroadcastCallBack onCtrlUp;
-    private BroadcastCallBack onCameraMove;
-    private BroadcastCallBack onProductionUnlock;
-    private BroadcastCallBack onRefreshMinX;
+    private BroadcastCallBack<CtrlDownPayload> onCtrlDown;
+    private BroadcastCallBack<CtrlDragPayload> onCtrlDrag;
+    private BroadcastCallBack<CtrlUpPayload> onCtrlUp;
     private DragInertia drag = new();
     private Vector3 pos;
     private Tween? movingTween;
@@ -27,9 +24,6 @@ public sealed class LerpMove : Behaviour
         onCtrlDown = OnCtrlDown;
         onCtrlDrag = OnCtrlDrag;
         onCtrlUp = OnCtrlUp;
-        onCameraMove = OnCameraMove;
-        onProductionUnlock = OnProductionUnlock;
-        onRefreshMinX = OnRefreshMinX;
     }
 
     public float MinX { get; set; }
@@ -48,7 +42,7 @@ public sealed class LerpMove : Behaviour
 
     public bool canMove = true;
 
-    /// <summary>The lower bound in force: 0 for the main camera until an event sets it to <see cref="MinX"/>.</summary>
+    /// <summary>The lower bound in force: 0 for the main camera until <see cref="RefreshMinX"/> sets it to <see cref="MinX"/>.</summary>
     public float minXClamp;
 
     public float decelerationRate
@@ -88,13 +82,9 @@ public sealed class LerpMove : Behaviour
     protected override void OnEnable()
     {
         drag.Speed = Vector3.Zero;
-        Send.RegisterMsg(SendType.CtrlDown, onCtrlDown);
-        Send.RegisterMsg(SendType.CtrlDrag, onCtrlDrag);
-        Send.RegisterMsg(SendType.CtrlUp, onCtrlUp);
-        Send.RegisterMsg(SendType.CameraMove, onCameraMove);
-        Send.RegisterMsg(SendType.ProductionUnlock, onProductionUnlock);
-        Send.RegisterMsg(SendType.LaunchOver, onRefreshMinX);
-        Send.RegisterMsg(SendType.MapChange, onRefreshMinX);
+        Send.RegisterMsg<CtrlDownPayload>(onCtrlDown);
+        Send.RegisterMsg<CtrlDragPayload>(onCtrlDrag);
+        Send.RegisterMsg<CtrlUpPayload>(onCtrlUp);
         if (CameraType == CameraType.GarageCamera)
         {
             minXClamp = MinX;
@@ -105,13 +95,9 @@ public sealed class LerpMove : Behaviour
 
     protected override void OnDisable()
     {
-        Send.UnregisterMsg(SendType.CtrlDown, onCtrlDown);
-        Send.UnregisterMsg(SendType.CtrlDrag, onCtrlDrag);
-        Send.UnregisterMsg(SendType.CtrlUp, onCtrlUp);
-        Send.UnregisterMsg(SendType.CameraMove, onCameraMove);
-        Send.UnregisterMsg(SendType.ProductionUnlock, onProductionUnlock);
-        Send.UnregisterMsg(SendType.LaunchOver, onRefreshMinX);
-        Send.UnregisterMsg(SendType.MapChange, onRefreshMinX);
+        Send.UnregisterMsg<CtrlDownPayload>(onCtrlDown);
+        Send.UnregisterMsg<CtrlDragPayload>(onCtrlDrag);
+        Send.UnregisterMsg<CtrlUpPayload>(onCtrlUp);
     }
 
     protected override void Update()
@@ -133,49 +119,17 @@ public sealed class LerpMove : Behaviour
         onCtrlDown = OnCtrlDown;
         onCtrlDrag = OnCtrlDrag;
         onCtrlUp = OnCtrlUp;
-        onCameraMove = OnCameraMove;
-        onProductionUnlock = OnProductionUnlock;
-        onRefreshMinX = OnRefreshMinX;
         drag = new DragInertia { DecelerationRate = drag.DecelerationRate };
         movingTween = null;
     }
 
-    private void OnCtrlDown(object[] objs)
+    private void OnCtrlDown(in CtrlDownPayload payload)
     {
-        if (objs.Length > 0 && objs[0] is PointerEventData data)
-        {
-            drag.OnDown(data);
-        }
-
+        drag.OnDown(payload.Data);
         pos = Transform.Position;
     }
 
-    private void OnCtrlDrag(object[] objs)
-    {
-        if (objs.Length > 0 && objs[0] is PointerEventData data)
-        {
-            drag.OnDrag(data);
-        }
-    }
+    private void OnCtrlDrag(in CtrlDragPayload payload) => drag.OnDrag(payload.Data);
 
-    private void OnCtrlUp(object[] objs) => drag.OnUp();
-
-    private void OnCameraMove(object[] objs)
-    {
-        if (SceneObject.ActiveInHierarchy && objs.Length > 0 && objs[0] is float x)
-        {
-            move(x);
-        }
-    }
-
-    private void OnProductionUnlock(object[] objs)
-    {
-        if (SceneObject.ActiveInHierarchy && objs.Length > 0 && objs[0] is int index)
-        {
-            MoveToTarget(index);
-            minXClamp = MinX;
-        }
-    }
-
-    private void OnRefreshMinX(object[] objs) => minXClamp = MinX;
+    private void OnCtrlUp(in CtrlUpPayload payload) => drag.OnUp();
 }

@@ -75,7 +75,7 @@ public sealed class PersonEntity : Behaviour, ICustomRoleWearer
     private static readonly string[] HitEffectNames = { "Hit_1001", "Hit_2001", "Hit_3001", "Hit_4001" };
 
     // Bound on first use, not in the constructor: a copy of a character must listen as itself, not as its template.
-    private BroadcastCallBack? onEquipUnlock;
+    private BroadcastCallBack<EquipUnlockPayload>? onEquipUnlock;
 
     private bool isInit;
     private bool isPlayer;
@@ -157,7 +157,7 @@ public sealed class PersonEntity : Behaviour, ICustomRoleWearer
         }
 
         onEquipUnlock ??= OnEquipUnlock;
-        Send.RegisterMsg(SendType.EquipUnlock, onEquipUnlock);
+        Send.RegisterMsg<EquipUnlockPayload>(onEquipUnlock);
         HideTrail();
         SetMaterials();
     }
@@ -176,7 +176,7 @@ public sealed class PersonEntity : Behaviour, ICustomRoleWearer
         RoleDecorateMgr.Instance.ClearBindPerson(SceneObject);
         if (onEquipUnlock is not null)
         {
-            Send.UnregisterMsg(SendType.EquipUnlock, onEquipUnlock);
+            Send.UnregisterMsg<EquipUnlockPayload>(onEquipUnlock);
         }
 
         ObjectPool.Instance.Recycle(SceneObject);
@@ -618,5 +618,5 @@ public sealed class PersonEntity : Behaviour, ICustomRoleWearer
         }
     }
 
-    private void OnEquipUnlock(object[] objs) => RefreshDress();
+    private void OnEquipUnlock(in EquipUnlockPayload payload) => RefreshDress();
 }

@@ -39,9 +39,6 @@ public static class CameraRigFactory
         camera.FieldOfView = 60f;
         camera.FarClip = 400f;
 
-        // Added once the camera is its child: the proxy finds it as it wakes.
-        rig.AddComponent<CameraFitProxy>();
-
         var sun = new SceneObject("Directional Light");
         SceneObject.DontDestroyOnLoad(sun);
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);

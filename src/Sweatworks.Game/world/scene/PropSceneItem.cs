@@ -10,7 +10,7 @@ namespace Sweatworks.Game.World.Scene;
 /// </summary>
 public abstract class PropSceneItem : BaseSceneItem
 {
-    private BroadcastCallBack onExerciseLevelChange;
+    private BroadcastCallBack<ExerciseLevelChangePayload> onExerciseLevelChange;
     private List<ObjActiveProxy> proxies = new();
     private List<ExercisesType> unlockTypes = new();
 
@@ -51,10 +51,10 @@ public abstract class PropSceneItem : BaseSceneItem
     public override void OnLoad()
     {
         RefreshScene();
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
     }
 
-    public override void OnUnLoad() => Send.UnregisterMsg(SendType.ExerciseLevelChange, onExerciseLevelChange);
+    public override void OnUnLoad() => Send.UnregisterMsg<ExerciseLevelChangePayload>(onExerciseLevelChange);
 
     public void RefreshScene()
     {
@@ -86,5 +86,5 @@ public abstract class PropSceneItem : BaseSceneItem
         unlockTypes = new List<ExercisesType>();
     }
 
-    private void OnExerciseLevelChange(object[] objs) => RefreshScene();
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload) => RefreshScene();
 }

@@ -57,7 +57,6 @@ public sealed class CustomRoleData
         if (IsUsing)
         {
             DataStatistics.Instance.Image(RefData.CustomRoleType.ToString(), (RefData.VariantIndex + 1).ToString(CultureInfo.InvariantCulture));
-            Send.SendMsg(SendType.UseCustomRole, [this]);
         }
     }
 
@@ -72,9 +71,5 @@ public sealed class CustomRoleData
         IsUsing = RealUse;
         LocalDataBuffer.SetBool(useStateKey, RealUse);
         OnUseStateChange?.Invoke(this, IsUsing);
-        if (IsUsing)
-        {
-            Send.SendMsg(SendType.UseCustomRole, [this]);
-        }
     }
 }

@@ -45,7 +45,7 @@ public sealed class CustomRoleGroupData
         chooseCount = LocalDataBuffer.GetInt(chooseCountKey, 0);
 
         // Lives as long as the game: registers once and never leaves.
-        Send.RegisterMsg(SendType.DayUp, OnDayUp);
+        Send.RegisterMsg<DayUpPayload>(OnDayUp);
     }
 
     public CustomRoleType CustomRoleType { get; }
@@ -185,11 +185,11 @@ public sealed class CustomRoleGroupData
         }
     }
 
-    private void OnDayUp(object[] objs)
+    private void OnDayUp(in DayUpPayload payload)
     {
-        if (objs.Length > 0 && objs[0] is WorldData { Id: 0 } world)
+        if (payload.Data.Id == 0)
         {
-            RefreshUnlock(world);
+            RefreshUnlock(payload.Data);
         }
     }
 }

@@ -39,8 +39,6 @@ public sealed class DecorateData
     /// <summary>The piece goes into use (true) or out of it (false), after the given delay in seconds.</summary>
     public event Action<DecorateData, bool, float>? OnUse;
 
-    public event Action<DecorateState>? OnDecorateStateChange;
-
     public int WorldId { get; }
 
     public RefDecorate RefData { get; }
@@ -55,8 +53,7 @@ public sealed class DecorateData
         {
             state = value;
             LocalDataBuffer.SetInt(stateKey, (int)value);
-            OnDecorateStateChange?.Invoke(value);
-            Send.SendMsg(SendType.DecorateStateChange, [this]);
+            Send.SendMsg(new DecorateStateChangePayload(this));
         }
     }
 

@@ -32,25 +32,18 @@ public sealed class GiftData
         stateChangeTime.Load(WallClock.Now);
     }
 
-    /// <summary>On every state write, with the state.</summary>
-    public event Action<GiftState>? StateChange
-    {
-        add => state.Changed += value;
-        remove => state.Changed -= value;
-    }
-
     public RefGift Data { get; }
 
     public int Id => Data.Id;
 
-    /// <summary>Every write is stored, told to the gift's listeners and sent as <see cref="SendType.GiftStateChange"/>, changed or not.</summary>
+    /// <summary>Every write is stored and sent as <see cref="SendType.GiftStateChange"/>, changed or not.</summary>
     public GiftState State
     {
         get => state.Value;
         set
         {
             state.Value = value;
-            Send.SendMsg(SendType.GiftStateChange, [this]);
+            Send.SendMsg(new GiftStateChangePayload(this));
         }
     }
 

@@ -44,14 +44,13 @@ public sealed class GuideData
     /// <summary>Whether this step's state was ever saved: it started or was finished in this save's life.</summary>
     public bool HasSavedState => guideState.IsStored;
 
-    /// <summary>Every write is saved and then sent as <see cref="SendType.GuideStateChange"/>.</summary>
+    /// <summary>Every write is saved.</summary>
     public State GuideState
     {
         get => guideState.Value;
         private set
         {
             guideState.Value = value;
-            Send.SendMsg(SendType.GuideStateChange, [this]);
         }
     }
 

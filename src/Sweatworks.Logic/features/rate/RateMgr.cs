@@ -76,7 +76,7 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
         if (!listening)
         {
             listening = true;
-            Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
+            Send.RegisterMsg<OpenGamePayload>(OnOpenGame);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
         hasRated = LocalSave.GetBool(HasRatingKey, false);
     }
 
-    public void OnOpenGame(object[] args) => openGameTime = TimeMgr.Instance.GetTimeStamp(true);
+    public void OnOpenGame(in OpenGamePayload payload) => openGameTime = TimeMgr.Instance.GetTimeStamp(true);
 
     /// <summary>Opens the prompt when <paramref name="day"/> has reached the next milestone; one prompt per call.</summary>
     public void ShowRate(int day)
@@ -140,7 +140,7 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
         if (listening)
         {
             listening = false;
-            Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
+            Send.UnregisterMsg<OpenGamePayload>(OnOpenGame);
         }
 
         base.OnDestroy();

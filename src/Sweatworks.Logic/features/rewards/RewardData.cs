@@ -52,7 +52,7 @@ public sealed class RewardData
             rewardValue.Value = value;
             if (value <= 0)
             {
-                Send.SendMsg(SendType.RewardDataStateChange, [this]);
+                Send.SendMsg(new RewardDataStateChangePayload(this));
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class RewardData
         RewardValue = rewardValue.Value + value;
         RewardAdd?.Invoke(value);
         EconomyHooks.Windows?.PlayGetAnim(Type);
-        Send.SendMsg(SendType.RewardDataStateChange, [this]);
+        Send.SendMsg(new RewardDataStateChangePayload(this));
     }
 
     public void UseReward(int count)

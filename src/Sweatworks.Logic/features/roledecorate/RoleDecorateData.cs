@@ -40,10 +40,7 @@ public sealed class RoleDecorateData
     /// <summary>When the outfit was last put on (the minimum date when never).</summary>
     public DateTime LeftTime => leftTime.Value;
 
-    /// <summary>Raised on every assignment of <see cref="IsUsing"/>, changed or not.</summary>
-    public event Action<bool>? OnUseStateChange;
-
-    /// <summary>Worn. Every assignment is saved, raised and sent, also when the value stays the same.</summary>
+    /// <summary>Worn. Every assignment is saved and sent, also when the value stays the same.</summary>
     public bool IsUsing
     {
         get => isUsing.Value;
@@ -51,8 +48,7 @@ public sealed class RoleDecorateData
         {
             isUsing.Value = value;
             ShowBound(value);
-            OnUseStateChange?.Invoke(value);
-            Send.SendMsg(SendType.UseRoleDecorate, [this]);
+            Send.SendMsg(new UseRoleDecoratePayload(this));
         }
     }
 

@@ -1,4 +1,3 @@
-using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
@@ -9,9 +8,8 @@ namespace Sweatworks.Game.Features.Settings;
 
 /// <summary>
 /// The player's music and vibration switches, haptic feedback, and the connection warning that
-/// covers the game while offline once the first trainee has passed day 1. The switches change only
-/// through <see cref="SendType.MusicStateChange"/> and <see cref="SendType.VibrationStateChange"/>,
-/// so every listener sees every change.
+/// covers the game while offline once the first trainee has passed day 1. The settings card sets
+/// the switches here; the music switch is announced, as the sound manager follows it.
 /// </summary>
 public sealed class SettingsMgr : Singleton<SettingsMgr>
 {
@@ -48,6 +46,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private float effectsVolume = 1f;
     private float interfaceScale = 1f;
 
+    /// <summary>Music and sound on; every set is stored, then announced.</summary>
     public bool OpenMusic
     {
         get => openMusic;
@@ -55,6 +54,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         {
             openMusic = value;
             LocalSave.SetBool(MUSIC_KEY, value);
+            Send.SendMsg(new MusicStateChangePayload(value));
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
             ToolMgr.Notation = value;
             LocalSave.SetInt(NotationKey, (int)value);
-            Send.SendMsg(SendType.NumberNotationChange, [value]);
+            Send.SendMsg(new NumberNotationChangePayload(value));
         }
     }
 
@@ -179,31 +179,28 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
         seenPresses = UiEventSystem.Current.PressCount;
         InitMsg();
-        Send.SendMsg(SendType.VibrationStateChange, [openVibration]);
-        Send.SendMsg(SendType.MusicStateChange, [openMusic]);
+
+        // The sound manager starts in the stored state.
+        Send.SendMsg(new MusicStateChangePayload(openMusic));
     }
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.VibrationStateChange, OnVibrationStateChange);
-        Send.RegisterMsg(SendType.MusicStateChange, OnMusicStateChange);
-        Send.RegisterMsg(SendType.OpenGame, OnOpenGame);
-        Send.RegisterMsg(SendType.DayUp, OnDayUp);
+        Send.RegisterMsg<OpenGamePayload>(OnOpenGame);
+        Send.RegisterMsg<DayUpPayload>(OnDayUp);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.VibrationStateChange, OnVibrationStateChange);
-        Send.UnregisterMsg(SendType.MusicStateChange, OnMusicStateChange);
-        Send.UnregisterMsg(SendType.OpenGame, OnOpenGame);
-        Send.UnregisterMsg(SendType.DayUp, OnDayUp);
+        Send.UnregisterMsg<OpenGamePayload>(OnOpenGame);
+        Send.UnregisterMsg<DayUpPayload>(OnDayUp);
     }
 
     public void Clear() => ClearMsg();
 
-    public void OnDayUp(object[] args)
+    public void OnDayUp(in DayUpPayload payload)
     {
-        if (!canCheckInternet && args.Length > 0 && args[0] is WorldData { Id: 0 } world && world.CurrentDayInfo.CurrentDay > 1)
+        if (!canCheckInternet && payload.Data is { Id: 0 } world && world.CurrentDayInfo.CurrentDay > 1)
         {
             CanCheckInternet = true;
         }
@@ -294,31 +291,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
-    private void OnVibrationStateChange(object[] args)
-    {
-        if (args.Length > 0 && args[0] is bool on)
-        {
-            OpenVibration = on;
-        }
-        else
-        {
-            Log.Error("VibrationStateChange without a bool: the vibration switch is left as it is");
-        }
-    }
-
-    private void OnMusicStateChange(object[] args)
-    {
-        if (args.Length > 0 && args[0] is bool on)
-        {
-            OpenMusic = on;
-        }
-        else
-        {
-            Log.Error("MusicStateChange without a bool: the music switch is left as it is");
-        }
-    }
-
-    private void OnOpenGame(object[] args) => CheckInternet();
+    private void OnOpenGame(in OpenGamePayload payload) => CheckInternet();
 
     // Whole tenths only, so ten presses always reach the end and a stored odd value is tidied.
     private static float Stepped(float volume, int direction)

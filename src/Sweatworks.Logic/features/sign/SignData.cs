@@ -10,10 +10,7 @@ public sealed class SignData(RefSign data)
 
     public SignState SignState { get; private set; } = SignState.CanSign;
 
-    /// <summary>When the state changes, with the new state.</summary>
-    public event Action<SignState>? SignStateChange;
-
-    /// <summary>Works the state out again; a change is announced to the day's listeners, then on the bus.</summary>
+    /// <summary>Works the state out again; a change is announced on the bus.</summary>
     public void Refresh()
     {
         var mgr = SignMgr.Instance;
@@ -38,7 +35,6 @@ public sealed class SignData(RefSign data)
         }
 
         SignState = state;
-        SignStateChange?.Invoke(state);
-        Send.SendMsg(SendType.SignStateChange, [this]);
+        Send.SendMsg(new SignStateChangePayload(this));
     }
 }

@@ -29,18 +29,17 @@ public sealed class SignMgr : Singleton<SignMgr>
     private readonly SavedValue<int> signDay = new(SignDayKey, SaveFormats.Int);
     private readonly SavedCalendarDay lastSinDate = new(LastSignDateKey, LastSignEarliestDateKey);
     private readonly List<SignData> signInfoList = new();
-    private BroadcastCallBack? onOpenGame;
+    private BroadcastCallBack<OpenGamePayload>? onOpenGame;
     private Timer? dateWatch;
     private DateTime refreshedDate;
 
-    /// <summary>Days claimed in the current cycle, 0 to 7; every write is stored and sent as <see cref="SendType.SignDayChange"/>.</summary>
+    /// <summary>Days claimed in the current cycle, 0 to 7; every write is stored.</summary>
     public int SignDay
     {
         get => signDay.Value;
         set
         {
             signDay.Value = value;
-            Send.SendMsg(SendType.SignDayChange, [value]);
         }
     }
 
@@ -55,7 +54,7 @@ public sealed class SignMgr : Singleton<SignMgr>
     {
         InitData();
         onOpenGame ??= OnOpenGame;
-        Send.RegisterMsg(SendType.OpenGame, onOpenGame);
+        Send.RegisterMsg<OpenGamePayload>(onOpenGame);
 
         // A desktop game is often left running over midnight; the new day must not wait for a
         // trip to the background.
@@ -185,7 +184,7 @@ public sealed class SignMgr : Singleton<SignMgr>
     }
 
     /// <summary>On start and every return to the game: a cycle whose seventh day is claimed starts again on a later day.</summary>
-    public void OnOpenGame(object[] args)
+    public void OnOpenGame(in OpenGamePayload payload)
     {
         if (GetLastSignTimeInterval() > 0 && signDay.Value >= SignDayCount)
         {
@@ -199,7 +198,7 @@ public sealed class SignMgr : Singleton<SignMgr>
     {
         if (WallClock.Now.Date != refreshedDate)
         {
-            OnOpenGame(Send.EmptyObjs);
+            OnOpenGame(new OpenGamePayload());
         }
     }
 }

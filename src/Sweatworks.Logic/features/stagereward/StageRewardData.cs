@@ -27,12 +27,9 @@ public sealed class StageRewardData
         state.Load(StageRewardState.NotReach);
 
         // A prize lives as long as the game and never stops listening.
-        Send.RegisterMsg(SendType.ExerciseLevelChange, OnExerciseLevelChange);
-        Send.RegisterMsg(SendType.UnlockMuscle, OnUnlockMuscle);
+        Send.RegisterMsg<ExerciseLevelChangePayload>(OnExerciseLevelChange);
+        Send.RegisterMsg<UnlockMusclePayload>(OnUnlockMuscle);
     }
-
-    /// <summary>After every state write, with the new state.</summary>
-    public event Action<StageRewardState>? OnStateChange;
 
     /// <summary>Its place in the list, 0 to 5.</summary>
     public int Id { get; }
@@ -46,8 +43,7 @@ public sealed class StageRewardData
         set
         {
             state.Value = value;
-            OnStateChange?.Invoke(value);
-            Send.SendMsg(SendType.StageRewardStateChange, [this]);
+            Send.SendMsg(new StageRewardStateChangePayload(this));
         }
     }
 
@@ -75,14 +71,9 @@ public sealed class StageRewardData
 
     public void Reset() => State = StageRewardState.NotReach;
 
-    private void OnExerciseLevelChange(object[] objs)
+    private void OnExerciseLevelChange(in ExerciseLevelChangePayload payload)
     {
-        if (objs.Length == 0 || objs[0] is not ExerciseData station)
-        {
-            return;
-        }
-
-        var person = station.WorldData;
+        var person = payload.Data.WorldData;
         if (person.Id != 0 && person.Id != GameConst.MuscleWorldId)
         {
             return;
@@ -94,5 +85,5 @@ public sealed class StageRewardData
         }
     }
 
-    private void OnUnlockMuscle(object[] objs) => State = StageRewardState.NotReach;
+    private void OnUnlockMuscle(in UnlockMusclePayload payload) => State = StageRewardState.NotReach;
 }

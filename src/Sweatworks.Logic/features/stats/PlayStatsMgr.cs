@@ -18,15 +18,17 @@ public sealed class PlayStatsMgr : Singleton<PlayStatsMgr>
     private readonly SavedValue<int> taps = new(TapsKey, SaveFormats.Count);
     private readonly SavedValue<double> bestIps = new(BestIpsKey, SaveFormats.Amount);
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
-    private readonly BroadcastCallBack onTap;
-    private readonly BroadcastCallBack onIncomeChange;
+    private readonly BroadcastCallBack<ClickEnergyPayload> onTap;
+    private readonly BroadcastCallBack<ExerciseLevelChangePayload> onLevelChange;
+    private readonly BroadcastCallBack<GroupsLevelChangePayload> onLineChange;
     private bool listening;
 
     public PlayStatsMgr()
     {
         onGoldChange = OnGoldChange;
-        onTap = _ => taps.Value = taps.Value == int.MaxValue ? int.MaxValue : taps.Value + 1;
-        onIncomeChange = _ => RecordIps();
+        onTap = (in _) => taps.Value = taps.Value == int.MaxValue ? int.MaxValue : taps.Value + 1;
+        onLevelChange = (in ExerciseLevelChangePayload _) => RecordIps();
+        onLineChange = (in GroupsLevelChangePayload _) => RecordIps();
     }
 
     /// <summary>Every energy gained (income, taps, rewards); spending does not lower it.</summary>
@@ -49,10 +51,10 @@ public sealed class PlayStatsMgr : Singleton<PlayStatsMgr>
         }
 
         listening = true;
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
-        Send.RegisterMsg(SendType.ClickEnergy, onTap);
-        Send.RegisterMsg(SendType.ExerciseLevelChange, onIncomeChange);
-        Send.RegisterMsg(SendType.GroupsLevelChange, onIncomeChange);
+        Send.RegisterMsg<GoldChangePayload>(onGoldChange);
+        Send.RegisterMsg<ClickEnergyPayload>(onTap);
+        Send.RegisterMsg(onLevelChange);
+        Send.RegisterMsg(onLineChange);
     }
 
     private void OnGoldChange(in GoldChangePayload change)

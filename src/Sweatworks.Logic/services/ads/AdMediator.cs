@@ -64,7 +64,7 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
             }
 
             adReady = value;
-            Send.SendMsg(SendType.AdReadyChange, [value]);
+            Send.SendMsg(new AdReadyChangePayload(value));
         }
     }
 
@@ -132,14 +132,13 @@ public sealed class AdMediator : Singleton<AdMediator>, IRewardedAds
         AdManager.Instance.ShowInterAD();
     }
 
-    /// <summary>The player earned the reward: the success callback runs once, then the completion is announced and counted.</summary>
+    /// <summary>The player earned the reward: the success callback runs once, then the completion is counted.</summary>
     public void AdSuccess()
     {
         DataStatistics.Instance.AdComplete(adType);
         var done = rewardDoneCallBack;
         rewardDoneCallBack = null;
         done?.Invoke();
-        Send.SendMsg(SendType.AdComplete, Send.EmptyObjs);
         AdCount = adCount.Value + 1;
     }
 

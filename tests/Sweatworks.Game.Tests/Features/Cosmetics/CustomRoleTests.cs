@@ -98,7 +98,7 @@ public sealed class CustomRoleTests
     {
         using var game = CosmeticsGame.Boot(CosmeticsGame.OnDay(12));
         var eyes = CustomRoleMgr.Instance.GetCustomRoleGroupData(CustomRoleType.Eye)!;
-        Send.SendMsg(SendType.DayUp, [WorldMgr.Instance.GetPersonData(1)!]);
+        Send.SendMsg(new DayUpPayload(WorldMgr.Instance.GetPersonData(1)!));
         Assert.False(eyes.IsUnlock);
 
         var window = RoleWindow.Instance!;
@@ -111,7 +111,7 @@ public sealed class CustomRoleTests
         Assert.Empty(window.ItemList);
 
         // The first trainee's next day-up unlocks it, its day being past the unlock day.
-        Send.SendMsg(SendType.DayUp, [WorldMgr.Instance.GetPersonData(0)!]);
+        Send.SendMsg(new DayUpPayload(WorldMgr.Instance.GetPersonData(0)!));
         Assert.True(eyes.IsUnlock);
     }
 

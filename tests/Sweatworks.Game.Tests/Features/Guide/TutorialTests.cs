@@ -95,7 +95,7 @@ public sealed class TutorialTests
     {
         using var screen = MainScreen.Boot(tutorial: true);
         var completed = new List<GuideId>();
-        Send.RegisterMsg(SendType.GuideComplete, objs => completed.Add((GuideId)objs[0]));
+        Send.RegisterMsg((in GuideCompletePayload p) => completed.Add(p.Id));
         var copy = Layer.CloneBtn!;
 
         // The real buttons are covered: a press on the settings gear or the tap button lands on the mask or the copy.
@@ -176,7 +176,7 @@ public sealed class TutorialTests
         Assert.False(Layer.IsGuiding);
 
         var seen = new List<UpgradeCount>();
-        Send.RegisterMsg(SendType.GuideComplete, _ => seen.Add(MainWindow.AllUpgradeCount));
+        Send.RegisterMsg((in GuideCompletePayload _) => seen.Add(MainWindow.AllUpgradeCount));
         screen.Window.ShowBtnGuide(WorldMgr.Instance.GetPersonData(0)!.CurrentDayInfo);
         var toggle = screen.Find(MainScreen.TapCount);
         Assert.Equal(GuideId.UpgradeCount, Layer.Data?.Id);
@@ -207,7 +207,7 @@ public sealed class TutorialTests
         var sdk = new FakeAnalyticsSdk { AutoInit = true };
         using var game = TestGame.Boot(presentation: false, tutorial: true, platform: new PlatformServices { AnalyticsSdk = sdk });
         var announced = new List<GuideId>();
-        Send.RegisterMsg(SendType.GuideComplete, objs => announced.Add((GuideId)objs[0]));
+        Send.RegisterMsg((in GuideCompletePayload p) => announced.Add(p.Id));
 
         Assert.True(GuideMgr.Instance.GetGuideInfo(GuideId.Spin)!.TryStartGuide());
         Assert.False(GuideMgr.Instance.GetGuideInfo(GuideId.Spin)!.TryStartGuide());

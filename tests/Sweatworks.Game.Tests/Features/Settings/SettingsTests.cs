@@ -16,19 +16,17 @@ namespace Sweatworks.Game.Tests.Features.Settings;
 public sealed class SettingsTests
 {
     [Fact]
-    public void A_fresh_install_starts_with_both_switches_on_and_sends_each_message_once_with_the_sound_following()
+    public void A_fresh_install_starts_with_both_switches_on_and_announces_the_music_once_with_the_sound_following()
     {
         using var game = TestGame.Create();
-        var music = new List<object>();
-        var vibration = new List<object>();
-        Send.RegisterMsg(SendType.MusicStateChange, args => music.Add(args[0]));
-        Send.RegisterMsg(SendType.VibrationStateChange, args => vibration.Add(args[0]));
+        var music = new List<bool>();
+        Send.RegisterMsg((in MusicStateChangePayload p) => music.Add(p.On));
         game.CreateLaunch();
         game.StepUntilInit();
         game.StepSeconds(1f);
 
-        Assert.Equal(new object[] { true }, music);
-        Assert.Equal(new object[] { true }, vibration);
+        Assert.Equal(new[] { true }, music);
+        Assert.True(SettingsMgr.Instance.OpenVibration);
         Assert.True(SoundMgr.Instance.SoundOn);
     }
 
@@ -220,7 +218,7 @@ public sealed class SettingsTests
         GameConst.EnableInternetCheck = checkOn;
         var first = WorldMgr.Instance.GetPersonData(0)!;
         first.CurrentDayInfo.CurrentDay = day;
-        Send.SendMsg(SendType.DayUp, [first]);
+        Send.SendMsg(new DayUpPayload(first));
 
         UiEventSystem.Current.PressAt(new System.Numerics.Vector2(540, 900));
         game.Step();
@@ -234,7 +232,7 @@ public sealed class SettingsTests
             UiEventSystem.Current.PressAt(new System.Numerics.Vector2(540, 900));
             game.Step();
             Assert.True(SettingsMgr.Instance.IsOpenTip);
-            Send.SendMsg(SendType.OpenGame, Send.EmptyObjs);
+            Send.SendMsg(new OpenGamePayload());
             Assert.False(SettingsMgr.Instance.IsOpenTip);
         }
     }

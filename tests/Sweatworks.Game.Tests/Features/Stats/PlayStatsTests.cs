@@ -30,8 +30,8 @@ public sealed class PlayStatsTests
 
             CurrencyMgr.Instance.AddGold(200);
             CurrencyMgr.Instance.MinusGold(150);
-            Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
-            Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
+            Send.SendMsg(new ClickEnergyPayload());
+            Send.SendMsg(new ClickEnergyPayload());
             Assert.Equal(200d, stats.EnergyEarned);
             Assert.Equal(2, stats.Taps);
             game.Session.Runner.Quit();
@@ -47,7 +47,7 @@ public sealed class PlayStatsTests
     public void The_page_opens_from_the_settings_with_a_line_for_each_record_and_each_trainee()
     {
         using var game = TestGame.Boot();
-        Send.SendMsg(SendType.ClickEnergy, Send.EmptyObjs);
+        Send.SendMsg(new ClickEnergyPayload());
         WindowMgr.Instance.OpenWindow<SettingWindow>();
         game.StepSeconds(0.5f);
         LayoutRebuilder.RebuildDirty();

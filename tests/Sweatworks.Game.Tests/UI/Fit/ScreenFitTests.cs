@@ -131,32 +131,6 @@ public sealed class ScreenFitTests
         Assert.Equal(0f, CanvasScaler.CurrentMatch);
     }
 
-    [Fact]
-    public void The_camera_rig_resets_its_place_and_changes_the_camera_size_only_while_active()
-    {
-        using var game = TestGame.Boot();
-        var proxy = CameraMgr.Instance.Transform.Parent!.SceneObject.GetComponent<CameraFitProxy>()!;
-        Assert.Same(CameraMgr.CurrentCamera, proxy.ChildCamera);
-        var camera = proxy.ChildCamera!;
-        var start = camera.OrthographicSize;
-
-        Send.SendMsg(SendType.CameraSizeChange, [true]);
-        Send.SendMsg(SendType.CameraSizeChange, [true]);
-        Send.SendMsg(SendType.CameraSizeChange, [false]);
-        Assert.Equal(start + 0.5f, camera.OrthographicSize, 4);
-
-        var created = WorldPositionAtCreation(proxy);
-        proxy.Transform.Position = created + new Vector3(4f, 2f, -3f);
-        Send.SendMsg(SendType.ResetCameraPosition, []);
-        Assert.Equal(created, proxy.Transform.Position);
-
-        proxy.SceneObject.SetActive(false);
-        Send.SendMsg(SendType.CameraSizeChange, [true]);
-        Send.SendMsg(SendType.CameraSizeChange, ["not a bool"]);
-        Assert.Equal(start + 0.5f, camera.OrthographicSize, 4);
-        proxy.SceneObject.SetActive(true);
-    }
-
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1080, 2250)]
@@ -214,12 +188,5 @@ public sealed class ScreenFitTests
     {
         var common = a.Intersect(b);
         return common.Width * common.Height;
-    }
-
-    private static Vector3 WorldPositionAtCreation(CameraFitProxy proxy)
-    {
-        // The rig is made at the pan's origin, before any view places it.
-        var pan = proxy.Transform.Parent!;
-        return pan.Position;
     }
 }

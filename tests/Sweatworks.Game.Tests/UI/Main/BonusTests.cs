@@ -1,5 +1,6 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Effects;
@@ -19,7 +20,7 @@ public sealed class BonusTests
     {
         using var screen = MainScreen.Boot();
         var heard = 0;
-        Send.RegisterMsg(SendType.ClickEnergy, _ => heard++);
+        Send.RegisterMsg((in ClickEnergyPayload _) => heard++);
         screen.Click("btnHit");
         Assert.Equal(100, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, heard);

@@ -67,9 +67,9 @@ public sealed class DataWindowTests : IDisposable
         var other = upgrades.First(u => !u.IsUseForExercise);
         var station = upgrades.First(u => u.IsUseForExercise);
         idle.Value = "stale";
-        Send.SendMsg(SendType.GroupsLevelChange, [other]);
+        Send.SendMsg(new GroupsLevelChangePayload(other));
         Assert.Equal("stale", idle.Value);
-        Send.SendMsg(SendType.GroupsLevelChange, [station]);
+        Send.SendMsg(new GroupsLevelChangePayload(station));
         Assert.NotEqual("stale", idle.Value);
 
         CurrencyMgr.Instance.AddGold(1e9);
@@ -112,7 +112,7 @@ public sealed class DataWindowTests : IDisposable
         coach.RewardValue = 0;
         Assert.Equal("+0%", extra.Value);
 
-        Send.SendMsg(SendType.DayUp, [WorldMgr.Instance.WorldDataList[0]]);
+        Send.SendMsg(new DayUpPayload(WorldMgr.Instance.WorldDataList[0]));
         Assert.False(Window.Transform.Find(DataWindow.AddPath)!.SceneObject.ActiveSelf);
     }
 

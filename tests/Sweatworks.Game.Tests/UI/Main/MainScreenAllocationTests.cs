@@ -1,5 +1,6 @@
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
@@ -17,13 +18,9 @@ public sealed class MainScreenAllocationTests
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(5)));
         var boost = RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!;
         boost.AddReward(30);
-        var events = 0;
-        foreach (var type in Enum.GetValues<SendType>())
-        {
-            Send.RegisterMsg(type, _ => events++);
-        }
-
-        boost.RewardValueChange += _ => events++;
+        var heard = new HeardMessages().HearAll();
+        var boostChanges = 0;
+        boost.RewardValueChange += _ => boostChanges++;
 
         // The top bar is measured on its own; here only the main window's frames count.
         DataWindow.Instance!.SceneObject.SetActive(false);
@@ -39,12 +36,12 @@ public sealed class MainScreenAllocationTests
         Assert.True(screen.Active("btn_gift/Time"));
         for (var i = 0; i < 600; i++)
         {
-            var before = events;
+            var before = heard.Count + boostChanges;
             var shown = giftTime.Value;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             screen.Game.Step();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (events == before && ReferenceEquals(shown, giftTime.Value))
+            if (heard.Count + boostChanges == before && ReferenceEquals(shown, giftTime.Value))
             {
                 quiet++;
                 if (bytes > 0)

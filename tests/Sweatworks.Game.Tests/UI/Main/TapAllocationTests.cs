@@ -1,5 +1,7 @@
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
 using Xunit;
 
@@ -30,26 +32,21 @@ public sealed class TapAllocationTests
         var counter = DataWindow.Instance!.Transform.Find(DataWindow.GoldPath)!.SceneObject.GetComponent<Engine.UI.Text>()!;
         var shownBefore = counter.Value;
         var allocating = new List<string>();
-        var heard = new List<SendType>();
-        foreach (var type in Enum.GetValues<SendType>())
-        {
-            // The wallet's message and the tap's own are what every tap sends: they must cost nothing.
-            if (type is not (SendType.GoldChange or SendType.ClickEnergy))
-            {
-                Send.RegisterMsg(type, _ => heard.Add(type));
-            }
-        }
+        // The wallet's message and the tap's own are what every tap sends: they must cost nothing.
+        var heard = new HeardMessages().HearAll(SendType.GoldChange, SendType.ClickEnergy);
 
         var gold = CurrencyMgr.Instance.Gold;
         for (var f = 0; f < 300; f++)
         {
             heard.Clear();
+            var playTime = TimeMgr.Instance.GameTotalTime;
             var before = GC.GetAllocatedBytesForCurrentThread();
             TapFiveTimes();
             screen.Game.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // Another message is something else happening (a day prompt, a bonus); the counter's new digits are not.
-            if (bytes > 0 && heard.Count == 0)
+            // Another message is something else happening (a day prompt, a bonus), and so is the clock
+            // counting a second of play; the counter's new digits are not.
+            if (bytes > 0 && heard.Count == 0 && playTime == TimeMgr.Instance.GameTotalTime)
             {
                 allocating.Add("frame " + f + ": " + bytes + " B");
             }

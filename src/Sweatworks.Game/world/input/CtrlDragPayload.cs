@@ -1,0 +1,10 @@
+using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.World.Input;
+
+/// <summary>A press on the world moved.</summary>
+public readonly record struct CtrlDragPayload(PointerEventData Data) : IBusPayload<CtrlDragPayload>
+{
+    public static SendType Type => SendType.CtrlDrag;
+}

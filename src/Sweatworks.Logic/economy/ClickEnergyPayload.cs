@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>The power button was tapped.</summary>
+public readonly record struct ClickEnergyPayload : IBusPayload<ClickEnergyPayload>
+{
+    public static SendType Type => SendType.ClickEnergy;
+}

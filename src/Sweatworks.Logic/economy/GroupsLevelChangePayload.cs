@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>An upgrade line's level was written.</summary>
+public readonly record struct GroupsLevelChangePayload(GroupUpgradesData Data) : IBusPayload<GroupsLevelChangePayload>
+{
+    public static SendType Type => SendType.GroupsLevelChange;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>The player chose another level step (one, ten or the most affordable).</summary>
+public readonly record struct UpgradeCountChangePayload(UpgradeCount Count) : IBusPayload<UpgradeCountChangePayload>
+{
+    public static SendType Type => SendType.UpgradeCountChange;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>The world on screen is now this trainee's.</summary>
+public readonly record struct WorldChangePayload(int Id) : IBusPayload<WorldChangePayload>
+{
+    public static SendType Type => SendType.WorldChange;
+}

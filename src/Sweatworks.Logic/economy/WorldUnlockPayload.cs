@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Economy;
+
+/// <summary>A trainee's unlock flag was written.</summary>
+public readonly record struct WorldUnlockPayload(WorldData Data) : IBusPayload<WorldUnlockPayload>
+{
+    public static SendType Type => SendType.WorldUnlock;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Features.Gift;
+
+/// <summary>A gift's state was written, changed or not.</summary>
+public readonly record struct GiftStateChangePayload(GiftData Data) : IBusPayload<GiftStateChangePayload>
+{
+    public static SendType Type => SendType.GiftStateChange;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Features.Guide;
+
+/// <summary>The player pressed the target of a tutorial step.</summary>
+public readonly record struct GuideCompletePayload(GuideId Id) : IBusPayload<GuideCompletePayload>
+{
+    public static SendType Type => SendType.GuideComplete;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Features.RoleDecorate;
+
+/// <summary>An outfit was put on or came off.</summary>
+public readonly record struct UseRoleDecoratePayload(RoleDecorateData Data) : IBusPayload<UseRoleDecoratePayload>
+{
+    public static SendType Type => SendType.UseRoleDecorate;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Features.Sign;
+
+/// <summary>A sign-in day changed its state.</summary>
+public readonly record struct SignStateChangePayload(SignData Data) : IBusPayload<SignStateChangePayload>
+{
+    public static SendType Type => SendType.SignStateChange;
+}

@@ -1,0 +1,9 @@
+using Sweatworks.Game.Core;
+
+namespace Sweatworks.Game.Services.Ads;
+
+/// <summary>Whether a rewarded break can be shown changed.</summary>
+public readonly record struct AdReadyChangePayload(bool Ready) : IBusPayload<AdReadyChangePayload>
+{
+    public static SendType Type => SendType.AdReadyChange;
+}
