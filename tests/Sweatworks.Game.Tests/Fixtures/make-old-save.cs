@@ -230,42 +230,39 @@ static string Pattern(string key, out string arg)
     return string.Empty;
 }
 
-// Every key the game asks the store about.
+// Every key the game asks the store about or writes to it.
 sealed class KeyProbe(IPreferenceStore inner) : IPreferenceStore
 {
     public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
 
-    public bool HasKey(string key) => Seen(key) && inner.HasKey(key);
+    public bool HasKey(string key) => inner.HasKey(Seen(key));
 
-    public int GetInt(string key, int defaultValue = 0) => Seen(key) ? inner.GetInt(key, defaultValue) : 0;
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(Seen(key), defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) => Seen(key) ? inner.GetFloat(key, defaultValue) : 0f;
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(Seen(key), defaultValue);
 
-    public string GetString(string key, string defaultValue = "") => Seen(key) ? inner.GetString(key, defaultValue) : string.Empty;
+    public string GetString(string key, string defaultValue = "") => inner.GetString(Seen(key), defaultValue);
 
-    public bool TryGetRaw(string key, out PreferenceKind kind, out string text)
-    {
-        Seen(key);
-        return inner.TryGetRaw(key, out kind, out text);
-    }
+    public bool TryGetRaw(string key, out PreferenceKind kind, out string text) => inner.TryGetRaw(Seen(key), out kind, out text);
 
-    public void SetInt(string key, int value) => inner.SetInt(key, value);
+    public void SetInt(string key, int value) => inner.SetInt(Seen(key), value);
 
-    public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+    public void SetFloat(string key, float value) => inner.SetFloat(Seen(key), value);
 
-    public void SetString(string key, string value) => inner.SetString(key, value);
+    public void SetString(string key, string value) => inner.SetString(Seen(key), value);
 
     public void DeleteKey(string key) => inner.DeleteKey(key);
 
     public void DeleteAll() => inner.DeleteAll();
 
-    public void WriteBatch(Action<IPreferenceStore> writes) => inner.WriteBatch(writes);
+    // The writes of a batch come back through here, so the keys they set are seen too.
+    public void WriteBatch(Action<IPreferenceStore> writes) => inner.WriteBatch(_ => writes(this));
 
     public void Dispose() => inner.Dispose();
 
-    private bool Seen(string key)
+    private string Seen(string key)
     {
         Keys.Add(key);
-        return true;
+        return key;
     }
 }
