@@ -162,8 +162,9 @@ public sealed class OldSaveTests
     /// <summary>
     /// The value the running game holds for <paramref name="key"/>, read from the object that owns
     /// it; null for a key nothing here knows. A few values are read back through their key instead:
-    /// those the start itself moves on from (the leave time gives way to the later paid-until time),
-    /// those no object shows, and those of flows being rebuilt elsewhere.
+    /// the leave time, which the start replaces by the later paid-until time; values no public object
+    /// shows; and the progress and counters of the reward flows, whose objects may change shape while
+    /// their keys may not.
     /// </summary>
     private static object? InGame(string key)
     {

@@ -120,7 +120,7 @@ void Write(string key, int index)
 
     switch (key)
     {
-        case "Gold": LocalDataBuffer.SetDouble(key, 987654.321); return;
+        case "Gold": LocalDataBuffer.SetDouble(key, 987654.321 + 0.1 + 0.2); return;
         case "DiamondKey": LocalDataBuffer.SetInt(key, 4321); return;
         case "UnlockMuscleKey": LocalDataBuffer.SetBool(key, true); return;
         case "OpenGameTimeKey": LocalDataBuffer.SetDateTime(key, savedAt); return;
@@ -164,7 +164,7 @@ void Write(string key, int index)
         case "AdRewardCountKey": LocalDataBuffer.SetInt(key, 11); return;
         case "InterEnableKey": LocalDataBuffer.SetFloat(key, 12.5f); return;
         case "CosmeticSwitches": LocalDataBuffer.SetInt(key, (int)CosmeticFeatures.All); return;
-        case "StatsEnergyEarned": LocalDataBuffer.SetDouble(key, 4.5e12); return;
+        case "StatsEnergyEarned": LocalDataBuffer.SetDouble(key, 4.5e12 / 7); return;
         case "StatsTaps": LocalDataBuffer.SetInt(key, 777); return;
         case "StatsBestIps": LocalDataBuffer.SetDouble(key, 9.5e9); return;
         case "OfflinePendingRewardKey": LocalDataBuffer.SetDouble(key, 5000.25); return;
