@@ -194,10 +194,9 @@ public static class LocalDataBuffer
     }
 
     /// <summary>
-    /// Writes every cached entry to the store as one transaction, together with the direct writes the
-    /// store refused before (<see cref="LocalSave"/>); the cache stays filled. A store that cannot
-    /// write (a full disk, a read-only file, a file locked by another program) must not take the game
-    /// down: the failure is logged, the player is told once (<see cref="GameStorage.ReportUnsaved"/>),
+    /// Writes every cached entry to the store as one transaction; the cache stays filled. A store that
+    /// cannot write (a full disk, a read-only file, a file locked by another program) must not take the
+    /// game down: the failure is logged, the player is told once (<see cref="GameStorage.ReportUnsaved"/>),
     /// the transaction leaves the previous save whole, and the next save retries with everything still
     /// held in memory. Returns whether the save reached the store.
     /// </summary>
@@ -215,7 +214,6 @@ public static class LocalDataBuffer
             return false;
         }
 
-        LocalSave.PendingSaved();
         SaveCount++;
         if (saveFailing)
         {
@@ -282,7 +280,5 @@ public static class LocalDataBuffer
         {
             store.SetString(entry.Key, FormatDouble(entry.Value));
         }
-
-        LocalSave.WritePending(store);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -20,6 +21,11 @@ public static class SaveFormats
 
     /// <summary>Date-time text; absent or unreadable text gives the default.</summary>
     public static readonly SaveFormat<DateTime> DateTime = new(LocalDataBuffer.GetDateTime, LocalDataBuffer.SetDateTime);
+
+    /// <summary>A 64-bit number kept as its decimal text, as Unix times are; text that is none is refused.</summary>
+    public static readonly SaveFormat<long> LongText = new(
+        static (key, defaultValue) => SavedValueCheck.TryLongText(key, LocalDataBuffer.GetString(key, string.Empty), out var value) ? value : defaultValue,
+        static (key, value) => LocalDataBuffer.SetString(key, value.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>An amount of a currency: never negative (a balance is never driven below zero).</summary>
     public static readonly SaveFormat<double> Amount = Within(Double, 0d, double.MaxValue);

@@ -41,4 +41,20 @@ public static class SavedDateTime
 
     /// <summary>The parsed text, or <paramref name="fallback"/> when it is empty or unparsable.</summary>
     public static DateTime Parse(string? text, DateTime fallback) => TryParse(text, out var value) ? value : fallback;
+
+    /// <summary>
+    /// Takes the date-time the save holds under <paramref name="saved"/>'s key, writing and announcing
+    /// nothing; false, leaving the value as it was, when none can be read (empty or unreadable text
+    /// counts as absent), so the owner can put its own default in its place.
+    /// </summary>
+    public static bool TryLoad(this SavedValue<DateTime> saved)
+    {
+        if (!LocalDataBuffer.TryGetDateTime(saved.Key, out var stored))
+        {
+            return false;
+        }
+
+        saved.Restore(stored);
+        return true;
+    }
 }

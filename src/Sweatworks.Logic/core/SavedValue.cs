@@ -10,6 +10,9 @@ public sealed class SavedValue<T>(string key, SaveFormat<T> format)
 {
     private T value = default!;
 
+    /// <summary>The save key the value is kept under.</summary>
+    public string Key => key;
+
     /// <summary>Whether the save holds anything under this value's key.</summary>
     public bool IsStored => LocalDataBuffer.HasKey(key);
 

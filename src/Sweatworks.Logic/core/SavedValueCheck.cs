@@ -109,6 +109,22 @@ public static class SavedValueCheck
         return false;
     }
 
+    /// <summary>A whole number kept as decimal text: empty text is simply absent, other text that is none is refused.</summary>
+    public static bool TryLongText(string key, string text, out long value)
+    {
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrWhiteSpace(text))
+        {
+            Refused(key, PreferenceKind.String, text, "not a whole number");
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// <paramref name="value"/>, or the nearest bound when it lies outside <paramref name="min"/> to
     /// <paramref name="max"/>, logged. The owner's default always passes: falling back to it is what

@@ -47,10 +47,12 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
     private readonly SavedValue<int> activeDays = new(ActiveTimeKey, Days);
     private readonly SavedValue<double> gameTotalTime = new(GameTimeKey, SaveFormats.TotalSeconds);
     private readonly SavedValue<double> gameTotalTimeExAd = new(GameTimeExAdKey, SaveFormats.TotalSeconds);
-    private readonly SavedValue<int> gameTimePerDay = new(GameTimePerDayKey, SaveFormats.Int);
+
+    // -1 marks a save that never counted a minute; a count past a day's minutes is taken to its end.
+    private readonly SavedValue<int> gameTimePerDay = new(GameTimePerDayKey, SaveFormats.Within(SaveFormats.Int, 0, MinutesPerDay));
     private readonly SavedValue<double> paidUntil = new(PaidUntilKey, SaveFormats.Double);
+    private readonly SavedValue<DateTime> lastUploadTime = new(LastUploadTimeKey, SaveFormats.DateTime);
     private readonly PaidTimeline paid = new();
-    private DateTime lastUploadTime;
     private bool isGameRestart;
     private float timer;
     private float timerExAd;
@@ -89,15 +91,10 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         set => gameTimePerDaySaveTime.Value = value;
     }
 
-    /// <summary>Kept straight in the store, outside the save buffer.</summary>
     public DateTime LastUploadTime
     {
-        get => lastUploadTime;
-        set
-        {
-            lastUploadTime = value;
-            LocalSave.SetString(LastUploadTimeKey, SavedDateTime.Format(value));
-        }
+        get => lastUploadTime.Value;
+        set => lastUploadTime.Value = value;
     }
 
     public int ActiveDays
@@ -140,42 +137,38 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         paid.Restart(now);
         openGameTime.Load(now);
         leaveGameTime.Load(DateTime.MaxValue);
-        if (LocalDataBuffer.HasKey(PaidUntilKey))
+        if (paidUntil.IsStored)
         {
-            var lastPaid = FromSeconds(LocalDataBuffer.GetDouble(PaidUntilKey, 0));
+            paidUntil.Load(0);
+            var lastPaid = FromSeconds(paidUntil.Value);
             if (leaveGameTime.Value == DateTime.MaxValue || lastPaid > leaveGameTime.Value)
             {
                 leaveGameTime.Restore(lastPaid);
             }
         }
 
-        if (LocalDataBuffer.TryGetDateTime(FirstLoginTimeKey, out var firstLogin))
-        {
-            firstLoginTime.Restore(firstLogin);
-        }
-        else
+        if (!firstLoginTime.TryLoad())
         {
             FirstLoginTime = now;
         }
 
-        if (LocalDataBuffer.TryGetDateTime(GameTimePerDaySaveTimeKey, out var perDaySave))
-        {
-            gameTimePerDaySaveTime.Restore(perDaySave);
-        }
-        else
+        if (!gameTimePerDaySaveTime.TryLoad())
         {
             GameTimePerDaySaveTime = now;
         }
 
-        lastUploadTime = SavedDateTime.TryParse(LocalSave.GetString(LastUploadTimeKey, string.Empty), out var upload) ? upload : now;
+        if (!lastUploadTime.TryLoad())
+        {
+            LastUploadTime = now;
+        }
+
         activeDays.Load(1);
         gameTotalTime.Load(0);
         gameTotalTimeExAd.Load(0);
 
         RefreshOpenGameTime();
 
-        // The one key read from the store itself rather than through the buffer.
-        gameTimePerDay.Restore(SavedValueCheck.Within(GameTimePerDayKey, LocalSave.GetInt(GameTimePerDayKey, -1), 0, MinutesPerDay, -1));
+        gameTimePerDay.Load(-1);
         if (gameTimePerDay.Value == -1)
         {
             GameTimePerDay = 0;
@@ -253,7 +246,7 @@ public sealed class TimeMgr : SingletonMonoBehavior<TimeMgr>
         {
             uploadTimer = 0;
             var now = WallClock.Now;
-            GameServices.Analytics?.GameRunTime((float)(now - lastUploadTime).TotalSeconds);
+            GameServices.Analytics?.GameRunTime((float)(now - lastUploadTime.Value).TotalSeconds);
             LastUploadTime = now;
         }
     }

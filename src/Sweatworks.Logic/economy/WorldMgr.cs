@@ -32,7 +32,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     private RewardData? coachRewardData;
     private float timer;
     private int currentShowPersonId = -1;
-    private bool unlockMuscle;
+    private readonly SavedValue<bool> unlockMuscle = new(UnlockMuscleKey, SaveFormats.Bool);
 
     public WorldMgr()
     {
@@ -76,12 +76,8 @@ public sealed class WorldMgr : Singleton<WorldMgr>
 
     public bool UnlockMuscle
     {
-        get => unlockMuscle && GameConst.EnableMuscleBuilder;
-        set
-        {
-            unlockMuscle = value;
-            LocalDataBuffer.SetBool(UnlockMuscleKey, value);
-        }
+        get => unlockMuscle.Value && GameConst.EnableMuscleBuilder;
+        set => unlockMuscle.Value = value;
     }
 
     public void Init()
@@ -300,7 +296,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
 
     private void InitData()
     {
-        unlockMuscle = LocalDataBuffer.GetBool(UnlockMuscleKey, false);
+        unlockMuscle.Load(false);
         WorldDataList = new List<WorldData>();
         GroupUpgradesDataList = new List<GroupUpgradesData>();
 

@@ -5,6 +5,7 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Tests.Support;
 
 namespace Sweatworks.Game.Tests.Core;
@@ -77,7 +78,7 @@ public sealed class BadSavedValueTests
         CurrencyMgr.Instance.AddGold(double.PositiveInfinity);
         TimeMgr.Instance.GameTotalTime = double.NegativeInfinity;
         RewardMgr.Instance.GetRewardData(RewardType.DoubleEnergy)!.RewardValue = float.NaN;
-        LocalSave.SetFloat("InterEnableKey", float.PositiveInfinity);
+        AdMediator.Instance.InterEnableTime = float.PositiveInfinity;
         LocalDataBuffer.SaveAll();
 
         Assert.Equal(10, CurrencyMgr.Instance.Gold);

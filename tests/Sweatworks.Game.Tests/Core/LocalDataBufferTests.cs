@@ -87,7 +87,6 @@ public sealed class LocalDataBufferTests
         using var game = TestGame.Create(store);
 
         Assert.Equal(expected, LocalDataBuffer.GetBool("flag", defaultValue));
-        Assert.Equal(expected, LocalSave.GetBool("flag", defaultValue));
         Assert.Equal(stored is 0 or 1, game.Log.Entries.Count == 0);
     }
 
@@ -136,20 +135,5 @@ public sealed class LocalDataBufferTests
 
         Assert.False(LocalDataBuffer.HasKey("old") || LocalDataBuffer.HasKey("new"));
         Assert.Equal(0, store.Count);
-    }
-
-    [Fact]
-    public void LocalSave_writes_through_at_once_and_keys_objects_by_their_name()
-    {
-        var store = new CountingStore();
-        using var game = TestGame.Create(store);
-
-        LocalSave.SetBool("OpenMusic", false);
-        LocalSave.SetInt(DayOfWeek.Friday, 5);
-
-        Assert.Equal((0, 5), (store.GetInt("OpenMusic", -1), store.GetInt("Friday")));
-        Assert.Equal(5, LocalSave.GetInt(DayOfWeek.Friday, 0));
-        Assert.True(LocalSave.GetBool("HasRating", true));
-        Assert.Equal(0, store.Batches);
     }
 }

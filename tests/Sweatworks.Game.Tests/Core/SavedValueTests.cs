@@ -60,6 +60,43 @@ public sealed class SavedValueTests
         Assert.Equal("not a number", store.GetString("GameTimeKey"));
     }
 
+    [Theory]
+    [InlineData("2026-03-02T08:15:00.0000000", true, false)]
+    [InlineData("", false, false)]
+    [InlineData("the day after", false, true)]
+    public void Trying_to_load_a_date_time_takes_only_readable_text_and_logs_damage(string stored, bool taken, bool logged)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("FreeSpinTimeKey", stored);
+        using var game = TestGame.Create(store);
+        var before = new DateTime(2026, 1, 1);
+        var spinTime = new SavedValue<DateTime>("FreeSpinTimeKey", SaveFormats.DateTime);
+        spinTime.Restore(before);
+
+        Assert.Equal(taken, spinTime.TryLoad());
+        Assert.Equal(taken ? new DateTime(2026, 3, 2, 8, 15, 0) : before, spinTime.Value);
+        Assert.Equal(logged, game.Log.Entries.Any(e => e.Message.Contains("\"FreeSpinTimeKey\" is not a date-time", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("1771578000", 1771578000L, false)]
+    [InlineData(" -42 ", -42L, false)]
+    [InlineData("", 7L, false)]
+    [InlineData("1.5e9", 7L, true)]
+    public void A_whole_number_kept_as_text_reads_back_whole_and_refuses_other_text(string stored, long expected, bool logged)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("FirstTimeKey", stored);
+        using var game = TestGame.Create(store);
+
+        Assert.Equal(expected, Loaded("FirstTimeKey", SaveFormats.LongText, 7L));
+        Assert.Equal(logged, game.Log.Entries.Any(e => e.Message.Contains("\"FirstTimeKey\" is not a whole number", StringComparison.Ordinal)));
+
+        new SavedValue<long>("LastRateTimeKey", SaveFormats.LongText).Value = long.MinValue;
+        LocalDataBuffer.SaveAll();
+        Assert.Equal("-9223372036854775808", store.GetString("LastRateTimeKey"));
+    }
+
     [Fact]
     public void Setting_a_number_flag_or_state_allocates_nothing()
     {

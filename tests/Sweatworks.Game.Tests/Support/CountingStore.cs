@@ -22,9 +22,6 @@ public sealed class CountingStore(IPreferenceStore? over = null) : IPreferenceSt
     /// <summary>While set, every batch fails the way a full disk would.</summary>
     public bool FailBatches { get; set; }
 
-    /// <summary>While set, every write outside a batch fails the same way.</summary>
-    public bool FailLooseWrites { get; set; }
-
     public bool HasKey(string key) => inner.HasKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
@@ -97,9 +94,5 @@ public sealed class CountingStore(IPreferenceStore? over = null) : IPreferenceSt
         }
 
         LooseWrites++;
-        if (FailLooseWrites)
-        {
-            throw new PreferenceWriteException("the disk is full");
-        }
     }
 }

@@ -13,6 +13,9 @@ public static class CosmeticSwitches
 {
     public const string SavedKey = "CosmeticSwitches";
 
+    // Kept as the switches' bits; any mix of them is a choice, so no enumeration check applies.
+    private static readonly SavedValue<int> saved = new(SavedKey, SaveFormats.Int);
+
     /// <summary>The words of the choice, as <see cref="TryParse"/> reads and <see cref="Format"/> writes them.</summary>
     public static readonly IReadOnlyList<(string Word, CosmeticFeatures Feature)> Words =
     [
@@ -35,12 +38,13 @@ public static class CosmeticSwitches
     {
         if (choice is { } chosen)
         {
-            LocalDataBuffer.SetInt(SavedKey, (int)(chosen & CosmeticFeatures.All));
+            saved.Value = (int)(chosen & CosmeticFeatures.All);
         }
 
-        if (LocalDataBuffer.HasKey(SavedKey))
+        if (saved.IsStored)
         {
-            Apply((CosmeticFeatures)LocalDataBuffer.GetInt(SavedKey, 0) & CosmeticFeatures.All);
+            saved.Load(0);
+            Apply((CosmeticFeatures)saved.Value & CosmeticFeatures.All);
         }
     }
 

@@ -13,15 +13,15 @@ public sealed class CustomRoleData
 {
     public const string UseStateKey = "CustomRoleUseState_Id{0}_Type{1}";
 
-    private readonly string useStateKey;
+    private readonly SavedValue<bool> realUse;
 
     public CustomRoleData(RefCustomRole refData, CustomRoleGroupData groupData)
     {
         RefData = refData;
         GroupData = groupData;
-        useStateKey = string.Format(CultureInfo.InvariantCulture, UseStateKey, refData.Id, refData.CustomRoleType.ToString());
-        IsUsing = LocalDataBuffer.GetBool(useStateKey, refData.IsUse);
-        RealUse = IsUsing;
+        realUse = new SavedValue<bool>(string.Format(CultureInfo.InvariantCulture, UseStateKey, refData.Id, refData.CustomRoleType.ToString()), SaveFormats.Bool);
+        realUse.Load(refData.IsUse);
+        IsUsing = realUse.Value;
     }
 
     public RefCustomRole RefData { get; }
@@ -32,7 +32,7 @@ public sealed class CustomRoleData
     public bool IsUsing { get; private set; }
 
     /// <summary>The saved choice.</summary>
-    public bool RealUse { get; private set; }
+    public bool RealUse => realUse.Value;
 
     /// <summary>Raised when <see cref="IsUsing"/> changes, with the style and its new state.</summary>
     public event Action<CustomRoleData, bool>? OnUseStateChange;
@@ -44,8 +44,7 @@ public sealed class CustomRoleData
         IsUsing = toUse;
         if (saveData)
         {
-            LocalDataBuffer.SetBool(useStateKey, toUse);
-            RealUse = toUse;
+            realUse.Value = toUse;
         }
 
         if (old == IsUsing)
@@ -69,7 +68,6 @@ public sealed class CustomRoleData
         }
 
         IsUsing = RealUse;
-        LocalDataBuffer.SetBool(useStateKey, RealUse);
         OnUseStateChange?.Invoke(this, IsUsing);
     }
 }

@@ -17,10 +17,8 @@ public sealed class CustomRoleGroupData
     public const string ChooseCountKey = "CustomRoleChooseCount_Type{0}";
 
     private readonly List<CustomRoleData> customRoleDataList = new();
-    private readonly string unlockKey;
-    private readonly string chooseCountKey;
-    private bool isUnlock;
-    private int chooseCount;
+    private readonly SavedValue<bool> isUnlock;
+    private readonly SavedValue<int> chooseCount;
 
     // The variant in use: at load the last one saved as in use, then the last one chosen.
     private CustomRoleData? currentUse;
@@ -28,8 +26,8 @@ public sealed class CustomRoleGroupData
     public CustomRoleGroupData(CustomRoleType type)
     {
         CustomRoleType = type;
-        unlockKey = string.Format(CultureInfo.InvariantCulture, UnlockKey, type.ToString());
-        chooseCountKey = string.Format(CultureInfo.InvariantCulture, ChooseCountKey, type.ToString());
+        isUnlock = new SavedValue<bool>(string.Format(CultureInfo.InvariantCulture, UnlockKey, type.ToString()), SaveFormats.Bool);
+        chooseCount = new SavedValue<int>(string.Format(CultureInfo.InvariantCulture, ChooseCountKey, type.ToString()), SaveFormats.Int);
         var rows = RefCustomRole.GetCustomRoleList(type);
         for (var i = 0; rows is not null && i < rows.Count; i++)
         {
@@ -41,8 +39,17 @@ public sealed class CustomRoleGroupData
             }
         }
 
-        isUnlock = type == CustomRoleType.Skin || LocalDataBuffer.GetBool(unlockKey, false);
-        chooseCount = LocalDataBuffer.GetInt(chooseCountKey, 0);
+        // Skin is open from the start; its key is never read.
+        if (type == CustomRoleType.Skin)
+        {
+            isUnlock.Restore(true);
+        }
+        else
+        {
+            isUnlock.Load(false);
+        }
+
+        chooseCount.Load(0);
 
         // Lives as long as the game: registers once and never leaves.
         Send.RegisterMsg<DayUpPayload>(OnDayUp);
@@ -55,23 +62,15 @@ public sealed class CustomRoleGroupData
 
     public bool IsUnlock
     {
-        get => isUnlock;
-        private set
-        {
-            isUnlock = value;
-            LocalDataBuffer.SetBool(unlockKey, value);
-        }
+        get => isUnlock.Value;
+        private set => isUnlock.Value = value;
     }
 
     /// <summary>Role-window visits since the last free pick; 0 means the next visit picks for free.</summary>
     public int ChooseCount
     {
-        get => chooseCount;
-        private set
-        {
-            chooseCount = value;
-            LocalDataBuffer.SetInt(chooseCountKey, value);
-        }
+        get => chooseCount.Value;
+        private set => chooseCount.Value = value;
     }
 
     /// <summary>Picks <paramref name="data"/>'s variant (saved with <paramref name="saveData"/>, else a preview) and drops the others.</summary>
@@ -160,7 +159,7 @@ public sealed class CustomRoleGroupData
     {
         if (IsUnlock)
         {
-            ChooseCount = chooseCount + 1;
+            ChooseCount = chooseCount.Value + 1;
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class CustomRoleMgr : Singleton<CustomRoleMgr>
     private static readonly CustomRoleType[] Types = Enum.GetValues<CustomRoleType>();
 
     private readonly List<CustomRoleGroupData> customRoleGroupDataList = new();
+    private readonly SavedValue<bool> firstEnter = new(FirstEnterKey, SaveFormats.Bool);
 
     public static bool IsEnabled => GameConst.EnableCustomRole;
 
@@ -22,7 +23,7 @@ public sealed class CustomRoleMgr : Singleton<CustomRoleMgr>
     public IReadOnlyList<CustomRoleGroupData> GroupDataList => customRoleGroupDataList;
 
     /// <summary>True once the day-up flow has opened the role window.</summary>
-    public bool IsFirstEnter { get; private set; }
+    public bool IsFirstEnter => firstEnter.Value;
 
     public void Init()
     {
@@ -37,7 +38,7 @@ public sealed class CustomRoleMgr : Singleton<CustomRoleMgr>
             customRoleGroupDataList.Add(new CustomRoleGroupData(type));
         }
 
-        IsFirstEnter = LocalDataBuffer.GetBool(FirstEnterKey, false);
+        firstEnter.Load(false);
     }
 
     /// <summary>Per frame from the boot object; the styles have nothing to do per frame.</summary>
@@ -77,8 +78,7 @@ public sealed class CustomRoleMgr : Singleton<CustomRoleMgr>
 
         if (!IsFirstEnter)
         {
-            IsFirstEnter = true;
-            LocalDataBuffer.SetBool(FirstEnterKey, true);
+            firstEnter.Value = true;
         }
     }
 

@@ -18,20 +18,18 @@ public sealed class DecorateData
     /// <summary>A piece coming in after another one left waits this long, so the old one fades out first.</summary>
     public const float ReplaceDelay = 0.25f;
 
-    private readonly string stateKey;
-    private readonly string adCountKey;
-    private DecorateState state;
-    private int adCount;
+    private readonly SavedValue<DecorateState> state;
+    private readonly SavedValue<int> adCount;
 
     public DecorateData(int worldId, RefDecorate refData, DecorateGroupData groupData)
     {
         WorldId = worldId;
         RefData = refData;
         GroupData = groupData;
-        stateKey = string.Format(CultureInfo.InvariantCulture, StateKey, worldId, refData.Equipment);
-        adCountKey = string.Format(CultureInfo.InvariantCulture, AdCountKey, worldId, refData.Equipment);
-        state = ReadState(LocalDataBuffer.GetInt(stateKey, (int)DecorateState.NotBuy));
-        adCount = LocalDataBuffer.GetInt(adCountKey, 0);
+        state = new SavedValue<DecorateState>(string.Format(CultureInfo.InvariantCulture, StateKey, worldId, refData.Equipment), SaveFormats.IntEnum<DecorateState>());
+        adCount = new SavedValue<int>(string.Format(CultureInfo.InvariantCulture, AdCountKey, worldId, refData.Equipment), SaveFormats.Int);
+        state.Load(DecorateState.NotBuy);
+        adCount.Load(0);
     }
 
     public event Action<DecorateData>? OnBuy;
@@ -48,33 +46,28 @@ public sealed class DecorateData
 
     public DecorateState State
     {
-        get => state;
+        get => state.Value;
         set
         {
-            state = value;
-            LocalDataBuffer.SetInt(stateKey, (int)value);
+            state.Value = value;
             Send.SendMsg(new DecorateStateChangePayload(this));
         }
     }
 
     public int AdCount
     {
-        get => adCount;
-        set
-        {
-            adCount = value;
-            LocalDataBuffer.SetInt(adCountKey, value);
-        }
+        get => adCount.Value;
+        set => adCount.Value = value;
     }
 
     /// <summary>A Diamond piece that is still locked and that the wallet can pay for.</summary>
     public bool CanBuyByDiamond() =>
-        !RefData.UseAd && state == DecorateState.NotBuy && CurrencyMgr.Instance.IsCanMinusDiamond(RefData.Cost);
+        !RefData.UseAd && state.Value == DecorateState.NotBuy && CurrencyMgr.Instance.IsCanMinusDiamond(RefData.Cost);
 
     /// <summary>Pays the piece's Diamonds and puts it into use; false, with nothing changed, when it cannot.</summary>
     public bool TryBuyByDiamond()
     {
-        if (RefData.UseAd || state != DecorateState.NotBuy)
+        if (RefData.UseAd || state.Value != DecorateState.NotBuy)
         {
             return false;
         }
@@ -101,7 +94,7 @@ public sealed class DecorateData
         }
 
         AdCount += 1;
-        if (adCount >= RefData.Cost && state == DecorateState.NotBuy)
+        if (adCount.Value >= RefData.Cost && state.Value == DecorateState.NotBuy)
         {
             Unlock(useAd: true);
             return true;
@@ -113,21 +106,18 @@ public sealed class DecorateData
     /// <summary>Puts an owned piece into use (taking its slot's other piece out) or takes it out of use.</summary>
     public void Use(bool isUse)
     {
-        if (state == DecorateState.Buy && isUse)
+        if (state.Value == DecorateState.Buy && isUse)
         {
             var replaced = GroupData.UseDecorate(this);
             State = DecorateState.Use;
             OnUse?.Invoke(this, true, replaced ? ReplaceDelay : 0f);
         }
-        else if (state == DecorateState.Use && !isUse)
+        else if (state.Value == DecorateState.Use && !isUse)
         {
             State = DecorateState.Buy;
             OnUse?.Invoke(this, false, ReplaceDelay);
         }
     }
-
-    private static DecorateState ReadState(int stored) =>
-        Enum.IsDefined((DecorateState)stored) ? (DecorateState)stored : DecorateState.NotBuy;
 
     private void Unlock(bool useAd)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
@@ -20,51 +19,36 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
     // The day the prompt waits for, by how often it has already been shown.
     private static readonly int[] MilestoneDays = [8, 13, 18, 25];
 
-    private long firstTime;
-    private long lastOpenRateWindowTime;
-    private int rateCount;
-    private bool hasRated;
+    // Unix seconds, kept as their decimal text.
+    private readonly SavedValue<long> firstTime = new(FIRST_TIME_KEY, SaveFormats.LongText);
+    private readonly SavedValue<long> lastOpenRateWindowTime = new(LAST_RATE_TIME_KEY, SaveFormats.LongText);
+    private readonly SavedValue<int> rateCount = new(RATE_COUNT_KEY, SaveFormats.Int);
+    private readonly SavedValue<bool> hasRated = new(HasRatingKey, SaveFormats.Bool);
     private long openGameTime;
     private bool listening;
 
     public long FirstTime
     {
-        get => firstTime;
-        set
-        {
-            firstTime = value;
-            LocalSave.SetString(FIRST_TIME_KEY, value.ToString(CultureInfo.InvariantCulture));
-        }
+        get => firstTime.Value;
+        set => firstTime.Value = value;
     }
 
     public long LastOpenRateWindowTime
     {
-        get => lastOpenRateWindowTime;
-        set
-        {
-            lastOpenRateWindowTime = value;
-            LocalSave.SetString(LAST_RATE_TIME_KEY, value.ToString(CultureInfo.InvariantCulture));
-        }
+        get => lastOpenRateWindowTime.Value;
+        set => lastOpenRateWindowTime.Value = value;
     }
 
     public int RateCount
     {
-        get => rateCount;
-        set
-        {
-            rateCount = value;
-            LocalSave.SetInt(RATE_COUNT_KEY, value);
-        }
+        get => rateCount.Value;
+        set => rateCount.Value = value;
     }
 
     public bool HasRated
     {
-        get => hasRated;
-        set
-        {
-            hasRated = value;
-            LocalSave.SetBool(HasRatingKey, value);
-        }
+        get => hasRated.Value;
+        set => hasRated.Value = value;
     }
 
     /// <summary>Unix seconds of the latest opening of the game.</summary>
@@ -83,9 +67,9 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
     public void InitRate()
     {
         var now = TimeMgr.Instance.GetTimeStamp(true);
-        if (LocalSave.HasKey(FIRST_TIME_KEY))
+        if (firstTime.IsStored)
         {
-            firstTime = ParseSeconds(FIRST_TIME_KEY, now);
+            firstTime.Load(now);
         }
         else
         {
@@ -93,9 +77,9 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
         }
 
         openGameTime = now;
-        lastOpenRateWindowTime = ParseSeconds(LAST_RATE_TIME_KEY, 0);
-        rateCount = LocalSave.GetInt(RATE_COUNT_KEY, 0);
-        hasRated = LocalSave.GetBool(HasRatingKey, false);
+        lastOpenRateWindowTime.Load(0);
+        rateCount.Load(0);
+        hasRated.Load(false);
     }
 
     public void OnOpenGame(in OpenGamePayload payload) => openGameTime = TimeMgr.Instance.GetTimeStamp(true);
@@ -103,7 +87,8 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
     /// <summary>Opens the prompt when <paramref name="day"/> has reached the next milestone; one prompt per call.</summary>
     public void ShowRate(int day)
     {
-        if (rateCount >= 0 && rateCount < MilestoneDays.Length && day >= MilestoneDays[rateCount])
+        var shown = rateCount.Value;
+        if (shown >= 0 && shown < MilestoneDays.Length && day >= MilestoneDays[shown])
         {
             OpenWindow();
         }
@@ -111,12 +96,12 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
 
     public void OpenWindow()
     {
-        if (hasRated)
+        if (hasRated.Value)
         {
             return;
         }
 
-        RateCount = rateCount + 1;
+        RateCount = rateCount.Value + 1;
         FeatureHooks.Windows?.OpenRateWindow();
         LastOpenRateWindowTime = TimeMgr.Instance.GetTimeStamp(true);
     }
@@ -144,21 +129,5 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
         }
 
         base.OnDestroy();
-    }
-
-    private static long ParseSeconds(string key, long fallback)
-    {
-        var text = LocalSave.GetString(key, string.Empty);
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
-        {
-            return seconds;
-        }
-
-        if (text.Length > 0)
-        {
-            Log.Warning("Unreadable " + key + " '" + text + "'; using " + fallback.ToString(CultureInfo.InvariantCulture));
-        }
-
-        return fallback;
     }
 }

@@ -20,11 +20,7 @@ public sealed class FreeDiamondOffer
     /// <summary>Reads the moment of the last reward; without one (or an unreadable one) a day ago, stored.</summary>
     public FreeDiamondOffer()
     {
-        if (LocalDataBuffer.TryGetDateTime(TimeKey, out var stored))
-        {
-            lastGetTime.Restore(stored);
-        }
-        else
+        if (!lastGetTime.TryLoad())
         {
             lastGetTime.Value = WallClock.Now.AddDays(-1);
         }

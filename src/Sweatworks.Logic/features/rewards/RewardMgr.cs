@@ -69,11 +69,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
         GetRewardData(RewardType.Diamond)!.RewardAdd += OnAddDiamond;
 
         spinState.Load(FreeSpinState.Ready);
-        if (LocalDataBuffer.TryGetDateTime(FreeSpinTimeKey, out var stored))
-        {
-            spinTime.Restore(stored);
-        }
-        else
+        if (!spinTime.TryLoad())
         {
             SpinTime = WallClock.Now;
         }

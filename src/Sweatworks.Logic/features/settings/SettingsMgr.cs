@@ -36,46 +36,50 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <inheritdoc cref="MinInterfaceScale"/>
     public const float InterfaceScaleStep = 0.1f;
 
-    private bool openMusic = true;
-    private bool openVibration = true;
-    private bool canCheckInternet;
+    private readonly SavedValue<bool> openMusic = new(MUSIC_KEY, SaveFormats.Bool);
+    private readonly SavedValue<bool> openVibration = new(VIRATE_KEY, SaveFormats.Bool);
+    private readonly SavedValue<bool> canCheckInternet = new(CheckInternetKey, SaveFormats.Bool);
+    private readonly SavedValue<NumberNotation> notation = new(NotationKey, SaveFormats.IntEnum<NumberNotation>());
+    private readonly SavedValue<bool> keyboardShortcuts = new(ShortcutsKey, SaveFormats.Bool);
+    private readonly SavedValue<float> musicVolume = new(MusicVolumeKey, SaveFormats.Float);
+    private readonly SavedValue<float> effectsVolume = new(EffectsVolumeKey, SaveFormats.Float);
+    private readonly SavedValue<float> interfaceScale = new(InterfaceScaleKey, SaveFormats.Float);
+    private readonly SavedValue<bool> fullscreen = new(FullscreenKey, SaveFormats.Bool);
     private bool isOpenTip;
     private int seenPresses;
-    private bool keyboardShortcuts = true;
-    private float musicVolume = 1f;
-    private float effectsVolume = 1f;
-    private float interfaceScale = 1f;
+
+    public SettingsMgr()
+    {
+        // What a game that has not loaded its settings yet plays with.
+        openMusic.Restore(true);
+        openVibration.Restore(true);
+        keyboardShortcuts.Restore(true);
+        musicVolume.Restore(1f);
+        effectsVolume.Restore(1f);
+        interfaceScale.Restore(1f);
+    }
 
     /// <summary>Music and sound on; every set is stored, then announced.</summary>
     public bool OpenMusic
     {
-        get => openMusic;
+        get => openMusic.Value;
         set
         {
-            openMusic = value;
-            LocalSave.SetBool(MUSIC_KEY, value);
+            openMusic.Value = value;
             Send.SendMsg(new MusicStateChangePayload(value));
         }
     }
 
     public bool OpenVibration
     {
-        get => openVibration;
-        set
-        {
-            openVibration = value;
-            LocalSave.SetBool(VIRATE_KEY, value);
-        }
+        get => openVibration.Value;
+        set => openVibration.Value = value;
     }
 
     public bool CanCheckInternet
     {
-        get => canCheckInternet;
-        set
-        {
-            canCheckInternet = value;
-            LocalSave.SetBool(CheckInternetKey, value);
-        }
+        get => canCheckInternet.Value;
+        set => canCheckInternet.Value = value;
     }
 
     /// <summary>How amounts are written; a change is stored and announced so every label is rewritten.</summary>
@@ -90,7 +94,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
             }
 
             ToolMgr.Notation = value;
-            LocalSave.SetInt(NotationKey, (int)value);
+            notation.Value = value;
             Send.SendMsg(new NumberNotationChangePayload(value));
         }
     }
@@ -98,47 +102,40 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <summary>Whether the desktop's keys press the main screen's buttons.</summary>
     public bool KeyboardShortcuts
     {
-        get => keyboardShortcuts;
-        set
-        {
-            keyboardShortcuts = value;
-            LocalSave.SetBool(ShortcutsKey, value);
-        }
+        get => keyboardShortcuts.Value;
+        set => keyboardShortcuts.Value = value;
     }
 
     /// <summary>Loudness of the music, 0 to 1; the music switch still silences everything.</summary>
-    public float MusicVolume => musicVolume;
+    public float MusicVolume => musicVolume.Value;
 
     /// <summary>Loudness of the sound effects, 0 to 1.</summary>
-    public float EffectsVolume => effectsVolume;
+    public float EffectsVolume => effectsVolume.Value;
 
     /// <summary>Moves the music volume a tenth up (+1) or down (-1), kept within 0 and 1, stored and heard at once.</summary>
     public void StepMusicVolume(int direction)
     {
-        musicVolume = Stepped(musicVolume, direction);
-        LocalSave.SetFloat(MusicVolumeKey, musicVolume);
-        SoundMgr.Instance.SetMusicVol(musicVolume, false);
+        musicVolume.Value = Stepped(musicVolume.Value, direction);
+        SoundMgr.Instance.SetMusicVol(musicVolume.Value, false);
     }
 
     /// <inheritdoc cref="StepMusicVolume"/>
     public void StepEffectsVolume(int direction)
     {
-        effectsVolume = Stepped(effectsVolume, direction);
-        LocalSave.SetFloat(EffectsVolumeKey, effectsVolume);
-        SoundMgr.Instance.SetSoundVo(effectsVolume, false);
+        effectsVolume.Value = Stepped(effectsVolume.Value, direction);
+        SoundMgr.Instance.SetSoundVo(effectsVolume.Value, false);
     }
 
     /// <summary>
     /// How large the interface is drawn, 1 = 100 %; the window fits it as far as the layout has
     /// room, so a window too small for a larger step shows the largest that fits.
     /// </summary>
-    public float InterfaceScale => interfaceScale;
+    public float InterfaceScale => interfaceScale.Value;
 
     /// <summary>Moves the interface scale a tenth up (+1) or down (-1) within its range, stored and shown from the next frame.</summary>
     public void StepInterfaceScale(int direction)
     {
-        interfaceScale = SteppedScale(interfaceScale, direction);
-        LocalSave.SetFloat(InterfaceScaleKey, interfaceScale);
+        interfaceScale.Value = SteppedScale(interfaceScale.Value, direction);
     }
 
     /// <summary>Whether the game fills the screen; the choice is kept and applied at the next start too.</summary>
@@ -147,7 +144,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         get => GameServices.Platform.WindowMode?.IsFullscreen ?? false;
         set
         {
-            LocalSave.SetBool(FullscreenKey, value);
+            fullscreen.Value = value;
             GameServices.Platform.WindowMode?.SetFullscreen(value);
         }
     }
@@ -161,18 +158,24 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         power?.KeepScreenAwake();
         power?.KeepRunningInBackground();
 
-        openMusic = LocalSave.GetBool(MUSIC_KEY, true);
-        openVibration = LocalSave.GetBool(VIRATE_KEY, true);
-        canCheckInternet = LocalSave.GetBool(CheckInternetKey, false);
-        keyboardShortcuts = LocalSave.GetBool(ShortcutsKey, true);
-        musicVolume = Stepped(LocalSave.GetFloat(MusicVolumeKey, 1f), 0);
-        effectsVolume = Stepped(LocalSave.GetFloat(EffectsVolumeKey, 1f), 0);
-        interfaceScale = SteppedScale(LocalSave.GetFloat(InterfaceScaleKey, 1f), 0);
-        SoundMgr.Instance.SetMusicVol(musicVolume, false);
-        SoundMgr.Instance.SetSoundVo(effectsVolume, false);
-        var notation = (NumberNotation)LocalSave.GetInt(NotationKey, (int)NumberNotation.Units);
-        ToolMgr.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Units;
-        if (LocalSave.GetBool(FullscreenKey, false))
+        openMusic.Load(true);
+        openVibration.Load(true);
+        canCheckInternet.Load(false);
+        keyboardShortcuts.Load(true);
+
+        // An odd stored step is played tidied; the save keeps it until the player moves it.
+        musicVolume.Load(1f);
+        musicVolume.Restore(Stepped(musicVolume.Value, 0));
+        effectsVolume.Load(1f);
+        effectsVolume.Restore(Stepped(effectsVolume.Value, 0));
+        interfaceScale.Load(1f);
+        interfaceScale.Restore(SteppedScale(interfaceScale.Value, 0));
+        SoundMgr.Instance.SetMusicVol(musicVolume.Value, false);
+        SoundMgr.Instance.SetSoundVo(effectsVolume.Value, false);
+        notation.Load(NumberNotation.Units);
+        ToolMgr.Notation = notation.Value;
+        fullscreen.Load(false);
+        if (fullscreen.Value)
         {
             GameServices.Platform.WindowMode?.SetFullscreen(true);
         }
@@ -181,7 +184,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         InitMsg();
 
         // The sound manager starts in the stored state.
-        Send.SendMsg(new MusicStateChangePayload(openMusic));
+        Send.SendMsg(new MusicStateChangePayload(openMusic.Value));
     }
 
     public void InitMsg()
@@ -200,7 +203,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     public void OnDayUp(in DayUpPayload payload)
     {
-        if (!canCheckInternet && payload.Data is { Id: 0 } world && world.CurrentDayInfo.CurrentDay > 1)
+        if (!canCheckInternet.Value && payload.Data is { Id: 0 } world && world.CurrentDayInfo.CurrentDay > 1)
         {
             CanCheckInternet = true;
         }
@@ -208,7 +211,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     public void CheckInternet()
     {
-        if (!GameConst.EnableInternetCheck || !canCheckInternet)
+        if (!GameConst.EnableInternetCheck || !canCheckInternet.Value)
         {
             return;
         }
@@ -285,7 +288,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     public void PlayVibrate(HapticType type)
     {
-        if (openVibration)
+        if (openVibration.Value)
         {
             GameServices.Platform.Haptics?.Play(type);
         }

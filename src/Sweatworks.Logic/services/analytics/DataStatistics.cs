@@ -16,6 +16,10 @@ public sealed class DataStatistics : Singleton<DataStatistics>, IEconomyAnalytic
 {
     private static readonly string AppVersion = typeof(DataStatistics).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
+    // Read from the save: the first start is reported before the clock keeper is up, and later its
+    // every change is written through, so the save always has its value.
+    private readonly SavedValue<double> playTimeExAd = new(TimeMgr.GameTimeExAdKey, SaveFormats.TotalSeconds);
+
     public void AdAppear(ADType t) => LogAdStep("RewardVideo_Appear", t);
 
     public void AdStartShow(ADType t) => LogAdStep("RewardVideo_StartShow", t);
@@ -37,10 +41,8 @@ public sealed class DataStatistics : Singleton<DataStatistics>, IEconomyAnalytic
 
     public void EarlyData(int id)
     {
-        // Read through the save buffer: the first start is reported before the clock keeper is up,
-        // and later its every change is written through, so the buffer always has its value.
-        var playTime = LocalDataBuffer.GetDouble(TimeMgr.GameTimeExAdKey, 0);
-        LogUp("earlyData", new Dictionary<string, object> { ["dataNum"] = id, ["dataTime"] = playTime });
+        playTimeExAd.Load(0);
+        LogUp("earlyData", new Dictionary<string, object> { ["dataNum"] = id, ["dataTime"] = playTimeExAd.Value });
     }
 
     public void GameTimePerDay(int time)

@@ -62,8 +62,8 @@ public sealed class SettingsTests
         game.StepFrames(2);
 
         Assert.False(SettingsMgr.Instance.OpenVibration);
-        Assert.False(LocalSave.GetBool(SettingsMgr.VIRATE_KEY, true));
-        Assert.False(LocalSave.GetBool(SettingsMgr.MUSIC_KEY, true));
+        Assert.True(LocalDataBuffer.SaveAll());
+        Assert.Equal((0, 0), (game.Store.GetInt(SettingsMgr.VIRATE_KEY, -1), game.Store.GetInt(SettingsMgr.MUSIC_KEY, -1)));
         Assert.True(SoundMgr.Instance.BgSource!.Mute);
         Assert.False(window!.Transform.Find(SettingWindow.MusicChoosePath)!.SceneObject.ActiveSelf);
 

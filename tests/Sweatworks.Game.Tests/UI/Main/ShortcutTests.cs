@@ -48,6 +48,7 @@ public sealed class ShortcutTests
         Assert.False(MainScreenShortcuts.Run(MainScreenShortcut.OpenSettings));
         Assert.Equal(gold, CurrencyMgr.Instance.Gold);
         Assert.False(SettingWindow.Instance.hasOpen);
-        Assert.False(LocalSave.GetBool(SettingsMgr.ShortcutsKey, true));
+        Assert.True(LocalDataBuffer.SaveAll());
+        Assert.Equal(0, game.Store.GetInt(SettingsMgr.ShortcutsKey, -1));
     }
 }

@@ -39,23 +39,21 @@ public sealed class SaveNoticeWindowTests
         var store = new CountingStore();
         using var game = TestGame.Boot(store);
         store.FailBatches = true;
-        store.FailLooseWrites = true;
 
-        // The auto-save and the direct play-time stamp both fail at 30 s.
+        // The auto-save fails at 30 s; the play-time stamp made then is held in memory.
         game.StepSeconds(31f);
 
         var notice = SaveNoticeWindow.Instance;
         Assert.True(game.IsInit);
         Assert.True(notice is { hasOpen: true });
         Assert.StartsWith("Your progress is not being saved: the disk is full.", notice!.Message, StringComparison.Ordinal);
-        Assert.NotEqual(string.Empty, LocalSave.GetString(TimeMgr.LastUploadTimeKey, string.Empty));
+        Assert.True(LocalDataBuffer.HasKey(TimeMgr.LastUploadTimeKey));
         Assert.False(store.HasKey(TimeMgr.LastUploadTimeKey));
         Press(notice, SaveNoticeWindow.ClosePath);
         game.StepSeconds(31f);
         Assert.False(notice.hasOpen);
 
         store.FailBatches = false;
-        store.FailLooseWrites = false;
         game.StepSeconds(31f);
 
         Assert.True(double.Parse(store.GetString(TimeMgr.GameTimeKey), CultureInfo.InvariantCulture) > 62);
