@@ -5,8 +5,10 @@ namespace Sweatworks.Game.Core;
 /// buffer and then tells the value's own listeners; the owner sends its bus message after the set
 /// returns, so every listener reads the new, saved value. Every set is announced, changed or not;
 /// a value the format can never save (NaN, an infinity) is refused whole, logged, and changes nothing.
+/// A value the player chose outright (a setting, an answer to the rating question) is saved at once
+/// with the rest of the buffer, so that no crash in the next half minute forgets it.
 /// </summary>
-public sealed class SavedValue<T>(string key, SaveFormat<T> format)
+public sealed class SavedValue<T>(string key, SaveFormat<T> format, bool saveAtOnce = false)
 {
     private T value = default!;
 
@@ -32,6 +34,11 @@ public sealed class SavedValue<T>(string key, SaveFormat<T> format)
 
             this.value = value;
             format.Write(key, value);
+            if (saveAtOnce)
+            {
+                LocalDataBuffer.SaveAll();
+            }
+
             Changed?.Invoke(value);
         }
     }

@@ -21,9 +21,9 @@ public sealed class RateMgr : SingletonMonoBehavior<RateMgr>
 
     // Unix seconds, kept as their decimal text.
     private readonly SavedValue<long> firstTime = new(FIRST_TIME_KEY, SaveFormats.LongText);
-    private readonly SavedValue<long> lastOpenRateWindowTime = new(LAST_RATE_TIME_KEY, SaveFormats.LongText);
-    private readonly SavedValue<int> rateCount = new(RATE_COUNT_KEY, SaveFormats.Int);
-    private readonly SavedValue<bool> hasRated = new(HasRatingKey, SaveFormats.Bool);
+    private readonly SavedValue<long> lastOpenRateWindowTime = new(LAST_RATE_TIME_KEY, SaveFormats.LongText, saveAtOnce: true);
+    private readonly SavedValue<int> rateCount = new(RATE_COUNT_KEY, SaveFormats.Int, saveAtOnce: true);
+    private readonly SavedValue<bool> hasRated = new(HasRatingKey, SaveFormats.Bool, saveAtOnce: true);
     private long openGameTime;
     private bool listening;
 

@@ -36,15 +36,15 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <inheritdoc cref="MinInterfaceScale"/>
     public const float InterfaceScaleStep = 0.1f;
 
-    private readonly SavedValue<bool> openMusic = new(MUSIC_KEY, SaveFormats.Bool);
-    private readonly SavedValue<bool> openVibration = new(VIRATE_KEY, SaveFormats.Bool);
+    private readonly SavedValue<bool> openMusic = new(MUSIC_KEY, SaveFormats.Bool, saveAtOnce: true);
+    private readonly SavedValue<bool> openVibration = new(VIRATE_KEY, SaveFormats.Bool, saveAtOnce: true);
     private readonly SavedValue<bool> canCheckInternet = new(CheckInternetKey, SaveFormats.Bool);
-    private readonly SavedValue<NumberNotation> notation = new(NotationKey, SaveFormats.IntEnum<NumberNotation>());
-    private readonly SavedValue<bool> keyboardShortcuts = new(ShortcutsKey, SaveFormats.Bool);
-    private readonly SavedValue<float> musicVolume = new(MusicVolumeKey, SaveFormats.Float);
-    private readonly SavedValue<float> effectsVolume = new(EffectsVolumeKey, SaveFormats.Float);
-    private readonly SavedValue<float> interfaceScale = new(InterfaceScaleKey, SaveFormats.Float);
-    private readonly SavedValue<bool> fullscreen = new(FullscreenKey, SaveFormats.Bool);
+    private readonly SavedValue<NumberNotation> notation = new(NotationKey, SaveFormats.IntEnum<NumberNotation>(), saveAtOnce: true);
+    private readonly SavedValue<bool> keyboardShortcuts = new(ShortcutsKey, SaveFormats.Bool, saveAtOnce: true);
+    private readonly SavedValue<float> musicVolume = new(MusicVolumeKey, SaveFormats.Float, saveAtOnce: true);
+    private readonly SavedValue<float> effectsVolume = new(EffectsVolumeKey, SaveFormats.Float, saveAtOnce: true);
+    private readonly SavedValue<float> interfaceScale = new(InterfaceScaleKey, SaveFormats.Float, saveAtOnce: true);
+    private readonly SavedValue<bool> fullscreen = new(FullscreenKey, SaveFormats.Bool, saveAtOnce: true);
     private bool isOpenTip;
     private int seenPresses;
 

@@ -33,7 +33,6 @@ public sealed class RateTests
 
         // After 8 the milestones 13, 18 and 25 are each passed by one close at day 30; then never.
         Assert.Equal([8, 30, 30, 30], opened);
-        Assert.True(LocalDataBuffer.SaveAll());
         Assert.Equal(4, game.Store.GetInt(RateMgr.RATE_COUNT_KEY));
     }
 
@@ -47,7 +46,6 @@ public sealed class RateTests
         Press(game, RateWindow.YesPath);
 
         Assert.Equal(1, dialog.Shown);
-        Assert.True(LocalDataBuffer.SaveAll());
         Assert.Equal(1, game.Store.GetInt(RateMgr.HasRatingKey));
         Assert.Contains(analytics.Events, e => e.Name == "Comments" && (string)e.Parameters!["type"] == "yes");
 

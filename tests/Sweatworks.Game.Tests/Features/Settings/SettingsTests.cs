@@ -62,7 +62,8 @@ public sealed class SettingsTests
         game.StepFrames(2);
 
         Assert.False(SettingsMgr.Instance.OpenVibration);
-        Assert.True(LocalDataBuffer.SaveAll());
+
+        // A choice of the player's is on disk at once, not at the next autosave.
         Assert.Equal((0, 0), (game.Store.GetInt(SettingsMgr.VIRATE_KEY, -1), game.Store.GetInt(SettingsMgr.MUSIC_KEY, -1)));
         Assert.True(SoundMgr.Instance.BgSource!.Mute);
         Assert.False(window!.Transform.Find(SettingWindow.MusicChoosePath)!.SceneObject.ActiveSelf);
