@@ -1,13 +1,13 @@
 using System.Text.Json;
 using Sweatworks.Desktop.Hosting;
 using Sweatworks.Desktop.Tests.Support;
-using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Tests.Shared;
 
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>The real executable on data folders it cannot write, and on one another copy holds.</summary>
+[Collection(nameof(DataFolderFaultSmokeTests))]
 public sealed class DataFolderFaultSmokeTests
 {
     private const string Gold = "UIRoot/NormalCanvas/Win_DataWindow/bg/imgGoldBG/txtGold";
@@ -103,7 +103,6 @@ public sealed class DataFolderFaultSmokeTests
 
     private static void WriteSave(string data)
     {
-        _ = new HeadlessHost();
         using var save = new SqlitePreferenceStore(Path.Combine(data, DesktopHost.SaveFileName));
         save.SetString("Gold", "123456");
     }
