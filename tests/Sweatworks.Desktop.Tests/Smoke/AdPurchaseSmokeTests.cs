@@ -8,6 +8,7 @@ namespace Sweatworks.Desktop.Tests.Smoke;
 /// An advertisement level of the Tap line bought in the real window: through a rewarded break when
 /// breaks load, and not at all when they never do. The event log records what happened.
 /// </summary>
+[Collection(nameof(AdPurchaseSmokeTests))]
 public sealed class AdPurchaseSmokeTests
 {
     private const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";

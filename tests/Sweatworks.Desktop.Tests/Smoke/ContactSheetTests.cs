@@ -3,6 +3,7 @@ using Sweatworks.Desktop.Tests.Support;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>The contact sheet draws an atlas in the real window: portraits and glyph tiles bake and show.</summary>
+[Collection(nameof(ContactSheetTests))]
 public sealed class ContactSheetTests
 {
     [Theory]

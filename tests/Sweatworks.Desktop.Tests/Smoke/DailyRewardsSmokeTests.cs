@@ -8,6 +8,7 @@ namespace Sweatworks.Desktop.Tests.Smoke;
 /// Plays the daily rewards in a real window on a save that has reached the first trainee's day 14:
 /// a turn of the lucky wheel and its prize, the day's sign-in claim, and the gift window.
 /// </summary>
+[Collection(nameof(DailyRewardsSmokeTests))]
 public sealed class DailyRewardsSmokeTests
 {
     private const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";

@@ -5,6 +5,7 @@ using Sweatworks.Desktop.Tests.Support;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>Plays a new game to the first trainee's second day in a virtual window: the day window opens and pays.</summary>
+[Collection(nameof(DayWindowSmokeTests))]
 public sealed class DayWindowSmokeTests
 {
     private const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";

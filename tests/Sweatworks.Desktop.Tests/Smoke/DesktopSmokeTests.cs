@@ -3,6 +3,7 @@ using Sweatworks.Desktop.Tests.Support;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>Starts the real executable in a virtual screen and drives it like a player would.</summary>
+[Collection(nameof(DesktopSmokeTests))]
 public sealed class DesktopSmokeTests
 {
     private const string Button = "Canvas/DemoWindow/Panel/Rows/Viewport/Content/Row 1/BtnTap";

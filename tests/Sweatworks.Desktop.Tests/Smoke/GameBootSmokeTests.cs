@@ -4,6 +4,7 @@ using Sweatworks.Engine.Storage;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>Starts the executable on the real game, as a player would launch it.</summary>
+[Collection(nameof(GameBootSmokeTests))]
 public sealed class GameBootSmokeTests
 {
     private const string TopBar = "UIRoot/NormalCanvas/Win_DataWindow/bg/";

@@ -4,6 +4,7 @@ using Sweatworks.Desktop.Tests.Support;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>Plays a minute of the real main screen in a virtual window: taps, a first purchase, the group list.</summary>
+[Collection(nameof(MainScreenSmokeTests))]
 public sealed class MainScreenSmokeTests
 {
     private const string Main = "UIRoot/NormalCanvas/Win_MainWindow/";

@@ -5,6 +5,7 @@ using Sweatworks.Desktop.Tests.Support;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>A rewarded break over the real main screen: put up by --show-break, watched to the end and collected by a script.</summary>
+[Collection(nameof(RewardedBreakSmokeTests))]
 public sealed class RewardedBreakSmokeTests
 {
     private const string Card = BreakOverlay.RootName + "/";

@@ -4,6 +4,7 @@ using Sweatworks.Engine.Storage;
 namespace Sweatworks.Desktop.Tests.Smoke;
 
 /// <summary>The settings card in the real window: opened from the gear, music off, scientific numbers.</summary>
+[Collection(nameof(SettingsSmokeTests))]
 public sealed class SettingsSmokeTests
 {
     private const string Settings = "UIRoot/ModalCanvas/Win_SettingWindow/Root/";

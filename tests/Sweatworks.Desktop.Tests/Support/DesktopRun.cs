@@ -1,19 +1,28 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Sweatworks.Desktop.Tests.Support;
 
 /// <summary>
 /// Runs the built game executable under a virtual X screen with a silent audio device, the way CI
-/// does, and collects what it printed.
+/// does, and collects what it printed. Runs may overlap: each has its own screen, and keeps its X
+/// authority file and the screen's log in the run's own folder.
 /// </summary>
 internal static class DesktopRun
 {
+    private const string XvfbRunError = "xvfb-run: error:";
+
+    // Runs of this process start looking for a free screen at numbers of their own, so runs started
+    // at the same moment never race for one; xvfb-run -a still steps past a screen that another
+    // process on the machine holds.
+    private const int FirstDisplay = 100;
+    private static int started;
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>
-    /// Runs the game once; when xvfb-run itself fails (its X server did not start, or it could not
-    /// clean up after itself, which happens when several virtual screens start at once) the run is
-    /// repeated, because that says nothing about the game.
+    /// Runs the game once; when xvfb-run itself fails (no X server would start, so the game never ran)
+    /// the run is repeated, because that says nothing about the game.
     /// </summary>
     public static Result Run(string workDir, TimeSpan timeout, params string[] gameArgs)
     {
@@ -21,7 +30,7 @@ internal static class DesktopRun
         for (var attempt = 1; ; attempt++)
         {
             var result = RunOnce(workDir, timeout, gameArgs);
-            if (attempt == attempts || !result.Errors.Contains("xvfb-run: error:", StringComparison.Ordinal))
+            if (attempt == attempts || !result.Errors.Contains(XvfbRunError, StringComparison.Ordinal))
             {
                 return result;
             }
@@ -43,7 +52,17 @@ internal static class DesktopRun
             RedirectStandardError = true,
             WorkingDirectory = workDir,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly() })
+
+        // The screen number must come before -a, which starts its search from it.
+        var display = FirstDisplay + Interlocked.Increment(ref started);
+        var screenLog = Path.Combine(workDir, "xvfb.log");
+        string[] xvfbArgs =
+        [
+            "--server-num=" + display.ToString(CultureInfo.InvariantCulture), "--auto-servernum",
+            "--auth-file=" + Path.Combine(workDir, "Xauthority"), "--error-file=" + screenLog,
+            "--server-args=-screen 0 1280x1024x24", "dotnet", GameAssembly(),
+        ];
+        foreach (var a in xvfbArgs)
         {
             start.ArgumentList.Add(a);
         }
@@ -64,7 +83,13 @@ internal static class DesktopRun
             throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s; output so far: {output.Result}");
         }
 
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        var said = errors.Result;
+        if (said.Contains(XvfbRunError, StringComparison.Ordinal) && File.Exists(screenLog))
+        {
+            said += "\nthe X server's log:\n" + File.ReadAllText(screenLog);
+        }
+
+        return new Result(process.ExitCode, output.Result, said);
     }
 
     /// <summary>The game's main assembly, built next to this test assembly in the same configuration.</summary>
