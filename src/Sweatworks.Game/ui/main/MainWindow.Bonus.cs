@@ -128,12 +128,11 @@ public sealed partial class MainWindow
         fly.Position = flyPos[0];
         flyTweener = fly.DOPath(flyPos, GameConst.FlyDuration, PathType.CatmullRom, FlyPathResolution).OnComplete(OnFlyLanded);
 
-        rewardType = flyingBonus?.ChooseReward(type, isRandom) ?? type;
+        rewardType = flyingBonus?.Launch(type, isRandom) ?? type;
         goFlyAutoClick?.SetActive(rewardType == RewardType.AutoClick);
         goFlyDoubleEnergy?.SetActive(rewardType == RewardType.DoubleEnergy);
         goFlyEnergy?.SetActive(rewardType == RewardType.AddEnergy);
         goFlyRoleDecorate?.SetActive(rewardType == RewardType.RoleDecorate);
-        ReportFlyOffer(rewardType);
     }
 
     /// <summary>
@@ -442,16 +441,6 @@ public sealed partial class MainWindow
     }
 
     private void HideGetIcon() => imgGetIcon?.SceneObject.SetActive(false);
-
-    /// <summary>The boost a flying bonus carries is an advertisement offer; kinds it never carries report nothing.</summary>
-    private static void ReportFlyOffer(RewardType type)
-    {
-        var placement = FlyingBonus.AdTypeOf(type);
-        if (placement != ADType.None)
-        {
-            DataStatistics.Instance.AdAppear(placement);
-        }
-    }
 
     private void OnBtnEnergy()
     {
