@@ -137,41 +137,38 @@ public sealed partial class MainWindow
 
     /// <summary>
     /// The prompts of a new day of trainee 0, when its day window closes: the tutorial points at the
-    /// button the day brought, and on days 5, 7 and 9 a flying bonus of the day's new boost stops
-    /// in the middle of its path for the player to catch.
+    /// button of the step the day brought, and a step of a flying boost stops a bonus of it in the
+    /// middle of its path for the player to catch.
     /// </summary>
     public void ShowBtnGuide(DayInfo info)
     {
-        if (info.PersonId != 0)
+        if (info.PersonId != 0 || GuideSchedule.StepOfDay(info.CurrentDay) is not { } step)
         {
             return;
         }
 
-        switch (info.CurrentDay)
+        if (GuideSchedule.BonusOf(step) is { } bonus)
         {
-            case GameConst.TapCountDay:
-                Prompt(GuideId.UpgradeCount, btnTapCount, 0f);
+            PromptFly(bonus, step);
+            return;
+        }
+
+        switch (step)
+        {
+            case GuideId.UpgradeCount:
+                Prompt(step, btnTapCount, 0f);
                 break;
-            case GameConst.GiftActiveDay:
+            case GuideId.Gift:
                 FlyIconFirst("gift", btnGift);
-                Prompt(GuideId.Gift, btnGift, 90f);
+                Prompt(step, btnGift, 90f);
                 break;
-            case GameConst.AutoClickActiveDay:
-                PromptFly(RewardType.AutoClick, GuideId.AutoClick);
-                break;
-            case GameConst.AddEnergyActiveDay:
-                PromptFly(RewardType.AddEnergy, GuideId.AddEnergy);
-                break;
-            case GameConst.DoubleEnergyActiveDay:
-                PromptFly(RewardType.DoubleEnergy, GuideId.DoubleEnergy);
-                break;
-            case GameConst.SpinActiveDay:
+            case GuideId.Spin:
                 FlyIconFirst("spin", btnSpin);
-                Prompt(GuideId.Spin, btnSpin, 90f);
+                Prompt(step, btnSpin, 90f);
                 break;
-            case GameConst.DailyRewardActiveDay:
+            case GuideId.Daily:
                 FlyIconFirst("daily", btnDailyReward);
-                Prompt(GuideId.Daily, btnDailyReward, 0f);
+                Prompt(step, btnDailyReward, 0f);
                 break;
         }
     }
@@ -182,12 +179,7 @@ public sealed partial class MainWindow
     /// </summary>
     public void TryShowGroupUpgradeGuide()
     {
-        var guides = GuideMgr.Instance;
-        if (guides.GetGuideInfo(GuideId.UpgradeToGroup) is not { IsComplete: false }
-            || guides.GetGuideInfo(GuideId.Gift) is not { IsComplete: true }
-            || WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap) is not { } tap
-            || !tap.CanLevelUp()
-            || !WindowMgr.Instance.IsOnMainWindow())
+        if (!GuideSchedule.IsGroupUpgradeDue() || !WindowMgr.Instance.IsOnMainWindow())
         {
             return;
         }
@@ -537,7 +529,7 @@ public sealed partial class MainWindow
     /// <summary>After the first Tap upgrade the tutorial shows the upgrade lines and points the way back to the stations.</summary>
     private void OnGuideComplete(object[] objs)
     {
-        if (objs.Length == 0 || objs[0] is not GuideId.GroupUpgrade)
+        if (objs.Length == 0 || objs[0] is not GuideId done || GuideSchedule.StepAfter(done) is not { } next)
         {
             return;
         }
@@ -547,7 +539,7 @@ public sealed partial class MainWindow
             ChangeUpgradePanel(true, false);
         }
 
-        Prompt(GuideId.UpgradeToCommon, btnUpgrade, -100f);
+        Prompt(next, btnUpgrade, -100f);
     }
 
     private void OnOpenGame(object[] objs) => RefreshDailyBtn();
