@@ -2,6 +2,7 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Offline;
+using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Sim;
@@ -62,6 +63,41 @@ public sealed class SimWindowsTests
             Assert.Equal(gold + (1000 * times), CurrencyMgr.Instance.Gold, 3);
             Assert.Equal((1, 1000.0 * times), (windows.OfflineReturns, windows.OfflineGold));
             Assert.True(OfflineEarnings.Pending.IsNone);
+        }
+    }
+
+    [Fact]
+    public void A_caught_flying_bonus_is_granted_free_the_first_time_and_for_a_watched_break_after()
+    {
+        // Day 5 opens the flying bonus, which carries auto-click on its first days.
+        var (game, breaks) = Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(5)), 1, out _);
+        using (game)
+        {
+            var watcher = new BoostWatcher(new BotPlayer(Strategy.Greedy), new AdBudget(1));
+            var autoClick = RewardMgr.Instance.GetRewardData(RewardType.AutoClick)!;
+            Fly(watcher);
+            Assert.Equal(1, FlyingBonus.GrantCount(RewardType.AutoClick));
+            Assert.True(autoClick.RewardValue > 0);
+            Assert.Equal(0, breaks.Sdk.Rewardeds.Sum(r => r.ShowCalls));
+
+            Fly(watcher);
+            Assert.Equal(1, FlyingBonus.GrantCount(RewardType.AutoClick));
+            Assert.Equal(1, breaks.Sdk.Rewardeds.Sum(r => r.ShowCalls));
+            breaks.Sdk.Rewarded.WatchToEnd();
+            Assert.Equal(2, FlyingBonus.GrantCount(RewardType.AutoClick));
+
+            // The budget of one break an hour is spent: the next catch is let go.
+            Fly(watcher);
+            Assert.Equal(2, FlyingBonus.GrantCount(RewardType.AutoClick));
+        }
+    }
+
+    /// <summary>Plays until the next bonus has set off and been caught.</summary>
+    private static void Fly(BoostWatcher watcher)
+    {
+        for (var t = 0f; t < GameConst.FlyInternal + 1; t += 0.25f)
+        {
+            watcher.Tick(0.25f, 0);
         }
     }
 
