@@ -1,6 +1,5 @@
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;

@@ -1,4 +1,3 @@
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Rewards;
@@ -20,9 +19,6 @@ public sealed class BonusOffer
 
     /// <summary>The Gold an energy offer pays, at the income of the moment it was offered; 0 for the other boosts.</summary>
     public double Energy { get; private set; }
-
-    /// <summary>True for the boosts this offer can carry.</summary>
-    public static bool Carries(RewardType type) => type is RewardType.AddEnergy or RewardType.AutoClick or RewardType.DoubleEnergy;
 
     /// <summary>Offers <paramref name="type"/>; false, and the offer is unchanged, for a kind it never carries.</summary>
     public bool Open(RewardType type)
@@ -82,4 +78,6 @@ public sealed class BonusOffer
         FlyingBonus.Grant(Type);
         granted();
     }
+
+    private static bool Carries(RewardType type) => type is RewardType.AddEnergy or RewardType.AutoClick or RewardType.DoubleEnergy;
 }

@@ -46,9 +46,6 @@ public sealed class DayUpFlow
     /// <summary>The current opening, for a late rewarded break to name the offer it was watched for.</summary>
     public int Opening => claim.Opening;
 
-    /// <summary>True once the reward of this opening has been claimed.</summary>
-    public bool IsClaimed => claim.IsClaimed;
-
     /// <summary>The trainee's progress when its day window last closed (0 before the first time).</summary>
     public static float LastProgress(int personId)
     {

@@ -2,8 +2,6 @@ using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;

@@ -13,7 +13,6 @@ using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Features.StageReward;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;

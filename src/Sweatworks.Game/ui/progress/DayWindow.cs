@@ -1,15 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;
@@ -97,9 +93,6 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
 
     /// <summary>The day shown.</summary>
     public DayInfo? Info => info;
-
-    /// <summary>The offer shown: its reward, its claim and its follow-ups.</summary>
-    public DayUpFlow Flow => flow;
 
     public bool IsGetDiamond => flow.Reward.IsDiamond;
 

@@ -3,7 +3,6 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
@@ -46,9 +45,6 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
     private Action? closeAfterBreak;
 
     public DayInfo? Info => info;
-
-    /// <summary>The offer shown: its reward and its claim.</summary>
-    public DayUpFlow Flow => flow;
 
     public void Open(DayInfo dayInfo)
     {
