@@ -9,12 +9,15 @@ namespace Sweatworks.Sim;
 /// screen's flying bonus as soon as it is free to (not while watching an advertisement), takes the
 /// first catch of each kind for free and later ones through a rewarded advertisement while the
 /// budget allows, and lets auto-click press the power button. The bonus's timing, rotation, price and
-/// rewards are the game's own rules; the advertisements go through the game's mediator.
+/// rewards are the game's own rules (<see cref="FlyingBonus"/>, <see cref="BonusOffer"/>), pressed
+/// as the main screen and the offer window press them.
 /// </summary>
 public sealed class BoostWatcher(BotPlayer bot, AdBudget budget)
 {
     private readonly AutoClicker autoClicker = new();
     private readonly FlyingBonus flyingBonus = new();
+    private readonly BonusOffer offer = new();
+    private readonly Action granted = () => { };
     private RewardType flyingType;
     private float flyingLeft;
 
@@ -27,7 +30,7 @@ public sealed class BoostWatcher(BotPlayer bot, AdBudget budget)
 
         if (flyingBonus.Tick(dt, isFlying: flyingLeft > 0))
         {
-            flyingType = flyingBonus.ChooseReward(RewardType.AutoClick, isRandom: true);
+            flyingType = flyingBonus.Launch(flyingBonus.NextFlight(), isRandom: true);
             flyingLeft = GameConst.FlyDuration;
         }
 
@@ -47,19 +50,21 @@ public sealed class BoostWatcher(BotPlayer bot, AdBudget budget)
     {
         flyingLeft = 0;
         flyingBonus.RestartWait();
-        var type = flyingType;
-        if (FlyingBonus.IsFreeOffer(type))
+        if (!offer.Open(flyingType))
         {
-            FlyingBonus.Grant(type);
             return;
         }
 
         // Past the budget, or with none loaded, the offer is closed unwatched.
-        var ads = AdMediator.Instance;
-        if (budget.CanWatch(now) && ads.IsReadyReward())
+        if (offer.IsFree)
+        {
+            offer.TryTake(granted);
+        }
+        else if (budget.CanWatch(now) && offer.TryTake(granted))
         {
             budget.Spend(now);
-            ads.ShowReward(FlyingBonus.AdTypeOf(type), () => FlyingBonus.Grant(type), null);
         }
+
+        offer.Close();
     }
 }

@@ -418,7 +418,7 @@ public sealed class BotPlayer
         var (newCap, newBonus) = line.UpgradeType == GroupUpgradeType.Offline ? (next * 60.0, bonus) : (cap, next);
         var before = Math.Min(schedule.Away, cap) * (1 + (bonus / 100));
         var after = Math.Min(schedule.Away, newCap) * (1 + (newBonus / 100));
-        return (after - before) * world.Ips * OfflineEarnings.IncomeShare * SimWindows.AdTimes / schedule.Cycle;
+        return (after - before) * world.Ips * OfflineEarnings.IncomeShare * OfflineEarnings.AdTimes / schedule.Cycle;
     }
 
     private GroupUpgradesData OfflineLine => world.GetGroupUpgradesData(GroupUpgradeType.Offline)!;

@@ -1,46 +1,61 @@
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 
 namespace Sweatworks.Sim;
 
 /// <summary>
-/// The player at the game's reward windows, which a headless game does not show: a new day's window
-/// and the offline-earnings window pay what the real windows pay, by the game's own rules
-/// (<see cref="DayReward"/>, <see cref="OfflineEarnings"/>), once when closed or three times after
-/// a rewarded break, which the player watches while its budget allows. Everything else the
-/// economy asks of the windows is only looked at.
+/// The player at the game's reward windows, which a headless game does not show: a new day's offer
+/// and the offline-earnings offer are opened by the game's own rules (<see cref="DayUpFlow"/>,
+/// <see cref="OfflineEarnings"/>) and the player presses what a window offers: the rewarded break
+/// while its budget allows and one is ready, else the plain claim. Everything else the economy asks
+/// of the windows is only looked at.
 /// </summary>
-public sealed class SimWindows(AdBudget? budget, Func<double> now) : IEconomyWindows
+public sealed class SimWindows : IEconomyWindows
 {
-    /// <summary>What the real windows pay after a rewarded break.</summary>
-    public const int AdTimes = 3;
+    private readonly AdBudget? budget;
+    private readonly Func<double> now;
+    private readonly DayUpFlow dayUp = new();
+    private readonly Action closeDay;
+    private readonly Action<double> offlinePaid;
 
-    /// <summary>Gold paid as offline earnings, once or tripled.</summary>
+    public SimWindows(AdBudget? budget, Func<double> now)
+    {
+        this.budget = budget;
+        this.now = now;
+        closeDay = dayUp.Close;
+        offlinePaid = gold => OfflineGold += gold;
+    }
+
+    /// <summary>Gold paid as offline earnings, once or times over for a break.</summary>
     public double OfflineGold { get; private set; }
 
     public int OfflineReturns { get; private set; }
 
-    public void OpenDayWindow(DayInfo info) => PayDay(DayReward.OfDayWindow(info.CurrentDay, DecorateMgr.EnableDecorate));
+    public void OpenDayWindow(DayInfo info)
+    {
+        dayUp.OpenDay(info);
+        PressDay();
+    }
 
-    public void OpenProgressWindow(DayInfo info) => PayDay(DayReward.OfVigourWindow(info.CurrentDay));
+    public void OpenProgressWindow(DayInfo info)
+    {
+        dayUp.OpenVigour(info);
+        PressDay();
+    }
 
     public void TryOpenOfflineWindow()
     {
-        OfflineEarnings.Keep(OfflineEarnings.ForLatestReturn());
-        if (OfflineEarnings.Pending.IsNone)
+        if (!OfflineEarnings.KeepLatestReturn())
         {
             return;
         }
 
         OfflineReturns++;
-        if (!WatchBreak(ADType.OffLine, () => TakeOffline(AdTimes)))
+        if (!WatchBreak(OfflineEarnings.TryWatchBreak, offlinePaid))
         {
-            TakeOffline(1);
+            OfflineGold += OfflineEarnings.Take();
         }
     }
 
@@ -67,47 +82,26 @@ public sealed class SimWindows(AdBudget? budget, Func<double> now) : IEconomyWin
     {
     }
 
-    private void PayDay(DayReward reward)
+    /// <summary>The ×N button when the player will watch a break now, else the close button; both close the offer.</summary>
+    private void PressDay()
     {
-        if (!WatchBreak(ADType.DayUp, () => CollectDay(reward, AdTimes)))
+        if (!WatchBreak(dayUp.TryWatchBreak, closeDay))
         {
-            CollectDay(reward, 1);
+            dayUp.Claim(dayUp.Opening);
+            dayUp.Close();
         }
     }
 
-    private static void CollectDay(DayReward reward, int times)
-    {
-        if (reward.IsDiamond)
-        {
-            DiamondPayout.Pay(times * reward.Diamonds, "DayUp");
-        }
-        else
-        {
-            RewardMgr.Instance.GetRewardData(RewardType.AddEnergy)?.AddReward(times * reward.Seconds);
-        }
-    }
-
-    private void TakeOffline(int times)
-    {
-        if (OfflineEarnings.TryTake(out var offer))
-        {
-            CurrencyMgr.Instance.AddGold(offer.Reward * times);
-            OfflineGold += offer.Reward * times;
-        }
-    }
-
-    /// <summary>Starts a rewarded break for a window's ×3 when the player will watch one now; false otherwise.</summary>
-    private bool WatchBreak(ADType type, Action watched)
+    /// <summary>Presses an offer's break button when the player will watch one now; false when the player will not, or none is ready.</summary>
+    private bool WatchBreak<T>(Func<T, bool> press, T paid)
     {
         var at = now();
-        var ads = AdMediator.Instance;
-        if (budget is null || AdMediator.IsPlayAd || !budget.CanWatch(at) || !ads.IsReadyReward())
+        if (budget is null || AdMediator.IsPlayAd || !budget.CanWatch(at) || !press(paid))
         {
             return false;
         }
 
         budget.Spend(at);
-        ads.ShowReward(type, watched, null);
         return true;
     }
 }

@@ -132,7 +132,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     /// <summary>
     /// Finishes the step being shown, as a press on its button does: the step completes, a masked
-    /// step's press goes on to the real button, and <see cref="SendType.GuideComplete"/> is sent.
+    /// step's press goes on to the real button, and then the tutorial's rules announce it done.
     /// </summary>
     public void OnBtnTarget()
     {
@@ -165,7 +165,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         }
 
         isGuiding = false;
-        Send.SendMsg(new GuideCompletePayload(step.Id));
+        GuideMgr.Instance.AnnounceComplete(step.Id);
     }
 
     /// <summary>A tap on the mask beside the copy; the fifth one finishes the step.</summary>

@@ -1,6 +1,5 @@
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Services.Analytics;
@@ -12,8 +11,8 @@ namespace Sweatworks.Game.Features.Offline;
 
 /// <summary>
 /// "Welcome back": what the gym earned while the game was away, taken once by closing the window
-/// or three times for a rewarded break. The window only shows and pays the offer that
-/// <see cref="OfflineEarnings"/> works out and keeps.
+/// or times over for a rewarded break. The window only shows the offer that
+/// <see cref="OfflineEarnings"/> works out, keeps and pays, and forwards the player's choice.
 /// </summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 {
@@ -27,9 +26,6 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// <summary>Seconds the window waits for a rewarded break to load when none is ready.</summary>
     public const float NoAdWait = 3f;
 
-    public const int AdTimes = 3;
-    public const int FlyIcons = 14;
-
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths = [CollectPath, ClosePath, RewardPath, TripleRewardPath, AwayPath, CapPath];
 
@@ -42,6 +38,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     private Text? txtCap;
     private AdButton? adButton;
     private Timer? openTimer;
+    private Action<double>? closeAfterBreak;
 
     /// <summary>The single reward the window shows (0 before any offer).</summary>
     public double OfflineReward => offlineReward;
@@ -56,8 +53,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// </summary>
     public void TryOpen()
     {
-        OfflineEarnings.Keep(OfflineEarnings.ForLatestReturn());
-        if (OfflineEarnings.Pending.IsNone)
+        if (!OfflineEarnings.KeepLatestReturn())
         {
             return;
         }
@@ -82,12 +78,12 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     }
 
     /// <summary>The ×3 button: a rewarded break, and three times the reward once it is watched; nothing without a ready break.</summary>
-    public void OnBtnCollect() => AdButton.TryShow(ADType.OffLine, OnAdWatched);
+    public void OnBtnCollect() => OfflineEarnings.TryWatchBreak(closeAfterBreak!);
 
-    public void OnBtnClose() => Collect(1);
+    public void OnBtnClose() => Collect();
 
     /// <summary>However the window is closed (its button, the back key), the single reward is paid.</summary>
-    public override void CloseWindow() => Collect(1);
+    public override void CloseWindow() => Collect();
 
     protected override void InitCtrl()
     {
@@ -98,6 +94,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         txtAway = Util.GetChildControl<Text>(this, AwayPath);
         txtCap = Util.GetChildControl<Text>(this, CapPath);
         adButton = new AdButton(Util.GetChildControl<Image>(this, CollectPath));
+        closeAfterBreak = _ => WindowMgr.Instance.CloseWindow<OfflineWindow>();
         btnCollect?.OnClick.AddListener(OnBtnCollect);
         btnClose?.OnClick.AddListener(OnBtnClose);
     }
@@ -132,7 +129,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         var offer = OfflineEarnings.Pending;
         offlineReward = offer.Reward;
         SetText(txtGet, ToolMgr.GetCoinString(offlineReward));
-        SetText(txtGet3, ToolMgr.GetCoinString(offlineReward * AdTimes));
+        SetText(txtGet3, ToolMgr.GetCoinString(OfflineEarnings.Amount(OfflineEarnings.AdTimes)));
         SetText(txtAway, AwayText.Of(offer.AwaySeconds));
         var cap = OfflineEarnings.CapSeconds;
         SetText(txtCap, offer.AwaySeconds > cap
@@ -140,20 +137,11 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
             : "Your gym kept training while you were away");
     }
 
-    private void OnAdWatched() => Collect(AdTimes);
-
-    /// <summary>Closes, then pays the waiting offer <paramref name="times"/> over; a second call finds nothing left to pay.</summary>
-    private void Collect(int times)
+    /// <summary>Closes, then takes the waiting offer once; a second call finds nothing left to pay.</summary>
+    private void Collect()
     {
         WindowMgr.Instance.CloseWindow<OfflineWindow>();
-        if (!OfflineEarnings.TryTake(out var offer))
-        {
-            return;
-        }
-
-        CurrencyMgr.Instance.AddGold(offer.Reward * times);
-        EconomyHooks.Windows?.AddFlyEnergyEffect(FlyIcons);
-        DataStatistics.Instance.Offline(times > 1);
+        OfflineEarnings.Take();
     }
 
     private static void SetText(Text? text, string value)

@@ -4,9 +4,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 
@@ -15,7 +13,8 @@ namespace Sweatworks.Game.Features.Rewards;
 /// <summary>
 /// The offer of a caught flying bonus: energy, double energy or auto-click, free the first time of
 /// each kind and afterwards for a rewarded break. The rules (free or not, how much, the placement,
-/// the count of grants) are the flying bonus's; the window shows them and forwards the press.
+/// the count of grants, one grant per opening) are the <see cref="BonusOffer"/>'s; the window shows
+/// them and forwards the press.
 /// </summary>
 public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
 {
@@ -35,10 +34,7 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
 
     private const string CommonAtlas = "Common";
 
-    private RewardType type;
-    private int adCount;
-    private double energyAdd;
-    private ADType adType;
+    private readonly BonusOffer offer = new();
     private Button? btnWatch;
     private Image? imgWatch;
     private SceneObject? goFree;
@@ -48,24 +44,28 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
     private Image? imgIcon;
     private Text? txtTitle;
     private Text? txtDes;
-    private OpeningClaim? claim;
+    private Action? closeOnGrant;
     private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
     private float lookTimer;
 
     /// <summary>The boost offered now.</summary>
-    public RewardType Type => type;
+    public RewardType Type => offer.Type;
 
     /// <summary>The Gold an energy offer pays: five minutes of the income when it opened.</summary>
-    public double EnergyAdd => energyAdd;
+    public double EnergyAdd => offer.Energy;
 
     /// <summary>Fills the offer for <paramref name="rewardType"/> and opens it; kinds the bonus never carries are refused.</summary>
     public void Open(RewardType rewardType)
     {
-        type = rewardType;
-        adCount = FlyingBonus.GrantCount(rewardType);
-        btnClose?.SceneObject.SetActive(adCount > 0);
-        goFree?.SetActive(adCount == 0);
-        goAdIcon?.SetActive(adCount > 0);
+        if (!offer.Open(rewardType))
+        {
+            Log.Error("not add " + rewardType);
+            return;
+        }
+
+        btnClose?.SceneObject.SetActive(!offer.IsFree);
+        goFree?.SetActive(offer.IsFree);
+        goAdIcon?.SetActive(!offer.IsFree);
         switch (rewardType)
         {
             case RewardType.DoubleEnergy:
@@ -74,36 +74,16 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
             case RewardType.AutoClick:
                 Fill("AUTO CLICK", "Power button is automatically pressed for 1 min", "Bonus_1");
                 break;
-            case RewardType.AddEnergy:
-                energyAdd = WorldMgr.Instance.Ips * FlyingBonus.RewardAmount(RewardType.AddEnergy);
-                Fill("POWER", "Get " + ToolMgr.GetCoinString(energyAdd) + " for watching ads", "Bonus_2");
-                break;
             default:
-                Log.Error("not add " + rewardType);
-                return;
+                Fill("POWER", "Get " + ToolMgr.GetCoinString(offer.Energy) + " for watching ads", "Bonus_2");
+                break;
         }
 
-        adType = FlyingBonus.AdTypeOf(rewardType);
         WindowMgr.Instance.OpenWindow<RewardWindow>();
     }
 
     /// <summary>The offer's button: free the first time, then a rewarded break that grants on success; nothing without a ready break.</summary>
-    public void OnBtnWatch()
-    {
-        if (claim is null)
-        {
-            return;
-        }
-
-        if (adCount == 0)
-        {
-            Grant(claim.Opening);
-            return;
-        }
-
-        var opening = claim.Opening;
-        AdButton.TryShow(adType, () => Grant(opening));
-    }
+    public void OnBtnWatch() => offer.TryTake(closeOnGrant!);
 
     public void OnBtnClose() => CloseWindow();
 
@@ -118,7 +98,7 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
         imgIcon = Util.GetChildControl<Image>(this, IconPath);
         txtTitle = Util.GetChildControl<Text>(this, TitlePath);
         txtDes = Util.GetChildControl<Text>(this, DescriptionPath);
-        claim = new OpeningClaim();
+        closeOnGrant = WindowMgr.Instance.CloseWindow<RewardWindow>;
         onAdReadyChange = (in _) => RefreshLook();
         btnWatch?.OnClick.AddListener(OnBtnWatch);
         btnClose?.OnClick.AddListener(OnBtnClose);
@@ -126,9 +106,8 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
 
     protected override void OnPreOpen()
     {
-        claim?.Open();
         lookTimer = 0;
-        if (adCount > 0)
+        if (!offer.IsFree)
         {
             closeButton?.ShowAfter(GameConst.CloseBtnDelayShow);
         }
@@ -162,21 +141,11 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
     protected override void OnClose()
     {
         base.OnClose();
-        var milestone = type switch
-        {
-            RewardType.AddEnergy => 18,
-            RewardType.AutoClick => 15,
-            RewardType.DoubleEnergy => 22,
-            _ => -1,
-        };
-        if (milestone >= 0)
-        {
-            UploadRecordMgr.Instance.UploadEarlyData(milestone);
-        }
+        offer.Close();
     }
 
     /// <summary>The free offer, or a ready break, shows the green button.</summary>
-    private void RefreshLook() => BuyButtonLook.Apply(imgWatch, adCount == 0 || AdMediator.Instance.IsReadyReward());
+    private void RefreshLook() => BuyButtonLook.Apply(imgWatch, offer.IsFree || AdMediator.Instance.IsReadyReward());
 
     private void Fill(string title, string description, string icon)
     {
@@ -199,23 +168,12 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
     /// <summary>" (about …)" for the boosts, a rough guess of what five minutes of income come to; the energy offer names its exact amount.</summary>
     private string AboutHowMuch()
     {
-        if (type == RewardType.AddEnergy)
+        if (offer.Type == RewardType.AddEnergy)
         {
             return string.Empty;
         }
 
-        var guess = WorldMgr.Instance.Ips * 300 * UniformRandom.Range(0.8f, 1.1f);
+        var guess = EnergyValue.Of(FlyingBonus.RewardAmount(RewardType.AddEnergy)) * UniformRandom.Range(0.8f, 1.1f);
         return string.Create(CultureInfo.InvariantCulture, $" (about {ToolMgr.GetCoinString(guess)})");
-    }
-
-    private void Grant(int opening)
-    {
-        if (claim is null || !claim.TryClaim(opening))
-        {
-            return;
-        }
-
-        FlyingBonus.Grant(type);
-        WindowMgr.Instance.CloseWindow<RewardWindow>();
     }
 }

@@ -2,8 +2,6 @@ using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
@@ -12,8 +10,9 @@ using Sweatworks.Game.UI.Framework;
 namespace Sweatworks.Game.Features.Spin;
 
 /// <summary>
-/// The result of a spin: the slot's reward, taken once with the plain button (shown after a moment)
-/// or twice for an advertisement. A result is never lost: closing the window any other way takes it once.
+/// The result of a spin: the <see cref="SpinPrize"/>, taken once with the plain button (shown after
+/// a moment) or times over for an advertisement. A result is never lost: closing the window any
+/// other way takes it once.
 /// </summary>
 public sealed class ItemWindow : BaseWindowWrapper<ItemWindow>
 {
@@ -35,28 +34,27 @@ public sealed class ItemWindow : BaseWindowWrapper<ItemWindow>
     private Text? txtUnit;
     private AdButton? adButton;
     private DelayedShow? claimDelay;
-    private RefSpin? row;
-    private bool taken = true;
+    private Action? closeAfterBreak;
+    private readonly SpinPrize prize = new();
 
     /// <summary>The slot shown.</summary>
-    public RefSpin? Row => row;
+    public RefSpin? Row => prize.Row;
 
     /// <summary>Shows <paramref name="spinRow"/>'s reward, then opens.</summary>
     public void Open(RefSpin spinRow)
     {
-        row = spinRow;
-        taken = false;
+        prize.Open(spinRow);
         if (imgIcon is not null)
         {
             imgIcon.Sprite = ObjectPool.GetSprite(IconAtlas, spinRow.ImgName);
         }
 
-        var energy = spinRow.RewardType == RewardType.AddEnergy;
+        var energy = prize.IsEnergy;
         goEnergy?.SetActive(energy);
         if (txtValue is not null)
         {
             txtValue.Value = energy
-                ? ToolMgr.GetCoinString(WorldMgr.Instance.Ips * spinRow.Value)
+                ? ToolMgr.GetCoinString(prize.Energy)
                 : spinRow.Value.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -69,9 +67,9 @@ public sealed class ItemWindow : BaseWindowWrapper<ItemWindow>
         WindowMgr.Instance.OpenWindow<ItemWindow>();
     }
 
-    public void OnBtnClaim() => Collect(1);
+    public void OnBtnClaim() => Collect();
 
-    public void OnBtnAd() => AdButton.TryShow(ADType.SpinDoubleGet, CollectDouble);
+    public void OnBtnAd() => prize.TryWatchBreak(closeAfterBreak!);
 
     protected override void InitCtrl()
     {
@@ -83,6 +81,7 @@ public sealed class ItemWindow : BaseWindowWrapper<ItemWindow>
         btnClaim?.OnClick.AddListener(OnBtnClaim);
         adButton = new AdButton(Util.GetChildControl<Button>(this, ClaimDoublePath), OnBtnAd);
         claimDelay = new DelayedShow(ShowClaim);
+        closeAfterBreak = CloseWindow;
     }
 
     protected override void OnPreOpen()
@@ -100,22 +99,16 @@ public sealed class ItemWindow : BaseWindowWrapper<ItemWindow>
     protected override void OnPreClose()
     {
         claimDelay?.Cancel();
-        Collect(1);
+        prize.Take();
     }
 
     private void ShowClaim() => btnClaim?.SceneObject.SetActive(true);
 
-    private void CollectDouble() => Collect(2);
-
-    private void Collect(int times)
+    private void Collect()
     {
-        if (taken || row is null)
+        if (prize.Take())
         {
-            return;
+            CloseWindow();
         }
-
-        taken = true;
-        CloseWindow();
-        LuckySpin.Take(row, times);
     }
 }

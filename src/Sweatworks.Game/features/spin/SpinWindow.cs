@@ -3,7 +3,6 @@ using System.Numerics;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;
@@ -245,7 +244,6 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     /// <summary>Each slot shows its reward: energy as this moment's income for its seconds, the rest as amount and unit.</summary>
     private void ShowSlots()
     {
-        var ips = WorldMgr.Instance.Ips;
         for (var i = 0; i < RewardCount; i++)
         {
             if (!RefSpin.cacheMap.TryGetValue(i, out var row))
@@ -256,7 +254,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
             if (slotTexts[i] is { } text)
             {
                 text.Value = row.RewardType == RewardType.AddEnergy
-                    ? ToolMgr.GetCoinString("+", ips * row.Value, string.Empty)
+                    ? ToolMgr.GetCoinString("+", EnergyValue.Of(row.Value), string.Empty)
                     : row.Value.ToString(CultureInfo.InvariantCulture) + " " + row.Unit;
             }
 

@@ -13,7 +13,6 @@ using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Features.StageReward;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
@@ -128,51 +127,47 @@ public sealed partial class MainWindow
         fly.Position = flyPos[0];
         flyTweener = fly.DOPath(flyPos, GameConst.FlyDuration, PathType.CatmullRom, FlyPathResolution).OnComplete(OnFlyLanded);
 
-        rewardType = flyingBonus?.ChooseReward(type, isRandom) ?? type;
+        rewardType = flyingBonus?.Launch(type, isRandom) ?? type;
         goFlyAutoClick?.SetActive(rewardType == RewardType.AutoClick);
         goFlyDoubleEnergy?.SetActive(rewardType == RewardType.DoubleEnergy);
         goFlyEnergy?.SetActive(rewardType == RewardType.AddEnergy);
         goFlyRoleDecorate?.SetActive(rewardType == RewardType.RoleDecorate);
-        ReportFlyOffer(rewardType);
     }
 
     /// <summary>
     /// The prompts of a new day of trainee 0, when its day window closes: the tutorial points at the
-    /// button the day brought, and on days 5, 7 and 9 a flying bonus of the day's new boost stops
-    /// in the middle of its path for the player to catch.
+    /// button of the step the day brought, and a step of a flying boost stops a bonus of it in the
+    /// middle of its path for the player to catch.
     /// </summary>
     public void ShowBtnGuide(DayInfo info)
     {
-        if (info.PersonId != 0)
+        if (info.PersonId != 0 || GuideSchedule.StepOfDay(info.CurrentDay) is not { } step)
         {
             return;
         }
 
-        switch (info.CurrentDay)
+        if (GuideSchedule.BonusOf(step) is { } bonus)
         {
-            case GameConst.TapCountDay:
-                Prompt(GuideId.UpgradeCount, btnTapCount, 0f);
+            PromptFly(bonus, step);
+            return;
+        }
+
+        switch (step)
+        {
+            case GuideId.UpgradeCount:
+                Prompt(step, btnTapCount, 0f);
                 break;
-            case GameConst.GiftActiveDay:
+            case GuideId.Gift:
                 FlyIconFirst("gift", btnGift);
-                Prompt(GuideId.Gift, btnGift, 90f);
+                Prompt(step, btnGift, 90f);
                 break;
-            case GameConst.AutoClickActiveDay:
-                PromptFly(RewardType.AutoClick, GuideId.AutoClick);
-                break;
-            case GameConst.AddEnergyActiveDay:
-                PromptFly(RewardType.AddEnergy, GuideId.AddEnergy);
-                break;
-            case GameConst.DoubleEnergyActiveDay:
-                PromptFly(RewardType.DoubleEnergy, GuideId.DoubleEnergy);
-                break;
-            case GameConst.SpinActiveDay:
+            case GuideId.Spin:
                 FlyIconFirst("spin", btnSpin);
-                Prompt(GuideId.Spin, btnSpin, 90f);
+                Prompt(step, btnSpin, 90f);
                 break;
-            case GameConst.DailyRewardActiveDay:
+            case GuideId.Daily:
                 FlyIconFirst("daily", btnDailyReward);
-                Prompt(GuideId.Daily, btnDailyReward, 0f);
+                Prompt(step, btnDailyReward, 0f);
                 break;
         }
     }
@@ -183,12 +178,7 @@ public sealed partial class MainWindow
     /// </summary>
     public void TryShowGroupUpgradeGuide()
     {
-        var guides = GuideMgr.Instance;
-        if (guides.GetGuideInfo(GuideId.UpgradeToGroup) is not { IsComplete: false }
-            || guides.GetGuideInfo(GuideId.Gift) is not { IsComplete: true }
-            || WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap) is not { } tap
-            || !tap.CanLevelUp()
-            || !WindowMgr.Instance.IsOnMainWindow())
+        if (!GuideSchedule.IsGroupUpgradeDue() || !WindowMgr.Instance.IsOnMainWindow())
         {
             return;
         }
@@ -443,16 +433,6 @@ public sealed partial class MainWindow
 
     private void HideGetIcon() => imgGetIcon?.SceneObject.SetActive(false);
 
-    /// <summary>The boost a flying bonus carries is an advertisement offer; kinds it never carries report nothing.</summary>
-    private static void ReportFlyOffer(RewardType type)
-    {
-        var placement = FlyingBonus.AdTypeOf(type);
-        if (placement != ADType.None)
-        {
-            DataStatistics.Instance.AdAppear(placement);
-        }
-    }
-
     private void OnBtnEnergy()
     {
         AddEnergy();
@@ -548,7 +528,7 @@ public sealed partial class MainWindow
     /// <summary>After the first Tap upgrade the tutorial shows the upgrade lines and points the way back to the stations.</summary>
     private void OnGuideComplete(in GuideCompletePayload payload)
     {
-        if (payload.Id != GuideId.GroupUpgrade)
+        if (GuideSchedule.StepAfter(payload.Id) is not { } next)
         {
             return;
         }
@@ -558,7 +538,7 @@ public sealed partial class MainWindow
             ChangeUpgradePanel(true, false);
         }
 
-        Prompt(GuideId.UpgradeToCommon, btnUpgrade, -100f);
+        Prompt(next, btnUpgrade, -100f);
     }
 
     private void OnOpenGame(in OpenGamePayload payload) => RefreshDailyBtn();

@@ -1,15 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.RefData;
 using Sweatworks.Game.Services;
@@ -25,8 +21,8 @@ namespace Sweatworks.Game.UI.Progress;
 /// <summary>
 /// The celebration of a new day of the first trainee (or the muscle trainee): the body before and
 /// after (the trainee slims into shape in front of a white figure of its goal), the old and new
-/// day and weight, and the day's reward: seconds of income, or Diamonds, tripled for a rewarded
-/// break. Closing it pays the single reward and runs the day's follow-ups.
+/// day and weight, and the day's reward. What the day pays, and what follows it, is the
+/// <see cref="DayUpFlow"/>'s; the window shows the offer and forwards the player's choice.
 /// </summary>
 public sealed class DayWindow : BaseWindowWrapper<DayWindow>
 {
@@ -49,12 +45,6 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
     /// <summary>Seconds of the body's change from before to after.</summary>
     public const float AnimTime = 1.0f;
 
-    /// <summary>The multiplier of the rewarded break.</summary>
-    public const int AdTimes = 3;
-
-    /// <summary>The trainee's progress when its day window last closed; {0} is the trainee id.</summary>
-    public const string LastWeightKey = "LastWeight_Id{0}";
-
     public const string LevelKey = "Level {0}";
     public const float ModelScale = 300f;
 
@@ -72,11 +62,8 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
     private static readonly Vector3 FrontPosition = new(0f, 0f, -100f);
     private static readonly Vector3 SilhouettePosition = new(0f, 0f, 100f);
 
+    private readonly DayUpFlow flow = new();
     private DayInfo? info;
-    private int time;
-    private double reward;
-    private bool isGetDiamond;
-    private int diamondCount;
     private PersonEntity? personEntity;
     private SceneObject? bgPerson;
     private Dictionary<int, SceneObject>? personObj;
@@ -87,7 +74,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
     private Button? btnClose;
     private DelayedButton? closeButton;
     private AdButton? adButton;
-    private OpeningClaim? claim;
+    private Action? closeAfterBreak;
     private Text? txtEnergy;
     private Text? txtEnergy3;
     private Text? txtTitle;
@@ -107,21 +94,10 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
     /// <summary>The day shown.</summary>
     public DayInfo? Info => info;
 
-    /// <summary>Seconds of income the energy reward pays once.</summary>
-    public int RewardSeconds => time;
-
-    /// <summary>The single energy reward as shown when the window opened.</summary>
-    public double Reward => reward;
-
-    public bool IsGetDiamond => isGetDiamond;
-
-    public int DiamondCount => diamondCount;
+    public bool IsGetDiamond => flow.Reward.IsDiamond;
 
     /// <summary>The body blend of the trainee in front, as its tween has brought it.</summary>
     public float Blend => blend;
-
-    /// <summary>The trainee's progress when its day window last closed (0 before the first time).</summary>
-    public static float LastProgress(int personId) => LocalDataBuffer.GetFloat(LastProgressKey(personId), 0f);
 
     /// <summary>Opens the window for the day <paramref name="dayInfo"/> has just reached.</summary>
     public void Open(DayInfo dayInfo)
@@ -130,28 +106,20 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
         var day = dayInfo.CurrentDay;
         SetText(txtTitle, "Level " + day.ToString(CultureInfo.InvariantCulture));
         WindowMgr.Instance.OpenWindow<DayWindow>();
-        if (dayInfo.PersonId == 0)
-        {
-            UploadEarly(day, (2, 3), (3, 6));
-        }
-
         SetText(txtPreDay, string.Format(CultureInfo.InvariantCulture, RefLanguage.GetValue(LevelKey), day - 1));
         SetText(txtCurDay, string.Format(CultureInfo.InvariantCulture, RefLanguage.GetValue(LevelKey), day));
     }
 
     /// <summary>The ×3 button: a rewarded break, and three times the reward once it is watched; nothing without a ready break.</summary>
-    public void OnBtnCollect()
+    public void OnBtnCollect() => flow.TryWatchBreak(closeAfterBreak!);
+
+    public void OnBtnClose()
     {
-        if (claim is null)
+        if (flow.Claim(flow.Opening))
         {
-            return;
+            WindowMgr.Instance.CloseWindow<DayWindow>();
         }
-
-        var opening = claim.Opening;
-        AdButton.TryShow(ADType.DayUp, () => Collect(AdTimes, opening));
     }
-
-    public void OnBtnClose() => Collect(1, claim?.Opening ?? 0);
 
     /// <summary>However the window is closed (its button, the back key), the single reward is paid.</summary>
     public override void CloseWindow() => OnBtnClose();
@@ -162,7 +130,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
         btnClose = Util.GetChildControl<Button>(this, ClosePath);
         closeButton = new DelayedButton(btnClose?.SceneObject);
         adButton = new AdButton(Util.GetChildControl<Image>(this, CollectPath));
-        claim = new OpeningClaim();
+        closeAfterBreak = WindowMgr.Instance.CloseWindow<DayWindow>;
         txtEnergy = Util.GetChildControl<Text>(this, EnergyTextPath);
         txtEnergy3 = Util.GetChildControl<Text>(this, TripleEnergyPath);
         goEnergy3 = Transform.Find(TripleEnergyPath)?.SceneObject;
@@ -179,7 +147,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
         txtPreDay = Util.GetChildControl<Text>(this, PreDayPath);
         txtCurDay = Util.GetChildControl<Text>(this, CurDayPath);
         personObj = new Dictionary<int, SceneObject>();
-        SetText(txtTimes, "x" + AdTimes.ToString(CultureInfo.InvariantCulture));
+        SetText(txtTimes, "x" + DayUpFlow.AdTimes.ToString(CultureInfo.InvariantCulture));
         btnCollect?.OnClick.AddListener(OnBtnCollect);
         btnClose?.OnClick.AddListener(OnBtnClose);
         matWhite = ObjectPool.GetMaterial(CharacterMaterials.Silhouette);
@@ -187,27 +155,25 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
 
     protected override void OnPreOpen()
     {
-        claim?.Open();
-        var day = info?.CurrentDay ?? 0;
-        var dayReward = DayReward.OfDayWindow(day, DecorateMgr.EnableDecorate);
-        isGetDiamond = dayReward.IsDiamond;
-        goDiamond?.SetActive(isGetDiamond);
-        goDiamond3?.SetActive(isGetDiamond);
-        goEnergy?.SetActive(!isGetDiamond);
-        goEnergy3?.SetActive(!isGetDiamond);
-        if (isGetDiamond)
+        if (info is not null)
         {
-            diamondCount = dayReward.Diamonds;
-            SetText(txtDiamond, diamondCount.ToString(CultureInfo.InvariantCulture));
-            SetText(txtDiamond3, (diamondCount * AdTimes).ToString(CultureInfo.InvariantCulture));
+            flow.OpenDay(info);
+        }
+
+        var diamonds = flow.Reward.IsDiamond;
+        goDiamond?.SetActive(diamonds);
+        goDiamond3?.SetActive(diamonds);
+        goEnergy?.SetActive(!diamonds);
+        goEnergy3?.SetActive(!diamonds);
+        if (diamonds)
+        {
+            SetText(txtDiamond, flow.Amount(1).ToString(CultureInfo.InvariantCulture));
+            SetText(txtDiamond3, flow.Amount(DayUpFlow.AdTimes).ToString(CultureInfo.InvariantCulture));
         }
         else
         {
-            time = dayReward.Seconds;
-            WorldMgr.Instance.RefreshIps();
-            reward = WorldMgr.Instance.Ips * time;
-            SetText(txtEnergy, ToolMgr.GetCoinString(reward));
-            SetText(txtEnergy3, ToolMgr.GetCoinString(reward * AdTimes));
+            SetText(txtEnergy, ToolMgr.GetCoinString(flow.Amount(1)));
+            SetText(txtEnergy3, ToolMgr.GetCoinString(flow.Amount(DayUpFlow.AdTimes)));
         }
 
         closeButton?.ShowAfter(GameConst.CloseBtnDelayShow);
@@ -223,7 +189,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
 
         var person = WorldMgr.Instance.GetPersonData(info.PersonId);
         var progress = person?.GetPersonProgress() ?? 0f;
-        SetText(txtPreWeight, BodyWeight.Text(LastProgress(info.PersonId)));
+        SetText(txtPreWeight, BodyWeight.Text(DayUpFlow.LastProgress(info.PersonId)));
         SetText(txtCurWeight, BodyWeight.Text(progress));
         ShowFront(person, progress);
         ShowSilhouette(info.PersonId);
@@ -233,7 +199,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
 
     protected override void ClearMsg() => adButton?.StopListening();
 
-    /// <summary>After the framework's close: the day's follow-ups, in their order.</summary>
+    /// <summary>After the framework's close: the tutorial's prompt of the day, then the day's follow-ups and an interstitial.</summary>
     protected override void OnClose()
     {
         base.OnClose();
@@ -242,36 +208,10 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
             return;
         }
 
-        var day = info.CurrentDay;
         MainWindow.Instance?.ShowBtnGuide(info);
-        if (info.PersonId == 0)
-        {
-            RateMgr.Instance.ShowRate(day);
-            CustomRoleMgr.Instance.OnDayReach(day);
-        }
-
-        var progress = WorldMgr.Instance.GetPersonData(info.PersonId)?.GetPersonProgress() ?? 0f;
-        LocalDataBuffer.SetFloat(LastProgressKey(info.PersonId), progress);
-        if (info.PersonId == 0)
-        {
-            UploadEarly(day, (2, 4), (3, 7), (4, 13), (7, 16), (8, 19), (9, 21));
-        }
-
+        flow.Close();
         bgPerson?.SetActive(false);
         AdMediator.Instance.ShowInterAd();
-    }
-
-    private static string LastProgressKey(int personId) => string.Format(CultureInfo.InvariantCulture, LastWeightKey, personId);
-
-    private static void UploadEarly(int day, params (int Day, int Milestone)[] milestones)
-    {
-        foreach (var (onDay, milestone) in milestones)
-        {
-            if (day == onDay)
-            {
-                UploadRecordMgr.Instance.UploadEarlyData(milestone);
-            }
-        }
     }
 
     private static void SetText(Text? text, string value)
@@ -335,25 +275,5 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
 
         bgPerson = figure;
         WindowPerson.Pose(figure, 1f);
-    }
-
-    /// <summary>Pays the reward <paramref name="times"/> over, once per opening, then closes.</summary>
-    private void Collect(int times, int opening)
-    {
-        if (claim is null || !claim.TryClaim(opening))
-        {
-            return;
-        }
-
-        if (isGetDiamond)
-        {
-            DiamondPayout.Pay(times * diamondCount, "DayUp");
-        }
-        else
-        {
-            RewardMgr.Instance.GetRewardData(RewardType.AddEnergy)?.AddReward(times * time);
-        }
-
-        WindowMgr.Instance.CloseWindow<DayWindow>();
     }
 }

@@ -12,8 +12,8 @@ using Sweatworks.Game.UI.Framework;
 namespace Sweatworks.Game.UI.Progress;
 
 /// <summary>
-/// A station reached its cap: three random rewards to pick one from, taken once or twice over for
-/// a rewarded break. The claim button shows a moment after each choice.
+/// A station reached its cap: the <see cref="StationPick"/>'s random rewards to pick one from, taken
+/// once or times over for a rewarded break. The claim button shows a moment after each choice.
 /// </summary>
 public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteWindow>
 {
@@ -21,9 +21,6 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
     public const string CollectPath = "bg/btn_collect";
     public const string TipPath = "bg/TxtTip";
     public const string RewardPath = "bg/Reward";
-
-    public const int ChoiceCount = 3;
-    public const int AdTimes = 2;
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths = [AdPath, CollectPath, TipPath, RewardPath];
@@ -34,18 +31,18 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
     private DelayedButton? collectButton;
     private SceneObject? goTip;
     private List<RandomRewardItem>? randomItemList;
-    private RefRandomReward? chooseData;
-    private OpeningClaim? claim;
+    private Action? closeAfterBreak;
+    private readonly StationPick pick = new();
 
     /// <summary>The reward picked, or none yet.</summary>
-    public RefRandomReward? ChooseData => chooseData;
+    public RefRandomReward? ChooseData => pick.Chosen;
 
     public IReadOnlyList<RandomRewardItem> RandomItemList => randomItemList ?? (IReadOnlyList<RandomRewardItem>)Array.Empty<RandomRewardItem>();
 
     /// <summary>Draws the choices, one per card (a card without a choice hides), and opens.</summary>
     public void Open()
     {
-        var rewards = RefRandomReward.GetRandomRewards(ChoiceCount);
+        var rewards = pick.Open();
         var cards = RandomItemList;
         for (var i = 0; i < cards.Count; i++)
         {
@@ -63,7 +60,7 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
     /// <summary>A card was tapped: it is the choice now, and the claim button shows again a moment later.</summary>
     public void Choose(RefRandomReward data)
     {
-        chooseData = data;
+        pick.Choose(data);
         RefreshButtons();
         var cards = RandomItemList;
         for (var i = 0; i < cards.Count; i++)
@@ -72,24 +69,21 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
         }
     }
 
-    public void OnBtnCollect() => Collect(1, claim?.Opening ?? 0);
-
-    /// <summary>Twice the chosen reward for a rewarded break; nothing before a choice or without a ready break.</summary>
-    public void OnBtnAd()
+    public void OnBtnCollect()
     {
-        if (chooseData is null || claim is null)
+        if (pick.Take())
         {
-            return;
+            WindowMgr.Instance.CloseWindow<ExerciseCompleteWindow>();
         }
-
-        var opening = claim.Opening;
-        AdButton.TryShow(ADType.ExerciseComplete, () => Collect(AdTimes, opening));
     }
+
+    /// <summary>The chosen reward times over for a rewarded break; nothing before a choice or without a ready break.</summary>
+    public void OnBtnAd() => pick.TryWatchBreak(closeAfterBreak!);
 
     /// <summary>Closed once a reward is chosen, it pays it once; before a choice it just closes.</summary>
     public override void CloseWindow()
     {
-        if (chooseData is not null)
+        if (pick.Chosen is not null)
         {
             OnBtnCollect();
         }
@@ -106,7 +100,7 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
         btnCollect = Util.GetChildControl<Button>(this, CollectPath);
         collectButton = new DelayedButton(btnCollect?.SceneObject);
         goTip = Transform.Find(TipPath)?.SceneObject;
-        claim = new OpeningClaim();
+        closeAfterBreak = WindowMgr.Instance.CloseWindow<ExerciseCompleteWindow>;
         randomItemList = new List<RandomRewardItem>();
         var strip = Transform.Find(RewardPath);
         for (var i = 0; strip is not null && i < strip.ChildCount; i++)
@@ -122,8 +116,6 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
 
     protected override void OnPreOpen()
     {
-        claim?.Open();
-        chooseData = null;
         RefreshButtons();
         DataStatistics.Instance.AdAppear(ADType.ExerciseComplete);
     }
@@ -140,7 +132,7 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
 
     private void RefreshButtons()
     {
-        var chosen = chooseData is not null;
+        var chosen = pick.Chosen is not null;
         btnAd?.SceneObject.SetActive(chosen);
         goTip?.SetActive(!chosen);
         if (chosen)
@@ -151,17 +143,5 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
         {
             collectButton?.Hide();
         }
-    }
-
-    private void Collect(int times, int opening)
-    {
-        var chosen = chooseData;
-        if (chosen is null || claim is null || !claim.TryClaim(opening))
-        {
-            return;
-        }
-
-        RewardMgr.Instance.GetRewardData(chosen.RewardType)?.AddReward(times * chosen.Value);
-        WindowMgr.Instance.CloseWindow<ExerciseCompleteWindow>();
     }
 }

@@ -5,6 +5,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
@@ -42,7 +43,6 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
     /// <summary>The bar spans anchored x from −266 to +266.</summary>
     public const float MaxPosX = 266f;
 
-    public const int AdTimes = 2;
     public const float ModelScale = 200f;
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
@@ -71,6 +71,7 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
     private List<StageRewardItem>? itemList;
     private PersonEntity? personEntity;
     private BroadcastCallBack<AdReadyChangePayload>? onAdReadyChange;
+    private Action? closeAfterBreak;
     private float progress;
 
     /// <summary>The trainee's progress the window shows, 0 to 1.</summary>
@@ -81,23 +82,19 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
     /// <summary>With a prize waiting: a rewarded break, then the prize twice over; with none, the window closes.</summary>
     public void OnBtnCollect()
     {
-        if (!StageRewardMgr.Instance.HasCollect(out _))
+        if (!StagePrize.IsWaiting)
         {
             WindowMgr.Instance.CloseWindow<ScaleWindow>();
             return;
         }
 
-        AdButton.TryShow(ADType.DoubleStageReward, OnAdWatched);
+        StagePrize.TryWatchBreak(closeAfterBreak!);
     }
 
     /// <summary>Collects the waiting prize once, then closes.</summary>
     public void OnBtnClose()
     {
-        if (StageRewardMgr.Instance.HasCollect(out var data))
-        {
-            data!.GetReward(1);
-        }
-
+        StagePrize.Take();
         WindowMgr.Instance.CloseWindow<ScaleWindow>();
     }
 
@@ -122,6 +119,7 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
         rewardGroup = Transform.Find(RewardPath);
         itemList = new List<StageRewardItem>();
         onAdReadyChange = (in _) => RefreshCollectLook();
+        closeAfterBreak = WindowMgr.Instance.CloseWindow<ScaleWindow>;
         PlaceMarkers();
         btnCollect?.OnClick.AddListener(OnBtnCollect);
         btnClose?.OnClick.AddListener(OnBtnClose);
@@ -298,15 +296,6 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
             {
                 animList[i].Play(prize!.CanGetReward ? StageMarkerClips.Point : StageMarkerClips.Idle);
             }
-        }
-    }
-
-    private void OnAdWatched()
-    {
-        WindowMgr.Instance.CloseWindow<ScaleWindow>();
-        if (StageRewardMgr.Instance.HasCollect(out var data))
-        {
-            data!.GetReward(AdTimes);
         }
     }
 }

@@ -3,7 +3,6 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
@@ -11,8 +10,8 @@ using Sweatworks.Game.UI.Main;
 namespace Sweatworks.Game.UI.Progress;
 
 /// <summary>
-/// A new day of a trainee other than the first: a minute of income, or Diamonds from day 10,
-/// tripled for a rewarded break. Closing it pays the single reward.
+/// A new day of a trainee other than the first: the <see cref="DayUpFlow"/>'s offer of a minute of
+/// income, or Diamonds from day 10, shown with the player's choice forwarded to it.
 /// </summary>
 public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
 {
@@ -25,16 +24,14 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
     public const string CollectPath = "bg/BtnClose";
     public const string BackgroundPath = "bg/ImgBg";
 
-    public const int AdTimes = 3;
-
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths = [TitlePath, IconPath, ValuePath, Icon3Path, Value3Path, AdPath, CollectPath, BackgroundPath];
 
     private const string CommonAtlas = "Common";
     private const string BigAtlas = "Big";
 
+    private readonly DayUpFlow flow = new();
     private DayInfo? info;
-    private DayReward reward;
     private Text? txtTittle;
     private Image? imgIcon;
     private Text? txtValue;
@@ -45,17 +42,13 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
     private Button? btnCollect;
     private DelayedButton? collectButton;
     private Image? worldIcon;
-    private OpeningClaim? claim;
+    private Action? closeAfterBreak;
 
     public DayInfo? Info => info;
-
-    /// <summary>The reward of the day shown: diamonds or seconds of income, once.</summary>
-    public DayReward DayReward => reward;
 
     public void Open(DayInfo dayInfo)
     {
         info = dayInfo;
-        reward = DayReward.OfVigourWindow(dayInfo.CurrentDay);
         WindowMgr.Instance.OpenWindow<VigorousWindow>();
         if (worldIcon is not null)
         {
@@ -63,19 +56,16 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         }
     }
 
-    public void OnBtnCollect() => Collect(1, claim?.Opening ?? 0);
-
-    /// <summary>Three times the reward for a rewarded break; nothing without a ready break.</summary>
-    public void OnBtnAd()
+    public void OnBtnCollect()
     {
-        if (claim is null)
+        if (flow.Claim(flow.Opening))
         {
-            return;
+            WindowMgr.Instance.CloseWindow<VigorousWindow>();
         }
-
-        var opening = claim.Opening;
-        AdButton.TryShow(ADType.DayUp, () => Collect(AdTimes, opening));
     }
+
+    /// <summary>The reward times over for a rewarded break; nothing without a ready break.</summary>
+    public void OnBtnAd() => flow.TryWatchBreak(closeAfterBreak!);
 
     /// <summary>However the window is closed (its button, the back key), the single reward is paid.</summary>
     public override void CloseWindow() => OnBtnCollect();
@@ -92,14 +82,19 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         btnCollect = Util.GetChildControl<Button>(this, CollectPath);
         collectButton = new DelayedButton(btnCollect?.SceneObject);
         worldIcon = Util.GetChildControl<Image>(this, BackgroundPath);
-        claim = new OpeningClaim();
+        closeAfterBreak = WindowMgr.Instance.CloseWindow<VigorousWindow>;
         btnAd?.OnClick.AddListener(OnBtnAd);
         btnCollect?.OnClick.AddListener(OnBtnCollect);
     }
 
     protected override void OnPreOpen()
     {
-        claim?.Open();
+        if (info is not null)
+        {
+            flow.OpenVigour(info);
+        }
+
+        var reward = flow.Reward;
         var day = info?.CurrentDay ?? 0;
         if (txtTittle is not null)
         {
@@ -118,7 +113,7 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         }
 
         SetText(txtValue, ValueText(1));
-        SetText(txtValue3, ValueText(AdTimes));
+        SetText(txtValue3, ValueText(DayUpFlow.AdTimes));
         collectButton?.ShowAfter(GameConst.CloseBtnDelayShow);
     }
 
@@ -126,10 +121,11 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
 
     protected override void ClearMsg() => adButton?.StopListening();
 
-    /// <summary>After the framework's close: an interstitial, then the day's prompts (they act only for trainee 0).</summary>
+    /// <summary>After the framework's close: the day's follow-ups, an interstitial, then the day's prompts (they act only for trainee 0).</summary>
     protected override void OnClose()
     {
         base.OnClose();
+        flow.Close();
         AdMediator.Instance.ShowInterAd();
         if (info is not null)
         {
@@ -145,26 +141,7 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         }
     }
 
-    private string ValueText(int times) => reward.IsDiamond
-        ? (reward.Diamonds * times).ToString(CultureInfo.InvariantCulture)
-        : (reward.Seconds * times).ToString(CultureInfo.InvariantCulture) + " sec";
-
-    private void Collect(int times, int opening)
-    {
-        if (claim is null || !claim.TryClaim(opening))
-        {
-            return;
-        }
-
-        if (reward.IsDiamond)
-        {
-            DiamondPayout.Pay(times * reward.Diamonds, "DayUp");
-        }
-        else
-        {
-            RewardMgr.Instance.GetRewardData(RewardType.AddEnergy)?.AddReward(times * reward.Seconds);
-        }
-
-        WindowMgr.Instance.CloseWindow<VigorousWindow>();
-    }
+    private string ValueText(int times) => flow.Reward.IsDiamond
+        ? flow.Amount(times).ToString(CultureInfo.InvariantCulture)
+        : (flow.Reward.Seconds * times).ToString(CultureInfo.InvariantCulture) + " sec";
 }

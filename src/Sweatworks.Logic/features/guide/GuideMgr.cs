@@ -103,6 +103,12 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         return data.TryCompleteGuide();
     }
 
+    /// <summary>
+    /// Tells everyone that <paramref name="id"/>, the step on show, is done, once its press has gone
+    /// through to its button, so a listener may start the next step at once.
+    /// </summary>
+    public void AnnounceComplete(GuideId id) => Send.SendMsg(new GuideCompletePayload(id));
+
     /// <summary>A step started: it becomes the current one, and every earlier step that is not done is done now.</summary>
     private void OnGuideStart(GuideId id)
     {

@@ -1,5 +1,8 @@
 using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Offline;
 
@@ -7,7 +10,9 @@ namespace Sweatworks.Game.Features.Offline;
 /// The rules of offline earnings. A return after at least two minutes the game did not pay offers a
 /// tenth of the income of that time, counted up to the offline upgrade's cap and raised by the bonus
 /// upgrade; less than 100 Gold is not offered. An offer is kept in the save until it is taken, so a
-/// game killed while the offer shows offers it again at the next start, and it is paid once.
+/// game killed while the offer shows offers it again at the next start, and it is paid once:
+/// as it is, or <see cref="AdTimes"/> times for a rewarded break. The "welcome back" window and the
+/// simulator both take it through <see cref="Take"/> and <see cref="TryWatchBreak"/>.
 /// </summary>
 public static class OfflineEarnings
 {
@@ -19,6 +24,13 @@ public static class OfflineEarnings
 
     public const string PendingRewardKey = "OfflinePendingRewardKey";
     public const string PendingAwayKey = "OfflinePendingAwayKey";
+
+    /// <summary>The multiplier of the rewarded break.</summary>
+    public const int AdTimes = 3;
+
+    /// <summary>Energy icons that fly to the counter when the offer is paid.</summary>
+    public const int FlyIcons = 14;
+
 
     /// <summary>Seconds from the moment the game stopped paying to its latest opening; negative when the clock was moved back.</summary>
     public static double AwaySeconds
@@ -44,8 +56,17 @@ public static class OfflineEarnings
     public static double BonusPercent => WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Bonus)?.GetValue() ?? 0;
 
     /// <summary>The offer taken so far neither by closing nor by a rewarded break.</summary>
-    public static OfflineOffer Pending =>
-        new(LocalDataBuffer.GetDouble(PendingRewardKey, 0), LocalDataBuffer.GetDouble(PendingAwayKey, 0));
+    public static OfflineOffer Pending
+    {
+        get
+        {
+            var reward = Saved(PendingRewardKey);
+            var away = Saved(PendingAwayKey);
+            reward.Load(0);
+            away.Load(0);
+            return new OfflineOffer(reward.Value, away.Value);
+        }
+    }
 
     /// <summary>The Gold <paramref name="awaySeconds"/> are worth: at most <paramref name="capSeconds"/> of them count.</summary>
     public static double Reward(double awaySeconds, double capSeconds, double ips, double bonusPercent)
@@ -76,21 +97,49 @@ public static class OfflineEarnings
         }
 
         var pending = Pending;
-        LocalDataBuffer.SetDouble(PendingRewardKey, pending.Reward + offer.Reward);
-        LocalDataBuffer.SetDouble(PendingAwayKey, pending.AwaySeconds + offer.AwaySeconds);
+        Saved(PendingRewardKey).Value = pending.Reward + offer.Reward;
+        Saved(PendingAwayKey).Value = pending.AwaySeconds + offer.AwaySeconds;
     }
 
-    /// <summary>Takes the waiting offer away, once: false when none is waiting.</summary>
-    public static bool TryTake(out OfflineOffer offer)
+    /// <summary>A start or a return: keeps the latest return's offer, if it is worth one; true when an offer waits.</summary>
+    public static bool KeepLatestReturn()
     {
-        offer = Pending;
+        Keep(ForLatestReturn());
+        return !Pending.IsNone;
+    }
+
+    /// <summary>The Gold the waiting offer pays <paramref name="times"/> over.</summary>
+    public static double Amount(int times) => Pending.Reward * times;
+
+    /// <summary>Pays the waiting offer once; the Gold paid, 0 when none was waiting.</summary>
+    public static double Take() => Pay(1);
+
+    /// <summary>
+    /// Starts a rewarded break; once it is watched the waiting offer, if still there, is paid
+    /// <see cref="AdTimes"/> over and <paramref name="paid"/> hears the Gold (0 when none was left).
+    /// False, and nothing happens, without a ready break.
+    /// </summary>
+    public static bool TryWatchBreak(Action<double> paid) =>
+        RewardedBreak.TryWatch(ADType.OffLine, () => paid(Pay(AdTimes)));
+
+    // Read afresh each time: the offer is the save's, and a game killed while it shows finds it there.
+    private static SavedValue<double> Saved(string key) => new(key, SaveFormats.Double);
+
+    /// <summary>Takes the waiting offer away and pays it <paramref name="times"/> over, once.</summary>
+    private static double Pay(int times)
+    {
+        var offer = Pending;
         if (offer.IsNone)
         {
-            return false;
+            return 0;
         }
 
-        LocalDataBuffer.SetDouble(PendingRewardKey, 0);
-        LocalDataBuffer.SetDouble(PendingAwayKey, 0);
-        return true;
+        Saved(PendingRewardKey).Value = 0;
+        Saved(PendingAwayKey).Value = 0;
+        var gold = offer.Reward * times;
+        CurrencyMgr.Instance.AddGold(gold);
+        EconomyHooks.Windows?.AddFlyEnergyEffect(FlyIcons);
+        DataStatistics.Instance.Offline(times > 1);
+        return gold;
     }
 }

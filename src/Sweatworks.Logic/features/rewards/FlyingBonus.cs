@@ -5,6 +5,7 @@ using Sweatworks.Game.Core;
 using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Rewards;
 
@@ -13,7 +14,8 @@ namespace Sweatworks.Game.Features.Rewards;
 /// every <see cref="GameConst.FlyInternal"/> seconds of play while none is flying; it offers
 /// auto-click at first, energy too from day 7 (a coin toss), and the three boosts in turn from day 9;
 /// the first catch of each kind is free and every later one costs a rewarded advertisement; and a
-/// catch grants the boost it carried.
+/// catch grants the boost it carried. The main screen and the simulated player both fly it through
+/// <see cref="Tick"/>, <see cref="NextFlight"/>, <see cref="Launch"/> and <see cref="RestartWait"/>.
 /// </summary>
 public sealed class FlyingBonus
 {
@@ -71,6 +73,22 @@ public sealed class FlyingBonus
     /// <summary>A bonus was caught: the wait for the next one starts again.</summary>
     public void RestartWait() => flyTimer = 0;
 
+    /// <summary>
+    /// A bonus sets off offering <paramref name="type"/>, or when random the day's rotation: the boost
+    /// it carries, reported as an advertisement offer when it is one.
+    /// </summary>
+    public RewardType Launch(RewardType type, bool isRandom)
+    {
+        var carried = ChooseReward(type, isRandom);
+        var placement = AdTypeOf(carried);
+        if (placement != ADType.None)
+        {
+            DataStatistics.Instance.AdAppear(placement);
+        }
+
+        return carried;
+    }
+
     /// <summary>The boost a bonus offers: <paramref name="type"/> itself, or when random the day's rotation.</summary>
     public RewardType ChooseReward(RewardType type, bool isRandom)
     {
@@ -113,7 +131,12 @@ public sealed class FlyingBonus
     };
 
     /// <summary>How many catches of <paramref name="type"/> were granted so far (saved).</summary>
-    public static int GrantCount(RewardType type) => LocalDataBuffer.GetInt(CountKey(type), 0);
+    public static int GrantCount(RewardType type)
+    {
+        var count = Count(type);
+        count.Load(0);
+        return count.Value;
+    }
 
     /// <summary>The first offer of each kind is free; later ones need a rewarded advertisement.</summary>
     public static bool IsFreeOffer(RewardType type) => GrantCount(type) == 0;
@@ -121,11 +144,12 @@ public sealed class FlyingBonus
     /// <summary>Grants one catch of <paramref name="type"/>: the catch is counted, then the boost paid through the reward service.</summary>
     public static void Grant(RewardType type)
     {
-        LocalDataBuffer.SetInt(CountKey(type), GrantCount(type) + 1);
+        Count(type).Value = GrantCount(type) + 1;
         RewardMgr.Instance.GetRewardData(type)?.AddReward(RewardAmount(type));
     }
 
-    private static string CountKey(RewardType type) => string.Format(CultureInfo.InvariantCulture, AdCountKey, type.ToString());
+    private static SavedValue<int> Count(RewardType type) =>
+        new(string.Format(CultureInfo.InvariantCulture, AdCountKey, type.ToString()), SaveFormats.Int);
 
     private RewardType NextInRotation()
     {

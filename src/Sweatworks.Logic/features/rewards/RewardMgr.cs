@@ -153,7 +153,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
     /// <summary>An energy grant pays that many seconds of the current income at once.</summary>
     private void OnRewardAdd(int time)
     {
-        CurrencyMgr.Instance.AddGold(WorldMgr.Instance.Ips * time);
+        CurrencyMgr.Instance.AddGold(EnergyValue.Of(time));
         EconomyHooks.Windows?.AddFlyEnergyEffect(14);
     }
 

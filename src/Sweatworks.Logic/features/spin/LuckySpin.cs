@@ -25,9 +25,18 @@ public static class LuckySpin
     /// <summary>1 once the first free spin has been given, else 0 (saved).</summary>
     public static int SpinCount
     {
-        get => LocalDataBuffer.GetInt(SpinAllCountKey, 0);
-        private set => LocalDataBuffer.SetInt(SpinAllCountKey, value);
+        get
+        {
+            var count = SavedSpinCount();
+            count.Load(0);
+            return count.Value;
+        }
+
+        private set => SavedSpinCount().Value = value;
     }
+
+    // Read afresh each time: no static copy to outlive a game.
+    private static SavedValue<int> SavedSpinCount() => new(SpinAllCountKey, SaveFormats.Int);
 
     /// <summary>Spins held now.</summary>
     public static float Spins => SpinReward?.RewardValue ?? 0f;

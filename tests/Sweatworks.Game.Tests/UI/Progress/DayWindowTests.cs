@@ -81,7 +81,7 @@ public sealed class DayWindowTests
         Assert.Equal(gold + (ips * 80), CurrencyMgr.Instance.Gold, 3);
         screen.Game.StepSeconds(0.5f);
         Assert.False(window.hasOpen);
-        Assert.Equal(progress, DayWindow.LastProgress(0));
+        Assert.Equal(progress, DayUpFlow.LastProgress(0));
         Assert.Equal(GuideId.UpgradeCount, GuideWindow.Instance!.Data?.Id);
 
         // The next day starts from the weight the trainee had when this one closed.

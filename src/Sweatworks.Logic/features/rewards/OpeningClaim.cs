@@ -1,8 +1,8 @@
-namespace Sweatworks.Game.UI.Framework;
+namespace Sweatworks.Game.Features.Rewards;
 
 /// <summary>
-/// One reward per opening of a reward window: the first claim of an opening wins, and a rewarded
-/// break that finishes after its window has moved on to another opening pays nothing.
+/// One reward per opening of a reward offer: the first claim of an opening wins, and a rewarded
+/// break that finishes after its offer has moved on to another opening pays nothing.
 /// </summary>
 public sealed class OpeningClaim
 {

@@ -1,0 +1,162 @@
+using System.Globalization;
+using Sweatworks.Game.Core;
+using Sweatworks.Game.Economy;
+using Sweatworks.Game.Features.CustomRole;
+using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Game.Features.Rate;
+using Sweatworks.Game.Services;
+using Sweatworks.Game.Services.Analytics;
+
+namespace Sweatworks.Game.Features.Rewards;
+
+/// <summary>
+/// The reward of a new day, as the day window (first trainee, muscle trainee) or the vigour window
+/// (every other trainee) offers it: the day's seconds of income or Diamonds, once by closing or
+/// <see cref="AdTimes"/> times for a rewarded break, claimed once per opening. Closing the day
+/// window also runs the day's follow-ups: the rating prompt and the looks of the first trainee,
+/// the trainee's weight kept for the next day, and the early-play milestones.
+/// </summary>
+public sealed class DayUpFlow
+{
+    /// <summary>The multiplier of the rewarded break.</summary>
+    public const int AdTimes = 3;
+
+    /// <summary>The trainee's progress when its day window last closed; {0} is the trainee id.</summary>
+    public const string LastWeightKey = "LastWeight_Id{0}";
+
+    /// <summary>The first trainee's days that report a milestone when the day window opens, and which.</summary>
+    private static readonly (int Day, int Milestone)[] OpenMilestones = [(2, 3), (3, 6)];
+
+    /// <summary>The same when it closes.</summary>
+    private static readonly (int Day, int Milestone)[] CloseMilestones = [(2, 4), (3, 7), (4, 13), (7, 16), (8, 19), (9, 21)];
+
+    private readonly OpeningClaim claim = new();
+    private bool isDayWindow;
+    private int paidOpening;
+
+    /// <summary>The day offered.</summary>
+    public DayInfo? Info { get; private set; }
+
+    /// <summary>The day's reward, once.</summary>
+    public DayReward Reward { get; private set; }
+
+    /// <summary>The Gold of the energy reward, once, at the income of the moment it was offered.</summary>
+    public double Energy { get; private set; }
+
+    /// <summary>The current opening, for a late rewarded break to name the offer it was watched for.</summary>
+    public int Opening => claim.Opening;
+
+    /// <summary>The trainee's progress when its day window last closed (0 before the first time).</summary>
+    public static float LastProgress(int personId)
+    {
+        var weight = LastWeight(personId);
+        weight.Load(0f);
+        return weight.Value;
+    }
+
+    /// <summary>The day window's offer of <paramref name="info"/>'s day.</summary>
+    public void OpenDay(DayInfo info)
+    {
+        Begin(info, DayReward.OfDayWindow(info.CurrentDay, DecorateMgr.EnableDecorate), true);
+        if (info.PersonId == 0)
+        {
+            UploadMilestones(info.CurrentDay, OpenMilestones);
+        }
+    }
+
+    /// <summary>The vigour window's offer of <paramref name="info"/>'s day.</summary>
+    public void OpenVigour(DayInfo info) => Begin(info, DayReward.OfVigourWindow(info.CurrentDay), false);
+
+    /// <summary>The Diamonds, or the Gold of the energy, the reward pays <paramref name="times"/> over.</summary>
+    public double Amount(int times) => Reward.IsDiamond ? (double)Reward.Diamonds * times : Energy * times;
+
+    /// <summary>The reward of <paramref name="opening"/>, once; false when it is not the current opening or was claimed.</summary>
+    public bool Claim(int opening) => Pay(1, opening);
+
+    /// <summary>
+    /// Starts a rewarded break for this opening; once it is watched the reward is paid
+    /// <see cref="AdTimes"/> over, if the opening is still unclaimed, and <paramref name="paid"/>
+    /// runs. False, and nothing happens, without a ready break.
+    /// </summary>
+    public bool TryWatchBreak(Action paid)
+    {
+        var opening = Opening;
+        return RewardedBreak.TryWatch(ADType.DayUp, () =>
+        {
+            if (Pay(AdTimes, opening))
+            {
+                paid();
+            }
+        });
+    }
+
+    /// <summary>The offer is closed: the day window's follow-ups, in their order, once per opening.</summary>
+    public void Close()
+    {
+        if (Info is not { } info || !isDayWindow || paidOpening == Opening)
+        {
+            return;
+        }
+
+        paidOpening = Opening;
+        var day = info.CurrentDay;
+        if (info.PersonId == 0)
+        {
+            RateMgr.Instance.ShowRate(day);
+            CustomRoleMgr.Instance.OnDayReach(day);
+        }
+
+        LastWeight(info.PersonId).Value = WorldMgr.Instance.GetPersonData(info.PersonId)?.GetPersonProgress() ?? 0f;
+        if (info.PersonId == 0)
+        {
+            UploadMilestones(day, CloseMilestones);
+        }
+    }
+
+    private static SavedValue<float> LastWeight(int personId) =>
+        new(string.Format(CultureInfo.InvariantCulture, LastWeightKey, personId), SaveFormats.Float);
+
+    private static void UploadMilestones(int day, (int Day, int Milestone)[] milestones)
+    {
+        foreach (var (onDay, milestone) in milestones)
+        {
+            if (day == onDay)
+            {
+                UploadRecordMgr.Instance.UploadEarlyData(milestone);
+            }
+        }
+    }
+
+    private void Begin(DayInfo info, DayReward reward, bool dayWindow)
+    {
+        claim.Open();
+        Info = info;
+        Reward = reward;
+        isDayWindow = dayWindow;
+        Energy = 0;
+        if (!reward.IsDiamond)
+        {
+            WorldMgr.Instance.RefreshIps();
+            Energy = EnergyValue.Of(reward.Seconds);
+        }
+    }
+
+    private bool Pay(int times, int opening)
+    {
+        if (!claim.TryClaim(opening))
+        {
+            return false;
+        }
+
+        if (Reward.IsDiamond)
+        {
+            DiamondPayout.Pay(times * Reward.Diamonds, "DayUp");
+        }
+        else
+        {
+            RewardMgr.Instance.GetRewardData(RewardType.AddEnergy)?.AddReward(times * Reward.Seconds);
+        }
+
+        return true;
+    }
+}
