@@ -1,6 +1,7 @@
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services.Ads;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Sim;
 

@@ -3,7 +3,7 @@ using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Sim;
 

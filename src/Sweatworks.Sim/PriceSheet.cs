@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Sim;
 

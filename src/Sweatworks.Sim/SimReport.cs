@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Sim;
 

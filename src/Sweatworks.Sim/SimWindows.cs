@@ -1,7 +1,9 @@
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services.Ads;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Offline;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Sim;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Sim;
 

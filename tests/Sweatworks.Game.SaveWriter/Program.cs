@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.SaveWriter;
 

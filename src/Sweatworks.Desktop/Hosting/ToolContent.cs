@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Desktop.Hosting;
 

@@ -1,5 +1,5 @@
 using Sweatworks.Desktop.Platform;
-using Sweatworks.Game.Features.Cosmetics;
+using Sweatworks.Logic.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Options;
 

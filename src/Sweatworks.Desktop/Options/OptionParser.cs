@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Sweatworks.Desktop.Platform;
-using Sweatworks.Game.Features.Cosmetics;
+using Sweatworks.Logic.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Options;
 

@@ -1,7 +1,7 @@
 using Sweatworks.Desktop.Options;
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

@@ -1,6 +1,6 @@
 using Sweatworks.Desktop.Options;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

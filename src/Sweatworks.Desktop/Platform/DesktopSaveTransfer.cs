@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

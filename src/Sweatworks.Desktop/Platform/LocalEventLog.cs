@@ -2,7 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

@@ -1,5 +1,5 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
 

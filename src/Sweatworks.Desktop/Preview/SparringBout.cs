@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Desktop.Preview;
 

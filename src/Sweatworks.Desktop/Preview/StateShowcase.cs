@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Desktop.Preview;
 

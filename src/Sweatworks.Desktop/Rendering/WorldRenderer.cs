@@ -3,7 +3,7 @@ using Raylib_cs;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 using EngineCamera = Sweatworks.Engine.Rendering.Camera;
 
 namespace Sweatworks.Desktop.Rendering;

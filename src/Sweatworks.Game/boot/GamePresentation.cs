@@ -1,10 +1,11 @@
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Notice;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Guide;
 
 namespace Sweatworks.Game.Boot;
 

@@ -2,8 +2,8 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Services;
 
 namespace Sweatworks.Game.Boot;
 
@@ -59,7 +59,7 @@ public sealed class GameSession
     /// <summary>True when this game starts as a player who has done every tutorial step.</summary>
     public bool SkipTutorial { get; }
     /// <summary>The cosmetic features this start switches on, if it chose any (see <see cref="GameSessionOptions.Cosmetics"/>).</summary>
-    public Features.Cosmetics.CosmeticFeatures? CosmeticsChoice { get; }
+    public Sweatworks.Logic.Features.Cosmetics.CosmeticFeatures? CosmeticsChoice { get; }
 
     /// <summary>The boot object, once <see cref="Boot"/> has run.</summary>
     public Launch? Launch { get; private set; }

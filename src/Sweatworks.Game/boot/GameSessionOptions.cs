@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Boot;
 
@@ -46,7 +46,7 @@ public sealed class GameSessionOptions
     /// Cosmetic features to switch on from this start on, kept in the save for later starts; null
     /// keeps what the save holds (the shipped switches when it holds nothing).
     /// </summary>
-    public Features.Cosmetics.CosmeticFeatures? Cosmetics { get; init; }
+    public Sweatworks.Logic.Features.Cosmetics.CosmeticFeatures? Cosmetics { get; init; }
 
     /// <summary>The platform's services for this run (advertising, analytics, ...); none by default.</summary>
     public PlatformServices Platform { get; init; } = new();

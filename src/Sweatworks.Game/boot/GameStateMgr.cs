@@ -1,6 +1,6 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Boot;
 

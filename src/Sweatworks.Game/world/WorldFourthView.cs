@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World;
 

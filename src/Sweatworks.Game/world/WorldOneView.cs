@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Wall;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World;
 

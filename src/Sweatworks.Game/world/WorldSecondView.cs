@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Person;
-using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.World;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World;
 

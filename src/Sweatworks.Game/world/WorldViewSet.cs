@@ -1,5 +1,5 @@
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Scene;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Loads design tables into their row classes' dictionaries. <see cref="pendings"/> counts the

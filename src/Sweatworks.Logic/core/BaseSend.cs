@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Synchronous publish/subscribe keyed by <typeparamref name="TKey"/>. Listeners run at once in

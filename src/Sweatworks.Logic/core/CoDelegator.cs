@@ -2,7 +2,7 @@ using System.Collections;
 using Sweatworks.Engine.Scene;
 using EngineCoroutine = Sweatworks.Engine.Scene.Coroutine;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>Runs resumable tasks for plain objects, which cannot host coroutines themselves.</summary>
 public sealed class CoDelegator : SingletonMonoBehavior<CoDelegator>

@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// The wallet: Gold (the soft currency, shown as "energy") and Diamonds. Every change is stored,

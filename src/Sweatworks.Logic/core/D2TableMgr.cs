@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Parses the tab-separated design tables and turns their rows into row objects. A table is read

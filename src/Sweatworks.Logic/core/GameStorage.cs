@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// The preference store the game saves to. The host sets it before it boots the game: the desktop

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// A message's data as a struct. Each message has exactly one payload type, which names it, so the

@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Binds a label to a text key: the authored <see cref="key"/>, or the label's own text when that is

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>The game went to the background or is quitting.</summary>
 public readonly record struct LeaveGamePayload : IBusPayload<LeaveGamePayload>

@@ -3,7 +3,7 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Loads assets by kind from fixed resource folders. Every miss is logged here with the folder's own

@@ -2,7 +2,7 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Write-back cache over the preference store. Reads are served from memory after the first read

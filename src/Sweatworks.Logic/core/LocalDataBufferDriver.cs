@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Scene;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Writes the cache out every 30 seconds of frame time, on <see cref="ShutDownPayload">the shut-down message</see>, when the

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>The music and sound switch changed: on or off.</summary>
 public readonly record struct MusicStateChangePayload(bool On) : IBusPayload<MusicStateChangePayload>

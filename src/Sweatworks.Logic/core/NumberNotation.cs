@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>How big amounts are written on screen; the player picks it in the settings.</summary>
 public enum NumberNotation

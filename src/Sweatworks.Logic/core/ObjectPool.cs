@@ -4,7 +4,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Hands out scene objects made from templates and takes them back for reuse: a recycled object

@@ -1,8 +1,8 @@
 using System.Collections;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>Loads every design table once at start-up, before any manager reads a row.</summary>
 public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// The one text form of a stored date-time. It is written as ISO 8601 round-trip text, which no

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Checks what the store holds before the game believes it. A value of the wrong stored type, one

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// The game's one message bus. A message is its payload struct: the struct names its

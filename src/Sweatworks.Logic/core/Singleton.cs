@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// A plain manager created on first use. There is no locking: everything runs on the main thread.

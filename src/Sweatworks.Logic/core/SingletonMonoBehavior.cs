@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// A manager that lives on a scene object: found in the scene or created on first use. A second

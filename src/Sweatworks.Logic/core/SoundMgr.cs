@@ -3,7 +3,7 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Scene;
 using EngineCoroutine = Sweatworks.Engine.Scene.Coroutine;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Owns the looping music player ("musicBg") and the effect players ("soundGo") on the boot object.

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>The sounds shipped in the game's sound folder, by the name <see cref="SoundMgr"/> loads them with.</summary>
 public static class SoundName

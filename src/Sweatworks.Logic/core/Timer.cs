@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Scene;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// A countdown with an optional delay and repeat that keeps its own clock. It runs only while it is

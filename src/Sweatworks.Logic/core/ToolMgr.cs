@@ -6,9 +6,9 @@ using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Shared helpers for every window and view: big-number and countdown texts, list shuffling,

@@ -3,9 +3,9 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>Scene-object and text helpers the windows and list rows use to wire themselves up.</summary>
 public static class Util

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>The framework's small shared helpers.</summary>
 public static class Utility

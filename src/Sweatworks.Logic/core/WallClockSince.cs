@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Scene;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Seconds of wall-clock time since a start kept under a save key: the countdowns of gifts, free

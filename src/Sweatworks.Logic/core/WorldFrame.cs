@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sweatworks.Game.Core;
+namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// How the 3D world is laid over the design area. The world views are composed for the portrait

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>One sparring hit: the animation to play, where it lands and how long it lasts.</summary>
 public sealed class AniInfo(string aniName, float delayNormalized, Vector3 pos, float duration, int worldId, int bodyId)

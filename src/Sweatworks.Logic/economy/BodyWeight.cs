@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The trainee's weight as the statistics show it: 50 kg untrained, growing to the 80 kg goal as

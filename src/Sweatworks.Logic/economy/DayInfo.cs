@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The day of one trainee: never saved, recomputed from the station levels against the day table

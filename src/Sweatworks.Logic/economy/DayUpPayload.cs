@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>A trainee reached a new day.</summary>
 public readonly record struct DayUpPayload(WorldData Data) : IBusPayload<DayUpPayload>

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// One piece of training gear. It is earned by the first trainee the first time that trainee's

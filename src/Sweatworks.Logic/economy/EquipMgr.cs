@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The six pieces of gear of the first trainee, in their fixed order.</summary>
 public sealed class EquipMgr : Core.Singleton<EquipMgr>

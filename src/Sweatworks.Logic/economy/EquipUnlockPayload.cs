@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>A piece of equipment unlocked.</summary>
 public readonly record struct EquipUnlockPayload(EquipData Data) : IBusPayload<EquipUnlockPayload>

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>A station's level was written (saved before the message goes out).</summary>
 public readonly record struct ExerciseLevelChangePayload(ExerciseData Data) : IBusPayload<ExerciseLevelChangePayload>

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The exercise stations every trainee owns. Member names are part of save keys: never rename.</summary>
 public enum ExercisesType

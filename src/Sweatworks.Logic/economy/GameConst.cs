@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Graphics;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The build's feature switches and tuning constants. The switches hold the shipped values; the

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The global upgrade lines. Tap, Offline and Bonus drive tap and offline income; the others are the

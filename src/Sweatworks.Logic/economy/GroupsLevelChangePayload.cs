@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>An upgrade line's level was written.</summary>
 public readonly record struct GroupsLevelChangePayload(GroupUpgradesData Data) : IBusPayload<GroupsLevelChangePayload>

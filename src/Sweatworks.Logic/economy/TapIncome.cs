@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The power button's rule: each tap, by hand or by the auto-click boost, earns the Tap line's value in Gold.</summary>
 public static class TapIncome

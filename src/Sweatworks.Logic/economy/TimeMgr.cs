@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Services;
 
-using Timer = Sweatworks.Game.Core.Timer;
+using Timer = Sweatworks.Logic.Core.Timer;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The game's clock keeper: when the game was last opened and left, the first login, the number of

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The muscle build finished.</summary>
 public readonly record struct UnlockMusclePayload : IBusPayload<UnlockMusclePayload>

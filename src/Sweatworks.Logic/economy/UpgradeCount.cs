@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The player's level-up step: one level, up to ten, or as many as affordable.</summary>
 public enum UpgradeCount

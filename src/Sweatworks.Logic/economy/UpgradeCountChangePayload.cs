@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The player chose another level step (one, ten or the most affordable).</summary>
 public readonly record struct UpgradeCountChangePayload(UpgradeCount Count) : IBusPayload<UpgradeCountChangePayload>

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>A station's next purchase: how many levels it adds and what they cost together.</summary>
 public sealed class UpgradeInfo

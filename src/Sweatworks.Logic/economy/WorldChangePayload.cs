@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>The world on screen is now this trainee's.</summary>
 public readonly record struct WorldChangePayload(int Id) : IBusPayload<WorldChangePayload>

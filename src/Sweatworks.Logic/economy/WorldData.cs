@@ -1,11 +1,11 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
-using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
+using Timer = Sweatworks.Logic.Core.Timer;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// One trainee: its unlock flag, its day and its twelve stations, one per exercise type in

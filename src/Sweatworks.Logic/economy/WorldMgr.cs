@@ -1,14 +1,14 @@
 using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.RoleDecorate;
-using Sweatworks.Game.RefData;
-using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.RoleDecorate;
+using Sweatworks.Logic.RefData;
+using Timer = Sweatworks.Logic.Core.Timer;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// Owns the game model: every trainee with its stations, the group upgrade lines and the game's

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>A trainee's unlock flag was written.</summary>
 public readonly record struct WorldUnlockPayload(WorldData Data) : IBusPayload<WorldUnlockPayload>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>
 /// Base of every design-table row. A row class reads its cells in <see cref="LoadByLine"/> with

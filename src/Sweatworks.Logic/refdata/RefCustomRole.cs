@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Features.CustomRole;
+using Sweatworks.Logic.Features.CustomRole;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One variant of a custom character style (hair, eyes, hair colour, skin).</summary>
 public sealed class RefCustomRole : RefBase

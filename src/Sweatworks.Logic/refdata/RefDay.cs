@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>
 /// One day of a day track: the day is completed when the trainee's station levels add up to

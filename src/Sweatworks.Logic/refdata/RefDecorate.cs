@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Logic.Features.Decorate;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One piece of gym furniture that can be placed in its slot for an income bonus.</summary>
 public sealed class RefDecorate : RefBase

@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One exercise station of one trainee: its prices, income, cap and unlock requirements.</summary>
 public sealed class RefExerciseData : RefBase

@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One present of the daily gift chain; the chain is the rows with Id 0, 1, 2 … in order.</summary>
 public sealed class RefGift : RefRewardRow

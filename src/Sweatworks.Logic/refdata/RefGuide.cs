@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Features.Guide;
+using Sweatworks.Logic.Features.Guide;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>
 /// One tutorial step. Rows below 1000 are the normal tutorial, rows from 1000 on the simplified one.

@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>A translation of one interface text, keyed by the text as the interface writes it.</summary>
 public sealed class RefLanguage : RefBase

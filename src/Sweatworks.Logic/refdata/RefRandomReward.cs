@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One choice of the pick-one reward of a completed station.</summary>
 public sealed class RefRandomReward : RefRewardRow

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Logic.Features.Rewards;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>
 /// A row that pays one reward: gifts, spin slots, stage prize lines and pick-one rewards all share

@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Features.RoleDecorate;
+using Sweatworks.Logic.Features.RoleDecorate;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One outfit a trainee can wear for a timed income bonus.</summary>
 public sealed class RefRoleDecorate : RefBase

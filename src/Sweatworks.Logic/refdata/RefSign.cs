@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Logic.Features.Rewards;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>The reward of one day of the seven-day sign-in cycle.</summary>
 public sealed class RefSign : RefBase

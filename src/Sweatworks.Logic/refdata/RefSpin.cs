@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One slot of the lucky wheel, Id 0 to 5.</summary>
 public sealed class RefSpin : RefRewardRow

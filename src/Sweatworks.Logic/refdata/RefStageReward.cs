@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One reward line of a stage prize; a prize may pay several lines.</summary>
 public sealed class RefStageReward : RefRewardRow

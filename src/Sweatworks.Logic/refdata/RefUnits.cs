@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One unit of a thousand for big numbers: 0 is thousands, 1 millions, and so on without gaps.</summary>
 public sealed class RefUnits : RefBase

@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>One trainee: the Gold price of unlocking, the name and the portrait.</summary>
 public sealed class RefWorldData : RefBase

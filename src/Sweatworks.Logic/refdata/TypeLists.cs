@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.RefData;
+namespace Sweatworks.Logic.RefData;
 
 /// <summary>
 /// Keeps the rows of a table grouped by a type column in load order, for the cosmetics tables whose

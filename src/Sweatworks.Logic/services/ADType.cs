@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services;
+namespace Sweatworks.Logic.Services;
 
 /// <summary>The placement of a rewarded advertisement; reported to analytics by member name.</summary>
 public enum ADType

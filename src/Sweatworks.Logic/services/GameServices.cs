@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
-namespace Sweatworks.Game.Services;
+namespace Sweatworks.Logic.Services;
 
 /// <summary>
 /// The game's services that the platform answers: rewarded advertisements, analytics and the

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services;
+namespace Sweatworks.Logic.Services;
 
 /// <summary>The analytics reports the economy, the reward service and the daily rewards make.</summary>
 public interface IEconomyAnalytics

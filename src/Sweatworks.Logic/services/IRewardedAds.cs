@@ -1,5 +1,5 @@
 
-namespace Sweatworks.Game.Services;
+namespace Sweatworks.Logic.Services;
 
 /// <summary>What the economy needs of the rewarded-advertisement service.</summary>
 public interface IRewardedAds

@@ -1,6 +1,6 @@
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Platform;
-using Sweatworks.Game.Features.Cosmetics;
+using Sweatworks.Logic.Features.Cosmetics;
 
 namespace Sweatworks.Desktop.Tests.Options;
 

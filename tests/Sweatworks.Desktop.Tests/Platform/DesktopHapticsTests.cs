@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sweatworks.Desktop.Platform;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Desktop.Tests.Platform;

@@ -7,7 +7,7 @@ using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Tests.Platform;
 

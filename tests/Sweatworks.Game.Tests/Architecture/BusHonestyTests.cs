@@ -1,7 +1,7 @@
 using Mono.Cecil;
 using Mono.Cecil.Cil;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Architecture;
 

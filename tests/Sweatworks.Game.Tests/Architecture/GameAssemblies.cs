@@ -1,7 +1,7 @@
 using System.Reflection;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Architecture;
 

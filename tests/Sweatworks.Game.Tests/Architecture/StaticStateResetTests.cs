@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Architecture;
 
@@ -68,13 +68,13 @@ public sealed class StaticStateResetTests
     {
         var names = StaticField.In(Assemblies).Select(f => f.Name).ToList();
 
-        Assert.Contains("Sweatworks.Game.Core.Singleton<WorldMgr>._instance", names);
-        Assert.Contains("Sweatworks.Game.Core.Singleton<RefDataMgr>._instance", names);
-        Assert.Contains("Sweatworks.Game.Core.BaseRefDataMgr<RefDataMgr>.pendings", names);
-        Assert.Contains("Sweatworks.Game.Core.SingletonMonoBehavior<TimerUpdate>._Instance", names);
+        Assert.Contains("Sweatworks.Logic.Core.Singleton<WorldMgr>._instance", names);
+        Assert.Contains("Sweatworks.Logic.Core.Singleton<RefDataMgr>._instance", names);
+        Assert.Contains("Sweatworks.Logic.Core.BaseRefDataMgr<RefDataMgr>.pendings", names);
+        Assert.Contains("Sweatworks.Logic.Core.SingletonMonoBehavior<TimerUpdate>._Instance", names);
         Assert.Contains("Sweatworks.Game.UI.Framework.BaseWindowWrapper<MainWindow>.instance_", names);
         Assert.Contains("Sweatworks.Engine.Scene.Time.DeltaTime", names);
-        Assert.Contains("Sweatworks.Game.Core.TimerUpdate.timers", names);
+        Assert.Contains("Sweatworks.Logic.Core.TimerUpdate.timers", names);
         Assert.DoesNotContain(names, n => n.Contains("<>", StringComparison.Ordinal));
 
         // Statics of a generic that nothing here closes exist only for type arguments the walk cannot know.

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Sweatworks.Engine.Assets;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.Art;
 

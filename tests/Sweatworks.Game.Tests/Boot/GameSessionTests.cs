@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.World;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Boot;

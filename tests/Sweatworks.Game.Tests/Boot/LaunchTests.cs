@@ -2,16 +2,19 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Sign;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Gift;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Sign;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Analytics;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Boot;
 

@@ -2,11 +2,12 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.Tests.Core;
 

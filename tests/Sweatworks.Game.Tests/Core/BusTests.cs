@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.Core;
 

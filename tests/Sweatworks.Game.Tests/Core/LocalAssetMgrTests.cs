@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

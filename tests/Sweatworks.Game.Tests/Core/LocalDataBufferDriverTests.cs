@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

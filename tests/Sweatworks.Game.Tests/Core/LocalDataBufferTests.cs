@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

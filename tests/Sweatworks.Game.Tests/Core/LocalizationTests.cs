@@ -2,9 +2,9 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.Core;
 

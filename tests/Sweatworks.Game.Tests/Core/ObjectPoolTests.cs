@@ -5,7 +5,7 @@ using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
 using Writer = Sweatworks.Game.SaveWriter.Program;
 
 namespace Sweatworks.Game.Tests.Core;

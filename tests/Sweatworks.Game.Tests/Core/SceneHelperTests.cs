@@ -2,7 +2,7 @@ using System.Numerics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

@@ -1,7 +1,8 @@
 using Sweatworks.Engine.Audio;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Settings;
 
 namespace Sweatworks.Game.Tests.Core;
 

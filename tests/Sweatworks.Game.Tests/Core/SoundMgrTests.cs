@@ -3,7 +3,7 @@ using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
-using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Logic.Core;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.Tests.Core;
 

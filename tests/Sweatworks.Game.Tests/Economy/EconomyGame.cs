@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.Economy;
 

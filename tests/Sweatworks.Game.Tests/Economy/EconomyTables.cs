@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Sweatworks.Engine.Assets;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.Economy;
 

@@ -1,6 +1,7 @@
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services;
 
 namespace Sweatworks.Game.Tests.Economy;
 

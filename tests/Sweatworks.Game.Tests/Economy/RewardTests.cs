@@ -1,8 +1,9 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Game.Tests.Economy;
 

@@ -1,10 +1,12 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Offline;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Sim;
 
 namespace Sweatworks.Game.Tests.Economy;

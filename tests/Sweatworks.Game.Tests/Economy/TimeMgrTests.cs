@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.Economy;
 

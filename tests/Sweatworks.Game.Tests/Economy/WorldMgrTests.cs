@@ -1,6 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Game.Tests.Economy;
 

@@ -1,13 +1,15 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Gift;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Features;
 

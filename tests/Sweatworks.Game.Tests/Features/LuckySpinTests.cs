@@ -1,13 +1,15 @@
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Spin;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.World.Person;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Spin;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Features;
 

@@ -1,10 +1,11 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Game.Tests.Features;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.StageReward;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.StageReward;
 
 namespace Sweatworks.Game.Tests.Features;
 

@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.Format;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using CsCheck;
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 using Xunit.Abstractions;
 
 namespace Sweatworks.Game.Tests.Fuzz;

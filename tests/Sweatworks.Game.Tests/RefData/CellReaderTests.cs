@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.RefData;
 

@@ -1,9 +1,9 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.RefData;
 

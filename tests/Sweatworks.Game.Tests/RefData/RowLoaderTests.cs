@@ -1,9 +1,10 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.RoleDecorate;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.RoleDecorate;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.RefData;
 

@@ -1,15 +1,20 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.RoleDecorate;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.RoleDecorate;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.RefData;
 

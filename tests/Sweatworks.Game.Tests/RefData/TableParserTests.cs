@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.RefData;
 

@@ -1,13 +1,14 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Services;
 

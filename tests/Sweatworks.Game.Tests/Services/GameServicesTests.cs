@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Services;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Support;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Support;
 

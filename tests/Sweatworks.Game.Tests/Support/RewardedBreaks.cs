@@ -1,5 +1,5 @@
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Support;
 

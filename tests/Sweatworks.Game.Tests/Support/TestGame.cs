@@ -4,9 +4,9 @@ using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Cosmetics;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Cosmetics;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Support;
 

@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Equipment;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.World;

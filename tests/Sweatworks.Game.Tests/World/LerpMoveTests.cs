@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World.Input;
 using Sweatworks.Game.World.Movement;
+using Sweatworks.Logic.Core;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.World;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World.Scene;
+using Sweatworks.Logic.Economy;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.World;

@@ -2,11 +2,11 @@ using System.Numerics;
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Input;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.World;

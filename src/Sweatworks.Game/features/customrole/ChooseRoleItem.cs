@@ -1,7 +1,8 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.CustomRole;
 
 namespace Sweatworks.Game.Features.CustomRole;
 

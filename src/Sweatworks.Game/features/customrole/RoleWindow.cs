@@ -2,14 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.Features.CustomRole;
 

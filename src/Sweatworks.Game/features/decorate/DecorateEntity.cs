@@ -1,8 +1,9 @@
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Decorate;
 
-using Timer = Sweatworks.Game.Core.Timer;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.Features.Decorate;
 

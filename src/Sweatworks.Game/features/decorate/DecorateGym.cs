@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features;
+using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.Features.Decorate;
 

@@ -1,7 +1,8 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.Features.Decorate;
 

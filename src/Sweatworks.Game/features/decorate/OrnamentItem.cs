@@ -2,14 +2,16 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
-using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Timer = Sweatworks.Logic.Core.Timer;
+using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.Features.Decorate;
 

@@ -3,10 +3,11 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.World.Movement;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
 
 namespace Sweatworks.Game.Features.Guide;
 

@@ -1,11 +1,12 @@
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Offline;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Analytics;
 
-using Timer = Sweatworks.Game.Core.Timer;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.Features.Offline;
 

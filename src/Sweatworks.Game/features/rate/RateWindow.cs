@@ -1,7 +1,8 @@
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rate;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Rate;
 

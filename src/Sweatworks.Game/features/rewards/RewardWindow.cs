@@ -2,11 +2,12 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.Features.Rewards;
 

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.RoleDecorate;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.Features.RoleDecorate;
 

@@ -1,4 +1,5 @@
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Features.RoleDecorate;
 
 namespace Sweatworks.Game.Features.RoleDecorate;
 

@@ -1,9 +1,12 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Features.Stats;
 
 namespace Sweatworks.Game.Features.Settings;
 

@@ -2,9 +2,10 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Sign;
 
 namespace Sweatworks.Game.Features.Sign;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Sign;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Sign;
 

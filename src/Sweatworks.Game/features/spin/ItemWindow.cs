@@ -1,11 +1,12 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Spin;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Spin;
 

@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Spin;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.Features.Spin;
 

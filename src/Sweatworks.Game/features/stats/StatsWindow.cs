@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Stats;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.Features.Stats;
 

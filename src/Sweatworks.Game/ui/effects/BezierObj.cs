@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Effects;
 

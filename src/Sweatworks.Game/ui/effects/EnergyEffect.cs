@@ -3,9 +3,9 @@ using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Effects;
 

@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Equipment;
 

@@ -1,8 +1,8 @@
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.UI.Items;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.UI.Framework;
 

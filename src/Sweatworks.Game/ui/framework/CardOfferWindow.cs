@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Framework;
 

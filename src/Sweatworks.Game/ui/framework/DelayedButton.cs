@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-using Timer = Sweatworks.Game.Core.Timer;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.UI.Framework;
 

@@ -1,7 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
-using Timer = Sweatworks.Game.Core.Timer;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.UI.Framework;
 

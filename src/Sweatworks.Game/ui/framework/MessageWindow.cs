@@ -1,5 +1,5 @@
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Framework;
 

@@ -1,10 +1,11 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Layout;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.UI.Effects;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features;
+using Sweatworks.Logic.Features.CustomRole;
 
 namespace Sweatworks.Game.UI.Framework;
 

@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Framework;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.UI.Items;
 

@@ -2,16 +2,18 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Analytics;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.UI.Items;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Items;
 

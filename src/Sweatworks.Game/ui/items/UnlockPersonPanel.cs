@@ -1,12 +1,13 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Settings;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.UI.Items;
 

@@ -1,13 +1,16 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.RoleDecorate;
 
 namespace Sweatworks.Game.UI.Main;
 
@@ -76,7 +79,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     public void AddDiamond(int count)
     {
         diamondProxy?.ShowFly(Transform.Position, count / 10);
-        TimerUpdate.AddTimer(new Core.Timer(DiamondCreditDelay, () => CurrencyMgr.Instance.Diamond += count));
+        TimerUpdate.AddTimer(new Sweatworks.Logic.Core.Timer(DiamondCreditDelay, () => CurrencyMgr.Instance.Diamond += count));
     }
 
     /// <summary>Launches <paramref name="count"/> energy icons towards the Gold counter; the Gold itself is the caller's.</summary>

@@ -1,7 +1,8 @@
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Features.Settings;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Services;
 
 namespace Sweatworks.Game.UI.Main;
 

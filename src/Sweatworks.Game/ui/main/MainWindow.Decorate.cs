@@ -1,8 +1,9 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.UI.Main;
 

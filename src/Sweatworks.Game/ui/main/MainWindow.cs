@@ -4,17 +4,21 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Sign;
-using Sweatworks.Game.Features.StageReward;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Sign;
+using Sweatworks.Logic.Features.StageReward;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.UI.Main;
 

@@ -4,17 +4,18 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.UI.Progress;
 

@@ -3,16 +3,17 @@ using System.Numerics;
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.StageReward;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Analytics;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.StageReward;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Analytics;
 
 namespace Sweatworks.Game.UI.Progress;
 
@@ -226,7 +227,7 @@ public sealed class ScaleWindow : BaseWindowWrapper<ScaleWindow>
         BuyButtonLook.Apply(imgCollect, !prize || AdMediator.Instance.IsReadyReward());
     }
 
-    private void AddItem(RefData.RefStageReward row)
+    private void AddItem(Sweatworks.Logic.RefData.RefStageReward row)
     {
         var go = ObjectPool.Instance.Get(ItemPool, ItemName, rewardGroup, true);
         if (go is null || rewardGroup is null)

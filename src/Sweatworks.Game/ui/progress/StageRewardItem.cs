@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.UI.Progress;
 

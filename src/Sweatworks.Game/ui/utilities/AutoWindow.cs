@@ -1,8 +1,8 @@
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services;
 
 namespace Sweatworks.Game.UI.Utilities;
 

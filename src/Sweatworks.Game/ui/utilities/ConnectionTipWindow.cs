@@ -1,6 +1,6 @@
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.UI.Utilities;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.World.Input;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.World.Movement;
 

@@ -1,6 +1,7 @@
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Features.CustomRole;
 
 namespace Sweatworks.Game.World.Person;
 

@@ -3,12 +3,14 @@ using System.Numerics;
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Game.World.Wall;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Features.RoleDecorate;
 
 namespace Sweatworks.Game.World.Person;
 

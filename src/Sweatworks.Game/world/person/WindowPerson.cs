@@ -2,9 +2,9 @@ using System.Numerics;
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World.Person;
 

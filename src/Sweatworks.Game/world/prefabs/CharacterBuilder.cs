@@ -3,8 +3,8 @@ using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Physics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World.Prefabs;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.World.Scene;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World.Prefabs;
 

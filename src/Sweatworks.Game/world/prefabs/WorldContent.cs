@@ -1,9 +1,10 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features;
 using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features;
+using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.World.Prefabs;
 

@@ -1,4 +1,4 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.World.Scene;
 

@@ -1,4 +1,4 @@
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.World.Scene;
 

@@ -3,11 +3,12 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Settings;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.UI.Effects;
-using Timer = Sweatworks.Game.Core.Timer;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Services.Platform;
+using Timer = Sweatworks.Logic.Core.Timer;
 
 namespace Sweatworks.Game.World.Wall;
 

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Logic.Features.Rewards;
 
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The windows and interface effects the economy asks for. The window layer registers one

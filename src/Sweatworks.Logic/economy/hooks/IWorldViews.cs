@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Economy;
+namespace Sweatworks.Logic.Economy;
 
 /// <summary>
 /// The 3D views of the trainees' worlds as the world manager drives them. The world layer registers

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Cosmetics;
+namespace Sweatworks.Logic.Features.Cosmetics;
 
 /// <summary>The three cosmetic features, each behind its own switch; none is on as shipped.</summary>
 [Flags]

@@ -1,8 +1,8 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Decorate;
 
-namespace Sweatworks.Game.Features.Cosmetics;
+namespace Sweatworks.Logic.Features.Cosmetics;
 
 /// <summary>
 /// Turns the cosmetic features on without a rebuild. A choice made at start (the desktop's

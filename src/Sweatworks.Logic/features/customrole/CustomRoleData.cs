@@ -1,9 +1,9 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.CustomRole;
+namespace Sweatworks.Logic.Features.CustomRole;
 
 /// <summary>
 /// One style variant of the table. <see cref="IsUsing"/> is what the characters show, which may be

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.CustomRole;
+namespace Sweatworks.Logic.Features.CustomRole;
 
 /// <summary>
 /// The variants of one style type: whether the type is unlocked (by the first trainee's day; skin

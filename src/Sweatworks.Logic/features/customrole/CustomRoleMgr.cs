@@ -1,7 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.CustomRole;
+namespace Sweatworks.Logic.Features.CustomRole;
 
 /// <summary>
 /// The first trainee's chosen looks: hair style, eyes, hair colour and skin, each unlocked by a day.

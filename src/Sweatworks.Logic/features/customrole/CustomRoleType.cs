@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.CustomRole;
+namespace Sweatworks.Logic.Features.CustomRole;
 
 /// <summary>The style types of the custom role window; member names are part of save keys.</summary>
 public enum CustomRoleType

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.Decorate;
+namespace Sweatworks.Logic.Features.Decorate;
 
 /// <summary>
 /// One decoration of one trainee's gym: whether it is locked, owned or in use, and how many

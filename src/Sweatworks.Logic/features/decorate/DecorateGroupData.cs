@@ -1,7 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.Decorate;
+namespace Sweatworks.Logic.Features.Decorate;
 
 /// <summary>One decoration slot of one trainee's gym and its pieces, in table order; at most one is in use.</summary>
 public sealed class DecorateGroupData : IEquatable<DecorateGroupData>

@@ -1,8 +1,8 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.Decorate;
+namespace Sweatworks.Logic.Features.Decorate;
 
 /// <summary>
 /// The gym decorations: one slot group per decoration kind for each dressed trainee, their income

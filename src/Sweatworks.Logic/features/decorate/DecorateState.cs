@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Decorate;
+namespace Sweatworks.Logic.Features.Decorate;
 
 /// <summary>Where a decoration stands for one trainee; stored as its number.</summary>
 public enum DecorateState

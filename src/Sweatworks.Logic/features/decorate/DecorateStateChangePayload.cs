@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.Decorate;
+namespace Sweatworks.Logic.Features.Decorate;
 
 /// <summary>A decoration was bought, put into use or taken out of use.</summary>
 public readonly record struct DecorateStateChangePayload(DecorateData Data) : IBusPayload<DecorateStateChangePayload>

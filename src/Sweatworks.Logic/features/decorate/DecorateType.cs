@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Decorate;
+namespace Sweatworks.Logic.Features.Decorate;
 
 /// <summary>The decoration slots of a gym; each holds at most one piece in use.</summary>
 public enum DecorateType

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Gift;
+namespace Sweatworks.Logic.Features.Gift;
 
 /// <summary>One gift of the daily chain: its row, its state and when its countdown started (both saved).</summary>
 public sealed class GiftData

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.Gift;
+namespace Sweatworks.Logic.Features.Gift;
 
 /// <summary>
 /// The daily chain of timed gifts. Each calendar day it starts over with the first gift counting

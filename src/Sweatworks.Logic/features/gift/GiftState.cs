@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Gift;
+namespace Sweatworks.Logic.Features.Gift;
 
 /// <summary>Where one gift of the daily chain stands.</summary>
 public enum GiftState

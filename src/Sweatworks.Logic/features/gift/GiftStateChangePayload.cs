@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.Gift;
+namespace Sweatworks.Logic.Features.Gift;
 
 /// <summary>A gift's state was written, changed or not.</summary>
 public readonly record struct GiftStateChangePayload(GiftData Data) : IBusPayload<GiftStateChangePayload>

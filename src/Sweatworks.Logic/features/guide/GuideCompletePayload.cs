@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.Guide;
+namespace Sweatworks.Logic.Features.Guide;
 
 /// <summary>The player pressed the target of a tutorial step.</summary>
 public readonly record struct GuideCompletePayload(GuideId Id) : IBusPayload<GuideCompletePayload>

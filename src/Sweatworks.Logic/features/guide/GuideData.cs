@@ -1,9 +1,9 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.Guide;
+namespace Sweatworks.Logic.Features.Guide;
 
 /// <summary>
 /// One tutorial step of the table: its saved state and when the player finished it through the

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Guide;
+namespace Sweatworks.Logic.Features.Guide;
 
 /// <summary>The tutorial steps, in the order a new player meets them. Member names are part of save keys.</summary>
 public enum GuideId

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.Guide;
+namespace Sweatworks.Logic.Features.Guide;
 
 /// <summary>
 /// Owns the tutorial's steps: one per row of the tutorial table in use (the normal rows, or the

@@ -1,7 +1,7 @@
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Rewards;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
 
-namespace Sweatworks.Game.Features.Guide;
+namespace Sweatworks.Logic.Features.Guide;
 
 /// <summary>
 /// When the tutorial's later steps come: the first trainee's new days bring the ×10 switch, the gift,

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Guide;
+namespace Sweatworks.Logic.Features.Guide;
 
 /// <summary>Where a tutorial step is in a player's life; the numbers are saved.</summary>
 public enum State

@@ -1,6 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 
-namespace Sweatworks.Game.Features;
+namespace Sweatworks.Logic.Features;
 
 /// <summary>How the features' rules reach the presentation; both are null in a headless game.</summary>
 public static class FeatureHooks

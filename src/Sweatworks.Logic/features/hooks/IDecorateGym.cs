@@ -1,6 +1,6 @@
-using Sweatworks.Game.Features.Decorate;
+using Sweatworks.Logic.Features.Decorate;
 
-namespace Sweatworks.Game.Features;
+namespace Sweatworks.Logic.Features;
 
 /// <summary>The 3D gym the decorations stand in: the presentation places a trainee's pieces there.</summary>
 public interface IDecorateGym

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Features.CustomRole;
+using Sweatworks.Logic.Features.CustomRole;
 
-namespace Sweatworks.Game.Features;
+namespace Sweatworks.Logic.Features;
 
 /// <summary>
 /// What the features' rules ask of the presentation: the windows they open. The rules never know

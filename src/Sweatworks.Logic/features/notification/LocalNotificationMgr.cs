@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Platform;
 
-namespace Sweatworks.Game.Features.Notification;
+namespace Sweatworks.Logic.Features.Notification;
 
 /// <summary>
 /// Come-back reminders: leaving the game schedules four (two and five hours later, and daily at

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sweatworks.Game.Features.Offline;
+namespace Sweatworks.Logic.Features.Offline;
 
 /// <summary>How long the player was away, the way a person says it: "Away 2h 14m", "Away 1d 3h", "Away 5m".</summary>
 public static class AwayText

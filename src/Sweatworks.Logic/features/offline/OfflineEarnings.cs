@@ -1,10 +1,10 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.Offline;
+namespace Sweatworks.Logic.Features.Offline;
 
 /// <summary>
 /// The rules of offline earnings. A return after at least two minutes the game did not pay offers a

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Offline;
+namespace Sweatworks.Logic.Features.Offline;
 
 /// <summary>Offline earnings worked out for one stretch away: the Gold offered and the seconds it was away.</summary>
 public readonly record struct OfflineOffer(double Reward, double AwaySeconds)

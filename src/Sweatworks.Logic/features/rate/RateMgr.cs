@@ -1,9 +1,9 @@
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Rate;
+namespace Sweatworks.Logic.Features.Rate;
 
 /// <summary>
 /// Decides when to ask for a rating: at most four times, at growing milestones of the first

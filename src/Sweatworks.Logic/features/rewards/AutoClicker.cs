@@ -1,6 +1,6 @@
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>The auto-click boost: while it lasts, the power button is pressed every <see cref="GameConst.AutoClickInternal"/> seconds of play.</summary>
 public sealed class AutoClicker

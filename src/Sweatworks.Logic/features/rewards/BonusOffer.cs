@@ -1,6 +1,6 @@
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// The offer of a caught flying bonus: energy, double energy or auto-click, free the first time of

@@ -1,13 +1,13 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Rate;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Rate;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// The reward of a new day, as the day window (first trainee, muscle trainee) or the vigour window

@@ -1,8 +1,8 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// Diamonds paid as a reward: through the top bar's flying icons, which credit them as they land,

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>What a reward of seconds of income is worth in Gold: the income per second of the moment, that many times.</summary>
 public static class EnergyValue

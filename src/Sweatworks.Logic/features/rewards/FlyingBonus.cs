@@ -1,13 +1,13 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.RoleDecorate;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.RoleDecorate;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// The rules of the flying bonus that crosses the main screen: from its feature day, one sets off

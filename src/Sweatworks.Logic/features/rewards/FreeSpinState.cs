@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>Whether a free spin is waiting or the three-hour regeneration is running.</summary>
 public enum FreeSpinState

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// One reward per opening of a reward offer: the first claim of an opening wins, and a rewarded

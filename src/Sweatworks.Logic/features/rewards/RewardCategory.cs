@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>Once: a count that only grows or is used up. Time: seconds left that count down during play.</summary>
 public enum RewardCategory

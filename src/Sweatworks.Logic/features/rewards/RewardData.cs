@@ -1,10 +1,10 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// The amount held of one reward kind: a count for the pay-at-once kinds, seconds left for the

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>A boost started, grew or ran out.</summary>
 public readonly record struct RewardDataStateChangePayload(RewardData Data) : IBusPayload<RewardDataStateChangePayload>

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>Every kind of reward the game hands out. Tables name members by their text; 5 and 6 are unused.</summary>
 public enum RewardType

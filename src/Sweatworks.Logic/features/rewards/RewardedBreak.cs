@@ -1,6 +1,6 @@
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>The rewarded break behind an offer's ×N: started only when one is ready, its reward paid only when it is watched to the end.</summary>
 public static class RewardedBreak

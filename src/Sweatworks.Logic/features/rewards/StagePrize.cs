@@ -1,7 +1,7 @@
-using Sweatworks.Game.Features.StageReward;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Features.StageReward;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// The scale's waiting stage prize: taken once, or <see cref="AdTimes"/> times for a rewarded

@@ -1,7 +1,7 @@
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Rewards;
+namespace Sweatworks.Logic.Features.Rewards;
 
 /// <summary>
 /// The pick offered when a station reaches its cap: <see cref="ChoiceCount"/> random rewards, one

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.RoleDecorate;
+namespace Sweatworks.Logic.Features.RoleDecorate;
 
 /// <summary>
 /// One outfit of the table: whether it is worn and when it was put on, both saved, so an outfit

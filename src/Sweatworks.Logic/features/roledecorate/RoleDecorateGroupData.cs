@@ -1,8 +1,8 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.RoleDecorate;
+namespace Sweatworks.Logic.Features.RoleDecorate;
 
 /// <summary>The outfits of one type; at most one variant of a type is worn at a time.</summary>
 public sealed class RoleDecorateGroupData

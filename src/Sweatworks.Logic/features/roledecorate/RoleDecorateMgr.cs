@@ -1,8 +1,8 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.RoleDecorate;
+namespace Sweatworks.Logic.Features.RoleDecorate;
 
 /// <summary>
 /// The trainee's timed outfits. Behind <see cref="GameConst.EnableRoleDecorate"/>: while it is off

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.RoleDecorate;
+namespace Sweatworks.Logic.Features.RoleDecorate;
 
 /// <summary>The kinds of outfit a trainee can wear; member names are part of save keys.</summary>
 public enum RoleDecorateType

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.RoleDecorate;
+namespace Sweatworks.Logic.Features.RoleDecorate;
 
 /// <summary>An outfit was put on or came off.</summary>
 public readonly record struct UseRoleDecoratePayload(RoleDecorateData Data) : IBusPayload<UseRoleDecoratePayload>

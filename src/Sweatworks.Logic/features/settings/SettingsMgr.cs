@@ -1,10 +1,10 @@
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Platform;
 
-namespace Sweatworks.Game.Features.Settings;
+namespace Sweatworks.Logic.Features.Settings;
 
 /// <summary>
 /// The player's music and vibration switches, haptic feedback, and the connection warning that

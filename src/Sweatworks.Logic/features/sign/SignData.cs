@@ -1,7 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.RefData;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.RefData;
 
-namespace Sweatworks.Game.Features.Sign;
+namespace Sweatworks.Logic.Features.Sign;
 
 /// <summary>One day of the sign-in cycle: its reward row and its state, worked out from the days claimed.</summary>
 public sealed class SignData(RefSign data)

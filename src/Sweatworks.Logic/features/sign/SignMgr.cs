@@ -1,14 +1,14 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
 
-using Timer = Sweatworks.Game.Core.Timer;
+using Timer = Sweatworks.Logic.Core.Timer;
 
-namespace Sweatworks.Game.Features.Sign;
+namespace Sweatworks.Logic.Features.Sign;
 
 /// <summary>
 /// The seven-day sign-in: on each calendar day the next day of the cycle may be claimed once, plainly

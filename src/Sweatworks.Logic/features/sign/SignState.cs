@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.Sign;
+namespace Sweatworks.Logic.Features.Sign;
 
 /// <summary>Where one day of the seven-day sign-in stands.</summary>
 public enum SignState

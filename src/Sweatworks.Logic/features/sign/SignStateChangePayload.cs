@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.Sign;
+namespace Sweatworks.Logic.Features.Sign;
 
 /// <summary>A sign-in day changed its state.</summary>
 public readonly record struct SignStateChangePayload(SignData Data) : IBusPayload<SignStateChangePayload>

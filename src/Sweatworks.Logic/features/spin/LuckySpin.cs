@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Spin;
+namespace Sweatworks.Logic.Features.Spin;
 
 /// <summary>
 /// The rules of the lucky wheel: one free spin the first time it is offered, a spin used per turn,

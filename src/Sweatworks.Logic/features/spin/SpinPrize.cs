@@ -1,8 +1,8 @@
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services;
 
-namespace Sweatworks.Game.Features.Spin;
+namespace Sweatworks.Logic.Features.Spin;
 
 /// <summary>
 /// The prize of a spin as its result window offers it: the slot's reward, taken once, or

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.RefData;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.RefData;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Features.StageReward;
+namespace Sweatworks.Logic.Features.StageReward;
 
 /// <summary>
 /// One stage prize on the first trainee's progress: reached when a level-up of trainee 0 or of the

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.StageReward;
+namespace Sweatworks.Logic.Features.StageReward;
 
 /// <summary>
 /// The six stage prizes along the first trainee's training progress, at 16, 29, 41, 58, 80 and 100 %.

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Features.StageReward;
+namespace Sweatworks.Logic.Features.StageReward;
 
 /// <summary>Where one stage prize stands; stored as its number.</summary>
 public enum StageRewardState

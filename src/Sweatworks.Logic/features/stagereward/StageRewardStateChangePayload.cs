@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Features.StageReward;
+namespace Sweatworks.Logic.Features.StageReward;
 
 /// <summary>A stage prize changed its state.</summary>
 public readonly record struct StageRewardStateChangePayload(StageRewardData Data) : IBusPayload<StageRewardStateChangePayload>

@@ -1,7 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 
-namespace Sweatworks.Game.Features.Stats;
+namespace Sweatworks.Logic.Features.Stats;
 
 /// <summary>
 /// The player's own records for the statistics page: energy earned over the whole game, power-button

@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services.Analytics;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Services.Analytics;
+using Sweatworks.Logic.Services.Platform;
 
-namespace Sweatworks.Game.Services.Ads;
+namespace Sweatworks.Logic.Services.Ads;
 
 /// <summary>
 /// Wraps the platform's advertising SDK: keeps one interstitial and one rewarded advertisement

@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Services.Ads;
+namespace Sweatworks.Logic.Services.Ads;
 
 /// <summary>
 /// What the game talks to about advertisements: whether a rewarded one is ready, showing one for a

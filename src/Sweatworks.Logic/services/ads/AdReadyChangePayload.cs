@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Services.Ads;
+namespace Sweatworks.Logic.Services.Ads;
 
 /// <summary>Whether a rewarded break can be shown changed.</summary>
 public readonly record struct AdReadyChangePayload(bool Ready) : IBusPayload<AdReadyChangePayload>

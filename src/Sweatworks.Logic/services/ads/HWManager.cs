@@ -1,7 +1,7 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services.Analytics;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Services.Analytics;
 
-namespace Sweatworks.Game.Services.Ads;
+namespace Sweatworks.Logic.Services.Ads;
 
 /// <summary>The scene object that starts the analytics and advertising layers and drives the advertisements' upkeep.</summary>
 public sealed class HWManager : SingletonMonoBehavior<HWManager>

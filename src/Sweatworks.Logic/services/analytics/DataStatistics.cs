@@ -1,10 +1,10 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Services.Ads;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Services.Ads;
 
-namespace Sweatworks.Game.Services.Analytics;
+namespace Sweatworks.Logic.Services.Analytics;
 
 /// <summary>
 /// The one place where the game's analytics events are named and their parameters put together;

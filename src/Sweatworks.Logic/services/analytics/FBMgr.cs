@@ -1,9 +1,9 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Services.Platform;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Services.Platform;
 
-namespace Sweatworks.Game.Services.Analytics;
+namespace Sweatworks.Logic.Services.Analytics;
 
 /// <summary>
 /// Hands the game's events to the analytics SDK. Until the SDK has initialised, events wait in

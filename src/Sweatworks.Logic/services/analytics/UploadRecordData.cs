@@ -1,7 +1,7 @@
 using System.Globalization;
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Services.Analytics;
+namespace Sweatworks.Logic.Services.Analytics;
 
 /// <summary>One first-time milestone, reported once per installation.</summary>
 public sealed class UploadRecordData

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Core;
+using Sweatworks.Logic.Core;
 
-namespace Sweatworks.Game.Services.Analytics;
+namespace Sweatworks.Logic.Services.Analytics;
 
 /// <summary>The first-time milestones of early play, each sent once per installation.</summary>
 public sealed class UploadRecordMgr : Singleton<UploadRecordMgr>

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>The haptic feedbacks the game plays; each platform maps them to its nearest own.</summary>
 public enum HapticType

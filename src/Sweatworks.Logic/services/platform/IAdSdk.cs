@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>
 /// The advertising SDK: rewarded and interstitial advertisements, one object per requested

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>
 /// The app-events analytics SDK: named events with optional parameters. On the desktop a local

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>Haptic feedback; on the desktop a short shake of the game view.</summary>
 public interface IHaptics

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>
 /// One interstitial advertisement of <see cref="IAdSdk"/>. It is loaded once and shown at most

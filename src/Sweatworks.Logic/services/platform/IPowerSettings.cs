@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>The platform's power settings, which the game sets once when it starts.</summary>
 public interface IPowerSettings

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>
 /// The platform's rating dialog; on the desktop the configured rating page, opened with the

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>
 /// One rewarded advertisement of <see cref="IAdSdk"/> (on the desktop a rewarded break). It is

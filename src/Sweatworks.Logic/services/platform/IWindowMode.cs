@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>The game's window on a desktop: full screen or a window. Called on the main thread.</summary>
 public interface IWindowMode

@@ -1,4 +1,4 @@
-namespace Sweatworks.Game.Services.Platform;
+namespace Sweatworks.Logic.Services.Platform;
 
 /// <summary>
 /// The platform's own services, registered together by the host through

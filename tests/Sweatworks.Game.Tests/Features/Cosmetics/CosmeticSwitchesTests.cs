@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Cosmetics;
 
 namespace Sweatworks.Game.Tests.Features.Cosmetics;
 

@@ -1,10 +1,10 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Features.Cosmetics;
 

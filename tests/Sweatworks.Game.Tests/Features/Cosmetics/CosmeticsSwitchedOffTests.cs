@@ -1,13 +1,17 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Features.Settings;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.RoleDecorate;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.RefData;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Cosmetics;

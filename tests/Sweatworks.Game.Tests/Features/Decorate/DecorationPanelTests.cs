@@ -1,12 +1,14 @@
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Cosmetics;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.Tests.Features.Decorate;
 

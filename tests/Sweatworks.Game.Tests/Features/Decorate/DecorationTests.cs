@@ -1,11 +1,12 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Cosmetics;
 using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Cosmetics;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Game.Tests.Features.Decorate;
 

@@ -1,7 +1,7 @@
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Notification;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Notification;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Notification;

@@ -1,10 +1,11 @@
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rate;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rate;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Rate;

@@ -2,10 +2,11 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Settings;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Settings;

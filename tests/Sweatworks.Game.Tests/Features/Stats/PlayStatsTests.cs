@@ -1,13 +1,15 @@
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Features.Stats;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Stats;

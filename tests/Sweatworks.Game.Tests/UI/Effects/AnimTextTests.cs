@@ -1,8 +1,8 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
+using Sweatworks.Logic.Core;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Effects;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Core;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Effects;

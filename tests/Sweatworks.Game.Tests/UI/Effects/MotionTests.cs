@@ -2,9 +2,9 @@ using System.Numerics;
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
+using Sweatworks.Logic.Core;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Effects;

@@ -3,7 +3,6 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Tests.Support;
@@ -12,6 +11,9 @@ using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Input;
 using Sweatworks.Game.World.Movement;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Settings;
+using Sweatworks.Logic.Features.Spin;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Fit;

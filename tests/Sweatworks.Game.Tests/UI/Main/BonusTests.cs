@@ -1,11 +1,13 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Progress;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Gift;
+using Sweatworks.Logic.Features.Rewards;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

@@ -1,12 +1,13 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

@@ -1,12 +1,12 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Services;
-using Sweatworks.Game.Services.Ads;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Items;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Services;
+using Sweatworks.Logic.Services.Ads;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

@@ -2,11 +2,11 @@ using System.Globalization;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.Features.Cosmetics;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Cosmetics;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

@@ -1,7 +1,8 @@
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

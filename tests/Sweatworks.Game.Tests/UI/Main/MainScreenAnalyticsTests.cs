@@ -1,7 +1,8 @@
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Gift;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Gift;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

@@ -20,7 +20,7 @@ public sealed class MainWindowTests
     public void A_closed_main_window_stops_its_station_rows_and_brings_them_back_when_it_opens()
     {
         using var screen = MainScreen.Boot();
-        var station = Sweatworks.Game.Economy.WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[0];
+        var station = Sweatworks.Logic.Economy.WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[0];
 
         Sweatworks.Game.UI.Framework.WindowMgr.Instance.CloseWindow("MainWindow");
         screen.Game.StepSeconds(0.5f);

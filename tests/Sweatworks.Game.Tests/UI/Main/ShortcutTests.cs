@@ -1,8 +1,9 @@
-using Sweatworks.Game.Core;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Settings;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

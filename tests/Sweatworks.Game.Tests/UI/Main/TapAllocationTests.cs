@@ -1,8 +1,8 @@
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;

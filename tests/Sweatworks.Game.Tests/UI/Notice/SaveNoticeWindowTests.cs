@@ -3,10 +3,10 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Notice;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Notice;

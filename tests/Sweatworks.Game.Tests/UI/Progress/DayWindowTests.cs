@@ -3,8 +3,6 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rate;
@@ -14,6 +12,12 @@ using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Progress;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Decorate;
+using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Rate;
+using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Game.Tests.UI.Progress;
 

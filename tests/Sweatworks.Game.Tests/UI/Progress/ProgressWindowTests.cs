@@ -3,15 +3,16 @@ using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.StageReward;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Progress;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.StageReward;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.UI.Progress;
 

@@ -1,11 +1,12 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Core;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Services.Platform;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Utilities;
+using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Services.Platform;
 using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Utilities;

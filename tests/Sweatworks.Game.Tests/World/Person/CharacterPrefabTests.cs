@@ -1,11 +1,11 @@
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Economy;
-using Sweatworks.Game.RefData;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
+using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Tests.World.Person;
 

@@ -1,5 +1,5 @@
-using Sweatworks.Game.Core;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.World.Person;
 
@@ -16,7 +16,7 @@ internal static class Characters
     /// <summary>Trainee 1's own character and a graded opponent, each the other's competitor.</summary>
     public static (PersonEntity Player, PersonEntity Enemy) Bout(int grade = 1)
     {
-        var trainee = Sweatworks.Game.Economy.WorldMgr.Instance.GetPersonData(PersonEntity.SparringTraineeId)!;
+        var trainee = Sweatworks.Logic.Economy.WorldMgr.Instance.GetPersonData(PersonEntity.SparringTraineeId)!;
         var player = Take();
         player.Init(true);
         player.Data = trainee;

@@ -1,6 +1,6 @@
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World.Person;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.World.Person;
 

@@ -1,7 +1,7 @@
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.World.Person;
 
