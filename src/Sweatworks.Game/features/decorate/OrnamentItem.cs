@@ -218,7 +218,7 @@ public sealed class OrnamentItem : Behaviour
         tutorialDelay = null;
         if (btnBuy is not null && Data is not null)
         {
-            GuideWindow.Instance?.ShowGuide(GuideId.BuyEquipment, btnBuy);
+            WindowMgr.Instance.ShowGuide(GuideId.BuyEquipment, btnBuy);
         }
     }
 

@@ -1,3 +1,4 @@
+using Sweatworks.Logic.Features.Guide;
 using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Rendering;
@@ -209,7 +210,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
             return;
         }
 
-        MainWindow.Instance?.ShowBtnGuide(info);
+        GuideMgr.Instance.OfferDayStep(info);
         flow.Close();
         bgPerson?.SetActive(false);
         AdMediator.Instance.ShowInterAd();

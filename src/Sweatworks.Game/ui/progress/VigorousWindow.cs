@@ -1,3 +1,4 @@
+using Sweatworks.Logic.Features.Guide;
 using System.Globalization;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Rewards;
@@ -130,7 +131,7 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         AdMediator.Instance.ShowInterAd();
         if (info is not null)
         {
-            MainWindow.Instance?.ShowBtnGuide(info);
+            GuideMgr.Instance.OfferDayStep(info);
         }
     }
 

@@ -115,7 +115,7 @@ public sealed class TutorialTests
         // The tap paid for the warm-up: the next step points at its level-up button, and its copy buys the level.
         screen.Game.Step();
         Assert.True(copy.IsDestroyed);
-        var warmUp = screen.Window.ExerciseDataItemList[0];
+        var warmUp = screen.Window.Stations.ExerciseDataItemList[0];
         Assert.Equal(GuideId.WarmUp, Layer.Data?.Id);
         Assert.Same(warmUp.GetUpgradeBtn(), Layer.TargetButton);
         Assert.True(UiEventSystem.Current.Click(Layer.CloneBtn!));
@@ -178,7 +178,7 @@ public sealed class TutorialTests
 
         var seen = new List<UpgradeCount>();
         Send.RegisterMsg((in GuideCompletePayload _) => seen.Add(MainWindow.AllUpgradeCount));
-        screen.Window.ShowBtnGuide(WorldMgr.Instance.GetPersonData(0)!.CurrentDayInfo);
+        GuideMgr.Instance.OfferDayStep(WorldMgr.Instance.GetPersonData(0)!.CurrentDayInfo);
         var toggle = screen.Find(MainScreen.TapCount);
         Assert.Equal(GuideId.UpgradeCount, Layer.Data?.Id);
         Assert.False(Layer.IsMasking);
