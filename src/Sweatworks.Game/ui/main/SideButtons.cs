@@ -1,7 +1,6 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Gift;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.UI.Framework;
@@ -12,7 +11,6 @@ using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.Sign;
-using Sweatworks.Logic.Features.Spin;
 using Sweatworks.Logic.Features.StageReward;
 using Sweatworks.Logic.Services.Analytics;
 

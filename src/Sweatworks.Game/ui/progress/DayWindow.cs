@@ -7,7 +7,6 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Core;

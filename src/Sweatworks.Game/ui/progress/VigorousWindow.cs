@@ -3,7 +3,6 @@ using System.Globalization;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
