@@ -34,6 +34,9 @@ public sealed class GamePresentation
     public void OpenMainScreens()
     {
         var windows = WindowMgr.Instance;
+
+        // The tutorial's layer exists before the screens it points on: they ask for it as they fill.
+        windows.GetWindow(nameof(GuideWindow));
         windows.OpenWindow<DataWindow>();
         windows.OpenWindow<MainWindow>();
         windows.OpenWindow<GuideWindow>();

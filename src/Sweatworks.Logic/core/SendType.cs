@@ -38,4 +38,7 @@ public enum SendType
 
     /// <summary>The player chose another way of writing amounts. Every amount on screen is written again.</summary>
     NumberNotationChange = 58,
+
+    /// <summary>A tutorial step came due (a new day's, or the way to the upgrade lines); the main screen points at its button.</summary>
+    GuideDue = 59,
 }

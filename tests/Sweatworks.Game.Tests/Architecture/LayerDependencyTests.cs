@@ -12,21 +12,6 @@ public sealed class LayerDependencyTests
 {
     private const string Framework = "Sweatworks.Game.UI.Framework";
 
-    /// <summary>
-    /// Windows of different features that still call each other directly, each with why; a new
-    /// pair fails, and so does a pair that no longer exists (take it out of the list).
-    /// </summary>
-    private static readonly Dictionary<(string From, string To), string> KnownWindowCalls = new()
-    {
-        [("DayWindow", "MainWindow")] = "the day's tutorial prompt on the main screen",
-        [("VigorousWindow", "MainWindow")] = "the day's tutorial prompt on the main screen",
-        [("GiftWindow", "MainWindow")] = "the upgrade lesson that follows the gift",
-        [("MainWindow", "GuideWindow")] = "the tutorial's hand on the main screen's buttons",
-        [("MainWindow", "RewardWindow")] = "the flying bonus's offer",
-        [("MainWindow", "RoleDecorateWindow")] = "the crowned flying bonus's outfit offer",
-        [("SettingWindow", "RoleWindow")] = "the LOOK button opens the look window on the skin tab",
-    };
-
     private static readonly Lazy<TypeGraph> Graph = new(() =>
         new TypeGraph(static type => type.StartsWith(Framework + ".", StringComparison.Ordinal), GameAssemblies.All));
 
@@ -64,7 +49,7 @@ public sealed class LayerDependencyTests
     public void A_window_reaches_another_feature_s_window_only_through_the_window_framework()
     {
         var graph = Graph.Value;
-        var found = new Dictionary<(string From, string To), string>();
+        var offenders = new List<string>();
         foreach (var window in Windows(graph))
         {
             var home = Namespace(window);
@@ -78,16 +63,14 @@ public sealed class LayerDependencyTests
                 var path = graph.PathTo(window, t => t == other, t => IsWindow(graph, t) || Passes(graph, t));
                 if (path is not null)
                 {
-                    found[(Short(window), Short(other))] = string.Join(" -> ", path.Select(Short));
+                    offenders.Add(string.Join(" -> ", path.Select(Short)));
                 }
             }
         }
 
-        var unexpected = found.Where(f => !KnownWindowCalls.ContainsKey(f.Key)).Select(f => f.Value).Order(StringComparer.Ordinal).ToList();
-        var gone = KnownWindowCalls.Keys.Where(k => !found.ContainsKey(k)).Select(k => k.From + " -> " + k.To).ToList();
-        Assert.True(unexpected.Count == 0 && gone.Count == 0,
+        Assert.True(offenders.Count == 0,
             "Windows calling another feature's window (open it through the window manager, or let the rules announce it):\n  "
-            + string.Join("\n  ", unexpected) + "\nListed as known but gone:\n  " + string.Join("\n  ", gone));
+            + string.Join("\n  ", offenders));
     }
 
     [Fact]

@@ -185,7 +185,7 @@ public sealed class GiftTests
         screen.Game.Step();
         Assert.False(screen.Active("btn_gift/Time"));
         Assert.True(screen.Active("btn_gift/tip"));
-        Assert.Equal(1, LocalDataBuffer.GetInt(MainWindow.GiftTipCountKey, 0));
+        Assert.Equal(1, LocalDataBuffer.GetInt(SideButtons.GiftTipCountKey, 0));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ namespace Sweatworks.Game.Features.CustomRole;
 /// trainee wearing them. A type's first visit after it unlocks picks for free; later visits ask for
 /// a rewarded break first. A pick is saved at once.
 /// </summary>
-public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>
+public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>, IOpenWith<CustomRoleType>
 {
     public const string ClosePath = "Bg/BtnClose";
     public const string ContentPath = "Bg/bg/Content";

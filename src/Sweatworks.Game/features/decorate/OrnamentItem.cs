@@ -2,7 +2,6 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
@@ -218,7 +217,7 @@ public sealed class OrnamentItem : Behaviour
         tutorialDelay = null;
         if (btnBuy is not null && Data is not null)
         {
-            GuideWindow.Instance?.ShowGuide(GuideId.BuyEquipment, btnBuy);
+            WindowMgr.Instance.ShowGuide(GuideId.BuyEquipment, btnBuy);
         }
     }
 

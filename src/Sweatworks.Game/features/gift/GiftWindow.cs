@@ -1,9 +1,9 @@
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Gift;
+using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
 using Sweatworks.Logic.Services.Analytics;
@@ -143,7 +143,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
     protected override void OnClose()
     {
         base.OnClose();
-        MainWindow.Instance?.TryShowGroupUpgradeGuide();
+        GuideMgr.Instance.OfferGroupUpgradeStep();
         UploadRecordMgr.Instance.UploadEarlyData(9);
         AdMediator.Instance.ShowInterAd();
     }

@@ -18,7 +18,7 @@ namespace Sweatworks.Game.Features.Guide;
 /// the copy can be pressed, and pressing it presses the real button. A finger-only step leaves the
 /// screen as it is and finishes when the player presses the real button.
 /// </summary>
-public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
+public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
 {
     public const string MaskPath = "Mask";
     public const string CardPath = "Mask/Card";
@@ -201,6 +201,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     protected override void InitCtrl()
     {
+        WindowMgr.Instance.SetGuidePointer(this);
         rectMask = Transform.Find(MaskPath) as RectTransform;
         btnMask = Util.GetChildControl<Button>(this, MaskPath);
         txtContent = Util.GetChildControl<Text>(this, ContentPath);

@@ -17,7 +17,7 @@ namespace Sweatworks.Game.Features.Rewards;
 /// the count of grants, one grant per opening) are the <see cref="BonusOffer"/>'s; the window shows
 /// them and forwards the press.
 /// </summary>
-public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>
+public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>, IOpenWith<RewardType>
 {
     public const string WatchPath = "btn_watch";
     public const string FreePath = "btn_watch/Free";

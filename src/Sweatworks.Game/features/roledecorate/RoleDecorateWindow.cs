@@ -7,7 +7,7 @@ namespace Sweatworks.Game.Features.RoleDecorate;
 /// The outfit offer: one slot per outfit handed in, each put on for a rewarded break; the close
 /// button comes a moment after opening.
 /// </summary>
-public sealed class RoleDecorateWindow : CardOfferWindow<RoleDecorateWindow, RoleDecorateItem>
+public sealed class RoleDecorateWindow : CardOfferWindow<RoleDecorateWindow, RoleDecorateItem>, IOpenWith<List<RoleDecorateData>?>
 {
     /// <summary>How many outfits the offer shows at most (one per slot of the layout).</summary>
     public const int OfferCount = 3;

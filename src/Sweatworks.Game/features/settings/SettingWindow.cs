@@ -93,7 +93,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     /// <summary>Opens the trainee's look on the skin page and closes the settings.</summary>
     public void OnBtnRole()
     {
-        RoleWindow.Instance?.Open(CustomRoleType.Skin);
+        WindowMgr.Instance.OpenWindow<RoleWindow, CustomRoleType>(CustomRoleType.Skin);
         CloseWindow();
     }
 

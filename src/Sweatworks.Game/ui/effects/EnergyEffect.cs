@@ -13,7 +13,7 @@ namespace Sweatworks.Game.UI.Effects;
 /// The tap effect over the power button: the Gold earned rises and fades while a burst pops under
 /// it, then the effect goes back to the pool.
 /// </summary>
-[LayoutHost(MainWindow.UiPool, MainWindow.PowerEffectName)]
+[LayoutHost(MainWindow.UiPool, PowerButton.PowerEffectName)]
 public sealed class EnergyEffect : Behaviour
 {
     /// <summary>Seconds the amount takes to rise.</summary>

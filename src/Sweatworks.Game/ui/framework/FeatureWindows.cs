@@ -14,7 +14,7 @@ public sealed class FeatureWindows : IFeatureWindows
 
     public void OpenRateWindow() => WindowMgr.Instance.OpenWindow<RateWindow>();
 
-    public void OpenRoleWindow(CustomRoleType type) => RoleWindow.Instance?.Open(type);
+    public void OpenRoleWindow(CustomRoleType type) => WindowMgr.Instance.OpenWindow<RoleWindow, CustomRoleType>(type);
 
     public void ShowConnectionTip() => WindowMgr.Instance.OpenWindow(ConnectionTipWindowName);
 

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Input;
+using Sweatworks.Engine.UI;
 using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Guide;
 
 namespace Sweatworks.Game.UI.Framework;
 
@@ -21,6 +24,8 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     /// <summary>The open windows in opening order; the last one is on top.</summary>
     public readonly List<BaseWindow> OpenWindowList = new();
 
+    private IGuidePointer? guidePointer;
+
     public WindowMgr()
     {
         UiContent.Install();
@@ -37,6 +42,25 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     public void OpenWindow<T>()
         where T : BaseWindow => OpenWindow(typeof(T).Name);
+
+    /// <summary>Opens the window of that class on <paramref name="arg"/>; nothing when its resource is missing.</summary>
+    public void OpenWindow<TWindow, TArg>(TArg arg)
+        where TWindow : BaseWindow, IOpenWith<TArg>
+    {
+        if (GetWindow(typeof(TWindow).Name) is TWindow window)
+        {
+            window.Open(arg);
+        }
+    }
+
+    /// <summary>The tutorial's overlay, which every screen points with.</summary>
+    public void SetGuidePointer(IGuidePointer pointer) => guidePointer = pointer;
+
+    /// <summary>Asks the tutorial's overlay to show step <paramref name="id"/> on <paramref name="target"/>; true when it started.</summary>
+    public bool ShowGuide(GuideId id, Button? target) => ShowGuide(id, target, Vector3.Zero);
+
+    /// <inheritdoc cref="IGuidePointer.ShowGuide"/>
+    public bool ShowGuide(GuideId id, Button? target, Vector3 rotation) => guidePointer?.ShowGuide(id, target, rotation) == true;
 
     /// <summary>Opens the window of that class name over the others; an open window is left as it is.</summary>
     public void OpenWindow(string name)

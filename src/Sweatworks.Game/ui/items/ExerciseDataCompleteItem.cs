@@ -7,7 +7,7 @@ namespace Sweatworks.Game.UI.Items;
 /// The row of a station at its level cap: name, icon and income, no buy button. (The manual-collect
 /// face of this row belongs to a mode this build keeps switched off.)
 /// </summary>
-[LayoutHost(MainWindow.UiPool, MainWindow.CompleteItemName)]
+[LayoutHost(MainWindow.UiPool, StationPanel.CompleteItemName)]
 public sealed class ExerciseDataCompleteItem : BaseExerciseDataItem
 {
     /// <summary>It looks up nothing beyond the controls of every station row.</summary>

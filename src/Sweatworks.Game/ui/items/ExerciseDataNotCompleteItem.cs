@@ -2,7 +2,6 @@ using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
@@ -22,7 +21,7 @@ namespace Sweatworks.Game.UI.Items;
 /// step, the level bar, the locked overlay with its requirement chips and diamond unlock, and the
 /// free level-up offered for an advertisement when the player is short of Gold.
 /// </summary>
-[LayoutHost(MainWindow.UiPool, MainWindow.NotCompleteItemName)]
+[LayoutHost(MainWindow.UiPool, StationPanel.NotCompleteItemName)]
 public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
 {
     public const float PulseTime = 0.3f;
@@ -414,7 +413,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
     {
         if (payload.Id == GuideId.Energy && data is { CurrentLevel: 0 } station && station.Data.Type == ExercisesType.WarmUp)
         {
-            GuideWindow.Instance?.ShowGuide(GuideId.WarmUp, btnUpgrade);
+            WindowMgr.Instance.ShowGuide(GuideId.WarmUp, btnUpgrade);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
@@ -21,7 +20,7 @@ namespace Sweatworks.Game.UI.Items;
 /// One global upgrade line in the group list: its name, value, next gain and a buy button that
 /// costs Gold, or on every third level of an advertisement line shows its watch-an-ad face.
 /// </summary>
-[LayoutHost(MainWindow.UiPool, MainWindow.GroupUpgradeItemName)]
+[LayoutHost(MainWindow.UiPool, StationPanel.GroupUpgradeItemName)]
 public sealed class GroupUpgradeDataItem : Behaviour
 {
     public const string IconAtlas = "Upgrade";
@@ -229,7 +228,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     {
         if (payload.Id == GuideId.UpgradeToGroup && upgradeData is { UpgradeType: GroupUpgradeType.Tap })
         {
-            GuideWindow.Instance?.ShowGuide(GuideId.GroupUpgrade, btnUpgrade);
+            WindowMgr.Instance.ShowGuide(GuideId.GroupUpgrade, btnUpgrade);
         }
     }
 }

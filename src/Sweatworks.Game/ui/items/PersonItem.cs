@@ -12,7 +12,7 @@ namespace Sweatworks.Game.UI.Items;
 /// is not bought and a red dot while it is affordable. Built once with the main window and kept for
 /// the process.
 /// </summary>
-[LayoutHost(MainWindow.UiPool, MainWindow.PeopleItemName)]
+[LayoutHost(MainWindow.UiPool, TraineePortraits.PeopleItemName)]
 public sealed class PersonItem : Behaviour
 {
     public const string IconAtlas = "WorldIcon";

@@ -9,7 +9,7 @@ using Sweatworks.Logic.Core;
 namespace Sweatworks.Game.UI.Items;
 
 /// <summary>One unlock condition of a locked station: the station needed, its level, and whose it is.</summary>
-[LayoutHost(MainWindow.UiPool, MainWindow.NotCompleteItemName, EachChildOf = ExerciseDataNotCompleteItem.RequirePath)]
+[LayoutHost(MainWindow.UiPool, StationPanel.NotCompleteItemName, EachChildOf = ExerciseDataNotCompleteItem.RequirePath)]
 public sealed class RequireItem : Behaviour
 {
     public const string IconAtlas = "WorldIcon";

@@ -45,6 +45,10 @@ public sealed partial class MainWindow
     public const string FlyEnergyPath = "BtnFly/Bonus/Model/root/Bonus_2";
     public const string FlyDoubleEnergyPath = "BtnFly/Bonus/Model/root/Bonus_3";
     public const string FlyRoleDecoratePath = "BtnFly/Bonus/Model/root/Bonus_4";
+    public const string FlyPathName = "FlyPos";
+    public const string DecoratePath = "Bottom/BottomMain/Bottom/btn_decorate";
+    public const string DecorateSelectedPath = DecoratePath + "/Selected";
+    public const string PersonScrollPath = "Bottom/BottomMain/Bottom/Scroll View";
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths =

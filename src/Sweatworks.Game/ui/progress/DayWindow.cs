@@ -1,3 +1,4 @@
+using Sweatworks.Logic.Features.Guide;
 using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Rendering;
@@ -6,7 +7,6 @@ using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Core;
@@ -209,7 +209,7 @@ public sealed class DayWindow : BaseWindowWrapper<DayWindow>
             return;
         }
 
-        MainWindow.Instance?.ShowBtnGuide(info);
+        GuideMgr.Instance.OfferDayStep(info);
         flow.Close();
         bgPerson?.SetActive(false);
         AdMediator.Instance.ShowInterAd();

@@ -1,8 +1,8 @@
+using Sweatworks.Logic.Features.Guide;
 using System.Globalization;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
-using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
@@ -130,7 +130,7 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         AdMediator.Instance.ShowInterAd();
         if (info is not null)
         {
-            MainWindow.Instance?.ShowBtnGuide(info);
+            GuideMgr.Instance.OfferDayStep(info);
         }
     }
 

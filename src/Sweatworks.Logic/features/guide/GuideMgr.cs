@@ -109,6 +109,24 @@ public sealed class GuideMgr : Singleton<GuideMgr>
     /// </summary>
     public void AnnounceComplete(GuideId id) => Send.SendMsg(new GuideCompletePayload(id));
 
+    /// <summary>A day window of <paramref name="info"/> closed: the step a new day of the first trainee brings is due, if it brings one.</summary>
+    public void OfferDayStep(DayInfo info)
+    {
+        if (info.PersonId == 0 && GuideSchedule.StepOfDay(info.CurrentDay) is { } step)
+        {
+            Send.SendMsg(new GuideDuePayload(step));
+        }
+    }
+
+    /// <summary>The gift window closed: the step to the upgrade lines is due if the gift step is done and the Tap line affordable.</summary>
+    public void OfferGroupUpgradeStep()
+    {
+        if (GuideSchedule.IsGroupUpgradeDue())
+        {
+            Send.SendMsg(new GuideDuePayload(GuideId.UpgradeToGroup));
+        }
+    }
+
     /// <summary>A step started: it becomes the current one, and every earlier step that is not done is done now.</summary>
     private void OnGuideStart(GuideId id)
     {

@@ -157,7 +157,7 @@ public sealed class RoleDecorateTests
         Assert.Equal([RewardType.AutoClick, RewardType.AutoClick, RewardType.RoleDecorate], [bonus.NextFlight(), bonus.NextFlight(), bonus.NextFlight()]);
 
         var main = Game.UI.Main.MainWindow.Instance!;
-        main.ShowFly(RewardType.RoleDecorate, false);
+        main.Bonus.ShowFly(RewardType.RoleDecorate, false);
         Tap.On(main, Game.UI.Main.MainWindow.FlyPath);
         var window = RoleDecorateWindow.Instance!;
         Assert.True(window.hasOpen);

@@ -27,7 +27,7 @@ public sealed class DecorationPanelTests
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(12)));
 
         Assert.False(screen.Active(MainWindow.DecoratePath));
-        Assert.Null(screen.Window.DecoratePanel);
+        Assert.Null(screen.Window.Stations.DecoratePanel);
         Assert.Null(screen.Window.Transform.Find(Panel.TrimEnd('/')));
         Assert.False(DataWindow.Instance!.Transform.Find(Badge)!.SceneObject.ActiveInHierarchy);
     }
@@ -51,23 +51,23 @@ public sealed class DecorationPanelTests
         screen.Click(MainWindow.DecoratePath);
         screen.Game.StepSeconds(1f);
 
-        Assert.True(screen.Window.IsShowDecorate);
+        Assert.True(screen.Window.Stations.IsShowDecorate);
         Assert.False(screen.Active(MainWindow.CommonUpgradePath));
-        Assert.Equal(7, screen.Window.DecoratePanel!.Tabs.Count);
+        Assert.Equal(7, screen.Window.Stations.DecoratePanel!.Tabs.Count);
         Assert.Equal(["Green Ball", "Blue Ball", "Star Ball"], RowTitles(screen));
 
-        screen.Click(screen.Window.DecoratePanel.Tabs[3].Transform);
+        screen.Click(screen.Window.Stations.DecoratePanel.Tabs[3].Transform);
         Assert.Equal(["Wooden Rack", "Steel Rack", "Pro Rack"], RowTitles(screen));
-        Assert.True(screen.Window.DecoratePanel.Tabs[3].IsSelected);
-        Assert.False(screen.Window.DecoratePanel.Tabs[0].IsSelected);
+        Assert.True(screen.Window.Stations.DecoratePanel.Tabs[3].IsSelected);
+        Assert.False(screen.Window.Stations.DecoratePanel.Tabs[0].IsSelected);
 
         var steel = Row(screen, 1);
         Assert.Equal(("35", OrnamentItem.UnavailableSprite), (Tap.Text(steel, OrnamentItem.CostPath), Tap.Sprite(steel, OrnamentItem.BuyButtonPath)));
-        Assert.False(screen.Window.DecoratePanel.Tabs[3].IsTipShown);
+        Assert.False(screen.Window.Stations.DecoratePanel.Tabs[3].IsTipShown);
 
         CurrencyMgr.Instance.Diamond = 40;
         Assert.Equal(OrnamentItem.AvailableSprite, Tap.Sprite(steel, OrnamentItem.BuyButtonPath));
-        Assert.True(screen.Window.DecoratePanel.Tabs[3].IsTipShown);
+        Assert.True(screen.Window.Stations.DecoratePanel.Tabs[3].IsTipShown);
 
         Press(screen, steel);
 
@@ -124,9 +124,9 @@ public sealed class DecorationPanelTests
 
         screen.Click(MainWindow.DecoratePath);
         screen.Game.StepSeconds(1f);
-        Assert.False(screen.Window.IsShowDecorate);
+        Assert.False(screen.Window.Stations.IsShowDecorate);
         Assert.True(screen.Active(MainWindow.CommonUpgradePath));
-        Assert.Empty(screen.Window.DecoratePanel!.Rows);
+        Assert.Empty(screen.Window.Stations.DecoratePanel!.Rows);
     }
 
     [Fact]
@@ -144,14 +144,14 @@ public sealed class DecorationPanelTests
         Assert.Same(Row(screen, 0).BtnBuy, GuideWindow.Instance.TargetButton);
     }
 
-    private static OrnamentItem Row(MainScreen screen, int index) => screen.Window.DecoratePanel!.Rows[index];
+    private static OrnamentItem Row(MainScreen screen, int index) => screen.Window.Stations.DecoratePanel!.Rows[index];
 
     private static void Press(MainScreen screen, OrnamentItem row) => screen.Click(row.Transform.Find(OrnamentItem.BuyButtonPath)!);
 
     private static List<string> RowTitles(MainScreen screen)
     {
         var titles = new List<string>();
-        foreach (var row in screen.Window.DecoratePanel!.Rows)
+        foreach (var row in screen.Window.Stations.DecoratePanel!.Rows)
         {
             titles.Add(Tap.Text(row, OrnamentItem.TitlePath));
         }

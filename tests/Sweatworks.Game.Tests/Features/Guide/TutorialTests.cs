@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
@@ -115,7 +116,7 @@ public sealed class TutorialTests
         // The tap paid for the warm-up: the next step points at its level-up button, and its copy buys the level.
         screen.Game.Step();
         Assert.True(copy.IsDestroyed);
-        var warmUp = screen.Window.ExerciseDataItemList[0];
+        var warmUp = screen.Window.Stations.ExerciseDataItemList[0];
         Assert.Equal(GuideId.WarmUp, Layer.Data?.Id);
         Assert.Same(warmUp.GetUpgradeBtn(), Layer.TargetButton);
         Assert.True(UiEventSystem.Current.Click(Layer.CloneBtn!));
@@ -178,7 +179,7 @@ public sealed class TutorialTests
 
         var seen = new List<UpgradeCount>();
         Send.RegisterMsg((in GuideCompletePayload _) => seen.Add(MainWindow.AllUpgradeCount));
-        screen.Window.ShowBtnGuide(WorldMgr.Instance.GetPersonData(0)!.CurrentDayInfo);
+        GuideMgr.Instance.OfferDayStep(WorldMgr.Instance.GetPersonData(0)!.CurrentDayInfo);
         var toggle = screen.Find(MainScreen.TapCount);
         Assert.Equal(GuideId.UpgradeCount, Layer.Data?.Id);
         Assert.False(Layer.IsMasking);
@@ -200,6 +201,40 @@ public sealed class TutorialTests
         screen.Click(MainScreen.TapCount);
         Assert.Equal([UpgradeCount.Ten], seen);
         Assert.Equal(UpgradeCount.Max, MainWindow.AllUpgradeCount);
+    }
+
+    [Fact]
+    public void Closing_the_day_or_gift_window_lets_the_rules_announce_the_step_that_is_due_and_the_main_screen_points_at_it()
+    {
+        var store = MainScreen.StoreWithLevels(MainScreen.LevelsForDay(2));
+        store.SetInt("GuideStateKey_idEnergy", 2);
+        store.SetInt("GuideStateKey_idWarmUp", 2);
+        store.SetInt("GuideStateKey_idGift", 2);
+        using var screen = MainScreen.Boot(store, tutorial: true);
+        var due = new List<GuideId>();
+        Send.RegisterMsg((in GuideDuePayload p) => due.Add(p.Id));
+
+        // Another trainee's day, or a day that brings no step, announces nothing.
+        GuideMgr.Instance.OfferDayStep(new DayInfo(1) { CurrentDay = 2 });
+        GuideMgr.Instance.OfferDayStep(new DayInfo(0) { CurrentDay = 1 });
+        Assert.Empty(due);
+        Assert.False(Layer.IsGuiding);
+
+        // The upgrade lines' step waits for a Tap line the player can pay, and for no pop-up over the screen.
+        CurrencyMgr.Instance.Gold = 0;
+        WindowMgr.Instance.OpenWindow<GiftWindow>();
+        GiftWindow.Instance!.OnBtnClose();
+        screen.Game.StepSeconds(0.5f);
+        Assert.Empty(due);
+
+        WindowMgr.Instance.OpenWindow<GiftWindow>();
+        CurrencyMgr.Instance.Gold = 1e6;
+        Assert.False(Layer.IsGuiding, "no step may start under the gift window");
+        GiftWindow.Instance!.OnBtnClose();
+        screen.Game.StepSeconds(0.5f);
+        Assert.Equal([GuideId.UpgradeToGroup], due);
+        Assert.Equal(GuideId.UpgradeToGroup, Layer.Data?.Id);
+        Assert.Same(screen.Find(MainWindow.UpgradeSwitchPath).SceneObject, Layer.TargetButton?.SceneObject);
     }
 
     [Fact]

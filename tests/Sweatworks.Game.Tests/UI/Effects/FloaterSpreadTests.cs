@@ -29,7 +29,7 @@ public sealed class FloaterSpreadTests
         }
 
         var starts = Floaters(screen).Select(f => new Vector2(f.LocalPosition.X, f.LocalPosition.Y)).ToList();
-        Assert.Equal(MainWindow.TapSpots.Take(3), starts);
+        Assert.Equal(PowerButton.TapSpots.Take(3), starts);
 
         screen.Game.StepSeconds(EnergyEffect.AnimTime + EnergyEffect.FadeTime + 0.1f);
         Assert.Empty(Floaters(screen));
@@ -62,7 +62,7 @@ public sealed class FloaterSpreadTests
         for (var i = 0; i < button.ChildCount; i++)
         {
             var child = button.GetChild(i);
-            if (child.Name == MainWindow.PowerEffectName + "(Clone)" && child.SceneObject.ActiveSelf)
+            if (child.Name == PowerButton.PowerEffectName + "(Clone)" && child.SceneObject.ActiveSelf)
             {
                 found.Add(child);
             }

@@ -65,7 +65,7 @@ public sealed class BonusTests
     {
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(4)));
         screen.Game.StepSeconds(60f, 0.1f);
-        Assert.False(screen.Window.IsShowFly);
+        Assert.False(screen.Window.Bonus.IsShowFly);
         Assert.False(screen.Active(Fly));
     }
 
@@ -77,17 +77,17 @@ public sealed class BonusTests
         Assert.False(screen.Active(Fly));
         screen.Game.StepSeconds(0.4f, 0.1f);
         Assert.True(screen.Active(Fly));
-        Assert.Equal(RewardType.AutoClick, screen.Window.FlyRewardType);
+        Assert.Equal(RewardType.AutoClick, screen.Window.Bonus.FlyRewardType);
         Assert.True(screen.Active(Fly + "/Bonus/Model/root/Bonus_1"));
         Assert.False(screen.Active(Fly + "/Bonus/Model/root/Bonus_2"));
 
         // While it crosses, no second one starts; it lands after 25 s.
         var start = screen.Find(Fly).Position;
         screen.Game.StepSeconds(12f, 0.1f);
-        Assert.True(screen.Window.IsShowFly);
+        Assert.True(screen.Window.Bonus.IsShowFly);
         Assert.NotEqual(start, screen.Find(Fly).Position);
         var flown = 12f;
-        while (screen.Window.IsShowFly && flown < 30f)
+        while (screen.Window.Bonus.IsShowFly && flown < 30f)
         {
             screen.Game.Step(0.1f);
             flown += 0.1f;
@@ -103,7 +103,7 @@ public sealed class BonusTests
 
         // Caught: the offer of the boost it carried opens; the player turns it down.
         screen.Click(Fly);
-        Assert.False(screen.Window.IsShowFly);
+        Assert.False(screen.Window.Bonus.IsShowFly);
         Assert.False(screen.Active(Fly));
         Assert.True(RewardWindow.Instance!.hasOpen);
         Assert.Equal(RewardType.AutoClick, RewardWindow.Instance.Type);
@@ -122,9 +122,9 @@ public sealed class BonusTests
         for (var i = 0; i < 4; i++)
         {
             screen.Game.StepSeconds(10.2f, 0.1f);
-            Assert.True(screen.Window.IsShowFly);
-            seen.Add(screen.Window.FlyRewardType);
-            var look = screen.Window.FlyRewardType switch
+            Assert.True(screen.Window.Bonus.IsShowFly);
+            seen.Add(screen.Window.Bonus.FlyRewardType);
+            var look = screen.Window.Bonus.FlyRewardType switch
             {
                 RewardType.AutoClick => "Bonus_1",
                 RewardType.AddEnergy => "Bonus_2",
@@ -152,7 +152,7 @@ public sealed class BonusTests
             for (var i = 0; i < button.ChildCount; i++)
             {
                 var child = button.GetChild(i).SceneObject;
-                count += child.Name == MainWindow.PowerEffectName + "(Clone)" && child.ActiveInHierarchy ? 1 : 0;
+                count += child.Name == PowerButton.PowerEffectName + "(Clone)" && child.ActiveInHierarchy ? 1 : 0;
             }
 
             return count;
@@ -185,8 +185,8 @@ public sealed class BonusTests
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(day)));
         UniformRandom.Source = new FixedRandom(toss);
         screen.Game.StepSeconds(10.2f, 0.1f);
-        Assert.True(screen.Window.IsShowFly);
-        Assert.Equal(expected, screen.Window.FlyRewardType);
+        Assert.True(screen.Window.Bonus.IsShowFly);
+        Assert.Equal(expected, screen.Window.Bonus.FlyRewardType);
     }
 
     public static TheoryData<int, string[]> SideButtonCases() => new()

@@ -38,7 +38,7 @@ public sealed class GroupAndTraineeTests
         screen.Click(Switch);
         screen.Game.StepSeconds(0.6f);
 
-        var row = screen.Window.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == type);
+        var row = screen.Window.Stations.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == type);
         Assert.Equal(adFace, row.Transform.Find("BtnUpgrade/ByAd")!.SceneObject.ActiveInHierarchy);
         Assert.Equal(!adFace, row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
     }
@@ -52,7 +52,7 @@ public sealed class GroupAndTraineeTests
         using var screen = MainScreen.Boot(store, new PlatformServices { AdSdk = sdk });
         screen.Click(Switch);
         screen.Game.StepSeconds(0.6f);
-        var row = screen.Window.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == GroupUpgradeType.Offline);
+        var row = screen.Window.Stations.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == GroupUpgradeType.Offline);
         var button = row.Transform.Find("BtnUpgrade")!;
         string? Look() => button.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name;
         Assert.Equal(BuyButtonLook.DisabledSprite, Look());
@@ -75,13 +75,13 @@ public sealed class GroupAndTraineeTests
     {
         using var screen = MainScreen.Boot();
         screen.Click(Switch);
-        Assert.True(screen.Window.IsShowGroupUpgrade);
+        Assert.True(screen.Window.Stations.IsShowGroupUpgrade);
         Assert.True(screen.Active(Switch + "/Selected"));
         screen.Game.StepSeconds(0.6f);
         Assert.True(screen.Active("Bottom/UpgradeMain/Upgrade/GroupUpgrade"));
         Assert.False(screen.Active("Bottom/UpgradeMain/Upgrade/CommonUpgrade"));
 
-        var tap = screen.Window.GroupUpgradeItemList[0];
+        var tap = screen.Window.Stations.GroupUpgradeItemList[0];
         Assert.Equal(GroupUpgradeType.Tap, tap.UpgradeData!.UpgradeType);
         Assert.Equal("100", Text(tap, "TxtValue"));
         Assert.Equal(BuyButtonLook.DisabledSprite, tap.Transform.Find("BtnUpgrade")!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
@@ -100,7 +100,7 @@ public sealed class GroupAndTraineeTests
         screen.Click(Switch);
         screen.Click(Switch);
         screen.Game.StepSeconds(0.6f);
-        Assert.True(screen.Window.IsShowGroupUpgrade);
+        Assert.True(screen.Window.Stations.IsShowGroupUpgrade);
         Assert.True(screen.Active("Bottom/UpgradeMain/Upgrade/GroupUpgrade"));
         Assert.False(screen.Active("Bottom/UpgradeMain/Upgrade/CommonUpgrade"));
         Assert.Equal(0f, ((Engine.UI.RectTransform)screen.Find("Bottom/UpgradeMain/Upgrade")).AnchoredPosition.X);
@@ -111,12 +111,12 @@ public sealed class GroupAndTraineeTests
     {
         using var screen = MainScreen.Boot();
         var ben = WorldMgr.Instance.GetPersonData(1)!;
-        screen.Click(screen.Window.PersonItemList[1].Transform);
+        screen.Click(screen.Window.Portraits.PersonItemList[1].Transform);
 
         // The panel slides out and back with Ben's stations; the world keeps Ana.
         screen.Game.StepSeconds(0.6f);
-        Assert.Same(ben, screen.Window.ShownPerson);
-        Assert.All(screen.Window.ExerciseDataItemList, r => Assert.Same(ben, r.Data!.WorldData));
+        Assert.Same(ben, screen.Window.Stations.ShownPerson);
+        Assert.All(screen.Window.Stations.ExerciseDataItemList, r => Assert.Same(ben, r.Data!.WorldData));
         Assert.Equal(0, WorldMgr.Instance.CurrentShowPersonId);
         Assert.True(screen.Active(Unlock));
         Assert.True(screen.Active("Bottom/LockPerson"));
@@ -126,14 +126,14 @@ public sealed class GroupAndTraineeTests
         Assert.False(screen.Active(UnlockPersonPanel.ListHeaderPath));
         Assert.False(screen.Active(MainScreen.TapCount));
         Assert.Equal(ToolMgr.GetCoinString(ben.Data.Price), screen.Text(Unlock + "/btn_unlock/Text"));
-        Assert.True(screen.Window.PersonItemList[1].Transform.Find("Selected")!.SceneObject.ActiveSelf);
+        Assert.True(screen.Window.Portraits.PersonItemList[1].Transform.Find("Selected")!.SceneObject.ActiveSelf);
 
         // Too little Gold: nothing changes and the offer stays.
         screen.Click(Unlock + "/btn_unlock");
         Assert.False(ben.IsUnlock);
         Assert.True(screen.Active(Unlock));
 
-        var portrait = screen.Window.PersonItemList[1].Transform;
+        var portrait = screen.Window.Portraits.PersonItemList[1].Transform;
         Assert.True(portrait.Find("lock")!.SceneObject.ActiveSelf);
         CurrencyMgr.Instance.Gold = ben.Data.Price + 7;
         Assert.True(portrait.Find("tip")!.SceneObject.ActiveSelf);
@@ -150,7 +150,7 @@ public sealed class GroupAndTraineeTests
         Assert.True(screen.Active(UnlockPersonPanel.ListHeaderPath));
         Assert.True(screen.Active(MainScreen.TapCount));
         Assert.False(screen.Active("Des"));
-        Assert.Same(ben, screen.Window.ShownPerson);
+        Assert.Same(ben, screen.Window.Stations.ShownPerson);
     }
 
     [Fact]
@@ -158,9 +158,9 @@ public sealed class GroupAndTraineeTests
     {
         using var screen = MainScreen.Boot();
         CurrencyMgr.Instance.Gold = 1e6;
-        screen.Click(screen.Window.PersonItemList[1].Transform);
+        screen.Click(screen.Window.Portraits.PersonItemList[1].Transform);
         screen.Game.StepSeconds(0.6f);
-        var row = screen.Window.ExerciseDataItemList[0];
+        var row = screen.Window.Stations.ExerciseDataItemList[0];
         Assert.Equal(1, row.Data!.WorldData.Id);
         Assert.Equal(BuyButtonLook.DisabledSprite, row.Transform.Find("BtnUpgrade")!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
 
@@ -181,14 +181,14 @@ public sealed class GroupAndTraineeTests
         Assert.Equal("Max", screen.Text(MainScreen.TapCount + "/Text"));
         Assert.True(warmUp.CurrentUpgradeInfo.AddLevel > 1);
         var maxCost = ToolMgr.GetCoinString(warmUp.CurrentUpgradeInfo.Cost);
-        Assert.Equal(maxCost, Cost(screen.Window.ExerciseDataItemList[0]));
+        Assert.Equal(maxCost, Cost(screen.Window.Stations.ExerciseDataItemList[0]));
 
-        screen.Click(screen.Window.PersonItemList[1].Transform);
+        screen.Click(screen.Window.Portraits.PersonItemList[1].Transform);
         screen.Game.StepSeconds(0.6f);
-        screen.Click(screen.Window.PersonItemList[0].Transform);
+        screen.Click(screen.Window.Portraits.PersonItemList[0].Transform);
         screen.Game.StepSeconds(0.6f);
 
-        Assert.Equal(maxCost, Cost(screen.Window.ExerciseDataItemList[0]));
+        Assert.Equal(maxCost, Cost(screen.Window.Stations.ExerciseDataItemList[0]));
     }
 
     private static string Cost(BaseExerciseDataItem row) =>
@@ -198,18 +198,18 @@ public sealed class GroupAndTraineeTests
     public void Selecting_between_locked_trainees_rebuilds_at_once_and_a_change_of_lock_state_slides()
     {
         using var screen = MainScreen.Boot();
-        screen.Click(screen.Window.PersonItemList[1].Transform);
-        Assert.Equal(0, screen.Window.ShownPerson!.Id);
+        screen.Click(screen.Window.Portraits.PersonItemList[1].Transform);
+        Assert.Equal(0, screen.Window.Stations.ShownPerson!.Id);
         screen.Game.StepSeconds(0.6f);
-        Assert.Equal(1, screen.Window.ShownPerson!.Id);
+        Assert.Equal(1, screen.Window.Stations.ShownPerson!.Id);
 
-        screen.Click(screen.Window.PersonItemList[2].Transform);
-        Assert.Equal(2, screen.Window.ShownPerson!.Id);
+        screen.Click(screen.Window.Portraits.PersonItemList[2].Transform);
+        Assert.Equal(2, screen.Window.Stations.ShownPerson!.Id);
 
-        screen.Click(screen.Window.PersonItemList[0].Transform);
-        Assert.Equal(2, screen.Window.ShownPerson!.Id);
+        screen.Click(screen.Window.Portraits.PersonItemList[0].Transform);
+        Assert.Equal(2, screen.Window.Stations.ShownPerson!.Id);
         screen.Game.StepSeconds(0.6f);
-        Assert.Equal(0, screen.Window.ShownPerson!.Id);
+        Assert.Equal(0, screen.Window.Stations.ShownPerson!.Id);
         Assert.False(screen.Active(Unlock));
     }
 

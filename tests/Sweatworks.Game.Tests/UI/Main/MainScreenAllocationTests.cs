@@ -28,7 +28,7 @@ public sealed class MainScreenAllocationTests
 
         // Warm up past the first flying bonus so its path and every pooled object exist.
         screen.Game.StepSeconds(12f);
-        Assert.True(screen.Window.IsShowFly);
+        Assert.True(screen.Window.Bonus.IsShowFly);
 
         var quiet = 0;
         var allocating = new List<long>();

@@ -20,7 +20,7 @@ public sealed class MainScreenAnalyticsTests
         var sdk = new FakeAnalyticsSdk { AutoInit = true };
         using var screen = MainScreen.Boot(store, new PlatformServices { AnalyticsSdk = sdk });
         screen.ShowTopOfList();
-        var warmUp = screen.Window.ExerciseDataItemList[0];
+        var warmUp = screen.Window.Stations.ExerciseDataItemList[0];
         Assert.Equal(ExercisesType.WarmUp, warmUp.Data!.ExercisesType);
 
         for (var round = 0; round < 2; round++)
@@ -33,7 +33,7 @@ public sealed class MainScreenAnalyticsTests
             screen.Game.StepSeconds(0.4f);
             screen.Click(Switch);
             screen.Game.StepSeconds(0.6f);
-            screen.Click(screen.Window.GroupUpgradeItemList[0].Transform.Find("BtnUpgrade")!);
+            screen.Click(screen.Window.Stations.GroupUpgradeItemList[0].Transform.Find("BtnUpgrade")!);
             screen.Click(Switch);
             screen.Game.StepSeconds(0.6f);
         }
@@ -46,7 +46,7 @@ public sealed class MainScreenAnalyticsTests
         Assert.DoesNotContain(sdk.Names(), n => n.StartsWith("RewardVideo_Appear_Upgrade", StringComparison.Ordinal) && n != "RewardVideo_Appear_UpgradeTap");
 
         screen.Game.StepSeconds(11f);
-        Assert.True(screen.Window.IsShowFly);
+        Assert.True(screen.Window.Bonus.IsShowFly);
         Assert.Equal("RewardVideo_Appear{AdType=s:AutoClick}", sdk.Describe("RewardVideo_Appear").Split('\n')[^1]);
     }
 }

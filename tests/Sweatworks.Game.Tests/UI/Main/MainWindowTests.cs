@@ -11,7 +11,7 @@ public sealed class MainWindowTests
         using var screen = MainScreen.Boot();
         var errors = screen.Game.Log.Entries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("Load_UISprite", StringComparison.Ordinal)).Select(e => e.Message).ToList();
         Assert.True(errors.Count == 0, string.Join('\n', errors));
-        Assert.Equal(12, screen.Window.ExerciseDataItemList.Count);
+        Assert.Equal(12, screen.Window.Stations.ExerciseDataItemList.Count);
         Assert.Equal("x 1", screen.Text(MainScreen.TapCount + "/Text"));
         Assert.Equal("Level 1", screen.Text("Goal/Text"));
     }
@@ -24,11 +24,11 @@ public sealed class MainWindowTests
 
         Sweatworks.Game.UI.Framework.WindowMgr.Instance.CloseWindow("MainWindow");
         screen.Game.StepSeconds(0.5f);
-        Assert.Empty(screen.Window.ExerciseDataItemList);
+        Assert.Empty(screen.Window.Stations.ExerciseDataItemList);
 
         Sweatworks.Game.UI.Framework.WindowMgr.Instance.OpenWindow("MainWindow");
         screen.Game.StepSeconds(0.5f);
-        Assert.Equal(12, screen.Window.ExerciseDataItemList.Count);
-        Assert.Same(station, screen.Window.ExerciseDataItemList[0].Data);
+        Assert.Equal(12, screen.Window.Stations.ExerciseDataItemList.Count);
+        Assert.Same(station, screen.Window.Stations.ExerciseDataItemList[0].Data);
     }
 }

@@ -20,7 +20,7 @@ public sealed class StationRowTests
     public void Buying_a_level_updates_the_row_the_list_and_the_income_in_the_same_frame()
     {
         using var screen = MainScreen.Boot();
-        var row = screen.Window.ExerciseDataItemList[0];
+        var row = screen.Window.Stations.ExerciseDataItemList[0];
         Assert.Equal("0/50", Text(row, "TxtLevel"));
         Assert.Equal(BuyButtonLook.DisabledSprite, Sprite(row, "BtnUpgrade"));
         Assert.Equal(GameConst.GrayTextColor, Control<Engine.UI.Text>(row, "BtnUpgrade/txtDes").Color);
@@ -50,7 +50,7 @@ public sealed class StationRowTests
         var store = new MemoryPreferenceStore();
         using (var screen = MainScreen.Boot(store))
         {
-            var row = screen.Window.ExerciseDataItemList[0];
+            var row = screen.Window.Stations.ExerciseDataItemList[0];
             string[] labels = ["x 10", "Max", "x 1", "x 10"];
             foreach (var label in labels)
             {
@@ -72,7 +72,7 @@ public sealed class StationRowTests
     public void A_locked_station_shows_its_requirement_and_unlocks_when_it_is_met()
     {
         using var screen = MainScreen.Boot();
-        var stepper = screen.Window.ExerciseDataItemList[1];
+        var stepper = screen.Window.Stations.ExerciseDataItemList[1];
         Assert.True(Active(stepper, "Locked"));
         Assert.True(Active(stepper, "Locked/Require/Item0"));
         Assert.False(Active(stepper, "Locked/Require/Item1"));
@@ -94,13 +94,13 @@ public sealed class StationRowTests
         var store = new MemoryPreferenceStore();
         store.SetInt("ExerciseLevel_TypeWarmUp_Id0", 49);
         using var screen = MainScreen.Boot(store);
-        Assert.IsType<ExerciseDataNotCompleteItem>(screen.Window.ExerciseDataItemList[0]);
+        Assert.IsType<ExerciseDataNotCompleteItem>(screen.Window.Stations.ExerciseDataItemList[0]);
 
         CurrencyMgr.Instance.Gold = 1000;
-        screen.Click(screen.Window.ExerciseDataItemList[0].Transform.Find("BtnUpgrade")!);
+        screen.Click(screen.Window.Stations.ExerciseDataItemList[0].Transform.Find("BtnUpgrade")!);
         Assert.Equal(50, screen.Station(0).CurrentLevel);
 
-        var rows = screen.Window.ExerciseDataItemList;
+        var rows = screen.Window.Stations.ExerciseDataItemList;
         Assert.IsType<ExerciseDataCompleteItem>(rows[0]);
         Assert.All(rows.Skip(1), r => Assert.IsType<ExerciseDataNotCompleteItem>(r));
         Assert.Equal(12, rows.Count);
@@ -108,8 +108,8 @@ public sealed class StationRowTests
 
         // One completed row: the view starts with it, which is the top of the list.
         screen.Game.StepSeconds(0.6f);
-        Assert.Equal(1f, screen.Window.ScrollTarget(2000f, 200f, 200f));
-        Assert.Equal(1f - (200f / (2000f - ViewHeight(screen))), screen.Window.ScrollTarget(2000f, 400f, 200f), 4);
+        Assert.Equal(1f, screen.Window.Stations.ScrollTarget(2000f, 200f, 200f));
+        Assert.Equal(1f - (200f / (2000f - ViewHeight(screen))), screen.Window.Stations.ScrollTarget(2000f, 400f, 200f), 4);
     }
 
     public static TheoryData<string, int, bool, bool, bool> FreeButtonCases() => new()
@@ -128,7 +128,7 @@ public sealed class StationRowTests
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(levels));
         var ads = new RecordingHooks { AdReady = adReady };
         GameServices.Ads = ads;
-        var row = (ExerciseDataNotCompleteItem)screen.Window.ExerciseDataItemList[0];
+        var row = (ExerciseDataNotCompleteItem)screen.Window.Stations.ExerciseDataItemList[0];
         screen.ShowTopOfList();
         CurrencyMgr.Instance.Gold = affordable ? 40 : 0;
 
@@ -149,7 +149,7 @@ public sealed class StationRowTests
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(16)));
         var ads = new RecordingHooks { AdReady = true };
         GameServices.Ads = ads;
-        var row = (ExerciseDataNotCompleteItem)screen.Window.ExerciseDataItemList[0];
+        var row = (ExerciseDataNotCompleteItem)screen.Window.Stations.ExerciseDataItemList[0];
         screen.ShowTopOfList();
         CurrencyMgr.Instance.Gold = 0;
         screen.Click(row.Transform.Find("BtnUpgrade")!);
@@ -179,7 +179,7 @@ public sealed class StationRowTests
         sdk.FinishInit();
         sdk.Rewarded.LoadSucceeds();
         screen.Game.StepSeconds(AdMediator.ReadyPollTime + 0.1f);
-        var row = (ExerciseDataNotCompleteItem)screen.Window.ExerciseDataItemList[0];
+        var row = (ExerciseDataNotCompleteItem)screen.Window.Stations.ExerciseDataItemList[0];
         screen.ShowTopOfList();
         CurrencyMgr.Instance.Gold = 0;
         screen.Click(row.Transform.Find("BtnUpgrade")!);

@@ -27,7 +27,7 @@ public sealed class TapAllocationTests
             screen.Game.Step();
         }
 
-        Assert.True(screen.Window.IsShowFly);
+        Assert.True(screen.Window.Bonus.IsShowFly);
 
         var counter = DataWindow.Instance!.Transform.Find(DataWindow.GoldPath)!.SceneObject.GetComponent<Engine.UI.Text>()!;
         var shownBefore = counter.Value;

@@ -183,12 +183,12 @@ public sealed class DayWindowTests
         window.OnBtnClose();
         screen.Game.StepSeconds(0.5f);
 
-        Assert.True(screen.Window.IsShowFly);
-        Assert.Equal(RewardType.AutoClick, screen.Window.FlyRewardType);
+        Assert.True(screen.Window.Bonus.IsShowFly);
+        Assert.Equal(RewardType.AutoClick, screen.Window.Bonus.FlyRewardType);
         var waiting = screen.Find(MainWindow.FlyPath).Position;
-        Assert.Equal(screen.Find(MainWindow.FlyPathName).GetChild(MainWindow.PausePoint).Position, waiting);
+        Assert.Equal(screen.Find(MainWindow.FlyPathName).GetChild(FlyingBonusView.PausePoint).Position, waiting);
         screen.Game.StepSeconds(30f, 0.1f);
-        Assert.True(screen.Window.IsShowFly);
+        Assert.True(screen.Window.Bonus.IsShowFly);
         Assert.Equal(waiting, screen.Find(MainWindow.FlyPath).Position);
         Assert.Equal(GuideId.AutoClick, GuideWindow.Instance!.Data?.Id);
         Assert.Same(screen.Find(MainWindow.FlyPath).SceneObject, GuideWindow.Instance.TargetButton?.SceneObject);
