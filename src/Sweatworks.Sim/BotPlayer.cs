@@ -1,4 +1,3 @@
-using Sweatworks.Game.Features.Offline;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Offline;

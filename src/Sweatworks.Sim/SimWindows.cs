@@ -1,5 +1,3 @@
-using Sweatworks.Game.Features.Offline;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Offline;
 using Sweatworks.Logic.Features.Rewards;

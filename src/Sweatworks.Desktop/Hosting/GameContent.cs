@@ -6,7 +6,6 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Boot;
-using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Settings;

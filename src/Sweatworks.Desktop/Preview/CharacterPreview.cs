@@ -2,10 +2,8 @@ using System.Numerics;
 using Sweatworks.Engine.Graphics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.World;
-using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Desktop.Preview;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Sweatworks.Engine.Rendering;
-using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Logic.Core;
 using EngineCamera = Sweatworks.Engine.Rendering.Camera;

@@ -5,7 +5,6 @@ using Sweatworks.Game.UI.Notice;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Core;
-using Sweatworks.Logic.Features.Guide;
 
 namespace Sweatworks.Game.Boot;
 

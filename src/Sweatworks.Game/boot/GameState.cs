@@ -1,5 +1,3 @@
-using Sweatworks.Logic.Core;
-
 namespace Sweatworks.Game.Boot;
 
 /// <summary>The coarse state of the game; the game flow itself only uses <see cref="Main"/>.</summary>

@@ -1,16 +1,6 @@
 using System.Collections;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Gift;
-using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Features.Rate;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.RoleDecorate;
-using Sweatworks.Game.Features.Settings;
-using Sweatworks.Game.Features.Sign;
-using Sweatworks.Game.Features.Stats;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Cosmetics;

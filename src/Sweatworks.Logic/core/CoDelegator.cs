@@ -1,5 +1,4 @@
 using System.Collections;
-using Sweatworks.Engine.Scene;
 using EngineCoroutine = Sweatworks.Engine.Scene.Coroutine;
 
 namespace Sweatworks.Logic.Core;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.RefData;
 using Sweatworks.Logic.Services;

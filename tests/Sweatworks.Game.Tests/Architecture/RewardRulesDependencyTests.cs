@@ -1,7 +1,3 @@
-using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Features.Offline;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.Spin;
 using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Features.Offline;
 using Sweatworks.Logic.Features.Rewards;

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Sweatworks.Engine.Diagnostics;
-using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Architecture;
 

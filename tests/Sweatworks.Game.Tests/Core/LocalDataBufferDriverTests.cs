@@ -1,4 +1,3 @@
-using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;

@@ -1,5 +1,4 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;

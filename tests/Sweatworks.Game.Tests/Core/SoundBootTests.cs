@@ -1,5 +1,4 @@
 using Sweatworks.Engine.Audio;
-using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Settings;

@@ -2,7 +2,6 @@ using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Audio;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Engine.Scene;
 using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Game.Tests.Core;

@@ -1,6 +1,4 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Features.Offline;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Logic.Core;

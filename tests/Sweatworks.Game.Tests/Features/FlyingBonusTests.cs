@@ -1,10 +1,8 @@
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.Features;
 

@@ -1,7 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Features.Gift;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Framework;

@@ -1,7 +1,6 @@
 using Sweatworks.Engine.Input;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Spin;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.World.Person;

@@ -1,6 +1,5 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.Sign;
 using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.Tests.Support;

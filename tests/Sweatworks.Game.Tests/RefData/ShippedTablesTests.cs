@@ -1,11 +1,6 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
-using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Guide;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;

@@ -1,7 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;

@@ -1,10 +1,8 @@
-using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
-using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Cosmetics;
 using Sweatworks.Logic.Services.Platform;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Game.Tests.Economy;
-using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World;
 using Sweatworks.Logic.Economy;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.World;
 

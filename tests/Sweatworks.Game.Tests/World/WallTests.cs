@@ -1,11 +1,9 @@
 using System.Numerics;
-using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Wall;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.World;
 

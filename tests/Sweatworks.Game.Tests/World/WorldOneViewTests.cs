@@ -1,12 +1,10 @@
 using System.Numerics;
-using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.World;
 

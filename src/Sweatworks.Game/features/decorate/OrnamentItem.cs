@@ -6,11 +6,11 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Decorate;
 using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
 using Timer = Sweatworks.Logic.Core.Timer;
-using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.Features.Decorate;
 

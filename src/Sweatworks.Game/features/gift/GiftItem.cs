@@ -1,7 +1,6 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 using Sweatworks.Logic.Core;

@@ -6,7 +6,6 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.CustomRole;
 using Sweatworks.Logic.Features.Settings;
-using Sweatworks.Logic.Features.Stats;
 
 namespace Sweatworks.Game.Features.Settings;
 

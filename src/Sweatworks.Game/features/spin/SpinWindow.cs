@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Rewards;

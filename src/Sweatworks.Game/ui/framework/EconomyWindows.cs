@@ -1,10 +1,8 @@
 using Sweatworks.Game.Features.Offline;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Equipment;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Progress;
 using Sweatworks.Logic.Economy;
-using Sweatworks.Logic.Features.Offline;
 using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Game.UI.Framework;

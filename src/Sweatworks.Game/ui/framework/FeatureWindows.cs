@@ -2,7 +2,6 @@ using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Logic.Features;
 using Sweatworks.Logic.Features.CustomRole;
-using Sweatworks.Logic.Features.Rate;
 
 namespace Sweatworks.Game.UI.Framework;
 

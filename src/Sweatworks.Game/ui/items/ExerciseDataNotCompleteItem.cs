@@ -2,7 +2,6 @@ using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;

@@ -1,9 +1,6 @@
 using System.Globalization;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Decorate;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;

@@ -1,5 +1,4 @@
 using Sweatworks.Engine.UI.Events;
-using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.Services;

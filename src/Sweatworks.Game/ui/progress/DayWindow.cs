@@ -1,16 +1,15 @@
-using Sweatworks.Logic.Features.Guide;
 using System.Globalization;
 using System.Numerics;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.World.Person;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.RefData;
 using Sweatworks.Logic.Services;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 using Sweatworks.Game.World.Person;

@@ -1,10 +1,9 @@
-using Sweatworks.Logic.Features.Guide;
 using System.Globalization;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Services.Ads;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
-using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.World.Input;
 using Sweatworks.Logic.Core;
 

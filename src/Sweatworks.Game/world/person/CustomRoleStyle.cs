@@ -1,5 +1,4 @@
 using Sweatworks.Engine.Graphics;
-using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Features.CustomRole;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using Sweatworks.Engine.Animation;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
-using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Game.World.Wall;
 using Sweatworks.Logic.Core;

@@ -4,7 +4,6 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features;
-using Sweatworks.Logic.Features.Decorate;
 
 namespace Sweatworks.Game.World.Prefabs;
 

@@ -3,7 +3,6 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Settings;

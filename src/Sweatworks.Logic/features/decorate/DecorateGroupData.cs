@@ -1,4 +1,3 @@
-using Sweatworks.Logic.Core;
 using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Logic.Features.Decorate;

@@ -1,6 +1,4 @@
 using Sweatworks.Game.Features.CustomRole;
-using Sweatworks.Game.Features.Rewards;
-using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
@@ -10,9 +8,7 @@ using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.CustomRole;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.RoleDecorate;
-using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.RefData;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Cosmetics;
 

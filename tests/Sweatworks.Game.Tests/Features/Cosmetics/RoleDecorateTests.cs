@@ -1,11 +1,9 @@
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Features.RoleDecorate;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.RoleDecorate;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Cosmetics;
 

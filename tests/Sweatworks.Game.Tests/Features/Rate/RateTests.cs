@@ -3,10 +3,8 @@ using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Features.Rate;
 using Sweatworks.Game.Tests.Support;
-using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Rate;
 using Sweatworks.Logic.Services.Platform;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Rate;
 

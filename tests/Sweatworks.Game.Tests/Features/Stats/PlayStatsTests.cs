@@ -1,4 +1,3 @@
-using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Features.Settings;
@@ -8,9 +7,7 @@ using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
-using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.Features.Stats;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.Features.Stats;
 

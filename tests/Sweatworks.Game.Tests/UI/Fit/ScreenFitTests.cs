@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
@@ -10,11 +9,7 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.World;
 using Sweatworks.Game.World.Input;
-using Sweatworks.Game.World.Movement;
 using Sweatworks.Logic.Core;
-using Sweatworks.Logic.Features.Settings;
-using Sweatworks.Logic.Features.Spin;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Fit;
 

@@ -6,9 +6,7 @@ using Sweatworks.Game.UI.Main;
 using Sweatworks.Game.UI.Progress;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
-using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.Features.Rewards;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
 

@@ -1,6 +1,4 @@
-using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
@@ -8,7 +6,6 @@ using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
 

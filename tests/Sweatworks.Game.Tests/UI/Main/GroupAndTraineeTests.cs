@@ -1,5 +1,4 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Tests.Economy;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Items;
 using Sweatworks.Logic.Core;
@@ -7,7 +6,6 @@ using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
 using Sweatworks.Logic.Services.Platform;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
 

@@ -1,9 +1,6 @@
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Main;
-using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Rewards;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
 

@@ -1,9 +1,7 @@
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Economy;
-using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.Services.Platform;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Main;
 

@@ -3,10 +3,8 @@ using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Decorate;
 using Sweatworks.Game.Features.Guide;
 using Sweatworks.Game.Features.Rate;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Main;
@@ -16,7 +14,6 @@ using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Decorate;
 using Sweatworks.Logic.Features.Guide;
-using Sweatworks.Logic.Features.Rate;
 using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Game.Tests.UI.Progress;

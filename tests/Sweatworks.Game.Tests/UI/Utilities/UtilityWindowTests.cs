@@ -1,5 +1,4 @@
 using Sweatworks.Engine.Storage;
-using Sweatworks.Game.Features.Rewards;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Utilities;
@@ -7,7 +6,6 @@ using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Services.Platform;
-using Xunit;
 
 namespace Sweatworks.Game.Tests.UI.Utilities;
 
