@@ -8,7 +8,9 @@ namespace Sweatworks.Logic.Core;
 /// Write-back cache over the preference store. Reads are served from memory after the first read
 /// of a key; writes only touch memory until <see cref="SaveAll"/>, which writes the whole cache in
 /// one store transaction so a crash leaves either the previous save or the new one, never a mix.
-/// Each key must always be used with one type.
+/// Each key must always be used with one type. Its typed reads and writes are the rules' own:
+/// every saved key is a <see cref="SavedValue{T}"/> of its owner, so the windows and the world
+/// cannot reach a key around it.
 /// </summary>
 public static class LocalDataBuffer
 {
@@ -42,7 +44,7 @@ public static class LocalDataBuffer
     // Every read of the store is checked (SavedValueCheck): a value that is refused is logged with
     // its raw form, left in the store as it is (for a later build, or a person, to read) and not
     // cached, and the caller's default is used; the key's next real write replaces it.
-    public static int GetInt(string key, int defaultValue)
+    internal static int GetInt(string key, int defaultValue)
     {
         EnsureDriver();
         if (intDic.TryGetValue(key, out var cached))
@@ -59,7 +61,7 @@ public static class LocalDataBuffer
         return value;
     }
 
-    public static float GetFloat(string key, float defaultValue)
+    internal static float GetFloat(string key, float defaultValue)
     {
         EnsureDriver();
         if (floatDic.TryGetValue(key, out var cached))
@@ -76,7 +78,7 @@ public static class LocalDataBuffer
         return value;
     }
 
-    public static string GetString(string key, string defaultValue)
+    internal static string GetString(string key, string defaultValue)
     {
         EnsureDriver();
         if (stringDic.TryGetValue(key, out var cached))
@@ -94,7 +96,7 @@ public static class LocalDataBuffer
     }
 
     /// <summary>Stored as the int 1 or 0.</summary>
-    public static bool GetBool(string key, bool defaultValue)
+    internal static bool GetBool(string key, bool defaultValue)
     {
         EnsureDriver();
         if (boolDic.TryGetValue(key, out var cached))
@@ -112,7 +114,7 @@ public static class LocalDataBuffer
     }
 
     /// <summary>Stored as round-trip text; text that is not a finite number is refused.</summary>
-    public static double GetDouble(string key, double defaultValue)
+    internal static double GetDouble(string key, double defaultValue)
     {
         EnsureDriver();
         if (doubleDic.TryGetValue(key, out var cached))
@@ -129,14 +131,14 @@ public static class LocalDataBuffer
         return value;
     }
 
-    public static void SetInt(string key, int value)
+    internal static void SetInt(string key, int value)
     {
         EnsureDriver();
         intDic[key] = value;
     }
 
     /// <summary>NaN and the infinities are never saved: the last good value stays, with an error logged.</summary>
-    public static void SetFloat(string key, float value)
+    internal static void SetFloat(string key, float value)
     {
         EnsureDriver();
         if (!float.IsFinite(value))
@@ -148,29 +150,29 @@ public static class LocalDataBuffer
         floatDic[key] = value;
     }
 
-    public static void SetString(string key, string value)
+    internal static void SetString(string key, string value)
     {
         EnsureDriver();
         stringDic[key] = value;
     }
 
     /// <summary>Stores a date-time as its culture-free text (see <see cref="SavedDateTime"/>).</summary>
-    public static void SetDateTime(string key, DateTime value) => SetString(key, SavedDateTime.Format(value));
+    internal static void SetDateTime(string key, DateTime value) => SetString(key, SavedDateTime.Format(value));
 
     /// <summary>The date-time stored under <paramref name="key"/>; absent or unreadable text gives <paramref name="fallback"/>.</summary>
-    public static DateTime GetDateTime(string key, DateTime fallback) => TryGetDateTime(key, out var value) ? value : fallback;
+    internal static DateTime GetDateTime(string key, DateTime fallback) => TryGetDateTime(key, out var value) ? value : fallback;
 
     /// <summary>Whether a readable date-time is stored under <paramref name="key"/>; text that is none is logged.</summary>
-    public static bool TryGetDateTime(string key, out DateTime value) => SavedValueCheck.TryDateTime(key, GetString(key, string.Empty), out value);
+    internal static bool TryGetDateTime(string key, out DateTime value) => SavedValueCheck.TryDateTime(key, GetString(key, string.Empty), out value);
 
-    public static void SetBool(string key, bool value)
+    internal static void SetBool(string key, bool value)
     {
         EnsureDriver();
         boolDic[key] = value;
     }
 
     /// <summary>NaN and the infinities are never saved: the last good value stays, with an error logged.</summary>
-    public static void SetDouble(string key, double value)
+    internal static void SetDouble(string key, double value)
     {
         EnsureDriver();
         if (!double.IsFinite(value))
