@@ -1,5 +1,6 @@
 using System.Reflection;
 using Sweatworks.Game.UI.Framework;
+using Sweatworks.Logic.Economy;
 
 namespace Sweatworks.Game.Tests.Architecture;
 
@@ -46,6 +47,25 @@ public sealed class LayerDependencyTests
     }
 
     [Fact]
+    public void The_foundation_uses_of_the_rules_only_itself_and_the_table_rows()
+    {
+        var graph = Graph.Value;
+        var offenders = Offenders(graph, "Sweatworks.Logic.Core.", u => !InAny(u, "Sweatworks.Logic.Core.", "Sweatworks.Logic.RefData."));
+
+        Assert.True(offenders.Count == 0, "core/ reaches above itself:\n  " + string.Join("\n  ", offenders));
+    }
+
+    [Fact]
+    public void Table_rows_name_of_the_rest_of_the_rules_only_its_enums_and_the_build_s_switches()
+    {
+        var graph = Graph.Value;
+        var offenders = Offenders(graph, "Sweatworks.Logic.RefData.", u =>
+            !InAny(u, "Sweatworks.Logic.Core.", "Sweatworks.Logic.RefData.") && !graph.Definition(u).IsEnum && u != typeof(GameConst).FullName);
+
+        Assert.True(offenders.Count == 0, "refdata/ reaches the rules it describes:\n  " + string.Join("\n  ", offenders));
+    }
+
+    [Fact]
     public void A_window_reaches_another_feature_s_window_only_through_the_window_framework()
     {
         var graph = Graph.Value;
@@ -86,6 +106,19 @@ public sealed class LayerDependencyTests
 
         Assert.Empty(offenders);
     }
+
+    /// <summary>Each use, by a type of <paramref name="layer"/>, of a rules type that <paramref name="forbidden"/> accepts.</summary>
+    private static List<string> Offenders(TypeGraph graph, string layer, Func<string, bool> forbidden) =>
+        graph.Types
+            .Where(t => t.StartsWith(layer, StringComparison.Ordinal))
+            .SelectMany(t => graph.Uses(t)
+                .Where(u => graph.AssemblyOf(u) == "Sweatworks.Logic" && forbidden(u))
+                .Select(u => Short(t) + " uses " + u))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    private static bool InAny(string type, params string[] prefixes) =>
+        prefixes.Any(p => type.StartsWith(p, StringComparison.Ordinal));
 
     private static IEnumerable<string> Windows(TypeGraph graph) => graph.Types.Where(t => IsWindow(graph, t));
 
