@@ -160,20 +160,26 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     private static InvalidOperationException NotCreated() => new("the main window's parts are made when the window is created");
 
-    /// <summary>
-    /// A step came due: the way to the upgrade lines, or the step a new day of trainee 0 brought,
-    /// whose button the tutorial points at; a step of a flying boost stops a bonus of it in the
-    /// middle of its path for the player to catch.
-    /// </summary>
+    /// <summary>A step came due: the way to the upgrade lines, or the step a new day of trainee 0 brought.</summary>
     private void OnGuideDue(in GuideDuePayload payload)
     {
-        var step = payload.Id;
-        if (step == GuideId.UpgradeToGroup)
+        if (payload.Id == GuideId.UpgradeToGroup)
         {
             TryShowGroupUpgradeGuide();
-            return;
         }
+        else
+        {
+            ShowBtnGuide(payload.Id);
+        }
+    }
 
+    /// <summary>
+    /// The prompt of a new day of trainee 0: the tutorial points at the button of the step the day
+    /// brought, and a step of a flying boost stops a bonus of it in the middle of its path for the
+    /// player to catch.
+    /// </summary>
+    private void ShowBtnGuide(GuideId step)
+    {
         if (GuideSchedule.BonusOf(step) is { } boost)
         {
             bonus?.PromptFly(boost, step);
