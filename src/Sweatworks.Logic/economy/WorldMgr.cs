@@ -29,7 +29,6 @@ public sealed class WorldMgr : Singleton<WorldMgr>
 
     private RewardData? doubleEnergyRewardData;
     private RewardData? energy50RewardData;
-    private RewardData? coachRewardData;
     private float timer;
     private int currentShowPersonId = -1;
     private readonly SavedValue<bool> unlockMuscle = new(UnlockMuscleKey, SaveFormats.Bool);
@@ -149,16 +148,10 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     /// <summary>
-    /// Global income bonus in percent: the decorations in use and the outfits worn (each 0 while
-    /// switched off), and the coach.
+    /// Global income bonus in percent: what the features add (<see cref="IncomeBonuses"/>: the
+    /// decorations in use and the outfits worn, each 0 while switched off, and the coach).
     /// </summary>
-    public int GetIpsAdd()
-    {
-        var a = DecorateMgr.EnableDecorate ? DecorateMgr.Instance.GetAddValue() : 0;
-        var b = RoleDecorateMgr.Instance.GetIps();
-        var c = GameConst.EnableCoach && coachRewardData is not null && coachRewardData.IsReward ? GameConst.CoachRewardValue : 0;
-        return a + b + c;
-    }
+    public int GetIpsAdd() => IncomeBonuses.Percent();
 
     /// <summary>The payout multiplier: boosts add up (2 + 50 = 52), none gives 1.</summary>
     public int GetRewardTimes()
@@ -326,7 +319,6 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         var rewards = RewardMgr.Instance;
         doubleEnergyRewardData = rewards.GetRewardData(RewardType.DoubleEnergy);
         energy50RewardData = rewards.GetRewardData(RewardType.EnergyX50);
-        coachRewardData = rewards.GetRewardData(RewardType.Coach);
 
         RefreshIps();
         if (WorldDataList.Count == 0)

@@ -29,6 +29,7 @@ public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
 
     public void Init()
     {
+        IncomeBonuses.Add(static () => Instance.GetAddValue());
         if (EnableDecorate)
         {
             InitData();

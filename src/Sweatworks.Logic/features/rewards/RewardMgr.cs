@@ -54,6 +54,7 @@ public sealed class RewardMgr : Singleton<RewardMgr>
 
     public void Init()
     {
+        IncomeBonuses.Add(static () => Instance.CoachPercent());
         rewardDataList.Clear();
         rewardDataList.Add(new RewardData(RewardType.AddEnergy, RewardCategory.Once));
         rewardDataList.Add(new RewardData(RewardType.AutoClick, RewardCategory.Time));
@@ -91,6 +92,10 @@ public sealed class RewardMgr : Singleton<RewardMgr>
             CheckState();
         }
     }
+
+    /// <summary>The coach's income bonus in percent while its reward runs; 0 without the coach.</summary>
+    public int CoachPercent() =>
+        GameConst.EnableCoach && GetRewardData(RewardType.Coach) is { IsReward: true } ? GameConst.CoachRewardValue : 0;
 
     public RewardData? GetRewardData(RewardType type)
     {

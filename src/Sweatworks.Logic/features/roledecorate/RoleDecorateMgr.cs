@@ -21,6 +21,7 @@ public sealed class RoleDecorateMgr : Singleton<RoleDecorateMgr>
 
     public void Init()
     {
+        IncomeBonuses.Add(static () => Instance.GetIps());
         if (!IsEnabled || roleDecorateGroupDataList.Count > 0)
         {
             return;
