@@ -9,6 +9,7 @@ using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.CustomRole;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Analytics;
 
@@ -123,7 +124,7 @@ public sealed class RoleWindow : BaseWindowWrapper<RoleWindow>, IOpenWith<Custom
     public void SetChoice(CustomRoleData data) => choice = data;
 
     /// <summary>A rewarded break opens picking on the page shown.</summary>
-    public void OnBtnChoose() => AdButton.TryShow(ADType.CustomRole, () =>
+    public void OnBtnChoose() => RewardedBreak.TryWatch(ADType.CustomRole, () =>
     {
         StartChoose();
         groupData?.ResetCount();

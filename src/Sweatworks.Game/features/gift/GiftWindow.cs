@@ -4,6 +4,7 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
 using Sweatworks.Logic.Services.Analytics;
@@ -68,7 +69,7 @@ public sealed class GiftWindow : BaseWindowWrapper<GiftWindow>
             return;
         }
 
-        AdButton.TryShow(ADType.Gift, () =>
+        RewardedBreak.TryWatch(ADType.Gift, () =>
         {
             CloseWindow();
             GiftMgr.Instance.GetReward(gift, 2);

@@ -4,6 +4,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Items;
 using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.RoleDecorate;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
@@ -91,7 +92,7 @@ public sealed class RoleDecorateItem : Behaviour, IOfferCard
             return;
         }
 
-        AdButton.TryShow(ADType.RoleDecorate, () =>
+        RewardedBreak.TryWatch(ADType.RoleDecorate, () =>
         {
             RoleDecorateMgr.Instance.UseRoleDecorate(data);
             RefreshBtn();

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.Sign;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Analytics;
@@ -46,7 +47,7 @@ public sealed class DailyWindow : BaseWindowWrapper<DailyWindow>
         SignMgr.Instance.TrySign(1, out _);
     }
 
-    public void OnBtnAd() => AdButton.TryShow(ADType.Sign, ClaimDouble);
+    public void OnBtnAd() => RewardedBreak.TryWatch(ADType.Sign, ClaimDouble);
 
     public void OnBtnClose() => CloseWindow();
 

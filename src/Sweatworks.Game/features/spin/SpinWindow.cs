@@ -85,7 +85,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public void OnBtnSpin() => StartSpin();
 
     /// <summary>One more spin for an advertisement watched to the end.</summary>
-    public void OnBtnAd() => AdButton.TryShow(ADType.FreeSpin, LuckySpin.GrantAdSpin);
+    public void OnBtnAd() => RewardedBreak.TryWatch(ADType.FreeSpin, LuckySpin.GrantAdSpin);
 
     public void OnBtnClose() => CloseWindow();
 

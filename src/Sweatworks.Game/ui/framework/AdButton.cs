@@ -63,22 +63,6 @@ public sealed class AdButton
 
     public void SetActive(bool active) => Button?.SceneObject.SetActive(active);
 
-    /// <summary>
-    /// Shows a rewarded break for <paramref name="placement"/> when one is ready;
-    /// <paramref name="watched"/> runs only if it is watched to the end. False (and nothing shown) otherwise.
-    /// </summary>
-    public static bool TryShow(ADType placement, Action watched)
-    {
-        var ads = GameServices.Ads;
-        if (ads is null || !ads.IsReadyReward())
-        {
-            return false;
-        }
-
-        ads.ShowReward(placement, watched);
-        return true;
-    }
-
     private void OnAdReadyChange(in AdReadyChangePayload payload) => Apply(payload.Ready);
 
     private void Apply(bool ready) => BuyButtonLook.Apply(background, ready && (offerStands?.Invoke() ?? true));

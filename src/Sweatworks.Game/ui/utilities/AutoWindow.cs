@@ -2,6 +2,7 @@ using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Services;
 
 namespace Sweatworks.Game.UI.Utilities;
@@ -76,7 +77,7 @@ public sealed class AutoWindow : BaseWindowWrapper<AutoWindow>
         var station = data;
         if (station is not null)
         {
-            AdButton.TryShow(ADType.AutoCollect, () =>
+            RewardedBreak.TryWatch(ADType.AutoCollect, () =>
             {
                 station.SetAutoCollect();
                 CloseWindow();

@@ -38,7 +38,7 @@ public sealed class CoachItem : Behaviour, IOfferCard
 
     public void ClearMsg() => adButton?.StopListening();
 
-    public void OnBtnAd() => AdButton.TryShow(ADType.Coach, Hire);
+    public void OnBtnAd() => RewardedBreak.TryWatch(ADType.Coach, Hire);
 
     /// <summary>The coach is remembered and works for <see cref="GameConst.CoachRewardTime"/> seconds of play.</summary>
     private void Hire()

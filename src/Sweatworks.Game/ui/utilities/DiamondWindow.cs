@@ -36,7 +36,7 @@ public sealed class DiamondWindow : BaseWindowWrapper<DiamondWindow>
         }
 
         CloseWindow();
-        AdButton.TryShow(ADType.GetDiamond, offer.Grant);
+        RewardedBreak.TryWatch(ADType.GetDiamond, offer.Grant);
     }
 
     public void OnBtnClose() => CloseWindow();
