@@ -44,92 +44,17 @@ public static class LocalDataBuffer
     // Every read of the store is checked (SavedValueCheck): a value that is refused is logged with
     // its raw form, left in the store as it is (for a later build, or a person, to read) and not
     // cached, and the caller's default is used; the key's next real write replaces it.
-    internal static int GetInt(string key, int defaultValue)
-    {
-        EnsureDriver();
-        if (intDic.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
+    internal static int GetInt(string key, int defaultValue) => Read(intDic, key, defaultValue, SavedValueCheck.TryInt);
 
-        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryInt(key, kind, raw, out var value))
-        {
-            return defaultValue;
-        }
+    internal static float GetFloat(string key, float defaultValue) => Read(floatDic, key, defaultValue, SavedValueCheck.TryFloat);
 
-        intDic[key] = value;
-        return value;
-    }
-
-    internal static float GetFloat(string key, float defaultValue)
-    {
-        EnsureDriver();
-        if (floatDic.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-
-        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryFloat(key, kind, raw, out var value))
-        {
-            return defaultValue;
-        }
-
-        floatDic[key] = value;
-        return value;
-    }
-
-    internal static string GetString(string key, string defaultValue)
-    {
-        EnsureDriver();
-        if (stringDic.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-
-        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryString(key, kind, raw, out var value))
-        {
-            return defaultValue;
-        }
-
-        stringDic[key] = value;
-        return value;
-    }
+    internal static string GetString(string key, string defaultValue) => Read(stringDic, key, defaultValue, SavedValueCheck.TryString);
 
     /// <summary>Stored as the int 1 or 0.</summary>
-    internal static bool GetBool(string key, bool defaultValue)
-    {
-        EnsureDriver();
-        if (boolDic.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-
-        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryBool(key, kind, raw, out var value))
-        {
-            return defaultValue;
-        }
-
-        boolDic[key] = value;
-        return value;
-    }
+    internal static bool GetBool(string key, bool defaultValue) => Read(boolDic, key, defaultValue, SavedValueCheck.TryBool);
 
     /// <summary>Stored as round-trip text; text that is not a finite number is refused.</summary>
-    internal static double GetDouble(string key, double defaultValue)
-    {
-        EnsureDriver();
-        if (doubleDic.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-
-        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !SavedValueCheck.TryDouble(key, kind, raw, out var value))
-        {
-            return defaultValue;
-        }
-
-        doubleDic[key] = value;
-        return value;
-    }
+    internal static double GetDouble(string key, double defaultValue) => Read(doubleDic, key, defaultValue, SavedValueCheck.TryDouble);
 
     internal static void SetInt(string key, int value)
     {
@@ -282,5 +207,25 @@ public static class LocalDataBuffer
         {
             store.SetString(entry.Key, FormatDouble(entry.Value));
         }
+    }
+
+    /// <summary>Checks a raw stored value as one type; false (and logged) when it is refused.</summary>
+    private delegate bool RawCheck<T>(string key, PreferenceKind kind, string raw, out T value);
+
+    private static T Read<T>(Dictionary<string, T> cache, string key, T defaultValue, RawCheck<T> check)
+    {
+        EnsureDriver();
+        if (cache.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        if (!GameStorage.Store.TryGetRaw(key, out var kind, out var raw) || !check(key, kind, raw, out var value))
+        {
+            return defaultValue;
+        }
+
+        cache[key] = value;
+        return value;
     }
 }
