@@ -17,8 +17,8 @@ public sealed class BotPlayer
     /// <summary>Taps per second of the tapping strategy.</summary>
     public const int TapsPerSecond = 5;
 
-    /// <summary>A trainee this many seconds of income away is saved for instead of buying anything else.</summary>
-    public const double SaveForTraineeSeconds = 600;
+    /// <summary>A trainee this many seconds of income away is saved for instead of buying anything else: a player saves up to three quarters of an hour for a new trainee.</summary>
+    public const double SaveForTraineeSeconds = 2700;
 
     /// <summary>A wait between purchases longer than this counts as a stretch with nothing new to buy.</summary>
     public const double LongWaitSeconds = 20 * 60;
@@ -36,6 +36,7 @@ public sealed class BotPlayer
     private bool dry;
     private double tapsDue;
     private double lastPlay;
+    private int lastDiamonds = -1;
 
     public BotPlayer(Strategy strategy)
     {
@@ -60,6 +61,9 @@ public sealed class BotPlayer
 
     public int Taps { get; private set; }
 
+    /// <summary>Decorations and energy crates bought with Diamonds.</summary>
+    public DiamondSpender Diamonds { get; } = new();
+
     /// <summary>Gold earned by taps, by hand or by auto-click.</summary>
     public double TapGold { get; private set; }
 
@@ -80,6 +84,9 @@ public sealed class BotPlayer
     /// upgrade line level that adds income, no trainee), in game seconds.
     /// </summary>
     public double LongestDrySpell { get; private set; }
+
+    /// <summary>Every stretch with nothing useful affordable longer than a minute: when it began and how long it was, in game seconds.</summary>
+    public List<(double Start, double Length)> DrySpells { get; } = new();
 
     /// <summary>When the longest dry spell ended.</summary>
     public double LongestDrySpellEndedAt { get; private set; }
@@ -105,6 +112,12 @@ public sealed class BotPlayer
         {
             tapsDue--;
             Tap();
+        }
+
+        if (wallet.Diamond != lastDiamonds)
+        {
+            Diamonds.Spend();
+            lastDiamonds = wallet.Diamond;
         }
 
         if (wallet.Gold == lastGold)
@@ -215,14 +228,14 @@ public sealed class BotPlayer
         }
 
         var offer = offers[pick];
-        var watches = offer.Kind == OfferKind.Line && offer.Line!.IsAdLevel();
-        var bought = offer.Kind == OfferKind.Station ? offer.Station!.TryLevelUp() : offer.Line!.TryLevelUp();
+        var watches = offer.Watch;
+        var bought = offer.Kind == OfferKind.Station ? offer.Station!.TryLevelUp() : watches ? offer.Line!.TryWatchForLevel() : offer.Line!.TryLevelUp();
         if (!bought)
         {
             return false;
         }
 
-        // An advertisement level starts a rewarded advertisement; the level comes when it has been watched.
+        // A free level starts a rewarded advertisement; the level comes when it has been watched.
         if (watches)
         {
             AdBudget!.Spend(now);
@@ -277,6 +290,11 @@ public sealed class BotPlayer
         }
         else if (!nothing && drySince >= 0)
         {
+            if (now - drySince > 60)
+            {
+                DrySpells.Add((drySince, now - drySince));
+            }
+
             if (now - drySince > LongestDrySpell)
             {
                 LongestDrySpell = now - drySince;
@@ -337,7 +355,7 @@ public sealed class BotPlayer
                 }
 
                 var info = station.CurrentUpgradeInfo;
-                offers.Add(new Offer(OfferKind.Station, info.Cost, station.GetIpsAdd(), station, null));
+                offers.Add(new Offer(OfferKind.Station, info.Cost, station.GetIpsAdd(), station, null, false));
             }
         }
 
@@ -345,15 +363,17 @@ public sealed class BotPlayer
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            if (line.IsMaxLevel || (line.IsAdLevel() && !(line.CanLevelUp() && AdBudget?.CanWatch(now) == true)))
+            if (line.IsMaxLevel)
             {
                 continue;
             }
 
+            // An advertisement level is free for a break while the budget has one; otherwise it is bought.
+            var watch = line.CanWatchForLevel() && AdBudget?.CanWatch(now) == true;
             var gain = LineGain(line);
             if (gain > 0)
             {
-                offers.Add(new Offer(OfferKind.Line, line.IsAdLevel() ? 0 : line.GetCost(), gain, null, line));
+                offers.Add(new Offer(OfferKind.Line, watch ? 0 : line.GetCost(), gain, null, line, watch));
             }
         }
     }
@@ -442,5 +462,5 @@ public sealed class BotPlayer
         }
     }
 
-    private readonly record struct Offer(OfferKind Kind, double Cost, double Gain, ExerciseData? Station, GroupUpgradesData? Line);
+    private readonly record struct Offer(OfferKind Kind, double Cost, double Gain, ExerciseData? Station, GroupUpgradesData? Line, bool Watch);
 }

@@ -7,7 +7,7 @@ namespace Sweatworks.Sim;
 
 /// <summary>
 /// The prices the game charges, read from the stations as the game built them (the table's base
-/// costs after the multipliers rows get when read): each station's first and last level price,
+/// costs as the stations read them, after the switches that may scale them): each station's first and last level price,
 /// the first level's payback (price ÷ the income a level adds, before the upgrade lines) and what
 /// a whole trainee costs and earns.
 /// </summary>

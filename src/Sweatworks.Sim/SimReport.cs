@@ -24,6 +24,8 @@ public static class SimReport
         text.AppendLine();
         Trainees(text, sim);
         text.AppendLine();
+        LongGame(text, sim);
+        text.AppendLine();
         text.AppendLine("| Milestone | Played | Since start |");
         text.AppendLine("|---|---|---|");
         for (var day = 1; day <= sim.LastDay; day++)
@@ -164,6 +166,54 @@ public static class SimReport
                 Played(last),
                 last is null ? "—" : Days(last.Value.WallSeconds)));
         }
+    }
+
+    /// <summary>The first three days since the start, in which a wait is held to 20 minutes; an hour after them.</summary>
+    public const double EarlyDaysSeconds = 3 * 86400;
+
+    /// <summary>
+    /// The longest stretch of play with nothing useful affordable that began in the first three days
+    /// since the start (early) or after them (late), until the gym was complete, in seconds of play.
+    /// </summary>
+    public static (double Early, double Late) LongestDrySpells(Simulation sim)
+    {
+        var complete = sim.CompletedAt()?.Seconds ?? double.MaxValue;
+        double early = 0, late = 0;
+        foreach (var (start, length) in sim.Bot.DrySpells)
+        {
+            if (start >= complete)
+            {
+                continue;
+            }
+
+            if (sim.WallAt(start) < EarlyDaysSeconds)
+            {
+                early = Math.Max(early, length);
+            }
+            else
+            {
+                late = Math.Max(late, length);
+            }
+        }
+
+        return (early, late);
+    }
+
+    private static void LongGame(StringBuilder text, Simulation sim)
+    {
+        text.AppendLine("| Trainee | Price in minutes of income at its unlock | Day " + (TraineeUnlock.SoonAfterSeconds / 60).ToString(C) + " min of play later |");
+        text.AppendLine("|---|---|---|");
+        foreach (var unlock in sim.Ledger.Unlocks)
+        {
+            text.AppendLine(string.Format(C, "| {0} | {1:0.0} | {2} |", unlock.Trainee, unlock.PriceInSeconds / 60, unlock.DaySoonAfter == 0 ? "—" : unlock.DaySoonAfter.ToString(C)));
+        }
+
+        var (early, late) = LongestDrySpells(sim);
+        text.AppendLine();
+        text.AppendLine(string.Format(C, "longest stretch with nothing useful affordable in the first three days: {0}; after them, until the gym was complete: {1}", Clock(early), Clock(late)));
+        text.AppendLine(string.Format(C, "taps at most {0:0.00}× the gym's own income in a minute after the first hour", sim.Ledger.MostTapShare));
+        text.AppendLine(string.Format(C, "Diamonds bought {0} decorations and {1} energy crates", sim.Bot.Diamonds.DecorationsBought, sim.Bot.Diamonds.CratesOpened));
+        text.AppendLine("Diamonds earned/spent by week: " + string.Join(", ", sim.Ledger.DiamondWeeks.Select((w, i) => string.Format(C, "week {0} {1}/{2}", i + 1, w.Earned, w.Spent))));
     }
 
     private static string Played(Milestone? m) => m is null ? "—" : Clock(m.Value.Seconds);

@@ -57,6 +57,9 @@ public sealed class Simulation
 
     public SimWindows Windows { get; private set; } = null!;
 
+    /// <summary>Unlocks, Diamonds by week and the taps' share of the income.</summary>
+    public TraineeLedger Ledger { get; private set; } = null!;
+
     public int AdsWatched { get; private set; }
 
     /// <summary>The last day of the first trainee's track.</summary>
@@ -103,6 +106,7 @@ public sealed class Simulation
         var boosts = budget is null ? null : new BoostWatcher(bot, budget);
         Windows = new SimWindows(budget, () => game.Seconds);
         EconomyHooks.Windows = Windows;
+        Ledger = new TraineeLedger(() => game.Seconds, () => game.WallSeconds);
         TraineeCount = world.WorldDataList.Count;
 
         var sessions = options.Strategy == Strategy.Sessions;
@@ -132,6 +136,7 @@ public sealed class Simulation
             var now = game.Seconds;
             ads?.Step(dt);
             boosts?.Tick(dt, now);
+            Ledger.Step();
 
             // A player watching an advertisement does nothing else. Before the bot plays, which may
             // spend the Gold at once.
@@ -173,6 +178,7 @@ public sealed class Simulation
         Send.UnregisterMsg<DayUpPayload>(onDayUp);
         Send.UnregisterMsg<WorldUnlockPayload>(onWorldUnlock);
         EconomyHooks.Windows = null;
+        Ledger.Dispose();
         AdsWatched = budget is null ? 0 : AdMediator.Instance.AdCount;
         FinalDay = world.GetPersonData(0)!.CurrentDayInfo.CurrentDay;
         FinalGoldPerSecond = samples[^1].GoldPerSecond;
@@ -182,6 +188,42 @@ public sealed class Simulation
 
     /// <summary>When the first trainee first reached <paramref name="day"/>, in seconds of play, or null.</summary>
     public double? DayReachedAt(int day) => Find(DayName(0, day))?.Seconds;
+
+    /// <summary>Seconds since the start (time away included) at <paramref name="playedSeconds"/> of play, to the minute.</summary>
+    public double WallAt(double playedSeconds)
+    {
+        var hour = playedSeconds / 3600;
+        foreach (var s in samples)
+        {
+            if (s.PlayedHour >= hour)
+            {
+                return (s.Hour * 3600) - ((s.PlayedHour - hour) * 3600);
+            }
+        }
+
+        return samples.Count > 0 ? samples[^1].Hour * 3600 : 0;
+    }
+
+    /// <summary>When every trainee had reached its last day, or null.</summary>
+    public Milestone? CompletedAt()
+    {
+        Milestone? last = null;
+        for (var t = 0; t < TraineeCount; t++)
+        {
+            var at = Find(DayName(t, LastDayOf(t)));
+            if (at is null)
+            {
+                return null;
+            }
+
+            if (last is null || at.Value.Seconds > last.Value.Seconds)
+            {
+                last = at;
+            }
+        }
+
+        return last;
+    }
 
     public Milestone? Find(string name)
     {
@@ -271,6 +313,7 @@ public sealed class Simulation
         var taps = span > 0 ? (bot!.TapGold - sampledTapGold) / span : 0;
         sampledTapGold = bot!.TapGold;
         sampledAt = seconds;
+        Ledger.Taps(taps, world.Ips * world.GetRewardTimes());
 
         samples.Add(new Sample(
             game!.WallSeconds / 3600,

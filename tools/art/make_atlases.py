@@ -174,6 +174,9 @@ UPGRADES = {
     10: ("Finals", "trophy", PINK),
     11: ("Speech", "microphone", SLATE),
     12: ("Airport", "plane", LIME),
+    13: ("Activity", "music", BROWN),
+    14: ("Marry", "heart", PINK),
+    15: ("Bar", "martini-glass-citrus", DARK),
 }
 
 # Each trainee's face and theme colour, by trainee id. The theme colours the portrait's ring.

@@ -56,6 +56,7 @@ public static class GameConst
 
     public static bool EnableInternetCheck { get; internal set; }
 
+    /// <summary>Raises every station price by <see cref="UpgradeDifficulty"/> at load; off as shipped, the table holds the prices charged.</summary>
     public static bool UpDifficulty { get; internal set; }
 
     /// <summary>Seconds between two flying bonuses.</summary>
@@ -150,6 +151,6 @@ public static class GameConst
         EnableCoach = false;
         EnableInterAd = false;
         EnableInternetCheck = true;
-        UpDifficulty = true;
+        UpDifficulty = false;
     }
 }

@@ -3,7 +3,7 @@ namespace Sweatworks.Logic.Economy;
 /// <summary>
 /// The global upgrade lines. Tap, Offline and Bonus drive tap and offline income; the others are the
 /// station categories they multiply. Member names are part of save keys: never rename.
-/// Activity, Marry and Bar are categories without a line.
+/// Every category has a line; Activity, Bar and Marry are the last two trainees' (their lines come after the others, so the save keys of the older lines are untouched).
 /// </summary>
 public enum GroupUpgradeType
 {

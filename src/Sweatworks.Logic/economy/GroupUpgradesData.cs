@@ -77,35 +77,23 @@ public sealed class GroupUpgradesData
     /// <summary>The price of the next level.</summary>
     public double GetCost() => price * MathF.Pow(priceCoef, currentLevel.Value - 1);
 
-    /// <summary>Every third level of an advertisement line is bought by watching an advertisement.</summary>
+    /// <summary>
+    /// Every third level of an advertisement line may also be had free by watching a rewarded break;
+    /// it can always be bought with Gold, so breaks are a bonus and never the only way up.
+    /// </summary>
     public bool IsAdLevel() => EnableAd && currentLevel.Value > 2 && currentLevel.Value % 3 == 0;
 
-    public bool CanLevelUp()
-    {
-        if (IsMaxLevel)
-        {
-            return false;
-        }
+    public bool CanLevelUp() => !IsMaxLevel && CurrencyMgr.Instance.IsCanMinusGold(GetCost());
 
-        return IsAdLevel() ? GameServices.IsReadyReward() : CurrencyMgr.Instance.IsCanMinusGold(GetCost());
-    }
+    /// <summary>Whether this level can be had free now: an advertisement level with a rewarded break ready.</summary>
+    public bool CanWatchForLevel() => !IsMaxLevel && IsAdLevel() && GameServices.IsReadyReward();
 
+    /// <summary>Buys the next level with Gold.</summary>
     public bool TryLevelUp()
     {
         if (currentLevel.Value >= maxLevel)
         {
             return false;
-        }
-
-        if (IsAdLevel())
-        {
-            if (!GameServices.IsReadyReward())
-            {
-                return false;
-            }
-
-            GameServices.Ads!.ShowReward(AdTypeOfLine(), AdSuccess);
-            return true;
         }
 
         var cost = GetCost();
@@ -116,6 +104,18 @@ public sealed class GroupUpgradesData
 
         CurrentLevel = currentLevel.Value + 1;
         ReportUpgrade(false);
+        return true;
+    }
+
+    /// <summary>Starts the rewarded break that pays an advertisement level; the level comes when it has been watched.</summary>
+    public bool TryWatchForLevel()
+    {
+        if (!CanWatchForLevel())
+        {
+            return false;
+        }
+
+        GameServices.Ads!.ShowReward(AdTypeOfLine(), AdSuccess);
         return true;
     }
 

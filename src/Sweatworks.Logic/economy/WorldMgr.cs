@@ -332,7 +332,8 @@ public sealed class WorldMgr : Singleton<WorldMgr>
 
     private void CreateGroupUpgrades()
     {
-        AddLine(GroupUpgradeType.Tap, 100, 100, 1.5f, 2000, 2.0f, "ACTIVITY TAP", "Every click", true, false);
+        // Taps grow slower than their price, so after the first hour they stay a boost on top of the gym.
+        AddLine(GroupUpgradeType.Tap, 100, 100, 1.25f, 2000, 2.2f, "ACTIVITY TAP", "Every click", true, false);
         AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Offline time bonus", true, false);
         AddLine(GroupUpgradeType.Bonus, 27, 10, 1.1f, 2000, 1.9f, "OFFLINE EARNING", "Offline earning per min", true, false);
         AddStationLine(GroupUpgradeType.NormalAttack, 10000, spaced: true);
@@ -350,6 +351,18 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         {
             AddStationLine(GroupUpgradeType.Speech, 1000000, spaced: false);
             AddStationLine(GroupUpgradeType.Airport, 1250000, spaced: false);
+        }
+
+        // The last two trainees' stations get lines of their own, so their late levels keep paying.
+        if (GameConst.EnableFourthWorld)
+        {
+            AddStationLine(GroupUpgradeType.Activity, 2e8, spaced: false);
+            AddStationLine(GroupUpgradeType.Bar, 4e8, spaced: false);
+        }
+
+        if (GameConst.EnableFifthWorld)
+        {
+            AddStationLine(GroupUpgradeType.Marry, 5e9, spaced: false);
         }
     }
 

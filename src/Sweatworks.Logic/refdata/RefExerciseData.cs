@@ -10,7 +10,7 @@ public sealed class RefExerciseData : RefBase
     public const int CurrentSetFirstId = 1000;
 
     // Beyond these the economy's arithmetic stops making sense: level × Ips is worked out in 32-bit
-    // ints (checked for the cap below), and the base cost is scaled up to 2250 times at load.
+    // ints (checked for the cap below), and the base cost may be scaled up to 4.5 times at load.
     private const int MaxIps = 10_000_000;
     private const int MaxLevelCap = 100_000;
     private const double MaxBaseCost = 1e300;
@@ -31,7 +31,7 @@ public sealed class RefExerciseData : RefBase
     /// <summary>The group upgrade line that multiplies the station's income.</summary>
     public GroupUpgradeType UpgradeType { get; private set; }
 
-    /// <summary>Price of the first level, after the difficulty adjustments made at load.</summary>
+    /// <summary>Price of the first level, as the table gives it (see <see cref="AdjustBaseCost"/> for the two switches that scale it).</summary>
     public double BaseCost { get; private set; }
 
     /// <summary>Cost growth divisor: the price at level L is BaseCost + BaseCost / Coeff × L.</summary>
@@ -63,7 +63,7 @@ public sealed class RefExerciseData : RefBase
         PersonIndex = GetInt("PersonIndex", 0);
         UpgradeName = GetString("UpgradeName");
         UpgradeType = GetEnum<GroupUpgradeType>("Category");
-        BaseCost = AdjustBaseCost(GetDouble("BaseCost", double.Epsilon, MaxBaseCost), Type, PersonIndex);
+        BaseCost = AdjustBaseCost(GetDouble("BaseCost", double.Epsilon, MaxBaseCost), PersonIndex);
         Coeff = GetFloat("Coeff", float.Epsilon);
         Ips = GetInt("Ips", 1, MaxIps);
         LevelCap = GetInt("LevelCap", 1, (int)Math.Min(MaxLevelCap, int.MaxValue / Math.Max(Ips, 1)));
@@ -92,22 +92,14 @@ public sealed class RefExerciseData : RefBase
 
     private static bool IsInActiveSet(int id) => GameConst.EnableNewExerciseData ? id < CurrentSetFirstId : id >= CurrentSetFirstId;
 
-    // The table holds the designers' base prices; the build's difficulty and the late, expensive
-    // machines scale them here so the table stays readable.
-    private static double AdjustBaseCost(double baseCost, ExercisesType type, int personIndex)
+    // The table holds the prices the game charges. Two switches may scale them at load: a build's
+    // raised difficulty (off as shipped) and the muscle trainee's triple prices.
+    private static double AdjustBaseCost(double baseCost, int personIndex)
     {
         if (GameConst.UpDifficulty)
         {
             baseCost *= GameConst.UpgradeDifficulty;
         }
-
-        baseCost *= type switch
-        {
-            ExercisesType.IndoorCycling => 100,
-            ExercisesType.SitUp => 150,
-            ExercisesType.ChestPress => 500,
-            _ => 1,
-        };
 
         if (personIndex == GameConst.MuscleWorldId)
         {

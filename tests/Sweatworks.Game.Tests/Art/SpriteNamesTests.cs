@@ -64,7 +64,7 @@ public sealed partial class SpriteNamesTests
             }
         }
 
-        Assert.Equal(12, WorldMgr.Instance.GroupUpgradesDataList.Count);
+        Assert.Equal(15, WorldMgr.Instance.GroupUpgradesDataList.Count);
         foreach (var line in WorldMgr.Instance.GroupUpgradesDataList)
         {
             Expect(missing, "Upgrade", ((int)line.UpgradeType).ToString(CultureInfo.InvariantCulture) + line.UpgradeType);

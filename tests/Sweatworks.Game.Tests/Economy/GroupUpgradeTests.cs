@@ -14,18 +14,20 @@ public sealed class GroupUpgradeTests
         using var game = EconomyGame.Boot(tables, new RecordingHooks());
         var lines = WorldMgr.Instance.GroupUpgradesDataList;
 
-        Assert.Equal(12, lines.Count);
+        // Every category has a line; the last two trainees' come after the others.
+        Assert.Equal(15, lines.Count);
         Assert.Equal(GroupUpgradeType.Tap, lines[0].UpgradeType);
         Assert.Equal(GroupUpgradeType.Airport, lines[11].UpgradeType);
+        Assert.Equal([GroupUpgradeType.Activity, GroupUpgradeType.Bar, GroupUpgradeType.Marry], lines.Skip(12).Select(l => l.UpgradeType));
         Assert.Equal(("Normal Attack", "Normal Attack group bonus"), (Line(GroupUpgradeType.NormalAttack).Name, Line(GroupUpgradeType.NormalAttack).Desc));
         Assert.Equal(("Semifinals", "Semifinals group bonus"), (Line(GroupUpgradeType.Semifinals).Name, Line(GroupUpgradeType.Semifinals).Desc));
         Assert.Equal("ACTIVITY TAP", Line(GroupUpgradeType.Tap).Name);
 
         var tap = Line(GroupUpgradeType.Tap);
-        Assert.Equal((100f, 225f), (tap.GetValue(1), tap.GetValue(3)));
+        Assert.Equal((100f, 156.25f), (tap.GetValue(1), tap.GetValue(3)));
         Assert.Equal(2000, tap.GetCost());
         tap.LevelUp();
-        Assert.Equal(4000, tap.GetCost());
+        Assert.Equal(4400, tap.GetCost(), 3);
         Assert.Equal(59.6f, Line(GroupUpgradeType.Finals).GetValue(27), 1);
         Assert.Equal(10000, Line(GroupUpgradeType.NormalAttack).GetCost());
     }
@@ -38,7 +40,7 @@ public sealed class GroupUpgradeTests
     [InlineData(GroupUpgradeType.Bonus, 7, false)]
     [InlineData(GroupUpgradeType.NormalAttack, 3, false)]
     [InlineData(GroupUpgradeType.Airport, 9, false)]
-    public void Every_third_level_of_the_advertisement_lines_needs_an_advertisement(GroupUpgradeType type, int level, bool adLevel)
+    public void Every_third_level_of_the_advertisement_lines_can_be_had_for_an_advertisement(GroupUpgradeType type, int level, bool adLevel)
     {
         using var tables = EconomyGame.OneTrainee();
         using var game = EconomyGame.Boot(tables, new RecordingHooks());
@@ -52,7 +54,7 @@ public sealed class GroupUpgradeTests
     }
 
     [Fact]
-    public void An_advertisement_level_is_granted_only_when_the_advertisement_completes()
+    public void An_advertisement_level_is_free_for_a_watched_advertisement_and_can_always_be_bought()
     {
         using var tables = EconomyGame.OneTrainee();
         var hooks = new RecordingHooks();
@@ -62,18 +64,27 @@ public sealed class GroupUpgradeTests
         offline.LevelUp();
         CurrencyMgr.Instance.Gold = 1e12;
 
-        Assert.False(offline.CanLevelUp());
-        Assert.False(offline.TryLevelUp());
+        // Free only with a ready break, and the level comes when it has been watched.
+        Assert.False(offline.CanWatchForLevel());
+        Assert.False(offline.TryWatchForLevel());
         hooks.AdReady = true;
-        Assert.True(offline.CanLevelUp());
-        Assert.True(offline.TryLevelUp());
+        Assert.True(offline.TryWatchForLevel());
         Assert.Equal(3, offline.CurrentLevel);
         Assert.Equal(1e12, CurrencyMgr.Instance.Gold);
         Assert.Contains("Ad UpgradeOffline", hooks.Calls);
-
         hooks.PendingAd!();
         Assert.Equal(4, offline.CurrentLevel);
         Assert.Contains("Upgrade Offline True 1 0", hooks.Calls);
+        Assert.False(offline.CanWatchForLevel());
+
+        // A player who watches none pays the level's price instead.
+        offline.LevelUp();
+        offline.LevelUp();
+        hooks.AdReady = false;
+        var price = offline.GetCost();
+        Assert.True(offline.IsAdLevel() && offline.CanLevelUp());
+        Assert.True(offline.TryLevelUp());
+        Assert.Equal((7, 1e12 - price), (offline.CurrentLevel, CurrencyMgr.Instance.Gold));
     }
 
     [Fact]

@@ -66,10 +66,25 @@ public sealed class RowLoaderTests
         Assert.Equal([25, 40], row.RequireLevels);
         Assert.Equal([0, 1], row.RequireTargetWorld);
 
-        // 1.5 for the build's difficulty, 500 for the chest press, 3 more for the muscle trainee.
-        Assert.Equal(1500d, row.BaseCost);
-        Assert.Equal(9d, RefExerciseData.GetRef(1013)!.BaseCost);
+        // The table holds the price charged; only the muscle trainee's triple prices scale it as shipped.
+        Assert.Equal(2d, row.BaseCost);
+        Assert.Equal(6d, RefExerciseData.GetRef(1013)!.BaseCost);
         Assert.Null(RefExerciseData.GetRef(ExercisesType.Yoga, 0));
+    }
+
+    [Fact]
+    public void A_build_with_the_raised_difficulty_pays_half_as_much_again_for_every_station()
+    {
+        GameConst.UpDifficulty = true;
+        try
+        {
+            Load(RefExerciseData.cacheMap, "types\n" + StationFields + "\n" + "1012\tChestPress\t0\tpress\tAirport\t2\t4.5\t900\t120\t30\t\t\t\tchest\n");
+            Assert.Equal(3d, RefExerciseData.GetRef(1012)!.BaseCost);
+        }
+        finally
+        {
+            GameConst.UpDifficulty = false;
+        }
     }
 
     [Fact]

@@ -151,34 +151,23 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
-    public void Trainees_form_a_ladder_each_a_few_times_slower_to_pay_back_at_a_steady_price_step()
+    public void Every_trainee_s_stations_climb_from_the_warm_up_to_the_top_in_income_and_payback()
     {
-        // A trainee whose first station pays back fifty times slower than the one before is bought
-        // and then left alone; a price step far out of line with the others is a wall.
-        var trainees = RefWorldData.cacheMap.Values.ToList();
-        for (var i = 1; i < trainees.Count; i++)
+        // A row out of order is a station nobody buys, or one that makes the next one pointless;
+        // how the whole ladder plays is held by the long-game check of the simulator.
+        foreach (var trainee in RefWorldData.cacheMap.Values)
         {
-            var ratio = FirstPayback(trainees[i].Id) / FirstPayback(trainees[i - 1].Id);
-            Assert.True(ratio is >= 3 and <= 5, $"trainee {trainees[i].Id} pays back {ratio:0.0}× slower than trainee {trainees[i - 1].Id}");
+            var rows = Enum.GetValues<ExercisesType>().Select(t => RefExerciseData.GetRef(t, trainee.Id)!).ToList();
+            for (var i = 1; i < rows.Count; i++)
+            {
+                Assert.True(rows[i].Ips > rows[i - 1].Ips, $"station {rows[i].Id} earns no more a level than {rows[i - 1].Id}");
+                Assert.True(rows[i].BaseCost / rows[i].Ips >= rows[i - 1].BaseCost / rows[i - 1].Ips, $"station {rows[i].Id} pays back faster than {rows[i - 1].Id}");
+            }
         }
-
-        var steps = new List<double>();
-        for (var i = 2; i < trainees.Count; i++)
-        {
-            steps.Add(trainees[i].Price / trainees[i - 1].Price);
-        }
-
-        Assert.True(steps.Max() <= 2 * steps.Min(), "price steps " + string.Join(", ", steps.Select(s => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
     }
 
-    private static double FirstPayback(int trainee)
-    {
-        var first = RefExerciseData.GetRef(ExercisesType.WarmUp, trainee)!;
-        return first.BaseCost / first.Ips;
-    }
-
-    // The party, bar and wedding categories of the fourth and fifth trainees choose their life
-    // scenes and have no group line of their own.
+    // Every station category has a group line; the fourth and fifth trainees' categories also
+    // choose their life scenes.
     private static readonly GroupUpgradeType[] GroupLinesOfStations =
     [
         GroupUpgradeType.NormalAttack, GroupUpgradeType.SpecialAttack, GroupUpgradeType.UniqueSkill,

@@ -113,7 +113,7 @@ public sealed class AdMediatorTests
     }
 
     [Fact]
-    public void An_ad_level_group_upgrade_is_bought_through_the_mediator_when_the_ad_earns()
+    public void An_ad_level_group_upgrade_is_free_through_the_mediator_when_the_ad_earns()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("LevelKey_typeTap", 3);
@@ -121,10 +121,10 @@ public sealed class AdMediatorTests
         using var game = BootWith(sdk, store);
         var tap = WorldMgr.Instance.GetGroupUpgradesData(GroupUpgradeType.Tap)!;
 
-        Assert.False(tap.TryLevelUp());
+        Assert.False(tap.TryWatchForLevel());
         sdk.FinishInit();
-        Assert.True(tap.CanLevelUp());
-        Assert.True(tap.TryLevelUp());
+        Assert.True(tap.CanWatchForLevel());
+        Assert.True(tap.TryWatchForLevel());
         Assert.Equal(3, tap.CurrentLevel);
         Assert.Equal(ADType.UpgradeTap, AdManager.Instance.AdType);
 

@@ -17,12 +17,16 @@ namespace Sweatworks.Game.UI.Items;
 
 /// <summary>
 /// One global upgrade line in the group list: its name, value, next gain and a buy button that
-/// costs Gold, or on every third level of an advertisement line shows its watch-an-ad face.
+/// costs Gold; on every third level of an advertisement line a second button beside it offers the
+/// level free for a rewarded break.
 /// </summary>
 [LayoutHost(MainWindow.UiPool, StationPanel.GroupUpgradeItemName)]
 public sealed class GroupUpgradeDataItem : Behaviour
 {
     public const string IconAtlas = "Upgrade";
+
+    /// <summary>The free button's face while a break is ready.</summary>
+    public const string FreeReadySprite = "btnOrange";
 
     public const string UpgradePath = "BtnUpgrade";
     public const string TitlePath = "Title";
@@ -32,10 +36,10 @@ public sealed class GroupUpgradeDataItem : Behaviour
     public const string ValuePath = "TxtValue";
     public const string ByEnergyPath = "BtnUpgrade/ByEnergy";
     public const string CostPath = "BtnUpgrade/ByEnergy/TxtCost";
-    public const string ByAdPath = "BtnUpgrade/ByAd";
+    public const string FreePath = "BtnFree";
 
     /// <summary>Every child path this row looks up, for checking its template.</summary>
-    public static readonly string[] ControlPaths = [UpgradePath, TitlePath, DescPath, IconPath, AddPath, ValuePath, ByEnergyPath, CostPath, ByAdPath];
+    public static readonly string[] ControlPaths = [UpgradePath, TitlePath, DescPath, IconPath, AddPath, ValuePath, ByEnergyPath, CostPath, FreePath];
 
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
@@ -50,8 +54,8 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private Text? txtAdd;
     private Text? txtValue;
     private Text? txtCost;
-    private SceneObject? goByEnergy;
-    private SceneObject? goByAd;
+    private Button? btnFree;
+    private Image? imgFreeBtnBg;
     private GroupUpgradesData? upgradeData;
 
     public GroupUpgradeDataItem()
@@ -66,6 +70,8 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     public Button? BtnUpgrade => btnUpgrade;
 
+    public Button? BtnFree => btnFree;
+
     public void Init(GroupUpgradesData data)
     {
         upgradeData = data;
@@ -77,9 +83,10 @@ public sealed class GroupUpgradeDataItem : Behaviour
         txtAdd = Util.GetChildControl<Text>(this, AddPath);
         txtValue = Util.GetChildControl<Text>(this, ValuePath);
         txtCost = Util.GetChildControl<Text>(this, CostPath);
-        goByEnergy = Transform.Find(ByEnergyPath)?.SceneObject;
-        goByAd = Transform.Find(ByAdPath)?.SceneObject;
+        btnFree = Util.GetChildControl<Button>(this, FreePath);
+        imgFreeBtnBg = Util.GetChildControl<Image>(this, FreePath);
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
+        btnFree?.OnClick.AddListener(OnBtnFree);
         Send.RegisterMsg(onLevelChange);
     }
 
@@ -99,7 +106,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         Send.UnregisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
-    /// <summary>The group list was just shown: an advertisement level is an advertisement offer.</summary>
+    /// <summary>The group list was just shown: an advertisement level's free button is an advertisement offer.</summary>
     public void OnShow()
     {
         if (upgradeData is null || !upgradeData.IsAdLevel())
@@ -166,9 +173,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
             txtCost.Value = ToolMgr.GetCoinString(line.GetCost());
         }
 
-        var byAd = line.IsAdLevel();
-        goByAd?.SetActive(byAd);
-        goByEnergy?.SetActive(!byAd);
+        btnFree?.SceneObject.SetActive(line.IsAdLevel() && !line.IsMaxLevel);
         RefreshButton();
         var valueText = ValueText(line);
         if (txtValue is not null && valueText is not null)
@@ -204,6 +209,10 @@ public sealed class GroupUpgradeDataItem : Behaviour
         if (upgradeData is not null)
         {
             BuyButtonLook.Apply(imgUpgradeBtnBg, txtCost, upgradeData.CanLevelUp());
+            if (imgFreeBtnBg is not null)
+            {
+                imgFreeBtnBg.Sprite = ObjectPool.GetSprite(BuyButtonLook.Atlas, upgradeData.CanWatchForLevel() ? FreeReadySprite : BuyButtonLook.DisabledSprite);
+            }
         }
     }
 
@@ -217,9 +226,17 @@ public sealed class GroupUpgradeDataItem : Behaviour
         UploadRecordMgr.Instance.UploadEarlyData(11);
     }
 
+    private void OnBtnFree()
+    {
+        if (upgradeData is not null && !upgradeData.TryWatchForLevel())
+        {
+            SettingsMgr.Instance.PlayVibrate(HapticType.Failure);
+        }
+    }
+
     private void OnGoldChange(in GoldChangePayload change) => RefreshButton();
 
-    // On an advertisement level the button is usable exactly while an advertisement is ready.
+    // The free button is usable exactly while an advertisement is ready.
     private void OnAdReadyChange(in AdReadyChangePayload payload) => RefreshButton();
 
     /// <summary>The player has opened the upgrade lines for the tutorial: the Tap line is the one to buy first.</summary>

@@ -7,7 +7,8 @@ namespace Sweatworks.Logic.Features.Cosmetics;
 /// <summary>
 /// Turns the cosmetic features on without a rebuild. A choice made at start (the desktop's
 /// <c>--cosmetics</c> option) is kept in the save, so later starts without the option hold it;
-/// a save that never had a choice keeps the shipped switches (all off) and gets no key written.
+/// a save that never had a choice keeps the shipped switches (decorations on, outfits and roles off)
+/// and gets no key written.
 /// </summary>
 public static class CosmeticSwitches
 {

@@ -8,7 +8,7 @@ namespace Sweatworks.Logic.Features.Decorate;
 /// The gym decorations: one slot group per decoration kind for each dressed trainee, their income
 /// bonus, and which trainee's 3D gym the pieces in use stand in (the presentation places them,
 /// see <see cref="FeatureHooks.Gym"/>). The whole feature sits behind
-/// <see cref="EnableDecorate"/>, off as shipped: while it is off nothing is built, the bonus is 0
+/// <see cref="EnableDecorate"/>, on as shipped: while it is off nothing is built, the bonus is 0
 /// and selecting a trainee dresses nothing.
 /// </summary>
 public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
@@ -16,10 +16,10 @@ public sealed class DecorateMgr : SingletonMonoBehavior<DecorateMgr>
     private readonly List<List<DecorateGroupData>> decorateDataList = new();
     private int curPersonId = -1;
 
-    static DecorateMgr() => StaticState.Register(static () => EnableDecorate = false);
+    static DecorateMgr() => StaticState.Register(static () => EnableDecorate = true);
 
     /// <summary>The decorations' switch; the cosmetics switches turn it on (see <see cref="Cosmetics.CosmeticSwitches"/>).</summary>
-    public static bool EnableDecorate { get; internal set; }
+    public static bool EnableDecorate { get; internal set; } = true;
 
     /// <summary>The trainee whose gym is dressed; -1 before the first.</summary>
     public int CurPersonId => curPersonId;

@@ -21,7 +21,7 @@ public sealed class CosmeticSwitchesTests
         }
 
         Assert.Equal(
-            [CosmeticFeatures.None, CosmeticFeatures.Outfits | CosmeticFeatures.Roles, CosmeticFeatures.Outfits | CosmeticFeatures.Roles, CosmeticFeatures.None, CosmeticFeatures.None, CosmeticFeatures.All],
+            [CosmeticFeatures.Decorate, CosmeticFeatures.Outfits | CosmeticFeatures.Roles, CosmeticFeatures.Outfits | CosmeticFeatures.Roles, CosmeticFeatures.None, CosmeticFeatures.None, CosmeticFeatures.All],
             seen);
     }
 

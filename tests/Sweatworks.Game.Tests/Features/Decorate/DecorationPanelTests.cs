@@ -24,7 +24,7 @@ public sealed class DecorationPanelTests
     [Fact]
     public void Switched_off_the_main_screen_has_no_decoration_button_panel_or_badge()
     {
-        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(12)));
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(12)), cosmetics: CosmeticFeatures.None);
 
         Assert.False(screen.Active(MainWindow.DecoratePath));
         Assert.Null(screen.Window.Stations.DecoratePanel);
@@ -62,10 +62,10 @@ public sealed class DecorationPanelTests
         Assert.False(screen.Window.Stations.DecoratePanel.Tabs[0].IsSelected);
 
         var steel = Row(screen, 1);
-        Assert.Equal(("35", OrnamentItem.UnavailableSprite), (Tap.Text(steel, OrnamentItem.CostPath), Tap.Sprite(steel, OrnamentItem.BuyButtonPath)));
+        Assert.Equal(("140", OrnamentItem.UnavailableSprite), (Tap.Text(steel, OrnamentItem.CostPath), Tap.Sprite(steel, OrnamentItem.BuyButtonPath)));
         Assert.False(screen.Window.Stations.DecoratePanel.Tabs[3].IsTipShown);
 
-        CurrencyMgr.Instance.Diamond = 40;
+        CurrencyMgr.Instance.Diamond = 145;
         Assert.Equal(OrnamentItem.AvailableSprite, Tap.Sprite(steel, OrnamentItem.BuyButtonPath));
         Assert.True(screen.Window.Stations.DecoratePanel.Tabs[3].IsTipShown);
 
@@ -107,8 +107,8 @@ public sealed class DecorationPanelTests
     public void An_owned_piece_row_puts_it_back_to_use_and_leaving_the_panel_shows_the_stations_again()
     {
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(10)), cosmetics: CosmeticFeatures.Decorate);
-        CurrencyMgr.Instance.Diamond = 100;
         var pieces = DecorateMgr.Instance.GetDecorateGroupData(0)![0].DecorateDataList;
+        CurrencyMgr.Instance.Diamond = pieces[1].RefData.Cost + pieces[2].RefData.Cost;
         pieces[1].TryBuyByDiamond();
         pieces[2].TryBuyByDiamond();
         screen.Click(MainWindow.DecoratePath);

@@ -19,7 +19,7 @@ public sealed class DecorationTests
     [Fact]
     public void Switched_off_nothing_is_built_and_the_income_has_no_bonus()
     {
-        using var game = TestGame.Boot();
+        using var game = TestGame.Boot(cosmetics: CosmeticFeatures.None);
         var ips = TrainWarmUp();
         var decorate = DecorateMgr.Instance;
 
@@ -29,8 +29,18 @@ public sealed class DecorationTests
         Assert.Equal((0, 0, -1), (decorate.PersonCount, decorate.GetAddValue(), decorate.CurPersonId));
         Assert.Equal(ips, WorldMgr.Instance.Ips);
         LocalDataBuffer.SaveAll();
-        Assert.False(game.Store.HasKey(CosmeticSwitches.SavedKey));
         Assert.False(game.Store.HasKey("Buy_Person0_EquipmentGreen Ball"));
+    }
+
+    [Fact]
+    public void A_save_that_never_chose_has_the_decorations_as_shipped()
+    {
+        using var game = TestGame.Boot();
+
+        Assert.True(DecorateMgr.EnableDecorate);
+        Assert.Equal(1, DecorateMgr.Instance.PersonCount);
+        LocalDataBuffer.SaveAll();
+        Assert.False(game.Store.HasKey(CosmeticSwitches.SavedKey));
     }
 
     [Fact]
@@ -133,7 +143,7 @@ public sealed class DecorationTests
         var store = new SqlitePreferenceStore(path);
         using (var game = TestGame.Boot(store, platform: breaks.Platform, cosmetics: CosmeticFeatures.Decorate))
         {
-            CurrencyMgr.Instance.Diamond = 100;
+            CurrencyMgr.Instance.Diamond = Piece("Pro Rack").RefData.Cost;
             Piece("Pro Rack").TryBuyByDiamond();
             Piece("Canvas Bag").UseWatchAd();
             game.Host.Quit();

@@ -28,7 +28,7 @@ public sealed class GroupAndTraineeTests
 
     [Theory]
     [MemberData(nameof(AdFaceCases))]
-    public void Every_third_level_of_an_ad_line_shows_the_ad_face(GroupUpgradeType type, int level, bool adFace)
+    public void Every_third_level_of_an_ad_line_offers_a_free_button_beside_the_energy_price(GroupUpgradeType type, int level, bool adFace)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("LevelKey_type" + type, level);
@@ -37,12 +37,12 @@ public sealed class GroupAndTraineeTests
         screen.Game.StepSeconds(0.6f);
 
         var row = screen.Window.Stations.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == type);
-        Assert.Equal(adFace, row.Transform.Find("BtnUpgrade/ByAd")!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(!adFace, row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(adFace, row.Transform.Find(GroupUpgradeDataItem.FreePath)!.SceneObject.ActiveInHierarchy);
+        Assert.True(row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
-    public void An_ad_level_s_button_follows_the_advertisement_s_readiness_and_the_ad_buys_the_level()
+    public void An_ad_level_s_free_button_follows_the_break_s_readiness_and_energy_still_buys_the_level()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("LevelKey_typeOffline", 3);
@@ -51,21 +51,33 @@ public sealed class GroupAndTraineeTests
         screen.Click(Switch);
         screen.Game.StepSeconds(0.6f);
         var row = screen.Window.Stations.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == GroupUpgradeType.Offline);
-        var button = row.Transform.Find("BtnUpgrade")!;
-        string? Look() => button.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name;
+        var free = row.Transform.Find(GroupUpgradeDataItem.FreePath)!;
+        string? Look() => free.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name;
         Assert.Equal(BuyButtonLook.DisabledSprite, Look());
+
+        // Without a break the free button refuses, and nothing is bought.
+        screen.Click(free);
+        Assert.Equal(3, row.UpgradeData!.CurrentLevel);
 
         sdk.FinishInit();
         sdk.Rewarded.LoadSucceeds();
         screen.Game.StepSeconds(AdMediator.ReadyPollTime + 0.1f);
-        Assert.Equal(BuyButtonLook.EnabledSprite, Look());
+        Assert.Equal(GroupUpgradeDataItem.FreeReadySprite, Look());
 
-        screen.Click(button);
+        screen.Click(free);
         Assert.Equal(ADType.UpgradeOffline, AdManager.Instance.AdType);
-        Assert.Equal(3, row.UpgradeData!.CurrentLevel);
+        Assert.Equal(3, row.UpgradeData.CurrentLevel);
         sdk.Rewarded.WatchToEnd();
         Assert.Equal(4, row.UpgradeData.CurrentLevel);
-        Assert.True(row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
+        Assert.False(free.SceneObject.ActiveInHierarchy);
+
+        // The next advertisement level is bought with energy by a player who watches nothing.
+        store.SetInt("LevelKey_typeOffline", 6);
+        row.UpgradeData.CurrentLevel = 6;
+        CurrencyMgr.Instance.Gold = row.UpgradeData.GetCost();
+        screen.Click(row.Transform.Find("BtnUpgrade")!);
+        Assert.Equal(7, row.UpgradeData.CurrentLevel);
+        Assert.Equal(0, CurrencyMgr.Instance.Gold);
     }
 
     [Fact]
@@ -89,10 +101,10 @@ public sealed class GroupAndTraineeTests
         screen.Click(tap.Transform.Find("BtnUpgrade")!);
 
         Assert.Equal(2, tap.UpgradeData.CurrentLevel);
-        Assert.Equal("150", Text(tap, "TxtValue"));
+        Assert.Equal("125", Text(tap, "TxtValue"));
         var before = CurrencyMgr.Instance.Gold;
         screen.Click("btnHit");
-        Assert.Equal(before + 150, CurrencyMgr.Instance.Gold);
+        Assert.Equal(before + 125, CurrencyMgr.Instance.Gold);
 
         // Pressed twice within one slide: the first switch completes before the second begins.
         screen.Click(Switch);

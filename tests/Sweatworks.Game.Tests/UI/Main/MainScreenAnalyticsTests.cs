@@ -1,3 +1,4 @@
+using Sweatworks.Logic.Core;
 using Sweatworks.Game.Features.Gift;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Economy;
@@ -31,6 +32,9 @@ public sealed class MainScreenAnalyticsTests
             screen.Game.StepSeconds(0.4f);
             screen.Click(Switch);
             screen.Game.StepSeconds(0.6f);
+
+            // Too poor for the level, so the Tap line stays on its advertisement level for the next showing.
+            CurrencyMgr.Instance.Gold = 0;
             screen.Click(screen.Window.Stations.GroupUpgradeItemList[0].Transform.Find("BtnUpgrade")!);
             screen.Click(Switch);
             screen.Game.StepSeconds(0.6f);
