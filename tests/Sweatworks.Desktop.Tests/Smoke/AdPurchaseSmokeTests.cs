@@ -26,16 +26,17 @@ public sealed class AdPurchaseSmokeTests
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
         var offered = UiDump.Load(temp.File("offered.json"));
         Assert.Equal("ACTIVITY TAP", offered.Text(TapRow + "Title"));
-        Assert.True(offered.Has(TapRow + "BtnUpgrade/ByAd"));
-        Assert.Equal("Common/btnBuy1", offered.Sprite(TapRow + "BtnUpgrade"));
+        Assert.True(offered.Has(TapRow + "BtnFree"));
+        Assert.Equal("Common/btnOrange", offered.Sprite(TapRow + "BtnFree"));
 
         // The card counts down over the game; the level waits for the end of it.
         var watching = UiDump.Load(temp.File("watching.json"));
         Assert.True(watching.Has(Close));
-        Assert.True(watching.Has(TapRow + "BtnUpgrade/ByAd"));
+        Assert.True(watching.Has(TapRow + "BtnFree"));
 
         var bought = UiDump.Load(temp.File("bought.json"));
         Assert.False(bought.Has(Close));
+        Assert.False(bought.Has(TapRow + "BtnFree"));
         Assert.True(bought.Has(TapRow + "BtnUpgrade/ByEnergy"));
         Assert.Equal(4, SavedTapLevel(temp));
 
@@ -49,7 +50,7 @@ public sealed class AdPurchaseSmokeTests
     }
 
     [Fact]
-    public void Breaks_that_never_load_leave_the_button_disabled_and_the_level_where_it_was()
+    public void Breaks_that_never_load_leave_the_free_button_disabled_and_the_level_where_it_was()
     {
         using var temp = new TempFolder();
         var run = Play(temp, "fail", collect: false);
@@ -59,8 +60,8 @@ public sealed class AdPurchaseSmokeTests
         foreach (var dump in new[] { "offered.json", "watching.json", "bought.json" })
         {
             var ui = UiDump.Load(temp.File(dump));
-            Assert.Equal("Common/btnBuyDisable", ui.Sprite(TapRow + "BtnUpgrade"));
-            Assert.True(ui.Has(TapRow + "BtnUpgrade/ByAd"));
+            Assert.Equal("Common/btnBuyDisable", ui.Sprite(TapRow + "BtnFree"));
+            Assert.True(ui.Has(TapRow + "BtnFree"));
             Assert.False(ui.Has(Close));
         }
 
@@ -68,7 +69,7 @@ public sealed class AdPurchaseSmokeTests
         Assert.DoesNotContain(Events(temp), e => e.Name.StartsWith("RewardVideo_StartShow", StringComparison.Ordinal));
     }
 
-    /// <summary>A save with the Tap line on its first advertisement level; the group list opened, its Tap row pressed and, when asked, the break collected.</summary>
+    /// <summary>A save with the Tap line on its first advertisement level; the group list opened, its Tap row's free button pressed and, when asked, the break collected.</summary>
     private static DesktopRun.Result Play(TempFolder temp, string ads, bool collect)
     {
         var data = temp.File("data");
@@ -84,7 +85,7 @@ public sealed class AdPurchaseSmokeTests
             "# frames of a tenth of a second: the break loads within 1.5 s and readiness is polled every 1.5 s",
             "10 click " + Switch,
             "40 dump " + temp.File("offered.json"),
-            "41 click " + TapRow + "BtnUpgrade",
+            "41 click " + TapRow + "BtnFree",
             "60 dump " + temp.File("watching.json"),
             collect ? "110 click " + Close : "# nothing to collect",
             "125 dump " + temp.File("bought.json"),
