@@ -3,6 +3,7 @@ using Sweatworks.Desktop.Demo;
 using Sweatworks.Desktop.Hosting;
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Preview;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Desktop;
 
@@ -22,6 +23,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Write(OptionParser.HelpText());
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("Sweatworks " + GameVersion.Text);
             return 0;
         }
 
