@@ -41,6 +41,9 @@ public sealed class DesktopHost
 
     public const string SaveFileName = "save.db";
 
+    /// <summary>The window's icon in the content folder (drawn by tools/art/make_icon.py).</summary>
+    public const string IconFile = "icon/sweatworks.png";
+
     /// <summary>The data folder's folder of things made again when missing: the pictures and the start-up profile.</summary>
     public const string CacheFolderName = "cache";
 
@@ -118,6 +121,7 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        ShowIcon();
 
         startup.Mark("window ready");
         var audio = OpenAudio();
@@ -331,6 +335,21 @@ public sealed class DesktopHost
         }
 
         return fileLog;
+    }
+
+    /// <summary>The game's icon on its window (task bar, window switcher); macOS takes it from the app bundle instead.</summary>
+    private static void ShowIcon()
+    {
+        var path = Path.Combine(ContentRoot.Path, IconFile);
+        if (!File.Exists(path))
+        {
+            Log.Warning("The window icon " + path + " is missing; the window shows the system's own");
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private sealed record Preparation(RollingFileLogSink? FileLog, IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, int[] IconGlyphs, StartupTimeline.Steps Steps);
