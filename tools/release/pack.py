@@ -193,6 +193,7 @@ def check(version, paths):
             need(desktop in files and b"Icon=sweatworks" in a.read(desktop), "no desktop entry naming the icon")
             metainfo = top + "share/metainfo/" + APP_ID + ".metainfo.xml"
             need(metainfo in files and ('version="%s"' % version).encode() in a.read(metainfo), "no metainfo with this version")
+            need(game + "content/cache/startup.jitprofile" in files, "no start-up profile (content/cache/startup.jitprofile)")
             need(top + "install.sh" in files and files[top + "install.sh"][1] & 0o111, "no executable install.sh")
         elif kind == "win" and exe in files:
             types, subsystem = exe_resources(a.read(exe))

@@ -61,7 +61,8 @@ publish() {
 }
 
 # The pictures a first start bakes, made once by the linux-x64 build and shipped in every archive:
-# they depend on the atlases and fonts alone, which every target shares.
+# they depend on the atlases and fonts alone, which every target shares. The same run's start-up
+# profile (the methods the runtime compiled) ships in the linux-x64 archive alone.
 bake_pictures() {
     local app=$1 data=$work/bake-data
     rm -rf "$data"
@@ -69,6 +70,9 @@ bake_pictures() {
         "$app/Sweatworks" --frames 3 --data-dir "$data" --analytics off >"$work/bake.log" 2>&1 \
         || { cat "$work/bake.log" >&2; return 1; }
     cp "$data/cache/pictures.bin" "$work/pictures.bin"
+    # The runtime's record of what the start compiled holds for this very build only.
+    mkdir -p "$app/content/cache"
+    cp "$data/cache/startup.jitprofile" "$app/content/cache/startup.jitprofile"
 }
 
 ship_pictures() {

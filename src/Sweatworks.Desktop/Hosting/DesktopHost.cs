@@ -85,6 +85,8 @@ public sealed class DesktopHost
         // this one goes on (the runtime's start-up profile, kept beside the pictures and written as the
         // process ends). Only now, past the lock: a refused second copy writes nothing. A folder where
         // it cannot be read or written only costs that head start.
+        // A folder without a profile of its own starts from the one a release ships, made by the same build.
+        SeedStartupProfile(Path.Combine(dataDir, CacheFolderName));
         ProfileOptimization.SetProfileRoot(Path.Combine(dataDir, CacheFolderName));
         ProfileOptimization.StartProfile(StartupProfileFileName);
 
@@ -335,6 +337,25 @@ public sealed class DesktopHost
         }
 
         return fileLog;
+    }
+
+    private static void SeedStartupProfile(string cacheDir)
+    {
+        var shipped = Path.Combine(ContentRoot.Path, PictureCache.ShippedFolderName, StartupProfileFileName);
+        var own = Path.Combine(cacheDir, StartupProfileFileName);
+        try
+        {
+            if (File.Exists(shipped) && !File.Exists(own))
+            {
+                Directory.CreateDirectory(cacheDir);
+                File.Copy(shipped, own);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the head start is lost; the runtime writes the folder's own profile if it can.
+            Log.Warning("The shipped start-up profile cannot be copied to " + own + " (" + e.Message + ")");
+        }
     }
 
     /// <summary>The game's icon on its window (task bar, window switcher); macOS takes it from the app bundle instead.</summary>
