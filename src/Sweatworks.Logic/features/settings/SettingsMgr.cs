@@ -51,8 +51,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private readonly SavedValue<float> effectsVolume = new(EffectsVolumeKey, SaveFormats.Float, saveAtOnce: true);
     private readonly SavedValue<float> interfaceScale = new(InterfaceScaleKey, SaveFormats.Float, saveAtOnce: true);
     private readonly SavedValue<bool> fullscreen = new(FullscreenKey, SaveFormats.Bool, saveAtOnce: true);
-    // The last version whose "What's new" the settings card showed.
-    private readonly SavedValue<string> whatsNewSeen = new(WhatsNewSeenKey, new SaveFormat<string>(LocalDataBuffer.GetString, LocalDataBuffer.SetString), saveAtOnce: true);
+    // The last version whose "What's new" the settings card showed; written with the next save, as a
+    // save at the start would change when everything else reaches the disk.
+    private readonly SavedValue<string> whatsNewSeen = new(WhatsNewSeenKey, new SaveFormat<string>(LocalDataBuffer.GetString, LocalDataBuffer.SetString));
     private bool isOpenTip;
     private int seenPresses;
 
