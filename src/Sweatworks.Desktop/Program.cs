@@ -14,6 +14,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.AttachToParent();
+        }
+
         if (!OptionParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("Sweatworks: " + error);
