@@ -3,6 +3,7 @@ using Sweatworks.Desktop.Demo;
 using Sweatworks.Desktop.Hosting;
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Preview;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Desktop;
 
@@ -13,6 +14,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.AttachToParent();
+        }
+
         if (!OptionParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("Sweatworks: " + error);
@@ -22,6 +28,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Write(OptionParser.HelpText());
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("Sweatworks " + GameVersion.Text);
             return 0;
         }
 

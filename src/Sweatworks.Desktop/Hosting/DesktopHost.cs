@@ -41,6 +41,9 @@ public sealed class DesktopHost
 
     public const string SaveFileName = "save.db";
 
+    /// <summary>The window's icon in the content folder (drawn by tools/art/make_icon.py).</summary>
+    public const string IconFile = "icon/sweatworks.png";
+
     /// <summary>The data folder's folder of things made again when missing: the pictures and the start-up profile.</summary>
     public const string CacheFolderName = "cache";
 
@@ -82,6 +85,8 @@ public sealed class DesktopHost
         // this one goes on (the runtime's start-up profile, kept beside the pictures and written as the
         // process ends). Only now, past the lock: a refused second copy writes nothing. A folder where
         // it cannot be read or written only costs that head start.
+        // A folder without a profile of its own starts from the one a release ships, made by the same build.
+        SeedStartupProfile(Path.Combine(dataDir, CacheFolderName));
         ProfileOptimization.SetProfileRoot(Path.Combine(dataDir, CacheFolderName));
         ProfileOptimization.StartProfile(StartupProfileFileName);
 
@@ -118,6 +123,7 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        ShowIcon();
 
         startup.Mark("window ready");
         var audio = OpenAudio();
@@ -331,6 +337,40 @@ public sealed class DesktopHost
         }
 
         return fileLog;
+    }
+
+    private static void SeedStartupProfile(string cacheDir)
+    {
+        var shipped = Path.Combine(ContentRoot.Path, PictureCache.ShippedFolderName, StartupProfileFileName);
+        var own = Path.Combine(cacheDir, StartupProfileFileName);
+        try
+        {
+            if (File.Exists(shipped) && !File.Exists(own))
+            {
+                Directory.CreateDirectory(cacheDir);
+                File.Copy(shipped, own);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the head start is lost; the runtime writes the folder's own profile if it can.
+            Log.Warning("The shipped start-up profile cannot be copied to " + own + " (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>The game's icon on its window (task bar, window switcher); macOS takes it from the app bundle instead.</summary>
+    private static void ShowIcon()
+    {
+        var path = Path.Combine(ContentRoot.Path, IconFile);
+        if (!File.Exists(path))
+        {
+            Log.Warning("The window icon " + path + " is missing; the window shows the system's own");
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private sealed record Preparation(RollingFileLogSink? FileLog, IPreferenceStore Save, FrameRunner Runner, PictureCache Pictures, int[] IconGlyphs, StartupTimeline.Steps Steps);

@@ -76,6 +76,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; set; }
 
+    /// <summary>Print the version and quit, before any window opens.</summary>
+    public bool ShowVersion { get; set; }
+
     /// <summary>The save folder this run uses.</summary>
     public string ResolveDataDirectory() =>
         DataDirectory ?? Path.Combine(

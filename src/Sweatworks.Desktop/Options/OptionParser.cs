@@ -33,6 +33,7 @@ public static class OptionParser
         ("--rate-url", "URL", "the http or https page that agreeing to rate the game opens in the browser (default: none, nothing opens)"),
         ("--cosmetics", "LIST", "switch cosmetic features on and keep the choice in the save: any of 'decorate', 'outfits', 'roles' joined by commas, 'all', or 'none' (default: the save's choice; a new save has all off)"),
         ("--show-break", "KIND", "once the game is up, show a 'rewarded' or 'interstitial' break (for looking at it and for scripts)"),
+        ("--version", null, "print the game's version and quit"),
         ("--help", null, "show this text"),
     ];
 
@@ -272,6 +273,9 @@ public static class OptionParser
                 }
 
                 options.Preview = value;
+                return true;
+            case "--version":
+                options.ShowVersion = true;
                 return true;
             default:
                 options.ShowHelp = true;

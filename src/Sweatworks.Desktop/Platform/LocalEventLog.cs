@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
+using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Desktop.Platform;
@@ -16,6 +17,9 @@ namespace Sweatworks.Desktop.Platform;
 public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
 {
     public const string FileName = "events.db";
+
+    /// <summary>The first event of every session's log: the game's version, so each later event can be told apart by release.</summary>
+    public const string StartEvent = "GameStart";
 
     /// <summary>The name under which app activations are logged.</summary>
     public const string ActivateAppEvent = "ActivateApp";
@@ -51,6 +55,7 @@ public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
             {
                 writer = new EventLogWriter(FilePath, limits);
                 Log.Info("Events are logged to " + FilePath);
+                Append(StartEvent, json.Write(new Dictionary<string, object> { ["Version"] = GameVersion.Text }));
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {

@@ -48,26 +48,75 @@ internal sealed class PictureCache
     /// <summary>A cache that keeps nothing on disk.</summary>
     public static PictureCache InMemory() => new(null, []);
 
-    /// <summary>The cache file in <paramref name="folder"/>: its pictures when it was made from the same inputs, none otherwise.</summary>
-    public static PictureCache Open(string folder, byte[] inputsKey)
+    /// <summary>
+    /// The cache file in <paramref name="folder"/>: its pictures when it was made from the same inputs,
+    /// none otherwise. When it was not, and <paramref name="shippedFolder"/> holds a file made from
+    /// these inputs (the pictures a release bakes at build time), that file takes its place first, so
+    /// a first start draws what a returning one does. A folder that refuses the copy still gets the
+    /// shipped pictures, read from where they are and written whole at the next save.
+    /// </summary>
+    public static PictureCache Open(string folder, byte[] inputsKey, string? shippedFolder = null)
     {
         var cache = new PictureCache(Path.Combine(folder, FileName), inputsKey);
+        var shipped = shippedFolder is null ? null : Path.Combine(shippedFolder, FileName);
+        string? readFrom = cache.path;
         try
         {
-            if (File.Exists(cache.path))
+            if (shipped is not null && !cache.IsOurs(cache.path!) && cache.IsOurs(shipped))
             {
-                cache.Read(File.ReadAllBytes(cache.path));
+                readFrom = shipped;
+                Directory.CreateDirectory(folder);
+                File.Copy(shipped, cache.path!, overwrite: true);
+                readFrom = cache.path;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The picture cache " + cache.path + " cannot be read (" + ex.Message + "); its pictures are made again");
+            Log.Warning("The shipped pictures cannot be copied to " + cache.path + " (" + ex.Message + "); they are read from " + shipped);
+        }
+
+        try
+        {
+            if (File.Exists(readFrom))
+            {
+                cache.Read(File.ReadAllBytes(readFrom));
+            }
+
+            if (readFrom != cache.path)
+            {
+                // Nothing of these is in this cache's own file yet: the next save writes them all.
+                cache.saved = 0;
+                cache.goodLength = 0;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The picture cache " + readFrom + " cannot be read (" + ex.Message + "); its pictures are made again");
         }
 
         return cache;
     }
 
-    /// <summary>The cache in <paramref name="folder"/> for the content folder's atlases and fonts.</summary>
+    // Whether the file at path begins as a file of this cache's inputs does; a missing or unreadable one does not.
+    private bool IsOurs(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var header = new byte[Magic.Length + key.Length];
+            return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+                && header.AsSpan(0, Magic.Length).SequenceEqual(Magic) && header.AsSpan(Magic.Length).SequenceEqual(key);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The folder in the content where a release ships the pictures it baked.</summary>
+    public const string ShippedFolderName = "cache";
+
+    /// <summary>The cache in <paramref name="folder"/> for the content folder's atlases and fonts, seeded from the pictures shipped with them.</summary>
     public static PictureCache ForContent(string folder)
     {
         var inputs = new List<string>();
@@ -80,7 +129,7 @@ internal sealed class PictureCache
             }
         }
 
-        return Open(folder, KeyOf(inputs));
+        return Open(folder, KeyOf(inputs), Path.Combine(ContentRoot.Path, ShippedFolderName));
     }
 
     /// <summary>The key of a set of inputs: the renderer's version and the name and bytes of every given file, in name order.</summary>

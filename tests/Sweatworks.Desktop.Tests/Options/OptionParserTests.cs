@@ -121,7 +121,7 @@ public sealed class OptionParserTests
         string[] required =
         [
             "--frames", "--fixed-dt", "--click", "--click-frame", "--script", "--screenshot", "--dump-ui",
-            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--tutorial", "--cosmetics", "--show-break", "--help",
+            "--data-dir", "--width", "--height", "--seed", "--clock-offset", "--demo", "--bench", "--ads", "--analytics", "--tutorial", "--cosmetics", "--show-break", "--version", "--help",
         ];
         foreach (var name in required)
         {
@@ -130,5 +130,8 @@ public sealed class OptionParserTests
 
         Assert.True(OptionParser.TryParse(["--help"], out var o, out _));
         Assert.True(o.ShowHelp);
+        Assert.True(OptionParser.TryParse(["--version"], out o, out _));
+        Assert.True(o.ShowVersion);
+        Assert.False(o.ShowHelp);
     }
 }

@@ -4,6 +4,7 @@ using Sweatworks.Desktop.Tests.Support;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Storage;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Desktop.Tests.Platform;
 
@@ -58,6 +59,7 @@ public sealed class LocalEventLogTests : IDisposable
         Assert.Equal(saveBefore, File.ReadAllBytes(savePath));
         Assert.Equal(
             [
+                ("2025-03-09T14:30:05.250Z", LocalEventLog.StartEvent, "{\"Version\":\"" + GameVersion.Text + "\"}"),
                 ("2025-03-09T14:30:05.250Z", "ActivateApp", null),
                 ("2025-03-09T14:30:05.250Z", "Day", "{\"Person\":1,\"Day\":3}"),
                 ("2025-03-09T14:30:35.250Z", "Mixed", "{\"AdType\":\"OffLine\",\"time\":30.5,\"Unlock\":1234.5,\"Minute\":\"12\",\"odd\":\"NaN\",\"name\":\"Zoë \\\"quoted\\\"\"}"),
@@ -91,16 +93,17 @@ public sealed class LocalEventLogTests : IDisposable
         events.LogAppEvent("Late", null);
         events.Dispose();
 
-        Assert.Equal(["Late"], Rows("SELECT name FROM events", r => r.GetString(0)));
+        Assert.Equal([LocalEventLog.StartEvent, "Late"], Rows("SELECT name FROM events", r => r.GetString(0)));
     }
 
     [Fact]
     public void Past_the_cap_the_oldest_events_go_in_one_batch()
     {
+        // Each opening writes the start event first, and it counts against the cap like any other.
         var limits = new EventLogLimits { Capacity = 10, TrimCount = 5 };
         using (var events = Open(limits))
         {
-            for (var i = 1; i <= 10; i++)
+            for (var i = 1; i <= 9; i++)
             {
                 events.LogAppEvent("E" + i, null);
             }
@@ -112,7 +115,7 @@ public sealed class LocalEventLogTests : IDisposable
             events.LogAppEvent("E11", null);
         }
 
-        Assert.Equal(["E7", "E8", "E9", "E10", "E11"], Rows("SELECT name FROM events ORDER BY id", r => r.GetString(0)));
+        Assert.Equal(["E7", "E8", "E9", LocalEventLog.StartEvent, "E11"], Rows("SELECT name FROM events ORDER BY id", r => r.GetString(0)));
 
         // However the writer batches them, the newest stay and the file never holds more than the cap.
         using (var events = Open(limits))
@@ -123,8 +126,8 @@ public sealed class LocalEventLogTests : IDisposable
             }
         }
 
-        var kept = Rows("SELECT name FROM events ORDER BY id", r => r.GetString(0));
-        Assert.InRange(kept.Count, 5, 10);
+        var kept = Rows("SELECT name FROM events WHERE name <> '" + LocalEventLog.StartEvent + "' ORDER BY id", r => r.GetString(0));
+        Assert.InRange(kept.Count, 4, 10);
         Assert.Equal("E40", kept[^1]);
         Assert.Equal(40 - kept.Count + 1, int.Parse(kept[0][1..], System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -165,7 +168,7 @@ public sealed class LocalEventLogTests : IDisposable
     {
         using var events = Open();
         events.LogAppEvent("Before", null);
-        WaitFor(() => Rows("SELECT COUNT(*) FROM events", r => r.GetInt32(0))[0] == 1);
+        WaitFor(() => Rows("SELECT COUNT(*) FROM events", r => r.GetInt32(0))[0] == 2);
 
         using var other = new SqliteConnection("Data Source=" + temp.File(LocalEventLog.FileName) + ";Pooling=False");
         other.Open();
@@ -187,7 +190,7 @@ public sealed class LocalEventLogTests : IDisposable
 
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("cannot be written", warning.Message, StringComparison.Ordinal);
-        Assert.Equal(["Before"], Rows("SELECT name FROM events", r => r.GetString(0)));
+        Assert.Equal([LocalEventLog.StartEvent, "Before"], Rows("SELECT name FROM events", r => r.GetString(0)));
     }
 
     private static void WaitFor(Func<bool> condition)

@@ -38,6 +38,57 @@ public sealed class PictureCacheTests
     }
 
     [Theory]
+    [InlineData("no file", new[] { "shipped" })]
+    [InlineData("a file of other inputs", new[] { "shipped" })]
+    [InlineData("its own file", new[] { "own" })]
+    public void A_data_folder_without_its_own_pictures_starts_from_the_shipped_ones(string before, string[] names)
+    {
+        using var folder = new TempFolder();
+        var shipped = Path.Combine(folder.Path, "shipped");
+        var data = Path.Combine(folder.Path, "data");
+        Write(shipped, Key, "shipped");
+        var shippedBytes = File.ReadAllBytes(Path.Combine(shipped, PictureCache.FileName));
+        if (before != "no file")
+        {
+            Write(data, before == "its own file" ? Key : [9], "own");
+        }
+
+        var cache = PictureCache.Open(data, Key, shipped);
+        Assert.Equal(names, cache.Names);
+
+        // What this run adds goes to the data folder's file; the shipped one is never written.
+        cache.Add("new", Picture(5));
+        cache.Save();
+        Assert.Equal([.. names, "new"], PictureCache.Open(data, Key).Names);
+        Assert.Equal(shippedBytes, File.ReadAllBytes(Path.Combine(shipped, PictureCache.FileName)));
+    }
+
+    [Fact]
+    public void Shipped_pictures_of_other_inputs_are_not_taken_and_a_folder_that_refuses_the_copy_still_gets_them()
+    {
+        using var folder = new TempFolder();
+        var shipped = Path.Combine(folder.Path, "shipped");
+        Write(shipped, Key, "shipped");
+
+        Assert.Empty(PictureCache.Open(Path.Combine(folder.Path, "data"), [9], shipped).Names);
+        Assert.False(File.Exists(Path.Combine(folder.Path, "data", PictureCache.FileName)));
+
+        // A file where the data folder should be: nothing can be written there.
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file");
+        var cache = PictureCache.Open(blocked, Key, shipped);
+        Assert.Equal(["shipped"], cache.Names);
+        Assert.True(cache.TryGet("shipped", out _));
+    }
+
+    private static void Write(string folder, byte[] key, string name)
+    {
+        var cache = PictureCache.Open(folder, key);
+        cache.Add(name, Picture(1));
+        cache.Save();
+    }
+
+    [Theory]
     [InlineData("cut short")]
     [InlineData("a byte flipped")]
     public void A_damaged_last_picture_is_dropped_the_rest_kept_and_the_next_save_writes_over_it(string damage)

@@ -41,6 +41,11 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string ExportPath = "Root/Extras/Save/btnExport";
     public const string ImportPath = "Root/Extras/Save/btnImport";
     public const string TransferPath = "Root/Extras/Save/txtTransfer";
+    public const string AboutPath = "Root/txtAbout";
+    public const string WhatsNewPath = "Root/WhatsNew";
+    public const string WhatsNewTitlePath = WhatsNewPath + "/txtTitle";
+    public const string WhatsNewChangesPath = WhatsNewPath + "/txtChanges";
+    public const string WhatsNewOkPath = WhatsNewPath + "/btnOk";
     public const string SavedText = "Saved just now";
     public const string NotSavedText = "Not saved: the disk refused it";
 
@@ -51,6 +56,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
         SaveNowPath, SaveStatePath, StatsPath, RolePath, FullscreenPath, FullscreenChoosePath,
         ExportPath, ImportPath, TransferPath,
+        AboutPath, WhatsNewPath, WhatsNewTitlePath, WhatsNewChangesPath, WhatsNewOkPath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
         InterfaceScalePath + VolumeMinusPath, InterfaceScalePath + VolumePlusPath, InterfaceScalePath + VolumeFillPath, InterfaceScalePath + VolumeValuePath,
@@ -86,6 +92,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private Text? txtEffectsValue;
     private Image? imgScaleFill;
     private Text? txtScaleValue;
+    private SceneObject? goWhatsNew;
+    private Text? txtWhatsNewTitle;
+    private Text? txtWhatsNewChanges;
 
     public void OnBtnCloseClick() => CloseWindow();
 
@@ -149,6 +158,16 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         notationButtons[(int)NumberNotation.Scientific]?.OnClick.AddListener(() => OnNotation(NumberNotation.Scientific));
         notationButtons[(int)NumberNotation.Engineering]?.OnClick.AddListener(() => OnNotation(NumberNotation.Engineering));
 
+        if (Util.GetChildControl<Text>(this, AboutPath) is { } about)
+        {
+            about.Value = SettingsMgr.AboutText;
+        }
+
+        goWhatsNew = Transform.Find(WhatsNewPath)?.SceneObject;
+        txtWhatsNewTitle = Util.GetChildControl<Text>(this, WhatsNewTitlePath);
+        txtWhatsNewChanges = Util.GetChildControl<Text>(this, WhatsNewChangesPath);
+        Util.GetChildControl<Button>(this, WhatsNewOkPath)?.OnClick.AddListener(() => goWhatsNew?.SetActive(false));
+
         btnClose?.OnClick.AddListener(OnBtnCloseClick);
         tglVibrate?.OnValueChanged.AddListener(OnVibrateChanged);
         tglMusic?.OnValueChanged.AddListener(OnMusicChanged);
@@ -165,6 +184,27 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowTransfer(transferIdle);
         ShowSwitches();
         btnRole?.SceneObject.SetActive(CustomRoleMgr.IsEnabled);
+        ShowWhatsNew(SettingsMgr.Instance.TakeWhatsNew());
+    }
+
+    // Shown the first time the card opens in a new version; hidden again by its button or the next opening.
+    private void ShowWhatsNew(WhatsNew? entry)
+    {
+        goWhatsNew?.SetActive(entry is not null);
+        if (entry is null)
+        {
+            return;
+        }
+
+        if (txtWhatsNewTitle is not null)
+        {
+            txtWhatsNewTitle.Value = "What's new in " + entry.Version;
+        }
+
+        if (txtWhatsNewChanges is not null)
+        {
+            txtWhatsNewChanges.Value = "• " + string.Join("\n• ", entry.Changes);
+        }
     }
 
     private void OnFullscreenChanged(bool on)

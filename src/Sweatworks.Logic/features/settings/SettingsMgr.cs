@@ -1,3 +1,5 @@
+using Sweatworks.Engine.Assets;
+using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
@@ -22,6 +24,10 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string FullscreenKey = "Fullscreen";
     public const string InterfaceScaleKey = "InterfaceScale";
+    public const string WhatsNewSeenKey = "WhatsNewSeen";
+
+    /// <summary>The change log in the content folder (CHANGELOG.md, copied there by the build).</summary>
+    public const string ChangelogPath = "about/changelog";
     public const string NoTransferText = "Saves cannot be exported or imported here.";
 
     /// <summary>One press of a volume button moves it by a tenth.</summary>
@@ -45,6 +51,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private readonly SavedValue<float> effectsVolume = new(EffectsVolumeKey, SaveFormats.Float, saveAtOnce: true);
     private readonly SavedValue<float> interfaceScale = new(InterfaceScaleKey, SaveFormats.Float, saveAtOnce: true);
     private readonly SavedValue<bool> fullscreen = new(FullscreenKey, SaveFormats.Bool, saveAtOnce: true);
+    // The last version whose "What's new" the settings card showed; written with the next save, as a
+    // save at the start would change when everything else reaches the disk.
+    private readonly SavedValue<string> whatsNewSeen = new(WhatsNewSeenKey, new SaveFormat<string>(LocalDataBuffer.GetString, LocalDataBuffer.SetString));
     private bool isOpenTip;
     private int seenPresses;
 
@@ -149,6 +158,41 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>The settings card's about line.</summary>
+    public static string AboutText => "Sweatworks " + GameVersion.Text;
+
+    /// <summary>
+    /// The change log's top entry, once per version after an update: the first call in a version whose
+    /// entry has not been shown returns it and keeps that in the save; later calls, a new game, and a
+    /// log whose top entry is another version's (or that cannot be read), return null.
+    /// </summary>
+    public WhatsNew? TakeWhatsNew()
+    {
+        if (whatsNewSeen.Value == GameVersion.Text)
+        {
+            return null;
+        }
+
+        WhatsNew? entry;
+        try
+        {
+            entry = Resources.LoadText(ChangelogPath) is { } log ? WhatsNew.Top(log.Text) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The change log cannot be read (" + e.Message + ")");
+            entry = null;
+        }
+
+        if (entry is null || entry.Version != GameVersion.Text)
+        {
+            return null;
+        }
+
+        whatsNewSeen.Value = GameVersion.Text;
+        return entry;
+    }
+
     /// <summary>True while the connection warning covers the game.</summary>
     public bool IsOpenTip => isOpenTip;
 
@@ -174,6 +218,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         SoundMgr.Instance.SetSoundVo(effectsVolume.Value, false);
         notation.Load(NumberNotation.Units);
         ToolMgr.Notation = notation.Value;
+        whatsNewSeen.Load(string.Empty);
         fullscreen.Load(false);
         if (fullscreen.Value)
         {
@@ -294,7 +339,17 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
-    private void OnOpenGame(in OpenGamePayload payload) => CheckInternet();
+    private void OnOpenGame(in OpenGamePayload payload)
+    {
+        // A new game has nothing to catch up on: its first version counts as seen. A save without the
+        // key but with days of play comes from a version before this one and is shown what is new.
+        if (!whatsNewSeen.IsStored && FeatureGates.FirstTraineeDay <= 1)
+        {
+            whatsNewSeen.Value = GameVersion.Text;
+        }
+
+        CheckInternet();
+    }
 
     // Whole tenths only, so ten presses always reach the end and a stored odd value is tidied.
     private static float Stepped(float volume, int direction)

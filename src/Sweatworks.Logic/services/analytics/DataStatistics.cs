@@ -14,7 +14,7 @@ namespace Sweatworks.Logic.Services.Analytics;
 /// </summary>
 public sealed class DataStatistics : Singleton<DataStatistics>, IEconomyAnalytics
 {
-    private static readonly string AppVersion = typeof(DataStatistics).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    private static readonly string AppVersion = GameVersion.Text;
 
     // Read from the save: the first start is reported before the clock keeper is up, and later its
     // every change is written through, so the save always has its value.

@@ -119,7 +119,10 @@ public sealed class CustomRoleTests
     [Fact]
     public void The_skin_page_opens_from_the_settings_and_a_pick_changes_the_world_character_at_once()
     {
-        using var game = CosmeticsGame.Boot(CosmeticsGame.OnDay(2));
+        // A save of this version: no "What's new" over the card's lower rows.
+        var store = CosmeticsGame.OnDay(2);
+        store.SetString(Logic.Features.Settings.SettingsMgr.WhatsNewSeenKey, Logic.Core.GameVersion.Text);
+        using var game = CosmeticsGame.Boot(store);
         var settings = Game.Features.Settings.SettingWindow.Instance!;
         Game.UI.Framework.WindowMgr.Instance.OpenWindow<Game.Features.Settings.SettingWindow>();
         game.StepSeconds(0.5f);
