@@ -9,21 +9,12 @@ namespace Sweatworks.Game.Tests.Economy;
 /// </summary>
 public sealed class LongGameTests
 {
-    private static Simulation Play(params string[] args)
-    {
-        var options = SimOptions.Parse(args, out var error);
-        Assert.True(options is not null, error);
-        var sim = new Simulation(options);
-        sim.Run(null);
-        return sim;
-    }
-
     [Theory]
     [InlineData(0, 0, 28)]
     [InlineData(6, 14, 21)]
     public void A_player_in_sessions_works_for_every_trainee_and_finishes_the_gym_in_time(int breaksAnHour, int fewestDays, int mostDays)
     {
-        var sim = Play("simulate", "--hours", "672", "--strategy", "sessions", "--fast", "--ads-per-hour", breaksAnHour.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var sim = SimRun.Play("simulate", "--hours", "672", "--strategy", "sessions", "--fast", "--ads-per-hour", breaksAnHour.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var report = SimReport.Table(sim, SimOptions.Parse(["simulate", "--strategy", "sessions"], out _)!);
 
         // Breaks are a bonus, never the only road: both players finish every trainee.
@@ -49,7 +40,7 @@ public sealed class LongGameTests
     [Fact]
     public void After_the_first_hour_five_taps_a_second_stay_a_boost_on_top_of_the_gym()
     {
-        var sim = Play("simulate", "--hours", "12", "--strategy", "tapper", "--boosts", "on", "--fast");
+        var sim = SimRun.Play("simulate", "--hours", "12", "--strategy", "tapper", "--boosts", "on", "--fast");
 
         Assert.True(sim.Bot.Taps > 12 * 3600 * 4, "taps: " + sim.Bot.Taps);
         Assert.InRange(sim.Ledger.MostTapShare, 0.0, 1.0);

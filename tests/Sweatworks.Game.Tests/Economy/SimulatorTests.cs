@@ -5,22 +5,13 @@ namespace Sweatworks.Game.Tests.Economy;
 /// <summary>The economy simulator on the shipped tables.</summary>
 public sealed class SimulatorTests
 {
-    private static Simulation Play(params string[] args)
-    {
-        var options = SimOptions.Parse(args, out var error);
-        Assert.True(options is not null, error);
-        var sim = new Simulation(options);
-        sim.Run(null);
-        return sim;
-    }
-
     [Fact]
     public void A_seed_replays_the_same_game()
     {
         string[] args = ["simulate", "--hours", "0.2", "--strategy", "tapper", "--boosts", "on", "--seed", "5"];
 
-        var first = Play(args);
-        var second = Play(args);
+        var first = SimRun.Play(args);
+        var second = SimRun.Play(args);
 
         Assert.Equal(first.Milestones, second.Milestones);
         Assert.Equal(first.Samples, second.Samples);
@@ -31,7 +22,7 @@ public sealed class SimulatorTests
     [Fact]
     public void A_greedy_player_without_ads_reaches_the_early_days_in_time()
     {
-        var sim = Play("simulate", "--hours", "0.2", "--strategy", "greedy");
+        var sim = SimRun.Play("simulate", "--hours", "0.2", "--strategy", "greedy");
 
         Assert.True(sim.DayReachedAt(2) <= 2 * 60, "day 2 at " + sim.DayReachedAt(2));
         Assert.True(sim.DayReachedAt(5) <= 10 * 60, string.Join(", ", sim.Milestones));
@@ -42,7 +33,7 @@ public sealed class SimulatorTests
     [Fact]
     public void A_boosted_player_watches_breaks_through_the_game_but_no_more_an_hour_than_its_budget()
     {
-        var sim = Play("simulate", "--hours", "0.5", "--strategy", "tapper", "--boosts", "on", "--ads-per-hour", "2");
+        var sim = SimRun.Play("simulate", "--hours", "0.5", "--strategy", "tapper", "--boosts", "on", "--ads-per-hour", "2");
 
         Assert.InRange(sim.AdsWatched, 1, 2);
     }
@@ -50,8 +41,8 @@ public sealed class SimulatorTests
     [Fact]
     public void Fast_steps_keep_the_payout_cadence_of_sixty_frames_a_second()
     {
-        var frames = Play("simulate", "--hours", "0.2", "--strategy", "greedy");
-        var fast = Play("simulate", "--hours", "0.2", "--strategy", "greedy", "--fast");
+        var frames = SimRun.Play("simulate", "--hours", "0.2", "--strategy", "greedy");
+        var fast = SimRun.Play("simulate", "--hours", "0.2", "--strategy", "greedy", "--fast");
 
         for (var day = 2; day <= 5; day++)
         {
@@ -67,7 +58,7 @@ public sealed class SimulatorTests
     [Fact]
     public void A_player_in_sessions_finishes_the_second_trainee_inside_a_week()
     {
-        var sim = Play("simulate", "--hours", "168", "--strategy", "sessions", "--fast");
+        var sim = SimRun.Play("simulate", "--hours", "168", "--strategy", "sessions", "--fast");
 
         var first = sim.Find(Simulation.DayName(0, Simulation.LastDayOf(0)));
         var second = sim.Find(Simulation.DayName(1, Simulation.LastDayOf(1)));
