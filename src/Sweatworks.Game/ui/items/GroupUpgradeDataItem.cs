@@ -40,7 +40,6 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
     private readonly BroadcastCallBack<GroupsLevelChangePayload> onLevelChange;
-    private readonly BroadcastCallBack<GuideCompletePayload> onGuideComplete;
 
     private Button? btnUpgrade;
     private Image? imgUpgradeBtnBg;
@@ -59,7 +58,6 @@ public sealed class GroupUpgradeDataItem : Behaviour
         onGoldChange = OnGoldChange;
         onAdReadyChange = OnAdReadyChange;
         onLevelChange = OnGroupsLevelChange;
-        onGuideComplete = OnGuideComplete;
     }
 
     public GroupUpgradesData? UpgradeData => upgradeData;
@@ -89,14 +87,12 @@ public sealed class GroupUpgradeDataItem : Behaviour
     {
         Send.RegisterMsg<GoldChangePayload>(onGoldChange);
         Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange);
-        Send.RegisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     public void ClearMsg()
     {
         Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
         Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange);
-        Send.UnregisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     /// <summary>The group list was just shown: an advertisement level is an advertisement offer.</summary>
@@ -221,13 +217,4 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     // On an advertisement level the button is usable exactly while an advertisement is ready.
     private void OnAdReadyChange(in AdReadyChangePayload payload) => RefreshButton();
-
-    /// <summary>The player has opened the upgrade lines for the tutorial: the Tap line is the one to buy first.</summary>
-    private void OnGuideComplete(in GuideCompletePayload payload)
-    {
-        if (payload.Id == GuideId.UpgradeToGroup && upgradeData is { UpgradeType: GroupUpgradeType.Tap })
-        {
-            WindowMgr.Instance.ShowGuide(GuideId.GroupUpgrade, btnUpgrade);
-        }
-    }
 }
