@@ -29,7 +29,7 @@ public sealed class DesktopPlatform : IDisposable
             Reachability = new DesktopReachability(),
             Power = new DesktopPower(),
             WindowMode = new DesktopWindowMode(),
-            RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.StartProcess),
+            RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.RunHandler),
             Notification = Reminders,
         };
     }
