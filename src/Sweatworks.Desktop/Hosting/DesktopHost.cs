@@ -357,7 +357,7 @@ public sealed class DesktopHost
             BackButton.Press();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) && !FullscreenToggle.Press())
         {
             Raylib.ToggleBorderlessWindowed();
         }

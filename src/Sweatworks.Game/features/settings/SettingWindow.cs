@@ -165,7 +165,19 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowTransfer(transferIdle);
         ShowSwitches();
         btnRole?.SceneObject.SetActive(CustomRoleMgr.IsEnabled);
+
+        // The full-screen key may change the choice while the card is open; its switch follows.
+        SettingsMgr.Instance.FullscreenChanged -= OnFullscreenChoice;
+        SettingsMgr.Instance.FullscreenChanged += OnFullscreenChoice;
     }
+
+    protected override void OnClose()
+    {
+        SettingsMgr.Instance.FullscreenChanged -= OnFullscreenChoice;
+        base.OnClose();
+    }
+
+    private void OnFullscreenChoice(bool on) => ShowSwitches();
 
     private void OnFullscreenChanged(bool on)
     {

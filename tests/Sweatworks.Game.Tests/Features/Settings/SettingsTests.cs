@@ -189,6 +189,35 @@ public sealed class SettingsTests
         Assert.True(next.IsFullscreen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_full_screen_key_and_the_switch_change_one_choice_that_the_next_start_keeps(bool startFull)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(SettingsMgr.FullscreenKey, startFull ? 1 : 0);
+        var window = new FakeWindowMode();
+        using (var game = TestGame.Boot(store, platform: new PlatformServices { WindowMode = window }))
+        {
+            Assert.Equal(startFull, window.IsFullscreen);
+            WindowMgr.Instance.OpenWindow<SettingWindow>();
+            game.StepSeconds(0.5f);
+            Assert.True(Sweatworks.Engine.Input.FullscreenToggle.Press());
+
+            var choose = SettingWindow.Instance!.Transform.Find(SettingWindow.FullscreenChoosePath)!.SceneObject;
+            Assert.Equal(!startFull, window.IsFullscreen);
+            Assert.Equal(!startFull, choose.ActiveSelf);
+            Assert.Equal(!startFull, SettingWindow.Instance.Transform.Find(SettingWindow.FullscreenPath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Toggle>()!.IsOn);
+            Assert.Equal(startFull ? 0 : 1, store.GetInt(SettingsMgr.FullscreenKey, -1));
+            game.Session.Runner.Quit();
+        }
+
+        var next = new FakeWindowMode();
+        using var later = TestGame.Boot(store, platform: new PlatformServices { WindowMode = next });
+        Assert.Equal(!startFull, next.IsFullscreen);
+        Assert.Equal(!startFull, SettingsMgr.Instance.Fullscreen);
+    }
+
     [Fact]
     public void An_export_saves_first_so_the_copy_holds_the_latest_values_and_the_window_shows_each_answer()
     {
