@@ -38,10 +38,12 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     public FrameRunner Prepare(DesktopStart start)
     {
-        platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
+        // One clock for the game and everything that keeps its times, such as the reminders.
+        IWallClock clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset));
+        platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed, clock);
         session = GameSession.Create(new GameSessionOptions
         {
-            Clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset)),
+            Clock = clock,
             Store = start.Save,
             Log = start.Log,
             Seed = start.Seed,

@@ -9,7 +9,7 @@ public sealed class DesktopPlatform : IDisposable
 {
     private readonly FreedesktopNotifier? notifier;
 
-    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl)
+    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl, IWallClock gameClock)
     {
         Ads = ads;
         Events = events;
@@ -18,7 +18,8 @@ public sealed class DesktopPlatform : IDisposable
         if (OperatingSystem.IsLinux())
         {
             notifier = new FreedesktopNotifier();
-            Reminders = new DesktopReminders(new SystemWallClock(), notifier);
+            // The game schedules its reminders on its own clock (moved by --clock-offset), so they are checked on it too.
+            Reminders = new DesktopReminders(gameClock, notifier);
         }
 
         Services = new PlatformServices
@@ -49,14 +50,15 @@ public sealed class DesktopPlatform : IDisposable
     public PlatformServices Services { get; }
 
     /// <param name="dataDirectory">The run's data folder, where events.db lives.</param>
-    public static DesktopPlatform Create(DesktopOptions options, string dataDirectory, int seed)
+    /// <param name="gameClock">The game's clock, which the reminders are scheduled and checked on.</param>
+    public static DesktopPlatform Create(DesktopOptions options, string dataDirectory, int seed, IWallClock gameClock)
     {
         ArgumentNullException.ThrowIfNull(options);
         var ads = options.Ads == AdsMode.Off ? null : new BreakAdSdk(new BreakSettings { Mode = options.Ads, Seed = seed });
         var events = options.Analytics
             ? new LocalEventLog(Path.Combine(dataDirectory, LocalEventLog.FileName), new SystemWallClock())
             : null;
-        return new DesktopPlatform(ads, events, options.RateUrl);
+        return new DesktopPlatform(ads, events, options.RateUrl, gameClock);
     }
 
     /// <summary>Quitting drops the reminders and takes away shown ones: none outlives the game.</summary>
