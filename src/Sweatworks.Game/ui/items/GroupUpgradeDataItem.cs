@@ -40,6 +40,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
     private readonly BroadcastCallBack<GroupsLevelChangePayload> onLevelChange;
+    private readonly BroadcastCallBack<NumberNotationChangePayload> onNotationChange;
 
     private Button? btnUpgrade;
     private Image? imgUpgradeBtnBg;
@@ -58,6 +59,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         onGoldChange = OnGoldChange;
         onAdReadyChange = OnAdReadyChange;
         onLevelChange = OnGroupsLevelChange;
+        onNotationChange = OnNotationChange;
     }
 
     public GroupUpgradesData? UpgradeData => upgradeData;
@@ -79,6 +81,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         goByAd = Transform.Find(ByAdPath)?.SceneObject;
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
         Send.RegisterMsg(onLevelChange);
+        Send.RegisterMsg(onNotationChange);
     }
 
     public void Open() => OnLevelChange();
@@ -117,7 +120,11 @@ public sealed class GroupUpgradeDataItem : Behaviour
         }
     }
 
-    public void Clear() => Send.UnregisterMsg(onLevelChange);
+    public void Clear()
+    {
+        Send.UnregisterMsg(onLevelChange);
+        Send.UnregisterMsg(onNotationChange);
+    }
 
     // Heard from the row's creation to its clearing, open or not, so a closed list is never stale.
     private void OnGroupsLevelChange(in GroupsLevelChangePayload payload)
@@ -127,6 +134,8 @@ public sealed class GroupUpgradeDataItem : Behaviour
             OnLevelChange();
         }
     }
+
+    private void OnNotationChange(in NumberNotationChangePayload payload) => OnLevelChange();
 
     public void OnLevelChange()
     {

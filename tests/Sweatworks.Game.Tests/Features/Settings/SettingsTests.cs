@@ -219,6 +219,60 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_new_notation_rewrites_every_price_and_income_on_the_panel_at_once_both_ways()
+    {
+        using var screen = Sweatworks.Game.Tests.UI.Main.MainScreen.Boot(Sweatworks.Game.Tests.UI.Main.MainScreen.StoreWithLevels(Sweatworks.Game.Tests.UI.Main.MainScreen.LevelsForDay(12)));
+        var panel = screen.Find("Bottom/UpgradeMain");
+        var units = PanelTexts(panel);
+
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        Press(screen.Game, SettingWindow.Instance!, SettingWindow.ScientificPath);
+        screen.Game.Step();
+        var scientific = PanelTexts(panel);
+        Assert.Contains(scientific, t => t.Contains("e", StringComparison.Ordinal) && !units.Contains(t));
+
+        // What the rows show is what they would write afresh.
+        foreach (var row in screen.Window.Stations.ExerciseDataItemList)
+        {
+            row.RefreshData();
+        }
+
+        foreach (var line in screen.Window.Stations.GroupUpgradeItemList)
+        {
+            line.OnLevelChange();
+        }
+
+        Assert.Equal(PanelTexts(panel), scientific);
+
+        Press(screen.Game, SettingWindow.Instance!, SettingWindow.UnitsPath);
+        screen.Game.Step();
+        Assert.Equal(units, PanelTexts(panel));
+    }
+
+    /// <summary>Every label under <paramref name="root"/>, shown or hidden, in tree order.</summary>
+    private static List<string> PanelTexts(Engine.Scene.Transform root)
+    {
+        var texts = new List<string>();
+        var stack = new Stack<Engine.Scene.Transform>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (t.SceneObject.GetComponent<Sweatworks.Engine.UI.Text>() is { } text)
+            {
+                texts.Add(t.Name + ": " + text.Value);
+            }
+
+            for (var i = t.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(t.GetChild(i));
+            }
+        }
+
+        return texts;
+    }
+
+    [Fact]
     public void An_export_saves_first_so_the_copy_holds_the_latest_values_and_the_window_shows_each_answer()
     {
         var store = new MemoryPreferenceStore();
