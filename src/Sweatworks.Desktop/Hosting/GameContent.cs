@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Sweatworks.Desktop.Input;
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Platform;
 using Sweatworks.Engine.Assets;
@@ -28,11 +29,11 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     public float InterfaceScale => SettingsMgr.Instance.InterfaceScale;
 
-    public void PollKeys()
+    public void PollKeys(KeyPresses presses)
     {
         if (session?.IsInit == true)
         {
-            ShortcutKeys.Poll();
+            ShortcutKeys.Poll(presses);
         }
     }
 
