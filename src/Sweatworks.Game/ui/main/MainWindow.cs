@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Progress;
+using Sweatworks.Game.UI.Utilities;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Decorate;
@@ -53,6 +54,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     /// <summary>Opens the gym information window; no control of the shipped layout is bound to it.</summary>
     public void OnBtnGym() => WindowMgr.Instance.OpenWindow<GymWindow>();
+
+    /// <summary>Opens the coach offer while the build's coach switch is on (it is off as shipped); no control of the shipped layout is bound to it.</summary>
+    public void OnBtnCoach()
+    {
+        if (GameConst.EnableCoach)
+        {
+            WindowMgr.Instance.OpenWindow<CoachWindow>();
+        }
+    }
 
     /// <summary>The icon of a granted reward flies from the middle of the screen to where the reward shows.</summary>
     public void PlayGetAnim(RewardType type)
