@@ -38,7 +38,7 @@ public sealed class DesktopPlatformTests
         Assert.True(OptionParser.TryParse([], out var options, out _));
         var clock = new ManualWallClock(DateTime.Now.AddHours(hoursOffMachine));
         using var platform = DesktopPlatform.Create(options, temp.Path, seed: 3, clock);
-        var reminders = platform.Reminders!;
+        var reminders = platform.Reminders;
         reminders.SendNotification("two hours", string.Empty, clock.Now.AddHours(2));
 
         // Neither at once (a clock behind the machine's) nor never (one ahead): due when the game's clock reaches it.

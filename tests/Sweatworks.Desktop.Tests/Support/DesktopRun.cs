@@ -73,6 +73,7 @@ internal static class DesktopRun
         }
 
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        start.Environment["PATH"] = NoScheduler(workDir) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -90,6 +91,28 @@ internal static class DesktopRun
         }
 
         return new Result(process.ExitCode, output.Result, said);
+    }
+
+    /// <summary>
+    /// A folder of stand-ins for the desktop's scheduler commands that refuse everything, put first
+    /// on the game's path, so a run's reminders are never handed to the machine's real scheduler.
+    /// </summary>
+    private static string NoScheduler(string workDir)
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(workDir, "no-scheduler")).FullName;
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var name in new[] { "systemd-run", "systemctl" })
+            {
+                var script = Path.Combine(bin, name);
+                File.WriteAllText(script, "#!/bin/sh
+exit 1
+");
+                File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+
+        return bin;
     }
 
     /// <summary>The game's main assembly, built next to this test assembly in the same configuration.</summary>
