@@ -129,7 +129,7 @@ public sealed class DesktopHost
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
         var renderer = new FrameRenderer(fonts, pages, pictures);
         var window = new WindowEvents(runner);
-        var pointer = new PointerInput();
+        using var pointer = new PointerInput(X11QuickClicks.Open());
         var keys = new KeyPresses();
         var stats = new FrameStats();
         var clock = new Stopwatch();

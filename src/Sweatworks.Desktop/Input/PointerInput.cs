@@ -4,15 +4,32 @@ using Sweatworks.Engine.UI.Events;
 
 namespace Sweatworks.Desktop.Input;
 
-/// <summary>The mouse as the game's one touch: press, move and release become pointer events, the wheel scrolls.</summary>
-internal sealed class PointerInput
+/// <summary>
+/// The mouse as the game's one touch: press, move and release become pointer events, the wheel
+/// scrolls. A click that went down and up between two frames reads as "up" at both ends of the
+/// frame; where the X server tells of such clicks (<see cref="X11QuickClicks"/>), each one is a
+/// press and release at the pointer, so every click counts once however short.
+/// </summary>
+internal sealed class PointerInput(X11QuickClicks? quickClicks) : IDisposable
 {
     private Vector2 last = new(float.NaN);
 
     public void Poll(UiEventSystem events)
     {
         var position = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        quickClicks?.Poll();
+        if (quickClicks is { Presses: > 0, Releases: > 0 } && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && OverWindow(position))
+        {
+            for (var i = Math.Min(quickClicks.Presses, quickClicks.Releases); i > 0; i--)
+            {
+                events.ScreenPointerDown(position);
+                events.ScreenPointerUp(position);
+            }
+        }
+
+        if (pressed)
         {
             events.ScreenPointerDown(position);
         }
@@ -23,7 +40,7 @@ internal sealed class PointerInput
             last = position;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (released)
         {
             events.ScreenPointerUp(position);
         }
@@ -34,4 +51,10 @@ internal sealed class PointerInput
             events.ScreenScroll(position, new Vector2(0f, wheel));
         }
     }
+
+    public void Dispose() => quickClicks?.Dispose();
+
+    // The X server tells of every client's clicks: only those with the pointer on this window are the game's.
+    private static bool OverWindow(Vector2 position) =>
+        position.X >= 0 && position.Y >= 0 && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
 }
