@@ -6,7 +6,6 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
-using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
