@@ -7,26 +7,46 @@ namespace Sweatworks.Desktop.Input;
 /// <summary>
 /// The mouse as the game's one touch: press, move and release become pointer events, the wheel
 /// scrolls. A click that went down and up between two frames reads as "up" at both ends of the
-/// frame; where the X server tells of such clicks (<see cref="X11QuickClicks"/>), each one is a
-/// press and release at the pointer, so every click counts once however short.
+/// frame; where the X server tells of every release (<see cref="X11QuickClicks"/>), the releases
+/// the window library never reported are such clicks, and each one becomes a press and release at
+/// the pointer, so every click counts once however short.
 /// </summary>
 internal sealed class PointerInput(X11QuickClicks? quickClicks) : IDisposable
 {
     private Vector2 last = new(float.NaN);
+
+    // Releases the X server told of up to the last poll, releases the window library reported
+    // (it has seen everything the server told of by the frame after), and the missed ones already
+    // made up for (or left alone, when the pointer was on another window).
+    private long serverReleases;
+    private long reportedReleases;
+    private long madeUp;
 
     public void Poll(UiEventSystem events)
     {
         var position = Raylib.GetMousePosition();
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        quickClicks?.Poll();
-        if (quickClicks is { Presses: > 0, Releases: > 0 } && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && OverWindow(position))
+        if (released)
         {
-            for (var i = Math.Min(quickClicks.Presses, quickClicks.Releases); i > 0; i--)
+            reportedReleases++;
+        }
+
+        if (quickClicks is not null)
+        {
+            var missed = serverReleases - reportedReleases - madeUp;
+            if (missed > 0 && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left))
             {
-                events.ScreenPointerDown(position);
-                events.ScreenPointerUp(position);
+                madeUp += missed;
+                for (var i = OverWindow(position) ? missed : 0; i > 0; i--)
+                {
+                    events.ScreenPointerDown(position);
+                    events.ScreenPointerUp(position);
+                }
             }
+
+            quickClicks.Poll();
+            serverReleases += quickClicks.Releases;
         }
 
         if (pressed)

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Sweatworks.Desktop.Input;
 
 /// <summary>
-/// Counts the left-button presses and releases of the X server's pointer (its raw input events,
-/// which every client may hear without taking them from the window), so a click that went down
-/// and up between two frames, which the window library reads as "up" at both ends, is still seen.
+/// Counts the left-button releases of the X server's pointer (its raw input events, which every
+/// client may hear without taking them from the window), so a click that went down and up between
+/// two frames, which the window library reads as "up" at both ends, is still seen.
 /// Only on X11 (and XWayland) with the X input extension 2; elsewhere <see cref="Open"/> gives null.
 /// </summary>
 internal sealed unsafe class X11QuickClicks : IDisposable
@@ -13,7 +13,6 @@ internal sealed unsafe class X11QuickClicks : IDisposable
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
-    private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
@@ -27,9 +26,7 @@ internal sealed unsafe class X11QuickClicks : IDisposable
         this.opcode = opcode;
     }
 
-    /// <summary>Presses and releases heard by the last <see cref="Poll"/>.</summary>
-    public int Presses { get; private set; }
-
+    /// <summary>Releases heard by the last <see cref="Poll"/>.</summary>
     public int Releases { get; private set; }
 
     /// <summary>A listener on the X screen the game's window is on, or null where there is none to be had.</summary>
@@ -58,7 +55,7 @@ internal sealed unsafe class X11QuickClicks : IDisposable
 
             var bits = stackalloc byte[3];
             bits[0] = 0;
-            bits[1] = 1 << (RawButtonPress - 8);
+            bits[1] = 0;
             bits[2] = 1 << (RawButtonRelease - 16);
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
@@ -71,10 +68,9 @@ internal sealed unsafe class X11QuickClicks : IDisposable
         }
     }
 
-    /// <summary>Takes the presses and releases that came since the last poll.</summary>
+    /// <summary>Takes the releases that came since the last poll.</summary>
     public void Poll()
     {
-        Presses = 0;
         Releases = 0;
         if (display == IntPtr.Zero)
         {
@@ -92,17 +88,9 @@ internal sealed unsafe class X11QuickClicks : IDisposable
                 continue;
             }
 
-            var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton)
+            if (cookie->EvType == RawButtonRelease && ((RawEvent*)cookie->Data)->Detail == LeftButton)
             {
-                if (cookie->EvType == RawButtonPress)
-                {
-                    Presses++;
-                }
-                else if (cookie->EvType == RawButtonRelease)
-                {
-                    Releases++;
-                }
+                Releases++;
             }
 
             XFreeEventData(display, cookie);
