@@ -135,7 +135,8 @@ public sealed class DesktopHost
         TextMeasure.Measurer = new FontTextMeasurer(fonts);
         var renderer = new FrameRenderer(fonts, pages, pictures);
         var window = new WindowEvents(runner);
-        var pointer = new PointerInput();
+        using var pointer = new PointerInput(X11QuickClicks.Open());
+        var keys = new KeyPresses();
         var stats = new FrameStats();
         var clock = new Stopwatch();
         var exitCode = 0;
@@ -172,8 +173,9 @@ public sealed class DesktopHost
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 window.Poll();
                 renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.InterfaceScale, content.Haptics?.Step(Raylib.GetFrameTime()) ?? Vector2.Zero);
-                HandleKeys();
-                content.PollKeys();
+                keys.Poll();
+                HandleKeys(keys);
+                content.PollKeys(keys);
                 pointer.Poll(UiEventSystem.Current);
                 RunClicks(frame);
 
@@ -390,16 +392,18 @@ public sealed class DesktopHost
         return backend;
     }
 
-    private static void HandleKeys()
+    private static void HandleKeys(KeyPresses presses)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        for (var i = 0; i < presses.Count; i++)
         {
-            BackButton.Press();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
+            if (presses[i] == KeyboardKey.Escape)
+            {
+                BackButton.Press();
+            }
+            else if (presses[i] == KeyboardKey.F11 && !FullscreenToggle.Press())
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
     }
 

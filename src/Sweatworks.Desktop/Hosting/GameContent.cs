@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Sweatworks.Desktop.Input;
 using Sweatworks.Desktop.Options;
 using Sweatworks.Desktop.Platform;
 using Sweatworks.Engine.Assets;
@@ -28,20 +29,22 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     public float InterfaceScale => SettingsMgr.Instance.InterfaceScale;
 
-    public void PollKeys()
+    public void PollKeys(KeyPresses presses)
     {
         if (session?.IsInit == true)
         {
-            ShortcutKeys.Poll();
+            ShortcutKeys.Poll(presses);
         }
     }
 
     public FrameRunner Prepare(DesktopStart start)
     {
-        platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
+        // One clock for the game and everything that keeps its times, such as the reminders.
+        IWallClock clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset));
+        platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed, clock);
         session = GameSession.Create(new GameSessionOptions
         {
-            Clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset)),
+            Clock = clock,
             Store = start.Save,
             Log = start.Log,
             Seed = start.Seed,

@@ -1,3 +1,4 @@
+using Sweatworks.Desktop.Input;
 using Sweatworks.Desktop.Platform;
 using Sweatworks.Engine.Scene;
 
@@ -28,7 +29,7 @@ public interface IDesktopContent
     float InterfaceScale => 1f;
 
     /// <summary>Reads the content's own keys, once a frame before the pointer; the tool scenes have none.</summary>
-    void PollKeys()
+    void PollKeys(KeyPresses presses)
     {
     }
 }

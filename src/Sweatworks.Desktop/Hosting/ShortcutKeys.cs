@@ -1,11 +1,12 @@
 using Raylib_cs;
+using Sweatworks.Desktop.Input;
 using Sweatworks.Game.UI.Main;
 
 namespace Sweatworks.Desktop.Hosting;
 
 /// <summary>
-/// The keys of the main screen's shortcuts (listed in the settings card and the README). Only a
-/// fresh press counts: holding Space is one tap, so a key never becomes an auto-clicker.
+/// The keys of the main screen's shortcuts (listed in the settings card and the README). Every
+/// press counts once, however short; holding Space is one tap, so a key never becomes an auto-clicker.
 /// </summary>
 internal static class ShortcutKeys
 {
@@ -22,13 +23,16 @@ internal static class ShortcutKeys
         (KeyboardKey.Five, MainScreenShortcut.Trainee5),
     ];
 
-    public static void Poll()
+    public static void Poll(KeyPresses presses)
     {
-        foreach (var (key, shortcut) in Keys)
+        for (var i = 0; i < presses.Count; i++)
         {
-            if (Raylib.IsKeyPressed(key))
+            foreach (var (key, shortcut) in Keys)
             {
-                MainScreenShortcuts.Run(shortcut);
+                if (presses[i] == key)
+                {
+                    MainScreenShortcuts.Run(shortcut);
+                }
             }
         }
     }

@@ -9,17 +9,20 @@ public sealed class DesktopPlatform : IDisposable
 {
     private readonly FreedesktopNotifier? notifier;
 
-    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl)
+    private DesktopPlatform(BreakAdSdk? ads, LocalEventLog? events, Uri? rateUrl, IWallClock gameClock, ReminderHandOver handOver)
     {
         Ads = ads;
         Events = events;
 
-        // Only Linux desktops have the freedesktop service; elsewhere the game schedules no reminders.
+        // Only Linux desktops have the freedesktop service to show reminders while the game runs;
+        // every desktop may have a scheduler to hand them to when it quits. The game schedules them
+        // on its own clock (moved by --clock-offset), so they are checked on it too.
         if (OperatingSystem.IsLinux())
         {
             notifier = new FreedesktopNotifier();
-            Reminders = new DesktopReminders(new SystemWallClock(), notifier);
         }
+
+        Reminders = new DesktopReminders(gameClock, notifier, handOver: handOver);
 
         Services = new PlatformServices
         {
@@ -29,7 +32,7 @@ public sealed class DesktopPlatform : IDisposable
             Reachability = new DesktopReachability(),
             Power = new DesktopPower(),
             WindowMode = new DesktopWindowMode(),
-            RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.StartProcess),
+            RatingDialog = new DesktopRatingPage(rateUrl, DesktopRatingPage.RunHandler),
             Notification = Reminders,
         };
     }
@@ -43,26 +46,30 @@ public sealed class DesktopPlatform : IDisposable
     /// <summary>The shake that stands in for vibration; the host moves the picture by it.</summary>
     public DesktopHaptics Haptics { get; } = new();
 
-    /// <summary>The come-back reminders, shown as desktop notifications; null where there is no notification service.</summary>
-    public DesktopReminders? Reminders { get; }
+    /// <summary>The come-back reminders: shown as desktop notifications where there is a service, handed to the desktop's scheduler on quit.</summary>
+    public DesktopReminders Reminders { get; }
 
     public PlatformServices Services { get; }
 
     /// <param name="dataDirectory">The run's data folder, where events.db lives.</param>
-    public static DesktopPlatform Create(DesktopOptions options, string dataDirectory, int seed)
+    /// <param name="gameClock">The game's clock, which the reminders are scheduled and checked on.</param>
+    /// <param name="commands">Runs the desktop scheduler's commands; over this process's PATH when null.</param>
+    public static DesktopPlatform Create(DesktopOptions options, string dataDirectory, int seed, IWallClock gameClock, CommandRunner? commands = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var ads = options.Ads == AdsMode.Off ? null : new BreakAdSdk(new BreakSettings { Mode = options.Ads, Seed = seed });
         var events = options.Analytics
             ? new LocalEventLog(Path.Combine(dataDirectory, LocalEventLog.FileName), new SystemWallClock())
             : null;
-        return new DesktopPlatform(ads, events, options.RateUrl);
+        var runner = commands ?? CommandRunner.FromEnvironment();
+        var handOver = new ReminderHandOver(ReminderHandOver.SchedulerForThisSystem(runner, dataDirectory), dataDirectory, new SystemWallClock());
+        return new DesktopPlatform(ads, events, options.RateUrl, gameClock, handOver);
     }
 
-    /// <summary>Quitting drops the reminders and takes away shown ones: none outlives the game.</summary>
+    /// <summary>Quitting hands the reminders to the desktop's scheduler where it can and takes away shown ones.</summary>
     public void Dispose()
     {
-        Reminders?.Dispose();
+        Reminders.Dispose();
         notifier?.Dispose();
         Events?.Dispose();
     }

@@ -8,21 +8,32 @@ namespace Sweatworks.Desktop.Platform;
 /// The desktop's "rating dialog": the configured web page (--rate-url), opened in the player's
 /// browser by the system's default handler. No page configured means nothing is opened. The link
 /// goes to the handler as one argument, never through a shell, and only http and https are taken.
+/// The handler runs off the main thread (it may take a while, or stay on as the browser itself), and
+/// the log says what it really did: a handler that ends with an error code opened nothing.
 /// </summary>
 public sealed class DesktopRatingPage : IRatingDialog
 {
+    /// <summary>How long a handler may run before it is taken to have become the browser.</summary>
+    public static readonly TimeSpan HandlerWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long the handler's last error lines are waited for once it has ended.</summary>
+    private static readonly TimeSpan ErrorTail = TimeSpan.FromSeconds(2);
+
     private readonly Uri? link;
-    private readonly Action<ProcessStartInfo> start;
+    private readonly Func<ProcessStartInfo, HandlerOutcome> run;
 
     /// <param name="link">The page, already checked with <see cref="TryParseLink"/>; null for none.</param>
-    /// <param name="start">Starts the handler; the real one is <see cref="StartProcess"/>.</param>
-    public DesktopRatingPage(Uri? link, Action<ProcessStartInfo> start)
+    /// <param name="run">Runs the handler and says how it ended; the real one is <see cref="RunHandler"/>.</param>
+    public DesktopRatingPage(Uri? link, Func<ProcessStartInfo, HandlerOutcome> run)
     {
         this.link = link;
-        this.start = start;
+        this.run = run;
     }
 
     public Uri? Link => link;
+
+    /// <summary>The last hand-over to the handler, finished once its outcome is logged.</summary>
+    public Task Opening { get; private set; } = Task.CompletedTask;
 
     /// <summary>An absolute http or https link, or false with the reason.</summary>
     public static bool TryParseLink(string text, out Uri? link, out string error)
@@ -60,9 +71,61 @@ public sealed class DesktopRatingPage : IRatingDialog
         return info;
     }
 
-    public static void StartProcess(ProcessStartInfo info)
+    /// <summary>
+    /// Starts the handler and waits up to <see cref="HandlerWait"/> for it to end, keeping what it
+    /// printed on its error output. Only the error output is read, and never to its end: a browser
+    /// the handler leaves behind may hold it open for as long as it runs.
+    /// </summary>
+    public static HandlerOutcome RunHandler(ProcessStartInfo info)
     {
+        ArgumentNullException.ThrowIfNull(info);
+        var errors = new System.Text.StringBuilder();
+        using var errorsEnded = new ManualResetEventSlim();
+        if (!info.UseShellExecute)
+        {
+            info.RedirectStandardError = true;
+        }
+
         using var process = Process.Start(info);
+        if (process is null)
+        {
+            // The shell handed the link to a program that was already running.
+            return new HandlerOutcome(0, string.Empty);
+        }
+
+        if (info.RedirectStandardError)
+        {
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is null)
+                {
+                    errorsEnded.Set();
+                    return;
+                }
+
+                lock (errors)
+                {
+                    errors.AppendLine(e.Data);
+                }
+            };
+            process.BeginErrorReadLine();
+        }
+
+        if (!process.WaitForExit(HandlerWait))
+        {
+            return new HandlerOutcome(null, string.Empty);
+        }
+
+        // The last lines arrive just after the exit; a child still holding the output is not waited for long.
+        if (info.RedirectStandardError)
+        {
+            errorsEnded.Wait(ErrorTail);
+        }
+
+        lock (errors)
+        {
+            return new HandlerOutcome(process.ExitCode, errors.ToString().Trim());
+        }
     }
 
     public void ShowRate()
@@ -73,14 +136,36 @@ public sealed class DesktopRatingPage : IRatingDialog
             return;
         }
 
+        var page = link;
+        Opening = Task.Run(() => Open(page));
+    }
+
+    private void Open(Uri page)
+    {
+        HandlerOutcome outcome;
         try
         {
-            start(HandlerFor(link));
-            Log.Info("Rating: opened " + link.AbsoluteUri);
+            outcome = run(HandlerFor(page));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning("Rating: the rating page " + link.AbsoluteUri + " could not be opened (" + e.Message + ")");
+            Log.Warning("Rating: the rating page " + page.AbsoluteUri + " could not be opened (" + e.Message + ")");
+            return;
+        }
+
+        switch (outcome.ExitCode)
+        {
+            case 0:
+                Log.Info("Rating: opened " + page.AbsoluteUri);
+                break;
+            case null:
+                Log.Info("Rating: opened " + page.AbsoluteUri + " (its handler is still running, as a browser does)");
+                break;
+            default:
+                var said = outcome.Error.Length > 0 ? ": " + outcome.Error : string.Empty;
+                Log.Warning("Rating: the rating page " + page.AbsoluteUri + " could not be opened (the handler ended with code "
+                    + outcome.ExitCode.Value.ToString(System.Globalization.CultureInfo.InvariantCulture) + said + ")");
+                break;
         }
     }
 }

@@ -5,17 +5,19 @@ using Sweatworks.Logic.Services.Platform;
 namespace Sweatworks.Desktop.Platform;
 
 /// <summary>
-/// The game's reminders on a desktop. Nothing outside the game can wake it, so the schedule lives
-/// here, in the running game: while it runs in the background a once-a-second check shows every
-/// reminder that has come due as a desktop notification. Coming back cancels the schedule and takes
-/// the shown ones away; quitting does the same, so no reminder outlives the game.
+/// The game's reminders on a desktop. While the game runs in the background a once-a-second check
+/// shows every reminder that has come due as a desktop notification (where there is a notifier).
+/// Coming back cancels the schedule and takes the shown ones away. Quitting hands the reminders
+/// still to come to the desktop's per-user scheduler, where there is one, and the next start takes
+/// them back; without one they end with the game.
 /// </summary>
 public sealed class DesktopReminders : INotification, IDisposable
 {
     private static readonly TimeSpan CheckEvery = TimeSpan.FromSeconds(1);
 
     private readonly IWallClock clock;
-    private readonly IDesktopNotifier notifier;
+    private readonly IDesktopNotifier? notifier;
+    private readonly ReminderHandOver? handOver;
     private readonly bool checkOnTimer;
     private readonly object gate = new();
     private readonly List<Reminder> pending = new();
@@ -25,12 +27,16 @@ public sealed class DesktopReminders : INotification, IDisposable
     // Bumped by every cancel, so a popup that was still being shown when the player came back is taken away.
     private int generation;
 
+    /// <param name="clock">The game's clock, which the game schedules its reminders on.</param>
+    /// <param name="notifier">Shows them while the game runs; null where the desktop has none.</param>
     /// <param name="checkOnTimer">False leaves the checks to <see cref="CheckDue"/> (tests).</param>
-    public DesktopReminders(IWallClock clock, IDesktopNotifier notifier, bool checkOnTimer = true)
+    /// <param name="handOver">Where they go when the game quits; null to let them end with it.</param>
+    public DesktopReminders(IWallClock clock, IDesktopNotifier? notifier, bool checkOnTimer = true, ReminderHandOver? handOver = null)
     {
         this.clock = clock;
         this.notifier = notifier;
-        this.checkOnTimer = checkOnTimer;
+        this.checkOnTimer = checkOnTimer && notifier is not null;
+        this.handOver = handOver;
     }
 
     /// <summary>The reminders still to come, earliest first.</summary>
@@ -47,8 +53,10 @@ public sealed class DesktopReminders : INotification, IDisposable
         }
     }
 
+    /// <summary>Takes back what the last game handed over, and starts the checks.</summary>
     public void Init()
     {
+        handOver?.WithdrawEarlier();
         if (checkOnTimer && timer is null)
         {
             timer = new Timer(_ => CheckDue(), null, CheckEvery, CheckEvery);
@@ -88,7 +96,7 @@ public sealed class DesktopReminders : INotification, IDisposable
 
         foreach (var id in toClose)
         {
-            notifier.Close(id);
+            notifier?.Close(id);
         }
     }
 
@@ -127,7 +135,7 @@ public sealed class DesktopReminders : INotification, IDisposable
             }
         }
 
-        if (due is null)
+        if (due is null || notifier is null)
         {
             return;
         }
@@ -138,10 +146,12 @@ public sealed class DesktopReminders : INotification, IDisposable
         }
     }
 
+    /// <summary>The game quits: the reminders still to come go to the desktop's scheduler, if it has one, and none stays here.</summary>
     public void Dispose()
     {
         timer?.Dispose();
         timer = null;
+        handOver?.HandOver(Pending, clock.Now - handOver.MachineNow);
         ClearAll();
     }
 
@@ -155,7 +165,7 @@ public sealed class DesktopReminders : INotification, IDisposable
 
     private async Task ShowAsync(Reminder reminder, int showGeneration)
     {
-        var id = await notifier.ShowAsync(reminder.Title, reminder.Text).ConfigureAwait(false);
+        var id = await notifier!.ShowAsync(reminder.Title, reminder.Text).ConfigureAwait(false);
         if (id is not { } shownId)
         {
             return;
@@ -173,7 +183,7 @@ public sealed class DesktopReminders : INotification, IDisposable
 
         if (cancelled)
         {
-            notifier.Close(shownId);
+            notifier!.Close(shownId);
         }
         else
         {

@@ -24,12 +24,18 @@ internal static class DesktopRun
     /// Runs the game once; when xvfb-run itself fails (no X server would start, so the game never ran)
     /// the run is repeated, because that says nothing about the game.
     /// </summary>
-    public static Result Run(string workDir, TimeSpan timeout, params string[] gameArgs)
+    public static Result Run(string workDir, TimeSpan timeout, params string[] gameArgs) => RunDriven(workDir, timeout, null, gameArgs);
+
+    /// <summary>
+    /// Runs the game as <see cref="Run"/> does; once it has started, <paramref name="drive"/> is given
+    /// the name of its X screen (open to any client) to send input to while it runs.
+    /// </summary>
+    public static Result RunDriven(string workDir, TimeSpan timeout, Action<string>? drive, params string[] gameArgs)
     {
         const int attempts = 3;
         for (var attempt = 1; ; attempt++)
         {
-            var result = RunOnce(workDir, timeout, gameArgs);
+            var result = RunOnce(workDir, timeout, drive, gameArgs);
             if (attempt == attempts || !result.Errors.Contains(XvfbRunError, StringComparison.Ordinal))
             {
                 return result;
@@ -37,7 +43,7 @@ internal static class DesktopRun
         }
     }
 
-    private static Result RunOnce(string workDir, TimeSpan timeout, string[] gameArgs)
+    private static Result RunOnce(string workDir, TimeSpan timeout, Action<string>? drive, string[] gameArgs)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
@@ -56,11 +62,18 @@ internal static class DesktopRun
         // The screen number must come before -a, which starts its search from it.
         var display = FirstDisplay + Interlocked.Increment(ref started);
         var screenLog = Path.Combine(workDir, "xvfb.log");
+        var displayFile = Path.Combine(workDir, "display.txt");
+        File.Delete(displayFile);
+
+        // A driven run's screen takes any client, and says its name in a file before the game starts.
+        string[] game = drive is null
+            ? ["dotnet", GameAssembly()]
+            : ["sh", "-c", "echo \"$DISPLAY\" > \"$0\"; exec dotnet \"$@\"", displayFile, GameAssembly()];
         string[] xvfbArgs =
         [
             "--server-num=" + display.ToString(CultureInfo.InvariantCulture), "--auto-servernum",
             "--auth-file=" + Path.Combine(workDir, "Xauthority"), "--error-file=" + screenLog,
-            "--server-args=-screen 0 1280x1024x24", "dotnet", GameAssembly(),
+            "--server-args=-screen 0 1280x1024x24" + (drive is null ? string.Empty : " -ac"), .. game,
         ];
         foreach (var a in xvfbArgs)
         {
@@ -73,9 +86,10 @@ internal static class DesktopRun
         }
 
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        start.Environment["PATH"] = NoScheduler(workDir) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = ReadOutput(process, drive is null ? null : () => drive(File.ReadAllText(displayFile).Trim()));
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
@@ -90,6 +104,48 @@ internal static class DesktopRun
         }
 
         return new Result(process.ExitCode, output.Result, said);
+    }
+
+    /// <summary>The game's output, whole; <paramref name="started"/> runs on its own thread once the game says it is up.</summary>
+    private static Task<string> ReadOutput(Process process, Action? started) => Task.Run(async () =>
+    {
+        var text = new System.Text.StringBuilder();
+        Task? driving = null;
+        while (await process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            text.AppendLine(line);
+            if (started is not null && driving is null && line.Contains("init over", StringComparison.Ordinal))
+            {
+                driving = Task.Run(started);
+            }
+        }
+
+        if (driving is not null)
+        {
+            await driving.ConfigureAwait(false);
+        }
+
+        return text.ToString();
+    });
+
+    /// <summary>
+    /// A folder of stand-ins for the desktop's scheduler commands that refuse everything, put first
+    /// on the game's path, so a run's reminders are never handed to the machine's real scheduler.
+    /// </summary>
+    private static string NoScheduler(string workDir)
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(workDir, "no-scheduler")).FullName;
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var name in new[] { "systemd-run", "systemctl" })
+            {
+                var script = Path.Combine(bin, name);
+                File.WriteAllText(script, "#!/bin/sh\nexit 1\n");
+                File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+
+        return bin;
     }
 
     /// <summary>The game's main assembly, built next to this test assembly in the same configuration.</summary>

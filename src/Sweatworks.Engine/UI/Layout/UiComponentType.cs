@@ -47,6 +47,25 @@ public sealed class UiComponentType<T>
     /// <summary>A pair written [x, y].</summary>
     public UiComponentType<T> Vector2(string name, Action<T, Vector2> set) => Add(name, (c, v, _, p) => set(c, ReadVector2(v, p)));
 
+    /// <summary>Pairs written [[x, y], [x, y], …] (the corners of an outline).</summary>
+    public UiComponentType<T> Vector2List(string name, Action<T, Vector2[]> set) => Add(name, (c, v, _, p) =>
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw new UiLayoutError("expected an array of [x, y] pairs", p);
+        }
+
+        var points = new Vector2[v.GetArrayLength()];
+        var i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            points[i] = ReadVector2(item, p + "[" + i.ToString(CultureInfo.InvariantCulture) + "]");
+            i++;
+        }
+
+        set(c, points);
+    });
+
     /// <summary>A triple written [x, y, z] (window positions, 3D offsets).</summary>
     public UiComponentType<T> Vector3(string name, Action<T, Vector3> set) => Add(name, (c, v, _, p) =>
     {

@@ -185,6 +185,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitches();
         btnRole?.SceneObject.SetActive(CustomRoleMgr.IsEnabled);
         ShowWhatsNew(SettingsMgr.Instance.TakeWhatsNew());
+
+        // The full-screen key may change the choice while the card is open; its switch follows.
+        SettingsMgr.Instance.FullscreenChanged -= OnFullscreenChoice;
+        SettingsMgr.Instance.FullscreenChanged += OnFullscreenChoice;
     }
 
     // Shown the first time the card opens in a new version; hidden again by its button or the next opening.
@@ -206,6 +210,14 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             txtWhatsNewChanges.Value = "• " + string.Join("\n• ", entry.Changes);
         }
     }
+
+    protected override void OnClose()
+    {
+        SettingsMgr.Instance.FullscreenChanged -= OnFullscreenChoice;
+        base.OnClose();
+    }
+
+    private void OnFullscreenChoice(bool on) => ShowSwitches();
 
     private void OnFullscreenChanged(bool on)
     {

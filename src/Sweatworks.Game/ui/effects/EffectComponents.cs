@@ -32,6 +32,9 @@ public static class EffectComponents
         registry.Register<BoatProxy>("BoatProxy")
             .Vector3("offsetXYZ", (c, v) => c.offsetXYZ = v);
         registry.Register<PositionProxy>("PositionProxy");
+        registry.Register<NonRectangularButtonImage>("NonRectangularButtonImage");
+        registry.Register<AreaPolygon>("AreaPolygon")
+            .Vector2List("points", (c, v) => c.Points = v);
         registry.Register<IpadFit>("IpadFit");
         registry.Register<SaveMark>("SaveMark")
             .Float("showSeconds", (c, v) => c.showSeconds = v);

@@ -32,8 +32,13 @@ public abstract class BaseExerciseDataItem : Behaviour
     protected ExerciseData? data;
 
     private readonly BroadcastCallBack<WorldUnlockPayload> onWorldUnlock;
+    private readonly BroadcastCallBack<NumberNotationChangePayload> onNotationChange;
 
-    protected BaseExerciseDataItem() => onWorldUnlock = OnWorldUnlock;
+    protected BaseExerciseDataItem()
+    {
+        onWorldUnlock = OnWorldUnlock;
+        onNotationChange = OnNotationChange;
+    }
 
     public ExerciseData? Data => data;
 
@@ -52,9 +57,17 @@ public abstract class BaseExerciseDataItem : Behaviour
         RefreshIcon();
     }
 
-    public virtual void InitMsg() => Send.RegisterMsg<WorldUnlockPayload>(onWorldUnlock);
+    public virtual void InitMsg()
+    {
+        Send.RegisterMsg<WorldUnlockPayload>(onWorldUnlock);
+        Send.RegisterMsg<NumberNotationChangePayload>(onNotationChange);
+    }
 
-    public virtual void ClearMsg() => Send.UnregisterMsg<WorldUnlockPayload>(onWorldUnlock);
+    public virtual void ClearMsg()
+    {
+        Send.UnregisterMsg<WorldUnlockPayload>(onWorldUnlock);
+        Send.UnregisterMsg<NumberNotationChangePayload>(onNotationChange);
+    }
 
     public virtual void Close() => ClearMsg();
 
@@ -98,6 +111,9 @@ public abstract class BaseExerciseDataItem : Behaviour
                 : ObjectPool.GetSprite(LockedIconAtlas, LockedIconSprite);
         }
     }
+
+    // The amounts are written again in the notation just chosen.
+    private void OnNotationChange(in NumberNotationChangePayload payload) => RefreshData();
 
     private void OnWorldUnlock(in WorldUnlockPayload payload)
     {

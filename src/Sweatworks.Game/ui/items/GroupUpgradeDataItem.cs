@@ -6,7 +6,6 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
-using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.Services;
 using Sweatworks.Logic.Services.Ads;
@@ -44,7 +43,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
     private readonly BroadcastCallBack<AdReadyChangePayload> onAdReadyChange;
     private readonly BroadcastCallBack<GroupsLevelChangePayload> onLevelChange;
-    private readonly BroadcastCallBack<GuideCompletePayload> onGuideComplete;
+    private readonly BroadcastCallBack<NumberNotationChangePayload> onNotationChange;
 
     private Button? btnUpgrade;
     private Image? imgUpgradeBtnBg;
@@ -63,7 +62,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         onGoldChange = OnGoldChange;
         onAdReadyChange = OnAdReadyChange;
         onLevelChange = OnGroupsLevelChange;
-        onGuideComplete = OnGuideComplete;
+        onNotationChange = OnNotationChange;
     }
 
     public GroupUpgradesData? UpgradeData => upgradeData;
@@ -88,6 +87,7 @@ public sealed class GroupUpgradeDataItem : Behaviour
         btnUpgrade?.OnClick.AddListener(OnBtnUpgrade);
         btnFree?.OnClick.AddListener(OnBtnFree);
         Send.RegisterMsg(onLevelChange);
+        Send.RegisterMsg(onNotationChange);
     }
 
     public void Open() => OnLevelChange();
@@ -96,14 +96,12 @@ public sealed class GroupUpgradeDataItem : Behaviour
     {
         Send.RegisterMsg<GoldChangePayload>(onGoldChange);
         Send.RegisterMsg<AdReadyChangePayload>(onAdReadyChange);
-        Send.RegisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     public void ClearMsg()
     {
         Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
         Send.UnregisterMsg<AdReadyChangePayload>(onAdReadyChange);
-        Send.UnregisterMsg<GuideCompletePayload>(onGuideComplete);
     }
 
     /// <summary>The group list was just shown: an advertisement level's free button is an advertisement offer.</summary>
@@ -128,7 +126,11 @@ public sealed class GroupUpgradeDataItem : Behaviour
         }
     }
 
-    public void Clear() => Send.UnregisterMsg(onLevelChange);
+    public void Clear()
+    {
+        Send.UnregisterMsg(onLevelChange);
+        Send.UnregisterMsg(onNotationChange);
+    }
 
     // Heard from the row's creation to its clearing, open or not, so a closed list is never stale.
     private void OnGroupsLevelChange(in GroupsLevelChangePayload payload)
@@ -138,6 +140,8 @@ public sealed class GroupUpgradeDataItem : Behaviour
             OnLevelChange();
         }
     }
+
+    private void OnNotationChange(in NumberNotationChangePayload payload) => OnLevelChange();
 
     public void OnLevelChange()
     {
@@ -238,13 +242,4 @@ public sealed class GroupUpgradeDataItem : Behaviour
 
     // The free button is usable exactly while an advertisement is ready.
     private void OnAdReadyChange(in AdReadyChangePayload payload) => RefreshButton();
-
-    /// <summary>The player has opened the upgrade lines for the tutorial: the Tap line is the one to buy first.</summary>
-    private void OnGuideComplete(in GuideCompletePayload payload)
-    {
-        if (payload.Id == GuideId.UpgradeToGroup && upgradeData is { UpgradeType: GroupUpgradeType.Tap })
-        {
-            WindowMgr.Instance.ShowGuide(GuideId.GroupUpgrade, btnUpgrade);
-        }
-    }
 }

@@ -33,6 +33,7 @@ public sealed class UnlockPersonPanel : Behaviour
     public static readonly string[] ControlPaths = [Root, NamePath, UnlockPath, CostPath, LockPersonPath, WorldIconPath, WorldNamePath, ListHeaderPath, MainWindow.TapCountPath];
 
     private readonly BroadcastCallBack<GoldChangePayload> onGoldChange;
+    private readonly BroadcastCallBack<NumberNotationChangePayload> onNotationChange;
 
     private Text? txtUnlockName;
     private Button? btnUnlockPerson;
@@ -47,7 +48,11 @@ public sealed class UnlockPersonPanel : Behaviour
     private WorldData? data;
     private bool hasInit;
 
-    public UnlockPersonPanel() => onGoldChange = OnGoldChange;
+    public UnlockPersonPanel()
+    {
+        onGoldChange = OnGoldChange;
+        onNotationChange = OnNotationChange;
+    }
 
     public WorldData? Data => data;
 
@@ -72,9 +77,27 @@ public sealed class UnlockPersonPanel : Behaviour
         btnUnlockPerson?.OnClick.AddListener(OnBtnUnlock);
     }
 
-    public void InitMsg() => Send.RegisterMsg<GoldChangePayload>(onGoldChange);
+    public void InitMsg()
+    {
+        Send.RegisterMsg<GoldChangePayload>(onGoldChange);
+        Send.RegisterMsg<NumberNotationChangePayload>(onNotationChange);
+    }
 
-    public void ClearMsg() => Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg<GoldChangePayload>(onGoldChange);
+        Send.UnregisterMsg<NumberNotationChangePayload>(onNotationChange);
+    }
+
+    private void ShowPrice()
+    {
+        if (txtUnlockPersonCost is not null && data is not null)
+        {
+            txtUnlockPersonCost.Value = ToolMgr.GetCoinString(data.Data.Price);
+        }
+    }
+
+    private void OnNotationChange(in NumberNotationChangePayload payload) => ShowPrice();
 
     public void SetData(WorldData worldData)
     {
@@ -84,10 +107,7 @@ public sealed class UnlockPersonPanel : Behaviour
             txtUnlockName.Value = "Unlock " + worldData.Data.PersonName;
         }
 
-        if (txtUnlockPersonCost is not null)
-        {
-            txtUnlockPersonCost.Value = ToolMgr.GetCoinString(worldData.Data.Price);
-        }
+        ShowPrice();
 
         Reset();
         if (!worldData.IsUnlock && WorldMgr.EnableSecondWorld)

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Progress;
+using Sweatworks.Game.UI.Utilities;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Decorate;
@@ -29,6 +30,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private SideButtons? sideButtons;
     private PowerButton? power;
     private FlyingBonusView? bonus;
+    private GuideId? waitingForGroupList;
     private RewardIconFlight? iconFlight;
 
     /// <summary>How many levels one press of a station's level-up button buys; stored and announced on every write.</summary>
@@ -52,6 +54,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     /// <summary>Opens the gym information window; no control of the shipped layout is bound to it.</summary>
     public void OnBtnGym() => WindowMgr.Instance.OpenWindow<GymWindow>();
+
+    /// <summary>Opens the coach offer while the build's coach switch is on (it is off as shipped); no control of the shipped layout is bound to it.</summary>
+    public void OnBtnCoach()
+    {
+        if (GameConst.EnableCoach)
+        {
+            WindowMgr.Instance.OpenWindow<CoachWindow>();
+        }
+    }
 
     /// <summary>The icon of a granted reward flies from the middle of the screen to where the reward shows.</summary>
     public void PlayGetAnim(RewardType type)
@@ -107,6 +118,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     protected override void OnOpen()
     {
         Prompt(GuideId.Energy, power?.Button, 0f);
+        GuideMgr.Instance.OfferResumedStep();
         UploadRecordMgr.Instance.UploadEarlyData(0);
     }
 
@@ -152,6 +164,10 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         power?.Tick(dt);
         sideButtons?.Tick(dt);
         bonus?.Tick(dt);
+        if (waitingForGroupList is { } step)
+        {
+            PromptOnGroupList(step);
+        }
     }
 
     /// <summary>Asks the tutorial for a step on a button of this window, the finger turned by <paramref name="rotation"/> degrees on the screen; true when it started.</summary>
@@ -163,14 +179,77 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>A step came due: the way to the upgrade lines, or the step a new day of trainee 0 brought.</summary>
     private void OnGuideDue(in GuideDuePayload payload)
     {
-        if (payload.Id == GuideId.UpgradeToGroup)
+        switch (payload.Id)
         {
-            TryShowGroupUpgradeGuide();
+            case GuideId.UpgradeToGroup:
+                TryShowGroupUpgradeGuide();
+                break;
+            case GuideId.WarmUp:
+                Prompt(GuideId.WarmUp, WarmUpButton(), 0f);
+                break;
+            case GuideId.GroupUpgrade:
+            case GuideId.UpgradeToCommon:
+                // Brought back after a restart: the upgrade lines show again, as they did when the game ended.
+                if (stations is { IsShowGroupUpgrade: false })
+                {
+                    stations.ChangeUpgradePanel(true, false);
+                }
+
+                PromptOnGroupList(payload.Id);
+                break;
+            default:
+                ShowBtnGuide(payload.Id);
+                break;
         }
-        else
+    }
+
+    /// <summary>The level-up button of the untrained warm-up station, the warm-up step's target.</summary>
+    private Button? WarmUpButton()
+    {
+        var rows = stations?.ExerciseDataItemList;
+        for (var i = 0; rows is not null && i < rows.Count; i++)
         {
-            ShowBtnGuide(payload.Id);
+            if (rows[i].Data is { CurrentLevel: 0 } station && station.Data.Type == ExercisesType.WarmUp)
+            {
+                return rows[i].GetUpgradeBtn();
+            }
         }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Points at the Tap line's buy button, or the way back to the stations, once the upgrade lines
+    /// are on screen; while the panel still slides in, the step waits and every frame asks again.
+    /// A step that started or was done meanwhile stops the wait.
+    /// </summary>
+    private void PromptOnGroupList(GuideId step)
+    {
+        waitingForGroupList = null;
+        if (stations is null || GuideMgr.Instance.GetGuideInfo(step) is not { GuideState: State.NotStart })
+        {
+            return;
+        }
+
+        var target = step == GuideId.GroupUpgrade ? TapLineButton(stations) : stations.Switch;
+        if (!Prompt(step, target, step == GuideId.GroupUpgrade ? 0f : -100f))
+        {
+            waitingForGroupList = step;
+        }
+    }
+
+    private static Button? TapLineButton(StationPanel panel)
+    {
+        var lines = panel.GroupUpgradeItemList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].UpgradeData is { UpgradeType: GroupUpgradeType.Tap })
+            {
+                return lines[i].BtnUpgrade;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -234,7 +313,11 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     private void OnGoldChange(in GoldChangePayload change) => TryShowGroupUpgradeGuide();
 
-    /// <summary>After the first Tap upgrade the tutorial shows the upgrade lines and points the way back to the stations.</summary>
+    /// <summary>
+    /// The upgrade lesson goes on from step to step: the press on the switch opened the upgrade lines
+    /// (they slide in), so the hand goes to the Tap line's buy button once they show; after the first
+    /// Tap upgrade it points the way back to the stations.
+    /// </summary>
     private void OnGuideComplete(in GuideCompletePayload payload)
     {
         if (GuideSchedule.StepAfter(payload.Id) is not { } next || stations is null)
@@ -242,11 +325,11 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             return;
         }
 
-        if (!stations.IsShowGroupUpgrade)
+        if (next == GuideId.UpgradeToCommon && !stations.IsShowGroupUpgrade)
         {
             stations.ChangeUpgradePanel(true, false);
         }
 
-        Prompt(next, stations.Switch, -100f);
+        PromptOnGroupList(next);
     }
 }

@@ -13,7 +13,8 @@ namespace Sweatworks.Game.UI.Progress;
 
 /// <summary>
 /// A station reached its cap: the <see cref="StationPick"/>'s random rewards to pick one from, taken
-/// once or times over for a rewarded break. The claim button shows a moment after each choice.
+/// once or times over for a rewarded break. The claim button shows a moment after each choice;
+/// closing the card without one takes the first.
 /// </summary>
 public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteWindow>
 {
@@ -80,17 +81,24 @@ public sealed class ExerciseCompleteWindow : BaseWindowWrapper<ExerciseCompleteW
     /// <summary>The chosen reward times over for a rewarded break; nothing before a choice or without a ready break.</summary>
     public void OnBtnAd() => pick.TryWatchBreak(closeAfterBreak!);
 
-    /// <summary>Closed once a reward is chosen, it pays it once; before a choice it just closes.</summary>
+    /// <summary>
+    /// Closed (Esc) it pays the chosen reward once; before a choice the first card is taken, so the
+    /// free reward is never thrown away by closing.
+    /// </summary>
     public override void CloseWindow()
     {
-        if (pick.Chosen is not null)
+        if (pick.Chosen is null && RandomItemList is [{ Data: { } first }, ..])
         {
-            OnBtnCollect();
+            pick.Choose(first);
         }
-        else
+
+        if (pick.Chosen is null || !pick.Take())
         {
             base.CloseWindow();
+            return;
         }
+
+        WindowMgr.Instance.CloseWindow<ExerciseCompleteWindow>();
     }
 
     protected override void InitCtrl()

@@ -8,7 +8,8 @@ namespace Sweatworks.Logic.Features.Guide;
 /// <summary>
 /// One tutorial step of the table: its saved state and when the player finished it through the
 /// tutorial window. A step starts once in a player's life; a step left half-shown when the game
-/// ended is offered again, because only a finished step is kept.
+/// ended is offered again, because only a finished step is kept, and it is remembered as
+/// <see cref="WasInterrupted"/> so the next start can bring it back at once.
 /// </summary>
 public sealed class GuideData
 {
@@ -26,6 +27,7 @@ public sealed class GuideData
         completeTime = new SavedValue<double>(TimeKey.Replace("{0}", name, StringComparison.Ordinal), SaveFormats.TotalSeconds);
         completeTime.Load(0d);
         guideState.Load(State.NotStart);
+        WasInterrupted = guideState.Value == State.Starting;
         guideState.Restore(guideState.Value == State.Completed ? State.Completed : State.NotStart);
     }
 
@@ -40,6 +42,9 @@ public sealed class GuideData
     public GuideId Id => Data.GuideId;
 
     public bool IsComplete => guideState.Value == State.Completed;
+
+    /// <summary>True when the step was on screen as the last game ended.</summary>
+    public bool WasInterrupted { get; }
 
     /// <summary>Whether this step's state was ever saved: it started or was finished in this save's life.</summary>
     public bool HasSavedState => guideState.IsStored;

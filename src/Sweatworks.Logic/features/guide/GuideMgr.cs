@@ -2,6 +2,7 @@ using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Logic.Features.Guide;
@@ -21,6 +22,13 @@ public sealed class GuideMgr : Singleton<GuideMgr>
     public readonly List<GuideData> guideDataList = new();
 
     private readonly SavedValue<int> currentGuideId = new(CurrentGuideIdKey, SaveFormats.Int);
+    private readonly BroadcastCallBack<GiftStateChangePayload> onGiftStateChange;
+    private bool resumeOffered;
+
+    public GuideMgr()
+    {
+        onGiftStateChange = OnGiftStateChange;
+    }
 
     /// <summary>The step started last (saved).</summary>
     public GuideId CurrentGuideId => (GuideId)currentGuideId.Value;
@@ -43,6 +51,8 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         }
 
         currentGuideId.Load(0);
+        resumeOffered = false;
+        Send.RegisterMsg(onGiftStateChange);
     }
 
     /// <summary>
@@ -112,9 +122,39 @@ public sealed class GuideMgr : Singleton<GuideMgr>
     /// <summary>A day window of <paramref name="info"/> closed: the step a new day of the first trainee brings is due, if it brings one.</summary>
     public void OfferDayStep(DayInfo info)
     {
-        if (info.PersonId == 0 && GuideSchedule.StepOfDay(info.CurrentDay) is { } step)
+        // The gift step waits for a gift the player can take; a countdown still running brings it when it ends.
+        if (info.PersonId == 0 && GuideSchedule.StepOfDay(info.CurrentDay) is { } step && (step != GuideId.Gift || GuideSchedule.IsGiftDue()))
         {
             Send.SendMsg(new GuideDuePayload(step));
+        }
+    }
+
+    /// <summary>
+    /// The main screen is up for the first time in this game: the step that was on screen when the
+    /// last game ended is due again, whatever its trigger, and so is a gift step whose gift became
+    /// ready while the game was closed. Once a game.
+    /// </summary>
+    public void OfferResumedStep()
+    {
+        if (resumeOffered)
+        {
+            return;
+        }
+
+        resumeOffered = true;
+        for (var i = guideDataList.Count - 1; i >= 0; i--)
+        {
+            var data = guideDataList[i];
+            if (data.WasInterrupted && data.GuideState == State.NotStart)
+            {
+                Send.SendMsg(new GuideDuePayload(data.Id));
+                return;
+            }
+        }
+
+        if (GuideSchedule.IsGiftDue())
+        {
+            Send.SendMsg(new GuideDuePayload(GuideId.Gift));
         }
     }
 
@@ -124,6 +164,15 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         if (GuideSchedule.IsGroupUpgradeDue())
         {
             Send.SendMsg(new GuideDuePayload(GuideId.UpgradeToGroup));
+        }
+    }
+
+    /// <summary>A gift that can be taken brings the gift step, if its day has come and it was never shown.</summary>
+    private void OnGiftStateChange(in GiftStateChangePayload payload)
+    {
+        if (payload.Data.State == GiftState.CanTaken && GuideSchedule.IsGiftDue())
+        {
+            Send.SendMsg(new GuideDuePayload(GuideId.Gift));
         }
     }
 

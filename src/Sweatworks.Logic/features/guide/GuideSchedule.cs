@@ -1,4 +1,5 @@
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.Features.Rewards;
 
 namespace Sweatworks.Logic.Features.Guide;
@@ -43,6 +44,35 @@ public static class GuideSchedule
             && tap.CanLevelUp();
     }
 
+    /// <summary>
+    /// True when the gift step is due: not done yet, the first trainee has reached the gift's day,
+    /// and a gift can be taken now, so the step's promise of a waiting gift holds.
+    /// </summary>
+    public static bool IsGiftDue()
+    {
+        if (GuideMgr.Instance.GetGuideInfo(GuideId.Gift) is not { GuideState: State.NotStart }
+            || FeatureGates.FirstTraineeDay < GameConst.GiftActiveDay)
+        {
+            return false;
+        }
+
+        var gifts = GiftMgr.Instance.GiftDataList;
+        for (var i = 0; i < gifts.Count; i++)
+        {
+            if (gifts[i].State == GiftState.CanTaken)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The step that follows <paramref name="done"/> at once, or null.</summary>
-    public static GuideId? StepAfter(GuideId done) => done == GuideId.GroupUpgrade ? GuideId.UpgradeToCommon : null;
+    public static GuideId? StepAfter(GuideId done) => done switch
+    {
+        GuideId.UpgradeToGroup => GuideId.GroupUpgrade,
+        GuideId.GroupUpgrade => GuideId.UpgradeToCommon,
+        _ => null,
+    };
 }

@@ -9,6 +9,8 @@ namespace Sweatworks.Logic.Features.Notification;
 /// <summary>
 /// Come-back reminders: leaving the game schedules four (two and five hours later, and daily at
 /// 17:00 and 23:00); coming back cancels every one, shown or not, so at most one set is pending.
+/// Quitting leaves the game too: a player who quits from the window gets the set as well, for the
+/// platform to keep after the game has ended where it can.
 /// </summary>
 public sealed class LocalNotificationMgr : SingletonMonoBehavior<LocalNotificationMgr>
 {
@@ -22,6 +24,7 @@ public sealed class LocalNotificationMgr : SingletonMonoBehavior<LocalNotificati
     ];
 
     private INotification? notification;
+    private bool scheduled;
 
     public IReadOnlyList<string> Tittles => tittles;
 
@@ -52,14 +55,35 @@ public sealed class LocalNotificationMgr : SingletonMonoBehavior<LocalNotificati
         if (hasFocus)
         {
             notification.ClearAll();
+            scheduled = false;
             return;
         }
 
+        Schedule(notification);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (GameConst.EnableLocalNotification && notification is not null)
+        {
+            Schedule(notification);
+        }
+    }
+
+    /// <summary>The set of four, unless one is already pending.</summary>
+    private void Schedule(INotification service)
+    {
+        if (scheduled)
+        {
+            return;
+        }
+
+        scheduled = true;
         var now = WallClock.Now;
         var today = now.Date;
-        notification.SendNotification(GetTitle(), string.Empty, now.AddHours(2));
-        notification.SendNotification(GetTitle(), string.Empty, now.AddHours(5));
-        notification.SendNotification(GetTitle(), string.Empty, today.AddHours(17), Daily, true);
-        notification.SendNotification(GetTitle(), string.Empty, today.AddHours(23), Daily, true);
+        service.SendNotification(GetTitle(), string.Empty, now.AddHours(2));
+        service.SendNotification(GetTitle(), string.Empty, now.AddHours(5));
+        service.SendNotification(GetTitle(), string.Empty, today.AddHours(17), Daily, true);
+        service.SendNotification(GetTitle(), string.Empty, today.AddHours(23), Daily, true);
     }
 }

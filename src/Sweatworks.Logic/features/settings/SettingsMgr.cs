@@ -1,5 +1,6 @@
 using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Engine.Input;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
@@ -147,10 +148,13 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         interfaceScale.Value = SteppedScale(interfaceScale.Value, direction);
     }
 
-    /// <summary>Whether the game fills the screen; the choice is kept and applied at the next start too.</summary>
+    /// <summary>
+    /// Whether the game fills the screen: the saved choice, which the window follows; the switch and
+    /// the full-screen key both change it, and the next start applies it too.
+    /// </summary>
     public bool Fullscreen
     {
-        get => GameServices.Platform.WindowMode?.IsFullscreen ?? false;
+        get => fullscreen.Value;
         set
         {
             fullscreen.Value = value;
@@ -193,6 +197,16 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         return entry;
     }
 
+    /// <summary>On every write of <see cref="Fullscreen"/>, with the new choice.</summary>
+    public event Action<bool>? FullscreenChanged
+    {
+        add => fullscreen.Changed += value;
+        remove => fullscreen.Changed -= value;
+    }
+
+    /// <summary>The full-screen key: the other choice, saved and applied.</summary>
+    public void ToggleFullscreen() => Fullscreen = !Fullscreen;
+
     /// <summary>True while the connection warning covers the game.</summary>
     public bool IsOpenTip => isOpenTip;
 
@@ -224,6 +238,8 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         {
             GameServices.Platform.WindowMode?.SetFullscreen(true);
         }
+
+        FullscreenToggle.SetListener(ToggleFullscreen);
 
         seenPresses = UiEventSystem.Current.PressCount;
         InitMsg();

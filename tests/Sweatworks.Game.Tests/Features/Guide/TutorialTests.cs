@@ -75,12 +75,16 @@ public sealed class TutorialTests
         {
             game.StepFrames(2);
 
-            // The warm-up step was showing when the game ended; it waits for its own trigger.
-            Assert.False(Layer.IsGuiding);
+            // The warm-up step was showing when the game ended, and its trigger (the first tap) is
+            // done: it comes back at once, on the warm-up's level-up button.
+            var main = MainWindow.Instance!;
+            Assert.Equal(GuideId.WarmUp, Layer.Data?.Id);
+            Assert.Same(main.Stations.ExerciseDataItemList[0].GetUpgradeBtn(), Layer.TargetButton);
             Assert.Equal(completed, GuideMgr.Instance.GetGuideInfo(GuideId.Energy)!.CompleteTime);
+            Assert.True(UiEventSystem.Current.Click(Layer.CloneBtn!));
+            Assert.True(GuideMgr.Instance.GetGuideInfo(GuideId.WarmUp)!.IsComplete);
 
             // Every open of the main window asks again; nothing shows.
-            var main = MainWindow.Instance!;
             main.CloseWindow();
             game.StepSeconds(0.5f);
             Sweatworks.Game.UI.Framework.WindowMgr.Instance.OpenWindow<MainWindow>();
@@ -235,6 +239,87 @@ public sealed class TutorialTests
         Assert.Equal([GuideId.UpgradeToGroup], due);
         Assert.Equal(GuideId.UpgradeToGroup, Layer.Data?.Id);
         Assert.Same(screen.Find(MainWindow.UpgradeSwitchPath).SceneObject, Layer.TargetButton?.SceneObject);
+    }
+
+    [Fact]
+    public void The_upgrade_lesson_runs_through_all_three_steps_each_seen_before_it_is_done()
+    {
+        using var screen = MainScreen.Boot(StoreDoneUpTo(7, GuideId.Gift), tutorial: true);
+        var panel = screen.Window.Stations;
+        CurrencyMgr.Instance.Gold = 1e6;
+        screen.Game.Step();
+        Assert.Equal(GuideId.UpgradeToGroup, Layer.Data?.Id);
+        Assert.True(UiEventSystem.Current.Click(Layer.CloneBtn!));
+
+        // The upgrade lines slide in; the hand waits for them and then points at the Tap line's buy button.
+        screen.Game.StepSeconds(1f);
+        Assert.True(panel.IsShowGroupUpgrade);
+        var tap = panel.GroupUpgradeItemList.Single(l => l.UpgradeData!.UpgradeType == GroupUpgradeType.Tap);
+        Assert.Equal(GuideId.GroupUpgrade, Layer.Data?.Id);
+        Assert.Same(tap.BtnUpgrade, Layer.TargetButton);
+        var level = tap.UpgradeData!.CurrentLevel;
+        screen.Click(tap.BtnUpgrade!.Transform);
+        Assert.Equal(level + 1, tap.UpgradeData.CurrentLevel);
+
+        Assert.Equal(GuideId.UpgradeToCommon, Layer.Data?.Id);
+        Assert.Same(panel.Switch, Layer.TargetButton);
+        screen.Click(MainWindow.UpgradeSwitchPath);
+        screen.Game.StepSeconds(1f);
+        Assert.False(panel.IsShowGroupUpgrade);
+        Assert.False(Layer.IsGuiding);
+
+        // Each was finished through its own press: a step forced done carries no time.
+        foreach (var id in new[] { GuideId.UpgradeToGroup, GuideId.GroupUpgrade, GuideId.UpgradeToCommon })
+        {
+            Assert.NotEqual(0, GuideMgr.Instance.GetGuideInfo(id)!.CompleteTime);
+        }
+    }
+
+    [Theory]
+    [InlineData(GuideId.GroupUpgrade, true)]
+    [InlineData(GuideId.UpgradeToCommon, true)]
+    [InlineData(GuideId.AutoClick, false)]
+    public void A_step_on_screen_when_the_game_ended_comes_back_at_the_next_start(GuideId step, bool onUpgradeLines)
+    {
+        var store = StoreDoneUpTo(7, step - 1);
+        store.SetInt("GuideStateKey_id" + step, (int)State.Starting);
+        using var screen = MainScreen.Boot(store, tutorial: true);
+        screen.Game.Step();
+
+        Assert.Equal(step, Layer.Data?.Id);
+        Assert.Equal(onUpgradeLines, screen.Window.Stations.IsShowGroupUpgrade);
+        Assert.True(Layer.TargetButton!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_gift_step_waits_for_a_gift_that_can_be_taken()
+    {
+        using var screen = MainScreen.Boot(StoreDoneUpTo(3, GuideId.UpgradeCount), tutorial: true);
+        var first = Sweatworks.Logic.Features.Gift.GiftMgr.Instance.GiftDataList[0];
+        Assert.Equal(Sweatworks.Logic.Features.Gift.GiftState.ReducingTime, first.State);
+
+        // The day window of day 3 closes while the first gift still counts down: no promise of a waiting gift.
+        GuideMgr.Instance.OfferDayStep(new DayInfo(0) { CurrentDay = 3 });
+        screen.Game.Step();
+        Assert.False(Layer.IsGuiding);
+
+        // The countdown ends: now the gift is waiting, and the step says so.
+        screen.Game.Clock.Advance(TimeSpan.FromSeconds(first.GetLiftTime() + 1));
+        screen.Game.StepFrames(2);
+        Assert.Equal(GuideId.Gift, Layer.Data?.Id);
+        Assert.Equal(Sweatworks.Logic.Features.Gift.GiftState.CanTaken, first.State);
+    }
+
+    /// <summary>A save on <paramref name="day"/> of the first trainee with every step up to <paramref name="last"/> done.</summary>
+    private static Engine.Storage.MemoryPreferenceStore StoreDoneUpTo(int day, GuideId last)
+    {
+        var store = MainScreen.StoreWithLevels(MainScreen.LevelsForDay(day));
+        for (var id = GuideId.Energy; id <= last; id++)
+        {
+            store.SetInt("GuideStateKey_id" + id, (int)State.Completed);
+        }
+
+        return store;
     }
 
     [Fact]

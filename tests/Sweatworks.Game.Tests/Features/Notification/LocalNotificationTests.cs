@@ -37,6 +37,28 @@ public sealed class LocalNotificationTests
     }
 
     [Fact]
+    public void Quitting_from_the_window_schedules_the_set_once_for_the_platform_to_keep()
+    {
+        var service = new FakeNotification();
+        using (var game = TestGame.Boot(now: TenInTheMorning, platform: new PlatformServices { Notification = service }))
+        {
+            game.Session.Runner.Quit();
+        }
+
+        Assert.Equal(4, service.Scheduled.Count);
+
+        // Quitting while away keeps the set already scheduled on leaving.
+        var away = new FakeNotification();
+        using (var game = TestGame.Boot(now: TenInTheMorning, platform: new PlatformServices { Notification = away }))
+        {
+            game.Host.Runner.SendApplicationFocus(false);
+            game.Session.Runner.Quit();
+        }
+
+        Assert.Equal(4, away.Scheduled.Count);
+    }
+
+    [Fact]
     public void With_the_switch_off_neither_scheduling_nor_cancelling_happens()
     {
         var service = new FakeNotification();

@@ -189,6 +189,89 @@ public sealed class SettingsTests
         Assert.True(next.IsFullscreen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_full_screen_key_and_the_switch_change_one_choice_that_the_next_start_keeps(bool startFull)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(SettingsMgr.FullscreenKey, startFull ? 1 : 0);
+        var window = new FakeWindowMode();
+        using (var game = TestGame.Boot(store, platform: new PlatformServices { WindowMode = window }))
+        {
+            Assert.Equal(startFull, window.IsFullscreen);
+            WindowMgr.Instance.OpenWindow<SettingWindow>();
+            game.StepSeconds(0.5f);
+            Assert.True(Sweatworks.Engine.Input.FullscreenToggle.Press());
+
+            var choose = SettingWindow.Instance!.Transform.Find(SettingWindow.FullscreenChoosePath)!.SceneObject;
+            Assert.Equal(!startFull, window.IsFullscreen);
+            Assert.Equal(!startFull, choose.ActiveSelf);
+            Assert.Equal(!startFull, SettingWindow.Instance.Transform.Find(SettingWindow.FullscreenPath)!.SceneObject.GetComponent<Sweatworks.Engine.UI.Toggle>()!.IsOn);
+            Assert.Equal(startFull ? 0 : 1, store.GetInt(SettingsMgr.FullscreenKey, -1));
+            game.Session.Runner.Quit();
+        }
+
+        var next = new FakeWindowMode();
+        using var later = TestGame.Boot(store, platform: new PlatformServices { WindowMode = next });
+        Assert.Equal(!startFull, next.IsFullscreen);
+        Assert.Equal(!startFull, SettingsMgr.Instance.Fullscreen);
+    }
+
+    [Fact]
+    public void A_new_notation_rewrites_every_price_and_income_on_the_panel_at_once_both_ways()
+    {
+        using var screen = Sweatworks.Game.Tests.UI.Main.MainScreen.Boot(Sweatworks.Game.Tests.UI.Main.MainScreen.StoreWithLevels(Sweatworks.Game.Tests.UI.Main.MainScreen.LevelsForDay(12)));
+        var panel = screen.Find("Bottom/UpgradeMain");
+        var units = PanelTexts(panel);
+
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        Press(screen.Game, SettingWindow.Instance!, SettingWindow.ScientificPath);
+        screen.Game.Step();
+        var scientific = PanelTexts(panel);
+        Assert.Contains(scientific, t => t.Contains("e", StringComparison.Ordinal) && !units.Contains(t));
+
+        // What the rows show is what they would write afresh.
+        foreach (var row in screen.Window.Stations.ExerciseDataItemList)
+        {
+            row.RefreshData();
+        }
+
+        foreach (var line in screen.Window.Stations.GroupUpgradeItemList)
+        {
+            line.OnLevelChange();
+        }
+
+        Assert.Equal(PanelTexts(panel), scientific);
+
+        Press(screen.Game, SettingWindow.Instance!, SettingWindow.UnitsPath);
+        screen.Game.Step();
+        Assert.Equal(units, PanelTexts(panel));
+    }
+
+    /// <summary>Every label under <paramref name="root"/>, shown or hidden, in tree order.</summary>
+    private static List<string> PanelTexts(Engine.Scene.Transform root)
+    {
+        var texts = new List<string>();
+        var stack = new Stack<Engine.Scene.Transform>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (t.SceneObject.GetComponent<Sweatworks.Engine.UI.Text>() is { } text)
+            {
+                texts.Add(t.Name + ": " + text.Value);
+            }
+
+            for (var i = t.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(t.GetChild(i));
+            }
+        }
+
+        return texts;
+    }
+
     [Fact]
     public void An_export_saves_first_so_the_copy_holds_the_latest_values_and_the_window_shows_each_answer()
     {

@@ -31,4 +31,39 @@ public sealed class MainWindowTests
         Assert.Equal(12, screen.Window.Stations.ExerciseDataItemList.Count);
         Assert.Same(station, screen.Window.Stations.ExerciseDataItemList[0].Data);
     }
+
+    [Fact]
+    public void The_coach_handler_opens_the_coach_offer_only_while_its_switch_is_on()
+    {
+        using var screen = MainScreen.Boot();
+        var coach = Sweatworks.Game.UI.Utilities.CoachWindow.Instance!;
+        screen.Window.OnBtnCoach();
+        screen.Game.StepSeconds(0.5f);
+        Assert.False(coach.hasOpen);
+
+        Sweatworks.Logic.Economy.GameConst.EnableCoach = true;
+        screen.Window.OnBtnCoach();
+        screen.Game.StepSeconds(0.5f);
+        Assert.True(coach.hasOpen);
+    }
+
+    [Fact]
+    public void The_round_power_button_takes_a_press_on_its_disc_and_not_in_the_corners_of_its_square()
+    {
+        using var screen = MainScreen.Boot();
+        var button = (Sweatworks.Engine.UI.RectTransform)screen.Find(Sweatworks.Game.UI.Main.MainWindow.EnergyPath);
+        Sweatworks.Engine.UI.AutoLayout.LayoutRebuilder.RebuildDirty();
+        var rect = button.GetScreenRect();
+        var taps = Sweatworks.Logic.Features.Stats.PlayStatsMgr.Instance.Taps;
+
+        // Just inside a corner of the square, well outside the disc.
+        var corner = new System.Numerics.Vector2(rect.X + (rect.Width * 0.05f), rect.Y + (rect.Height * 0.05f));
+        Sweatworks.Engine.UI.Events.UiEventSystem.Current.PressAt(corner);
+        screen.Game.Step();
+        Assert.Equal(taps, Sweatworks.Logic.Features.Stats.PlayStatsMgr.Instance.Taps);
+
+        Sweatworks.Engine.UI.Events.UiEventSystem.Current.PressAt(rect.Center);
+        screen.Game.Step();
+        Assert.Equal(taps + 1, Sweatworks.Logic.Features.Stats.PlayStatsMgr.Instance.Taps);
+    }
 }

@@ -185,6 +185,26 @@ public sealed class ProgressWindowTests
     }
 
     [Fact]
+    public void Closing_the_station_complete_choice_with_Esc_before_a_choice_pays_the_first_card_once()
+    {
+        using var screen = MainScreen.Boot();
+        var window = ExerciseCompleteWindow.Instance!;
+        window.Open();
+        screen.Game.StepSeconds(0.5f);
+        var first = window.RandomItemList[0].Data!;
+        var held = Held(first.RewardType);
+
+        Assert.True(Sweatworks.Engine.Input.BackButton.Press());
+        Assert.Equal(held + Granted(first), Held(first.RewardType), 3);
+
+        // A second close of the same opening pays nothing more.
+        window.CloseWindow();
+        Assert.Equal(held + Granted(first), Held(first.RewardType), 3);
+        screen.Game.StepSeconds(0.5f);
+        Assert.False(window.hasOpen);
+    }
+
+    [Fact]
     public void The_gym_and_muscle_notes_close_on_their_button()
     {
         using var screen = MainScreen.Boot();
