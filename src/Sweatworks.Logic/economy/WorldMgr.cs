@@ -335,31 +335,27 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         AddLine(GroupUpgradeType.Tap, 100, 100, 1.5f, 2000, 2.0f, "ACTIVITY TAP", "Every click", true, false);
         AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Offline time bonus", true, false);
         AddLine(GroupUpgradeType.Bonus, 27, 10, 1.1f, 2000, 1.9f, "OFFLINE EARNING", "Offline earning per min", true, false);
-        AddStationLine(GroupUpgradeType.NormalAttack, 10000, spaced: true);
-        AddStationLine(GroupUpgradeType.SpecialAttack, 25000, spaced: true);
-        AddStationLine(GroupUpgradeType.UniqueSkill, 50000, spaced: true);
+        AddStationLine(GroupUpgradeType.NormalAttack, 10000);
+        AddStationLine(GroupUpgradeType.SpecialAttack, 25000);
+        AddStationLine(GroupUpgradeType.UniqueSkill, 50000);
         if (EnableSecondWorld)
         {
-            AddStationLine(GroupUpgradeType.FieldMatch, 100000, spaced: true);
-            AddStationLine(GroupUpgradeType.TrainingMatch, 125000, spaced: true);
-            AddStationLine(GroupUpgradeType.Semifinals, 150000, spaced: false);
-            AddStationLine(GroupUpgradeType.Finals, 175000, spaced: false);
+            AddStationLine(GroupUpgradeType.FieldMatch, 100000);
+            AddStationLine(GroupUpgradeType.TrainingMatch, 125000);
+            AddStationLine(GroupUpgradeType.Semifinals, 150000);
+            AddStationLine(GroupUpgradeType.Finals, 175000);
         }
 
         if (GameConst.EnableThirdWorld)
         {
-            AddStationLine(GroupUpgradeType.Speech, 1000000, spaced: false);
-            AddStationLine(GroupUpgradeType.Airport, 1250000, spaced: false);
+            AddStationLine(GroupUpgradeType.Speech, 1000000);
+            AddStationLine(GroupUpgradeType.Airport, 1250000);
         }
     }
 
-    private void AddStationLine(GroupUpgradeType type, double price, bool spaced)
-    {
-        var member = type.ToString();
-        var desc = member + " group bonus";
-        var name = spaced ? Util.InsertSpace(member) : member;
-        AddLine(type, 27, 5, 1.1f, price, 1.9f, name, spaced ? Util.InsertSpace(desc) : desc, false, true);
-    }
+    // A category's line carries the category's own words, the same the station rows' chips show.
+    private void AddStationLine(GroupUpgradeType type, double price) =>
+        AddLine(type, 27, 5, 1.1f, price, 1.9f, StationCategoryNames.Of(type), StationCategoryNames.LineDescription(type), false, true);
 
     private void AddLine(GroupUpgradeType type, int maxLevel, int baseValue, float valueCoef, double price, float priceCoef, string name, string desc, bool enableAd, bool useForExercise) =>
         GroupUpgradesDataList.Add(new GroupUpgradesData(type, 1, maxLevel, price, priceCoef, baseValue, valueCoef, name, desc, enableAd, useForExercise));

@@ -268,7 +268,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         if (txtCategory is not null && shownCategory != station.Data.UpgradeType)
         {
             shownCategory = station.Data.UpgradeType;
-            txtCategory.Value = Util.InsertSpace(station.Data.UpgradeType.ToString());
+            txtCategory.Value = StationCategoryNames.Of(station.Data.UpgradeType);
         }
 
         txtAdd?.SetValue(ToolMgr.CoinText("+", station.GetIpsAdd(), "/sec"));
