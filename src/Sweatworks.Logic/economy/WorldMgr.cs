@@ -333,7 +333,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     private void CreateGroupUpgrades()
     {
         AddLine(GroupUpgradeType.Tap, 100, 100, 1.5f, 2000, 2.0f, "ACTIVITY TAP", "Every click", true, false);
-        AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Offline time bonus", true, false);
+        AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Longest time away that still earns", true, false);
         AddLine(GroupUpgradeType.Bonus, 27, 10, 1.1f, 2000, 1.9f, "OFFLINE EARNING", "Offline earning per min", true, false);
         AddStationLine(GroupUpgradeType.NormalAttack, 10000);
         AddStationLine(GroupUpgradeType.SpecialAttack, 25000);

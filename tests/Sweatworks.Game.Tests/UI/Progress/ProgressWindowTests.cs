@@ -132,7 +132,7 @@ public sealed class ProgressWindowTests
         using var screen = MainScreen.Boot();
         var window = VigorousWindow.Instance!;
         window.Open(new DayInfo(1) { CurrentDay = day });
-        Assert.Equal("Level Lv" + MainScreen.Number(day), Text(window, VigorousWindow.TitlePath));
+        Assert.Equal("Level " + MainScreen.Number(day), Text(window, VigorousWindow.TitlePath));
         Assert.Equal(value, Text(window, VigorousWindow.ValuePath));
         Assert.Equal(tripled, Text(window, VigorousWindow.Value3Path));
         Assert.Equal(icon, Child(window, VigorousWindow.IconPath).GetComponent<Image>()!.Sprite!.Name);
