@@ -209,6 +209,14 @@ public sealed class ShippedTablesTests
         }
     }
 
+    // Three of these cards are offered side by side: a card of the same kind as another but smaller
+    // would be a trap, so one kind of reward is always offered in one amount.
+    [Fact]
+    public void No_station_complete_card_is_strictly_worse_than_another()
+    {
+        Assert.All(RefRandomReward.cacheMap.Values.GroupBy(r => r.RewardType), kind => Assert.Single(kind.Select(r => r.Value).Distinct()));
+    }
+
     private static readonly RewardType[] GrantableRewards =
         [RewardType.AddEnergy, RewardType.Spin, RewardType.AutoClick, RewardType.DoubleEnergy, RewardType.Diamond, RewardType.EnergyX50, RewardType.Coach];
 
