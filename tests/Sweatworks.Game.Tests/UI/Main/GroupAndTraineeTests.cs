@@ -190,6 +190,16 @@ public sealed class GroupAndTraineeTests
 
         Assert.Equal(0, row.Data!.CurrentLevel);
         Assert.Equal(1e6, CurrencyMgr.Instance.Gold);
+
+        // A locked trainee's stations are a mystery on every row, the requirement chips included.
+        var chips = screen.Window.Stations.ExerciseDataItemList.Skip(1)
+            .SelectMany(r => r.Transform.Find(ExerciseDataNotCompleteItem.RequirePath)!.Children)
+            .Where(c => c.SceneObject.ActiveSelf && c.Find(RequireItem.NamePath) is not null)
+            .Select(c => c.Find(RequireItem.NamePath)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value)
+            .ToArray();
+        Assert.NotEmpty(chips);
+        Assert.All(chips, name => Assert.Equal(BaseExerciseDataItem.LockedName, name));
+        Assert.Equal(BaseExerciseDataItem.LockedName, Text(row, BaseExerciseDataItem.NamePath));
     }
 
     [Fact]
@@ -235,6 +245,6 @@ public sealed class GroupAndTraineeTests
         Assert.False(screen.Active(Unlock));
     }
 
-    private static string Text(GroupUpgradeDataItem row, string path) =>
+    private static string Text(Engine.Scene.Component row, string path) =>
         row.Transform.Find(path)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
 }
