@@ -62,7 +62,7 @@ public sealed class ScreenFitTests
 
     [Theory]
     [InlineData(1080, 1920, 1f)]
-    [InlineData(2560, 1440, 0.75f)] // the 1860-high settings card, 30 below centre, in 1440
+    [InlineData(2560, 1440, 0.7784f)] // the 1770-high settings card, 20 below centre, in 1440
     [InlineData(1080, 2250, 1f)]
     public void A_pop_up_card_too_tall_for_the_area_is_drawn_smaller_and_its_background_still_covers_the_area(int width, int height, float scale)
     {
@@ -79,6 +79,13 @@ public sealed class ScreenFitTests
         Assert.True(area.Intersect(card).Size == card.Size, $"the card {card} leaves the area");
         var whole = ((RectTransform)window.Transform).GetScreenRect();
         Assert.Equal((0f, 0f, (float)width, (float)height), (whole.X, whole.Y, whole.Width, whole.Height));
+
+        // Where it fits unscaled the card ends clear of the area's bottom edge; each stepper's "+" clears its percentage.
+        Assert.True(scale < 1f || height - card.YMax >= 40f, $"the card {card} runs to the bottom edge of {height}");
+        foreach (var row in new[] { SettingWindow.MusicVolumePath, SettingWindow.EffectsVolumePath, SettingWindow.InterfaceScalePath })
+        {
+            Assert.Equal(0f, Overlap(RectOf(window, row + SettingWindow.VolumePlusPath), RectOf(window, row + SettingWindow.VolumeValuePath)));
+        }
     }
 
     [Fact]
@@ -105,7 +112,7 @@ public sealed class ScreenFitTests
 
         UseArea(game, 2560, 1440);
 
-        Assert.Equal(0.75f, SettingWindow.Instance!.Transform.LocalScale.X, 3);
+        Assert.Equal(0.7784f, SettingWindow.Instance!.Transform.LocalScale.X, 3);
     }
 
     [Theory]
