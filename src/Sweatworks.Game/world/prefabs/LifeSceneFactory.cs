@@ -123,7 +123,8 @@ internal static class LifeSceneFactory
         for (var i = 0; i < 14; i++)
         {
             var x = -3.5f + ((i * 1.37f) % 7f);
-            var y = 0.8f + ((i * 0.77f) % 3.8f);
+            // The holds keep to the lower wall: higher up they stood under the level strip like lamps.
+            var y = 0.8f + ((i * 0.77f) % 2.2f);
             SceneKit.Ball(k.T, holds[i % holds.Length], new Vector3(x, k.FloorTop + y, 5.75f), new Vector3(0.3f, 0.22f, 0.2f), "Hold");
         }
 
@@ -288,12 +289,14 @@ internal static class LifeSceneFactory
         SceneKit.Box(k.T, "#FFC83D", new Vector3(0f, 1.14f, 3.2f), new Vector3(6.1f, 0.08f, 1.0f), name: "CounterTop");
         for (var i = 0; i < 6; i++)
         {
-            Shapes.Cylinder("Bottle", k.T, Shapes.Glow(i % 2 == 0 ? "#3DD56D" : "#FF7A3D", 0.3f), new Vector3(-2.5f + i, 2.4f, 5.6f), new Vector3(0.22f, 0.35f, 0.22f));
+            Shapes.Cylinder("Bottle", k.T, Shapes.Glow(i % 2 == 0 ? "#3DD56D" : "#FF7A3D", 0.3f), new Vector3(-2.5f + i, 1.85f, 5.6f), new Vector3(0.22f, 0.35f, 0.22f));
         }
 
-        SceneKit.Box(k.T, "#7A4A22", new Vector3(0f, 1.95f, 5.7f), new Vector3(6.2f, 0.1f, 0.4f), name: "Shelf");
+        // The shelf sits low and the neon runs along the counter's front: higher on the back wall
+        // they stood under the top bar, the neon like a bar of the interface.
+        SceneKit.Box(k.T, "#7A4A22", new Vector3(0f, 1.45f, 5.7f), new Vector3(6.2f, 0.1f, 0.4f), name: "Shelf");
         var neon = Shapes.Glow("#FF5FD2", 0.9f);
-        Shapes.Box("Neon", k.T, neon, new Vector3(0f, 3.6f, 5.75f), new Vector3(2.6f, 0.14f, 0.05f));
+        Shapes.Box("Neon", k.T, neon, new Vector3(0f, 0.8f, 2.72f), new Vector3(5.8f, 0.1f, 0.05f));
 
         var polite = k.Labelled("Polite", -2.2f, 1.2f, 1.6f, "#FF4D5E");
         SceneKit.Box(polite, "#FF4D5E", new Vector3(-0.22f, 0.9f, 0f), new Vector3(0.4f, 0.36f, 0.1f), new Vector3(0f, 0f, 20f));
