@@ -19,7 +19,7 @@ public sealed class SceneTableTests
         { 1, ExercisesType.WallPulley, "Scene4", 10.36f, 18.26f },
         { 2, ExercisesType.Stepper, "Scene5", 9.658f, 34.023f },
         { 2, ExercisesType.Dumbbell, "Scene6", 6.29f, 34.02f },
-        { 3, ExercisesType.Stepper, "bar", -2.73f, 28.23f },
+        { 3, ExercisesType.Stepper, "bar", -3.0f, 34f },
         { 3, ExercisesType.Dumbbell, "party", -4.11f, 31.67f },
         { 4, ExercisesType.Stepper, "marry", -3.22f, 27.64f },
     };
