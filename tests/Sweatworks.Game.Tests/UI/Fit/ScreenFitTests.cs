@@ -160,8 +160,9 @@ public sealed class ScreenFitTests
     [Theory]
     [InlineData(1080, 1920, 540, 960, 1920)] // as authored
     [InlineData(1080, 2250, 540, 1125, 1920)] // taller: the frame at the centre, more world above and below
-    [InlineData(2560, 1440, 1280, 577.08, 884.49)] // short: the frame shrinks into the band left between the top bar and the panel
-    [InlineData(3200, 1800, 1600, 864.27, 1661.12)] // 1280×720 at 80 %
+    [InlineData(2560, 1440, 1280, 551.80, 1154.16)] // landscape: the frame shrinks into the band between the panel and half-way up the top bar
+    [InlineData(3200, 1800, 1600, 835, 1920)] // 1280×720 at 80 %: room enough for the whole frame
+    [InlineData(1440, 1600, 720, 704.72, 1229.66)] // short and narrow, without side columns: the band stays under the top bar
     public void The_world_frame_keeps_the_band_between_top_bar_and_panel_in_view(int width, int height, float cx, float cy, float frameHeight)
     {
         var frame = WorldFrame.Of(new Vector2(width, height));
@@ -175,7 +176,7 @@ public sealed class ScreenFitTests
         var frameTop = frame.Centre.Y - (frame.Height / 2f);
         var bandTop = frameTop + (WorldFrame.TopBarHeight * scale);
         var bandBottom = frameTop + ((WorldFrame.DesignHeight - WorldFrame.PanelHeight) * scale);
-        Assert.True(bandTop >= WorldFrame.TopBarHeight - 0.5f, $"the band starts at {bandTop}, under the top bar");
+        Assert.True(bandTop >= WorldFrame.BandTop(width, height) - 0.5f, $"the band starts at {bandTop}, under the top bar");
         Assert.True(bandBottom <= height - WorldFrame.PanelHeight + 0.5f, $"the band ends at {bandBottom}, under the panel");
     }
 
