@@ -41,8 +41,9 @@ internal static class LifeSceneFactory
             }
         }
 
-        SceneKit.Lamp(k.T, "#E8F6FF", new Vector3(0.6f, 3.5f, 3.2f), new Vector3(0.8f, 0.8f, 0.8f), "DiscoBall");
-        SceneKit.Tube(k.T, "#2B2D42", new Vector3(0.6f, 4.4f, 3.2f), new Vector3(0.04f, 0.5f, 0.04f));
+        // Hung low over the floor: at ceiling height the ball stood on the level strip like a lamp of the interface.
+        SceneKit.Lamp(k.T, "#E8F6FF", new Vector3(0.6f, 2.6f, 3.2f), new Vector3(0.8f, 0.8f, 0.8f), "DiscoBall");
+        SceneKit.Tube(k.T, "#2B2D42", new Vector3(0.6f, 3.9f, 3.2f), new Vector3(0.04f, 0.9f, 0.04f));
         Speaker(k.T, new Vector3(-3.2f, k.FloorTop, 4.6f));
         Speaker(k.T, new Vector3(3.2f, k.FloorTop, 4.6f));
 
