@@ -19,7 +19,7 @@ public sealed class SceneTableTests
         { 1, ExercisesType.WallPulley, "Scene4", 10.36f, 18.26f },
         { 2, ExercisesType.Stepper, "Scene5", 9.658f, 34.023f },
         { 2, ExercisesType.Dumbbell, "Scene6", 6.29f, 34.02f },
-        { 3, ExercisesType.Stepper, "bar", -3.0f, 34f },
+        { 3, ExercisesType.Stepper, "bar", -2.73f, 28.23f },
         { 3, ExercisesType.Dumbbell, "party", -4.11f, 31.67f },
         { 4, ExercisesType.Stepper, "marry", -3.22f, 27.64f },
     };
@@ -35,6 +35,20 @@ public sealed class SceneTableTests
         Assert.Equal(scene, WorldGame.CurScene?.SceneName);
         Assert.Equal(camX, CameraMgr.Instance.Rig.Position.X, 3);
         Assert.Equal(pitch, CameraMgr.Instance.Rig.EulerAngles.X, 2);
+    }
+
+    // Worlds four and five look the same whichever world the player comes from.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(2, 4)]
+    public void A_standing_world_frames_its_scene_at_its_own_view_angle_whatever_came_before(int before, int trainee)
+    {
+        using var tables = Tables();
+        using var game = EconomyGame.Boot(tables, new RecordingHooks());
+        Show(before);
+        Show(trainee);
+        Assert.Equal(StandingView.FieldOfView, CameraMgr.Instance.MainCamera.FieldOfView);
     }
 
     [Fact]
