@@ -48,10 +48,10 @@ public sealed class DesktopSaveTransfer(string dataDirectory, IPreferenceStore s
     public bool StageImport(out string message)
     {
         var source = Path.Combine(dataDirectory, ImportFileName);
-        if (!SqlitePreferenceStore.IsPlayableSave(source, out var problem))
+        if (!SqlitePreferenceStore.IsPlayableSave(source, out var problem, out var detail))
         {
             message = "Nothing was imported or changed: " + ImportFileName + " in " + dataDirectory + " is refused, " + problem + ".";
-            Log.Warning("Save import refused: " + problem);
+            Log.Warning("Save import refused: " + WithDetail(problem, detail));
             return false;
         }
 
@@ -86,8 +86,9 @@ public sealed class DesktopSaveTransfer(string dataDirectory, IPreferenceStore s
 
         try
         {
-            if (!SqlitePreferenceStore.IsPlayableSave(staged, out var problem))
+            if (!SqlitePreferenceStore.IsPlayableSave(staged, out var problem, out var detail))
             {
+                Log.Warning("The staged import was refused: " + WithDetail(problem, detail));
                 File.Delete(staged);
                 return "The save you imported was refused (" + problem + "); your game is as it was.";
             }
@@ -119,6 +120,9 @@ public sealed class DesktopSaveTransfer(string dataDirectory, IPreferenceStore s
             return "The save you imported could not be put in place (" + e.Message + "); your game is as it was.";
         }
     }
+
+    // The player reads the reason; the log keeps what the database said besides.
+    private static string WithDetail(string problem, string detail) => detail.Length == 0 ? problem : problem + " (" + detail + ")";
 
     private static string SavePath(string dataDirectory) => Path.Combine(dataDirectory, Hosting.DesktopHost.SaveFileName);
 

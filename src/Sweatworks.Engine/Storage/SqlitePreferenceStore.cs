@@ -304,11 +304,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>
     /// Whether the file at <paramref name="path"/> is a save of this game that can be played: a whole
     /// database holding the save table with at least one value. Only reads it, and leaves nothing
-    /// beside it.
+    /// beside it. A refusal comes as <paramref name="problem"/>, in words for the player, and
+    /// <paramref name="detail"/>, what the database itself said, for the log (empty when it said nothing).
     /// </summary>
-    public static bool IsPlayableSave(string path, out string problem)
+    public static bool IsPlayableSave(string path, out string problem, out string detail)
     {
         var full = FullPath(path);
+        detail = string.Empty;
         if (!File.Exists(full))
         {
             problem = "there is no file " + full;
@@ -321,10 +323,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return false;
         }
 
-        using var candidate = TryOpenReadOnly(full, out problem, unchanging: true);
+        using var candidate = TryOpenReadOnly(full, out detail, unchanging: true);
         if (candidate is null)
         {
-            problem = "it is not a save of this game (" + problem + ")";
+            problem = "it is not a save of this game";
             return false;
         }
 

@@ -8,6 +8,9 @@ namespace Sweatworks.Game.World;
 /// <summary>Worlds four and five: a trainee standing in a life scene.</summary>
 public abstract class StandingView : LifeSceneView
 {
+    /// <summary>The view angle these scenes are framed for.</summary>
+    public const float FieldOfView = 60f;
+
     protected StandingView(WorldData data, Vector3 position)
         : base(data)
     {
@@ -25,6 +28,10 @@ public abstract class StandingView : LifeSceneView
     public override void EnterWorld()
     {
         base.EnterWorld();
+
+        // Set on every entry: worlds two and three narrow the view to 40°, and kept from them the
+        // same set came out near or far by the path the player took to it.
+        CameraMgr.Instance.SetFieldOfView(FieldOfView);
         Person?.Enable(true);
         Person?.RefreshFat();
         RefreshScene(worldData.GetNewUnlockExerciseData());

@@ -8,8 +8,11 @@ namespace Sweatworks.Logic.Core;
 /// wider area keeps that frame at its centre and shows more world round it, so a narrow window
 /// loses nothing at the sides. A shorter area (a landscape window) has less room between the top
 /// bar and the bottom panel, so the frame shrinks until its band between the two fits between
-/// them again. The renderer, the world's raycasts and the interface's
-/// world-anchored controls all project through this one frame.
+/// them again. A short area as wide as a landscape window has the top bar's pills in its middle
+/// only, with open world beside them: there the band may reach half-way up under the top bar,
+/// which keeps the trainee a good size instead of a figure lost in the middle of the set. The
+/// renderer, the world's raycasts and the interface's world-anchored controls all project
+/// through this one frame.
 /// </summary>
 public readonly record struct WorldFrame(Vector2 Area, Vector2 Centre, float Height)
 {
@@ -21,6 +24,9 @@ public readonly record struct WorldFrame(Vector2 Area, Vector2 Centre, float Hei
     /// <summary>The top bar and the day strip under it, which the world shows below.</summary>
     public const float TopBarHeight = 250f;
 
+    /// <summary>The narrowest short area laid out as a landscape window: the panel with a side column on each side.</summary>
+    public const float WideWidth = 1760f;
+
     public static WorldFrame Of(Vector2 area)
     {
         var w = MathF.Max(1f, area.X);
@@ -31,12 +37,17 @@ public readonly record struct WorldFrame(Vector2 Area, Vector2 Centre, float Hei
         }
 
         // The band between the top bar and the panel keeps its content: the authored band is
-        // scaled into the short one, its top edge staying under the top bar.
-        var shrink = Math.Clamp((h - PanelHeight - TopBarHeight) / (DesignHeight - PanelHeight - TopBarHeight), 0.25f, 1f);
+        // scaled into the short one, its top edge staying under the top bar (half-way up it in a
+        // landscape window).
+        var bandTop = BandTop(w, h);
+        var shrink = Math.Clamp((h - PanelHeight - bandTop) / (DesignHeight - PanelHeight - TopBarHeight), 0.25f, 1f);
         var height = DesignHeight * shrink;
-        var top = TopBarHeight * (1f - shrink);
+        var top = bandTop - (TopBarHeight * shrink);
         return new WorldFrame(new Vector2(w, h), new Vector2(w / 2f, top + (height / 2f)), height);
     }
+
+    /// <summary>Where the authored band's top edge lands in a short area of this size.</summary>
+    public static float BandTop(float width, float height) => height < DesignHeight && width >= WideWidth ? TopBarHeight / 2f : TopBarHeight;
 
     /// <summary>Tangent of the view angle per design pixel for a vertical field of view in degrees.</summary>
     public float TanPerPixel(float fieldOfView) => MathF.Tan(fieldOfView * MathF.PI / 360f) / (Height / 2f);

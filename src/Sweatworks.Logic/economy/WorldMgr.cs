@@ -334,45 +334,41 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     {
         // Taps grow slower than their price, so after the first hour they stay a boost on top of the gym.
         AddLine(GroupUpgradeType.Tap, 100, 100, 1.25f, 2000, 2.2f, "ACTIVITY TAP", "Every click", true, false);
-        AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Offline time bonus", true, false);
+        AddLine(GroupUpgradeType.Offline, 27, 60, 1.1f, 2000, 1.9f, "OFFLINE TIME BONUS", "Longest time away that still earns", true, false);
         AddLine(GroupUpgradeType.Bonus, 27, 10, 1.1f, 2000, 1.9f, "OFFLINE EARNING", "Offline earning per min", true, false);
-        AddStationLine(GroupUpgradeType.NormalAttack, 10000, spaced: true);
-        AddStationLine(GroupUpgradeType.SpecialAttack, 25000, spaced: true);
-        AddStationLine(GroupUpgradeType.UniqueSkill, 50000, spaced: true);
+        AddStationLine(GroupUpgradeType.NormalAttack, 10000);
+        AddStationLine(GroupUpgradeType.SpecialAttack, 25000);
+        AddStationLine(GroupUpgradeType.UniqueSkill, 50000);
         if (EnableSecondWorld)
         {
-            AddStationLine(GroupUpgradeType.FieldMatch, 100000, spaced: true);
-            AddStationLine(GroupUpgradeType.TrainingMatch, 125000, spaced: true);
-            AddStationLine(GroupUpgradeType.Semifinals, 150000, spaced: false);
-            AddStationLine(GroupUpgradeType.Finals, 175000, spaced: false);
+            AddStationLine(GroupUpgradeType.FieldMatch, 100000);
+            AddStationLine(GroupUpgradeType.TrainingMatch, 125000);
+            AddStationLine(GroupUpgradeType.Semifinals, 150000);
+            AddStationLine(GroupUpgradeType.Finals, 175000);
         }
 
         if (GameConst.EnableThirdWorld)
         {
-            AddStationLine(GroupUpgradeType.Speech, 1000000, spaced: false);
-            AddStationLine(GroupUpgradeType.Airport, 1250000, spaced: false);
+            AddStationLine(GroupUpgradeType.Speech, 1000000);
+            AddStationLine(GroupUpgradeType.Airport, 1250000);
         }
 
         // The last two trainees' stations get lines of their own, so their late levels keep paying.
         if (GameConst.EnableFourthWorld)
         {
-            AddStationLine(GroupUpgradeType.Activity, 2e8, spaced: false);
-            AddStationLine(GroupUpgradeType.Bar, 4e8, spaced: false);
+            AddStationLine(GroupUpgradeType.Activity, 2e8);
+            AddStationLine(GroupUpgradeType.Bar, 4e8);
         }
 
         if (GameConst.EnableFifthWorld)
         {
-            AddStationLine(GroupUpgradeType.Marry, 5e9, spaced: false);
+            AddStationLine(GroupUpgradeType.Marry, 5e9);
         }
     }
 
-    private void AddStationLine(GroupUpgradeType type, double price, bool spaced)
-    {
-        var member = type.ToString();
-        var desc = member + " group bonus";
-        var name = spaced ? Util.InsertSpace(member) : member;
-        AddLine(type, 27, 5, 1.1f, price, 1.9f, name, spaced ? Util.InsertSpace(desc) : desc, false, true);
-    }
+    // A category's line carries the category's own words, the same the station rows' chips show.
+    private void AddStationLine(GroupUpgradeType type, double price) =>
+        AddLine(type, 27, 5, 1.1f, price, 1.9f, StationCategoryNames.Of(type), StationCategoryNames.LineDescription(type), false, true);
 
     private void AddLine(GroupUpgradeType type, int maxLevel, int baseValue, float valueCoef, double price, float priceCoef, string name, string desc, bool enableAd, bool useForExercise) =>
         GroupUpgradesDataList.Add(new GroupUpgradesData(type, 1, maxLevel, price, priceCoef, baseValue, valueCoef, name, desc, enableAd, useForExercise));

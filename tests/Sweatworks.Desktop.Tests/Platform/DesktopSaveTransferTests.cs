@@ -49,7 +49,7 @@ public sealed class DesktopSaveTransferTests
     {
         { "garbage", "it is not a save of this game" },
         { "empty", "the file is empty" },
-        { "foreign", "it is not a save of this game (a database of another kind)" },
+        { "foreign", "it is not a save of this game" },
         { "blank", "it holds no saved game" },
         { "missing", "there is no file" },
     };
@@ -70,6 +70,8 @@ public sealed class DesktopSaveTransferTests
 
         Assert.StartsWith("Nothing was imported or changed:", message, StringComparison.Ordinal);
         Assert.Contains(reason, message, StringComparison.Ordinal);
+        Assert.DoesNotContain("SQLite", message, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("(", message, StringComparison.Ordinal);
         Assert.False(File.Exists(save + DesktopSaveTransfer.StagedSuffix));
         Assert.Equal("1234", store.GetString("Gold"));
     }

@@ -72,7 +72,7 @@ public sealed class GameBootSmokeTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var ui = UiDump.Load(temp.File("ui.json"));
         Assert.Equal("Level 1", ui.Text(Main + "Goal/Text"));
-        Assert.Equal("Field Match", ui.Text(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content/NotCompleteItem(Clone)/CategoryBg/TxtCategory"));
+        Assert.Equal("Boxing Drills", ui.Text(Main + "Bottom/UpgradeMain/Upgrade/CommonUpgrade/Viewport/Content/NotCompleteItem(Clone)/CategoryBg/TxtCategory"));
         Assert.True(ui.Has(Portraits + "PeopleItem(Clone)[1]/Selected"));
         Assert.False(ui.Has(Portraits + "PeopleItem(Clone)/Selected"));
     }

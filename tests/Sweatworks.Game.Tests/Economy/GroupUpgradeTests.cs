@@ -19,8 +19,9 @@ public sealed class GroupUpgradeTests
         Assert.Equal(GroupUpgradeType.Tap, lines[0].UpgradeType);
         Assert.Equal(GroupUpgradeType.Airport, lines[11].UpgradeType);
         Assert.Equal([GroupUpgradeType.Activity, GroupUpgradeType.Bar, GroupUpgradeType.Marry], lines.Skip(12).Select(l => l.UpgradeType));
-        Assert.Equal(("Normal Attack", "Normal Attack group bonus"), (Line(GroupUpgradeType.NormalAttack).Name, Line(GroupUpgradeType.NormalAttack).Desc));
-        Assert.Equal(("Semifinals", "Semifinals group bonus"), (Line(GroupUpgradeType.Semifinals).Name, Line(GroupUpgradeType.Semifinals).Desc));
+        Assert.Equal(("Warm-up Zone", "Income of every Warm-up Zone station"), (Line(GroupUpgradeType.NormalAttack).Name, Line(GroupUpgradeType.NormalAttack).Desc));
+        Assert.Equal(("Fight Prep", "Income of every Fight Prep station"), (Line(GroupUpgradeType.Semifinals).Name, Line(GroupUpgradeType.Semifinals).Desc));
+        Assert.Equal(("Wedding Prep", "Income of every Wedding Prep station"), (Line(GroupUpgradeType.Marry).Name, Line(GroupUpgradeType.Marry).Desc));
         Assert.Equal("ACTIVITY TAP", Line(GroupUpgradeType.Tap).Name);
 
         var tap = Line(GroupUpgradeType.Tap);
@@ -30,6 +31,17 @@ public sealed class GroupUpgradeTests
         Assert.Equal(4400, tap.GetCost(), 3);
         Assert.Equal(59.6f, Line(GroupUpgradeType.Finals).GetValue(27), 1);
         Assert.Equal(10000, Line(GroupUpgradeType.NormalAttack).GetCost());
+    }
+
+    // Every station category reads as the game's own words on its chip and its line, never as its code name.
+    [Fact]
+    public void Every_station_category_has_its_own_display_name()
+    {
+        var categories = Enum.GetValues<GroupUpgradeType>().Where(t => t >= GroupUpgradeType.NormalAttack).ToArray();
+        var names = categories.Select(StationCategoryNames.Of).ToArray();
+
+        Assert.Equal(names.Length, names.Distinct().Count());
+        Assert.All(categories, t => Assert.NotEqual(Util.InsertSpace(t.ToString()), StationCategoryNames.Of(t)));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class RewardWindowTests
 
     [Theory]
     [MemberData(nameof(Offers))]
-    public void The_first_offer_of_a_kind_is_free_and_has_no_close_button(RewardType type, string title, string icon, string description, float seconds)
+    public void The_first_offer_of_a_kind_is_free_and_can_be_declined_without_losing_it(RewardType type, string title, string icon, string description, float seconds)
     {
         using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(9)));
         var window = RewardWindow.Instance!;
@@ -31,8 +31,17 @@ public sealed class RewardWindowTests
         Assert.Equal(icon, Child(window, RewardWindow.IconPath).GetComponent<Image>()!.Sprite!.Name);
         Assert.True(Child(window, RewardWindow.FreePath).ActiveSelf);
         Assert.Equal("btnBuy1", Child(window, RewardWindow.WatchPath).GetComponent<Image>()!.Sprite!.Name);
-        screen.Game.StepSeconds(3f);
         Assert.False(Child(window, RewardWindow.ClosePath).ActiveSelf);
+        screen.Game.StepSeconds(3f);
+        Assert.True(Child(window, RewardWindow.ClosePath).ActiveSelf);
+
+        // Declined: nothing is granted, and the next catch of the kind is still free.
+        window.OnBtnClose();
+        screen.Game.StepSeconds(1f);
+        Assert.False(window.hasOpen);
+        Assert.Equal((0f, 0), (RewardMgr.Instance.GetRewardData(type)!.RewardValue, FlyingBonus.GrantCount(type)));
+        window.Open(type);
+        Assert.True(Child(window, RewardWindow.FreePath).ActiveSelf);
 
         window.OnBtnWatch();
         Assert.False(window.hasOpen);

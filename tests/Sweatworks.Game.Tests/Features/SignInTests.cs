@@ -163,7 +163,7 @@ public sealed class SignInTests
         var window = DailyWindow.Instance!;
         var first = window.ItemList[0];
         Assert.Equal(7, window.ItemList.Count);
-        Assert.Equal(("Day1", "10", "gems"), (Tap.Text(first, DailyItem.DayPath), Tap.Text(first, DailyItem.ValuePath), Tap.Text(first, DailyItem.UnitPath)));
+        Assert.Equal(("Day 1", "10", "gems"), (Tap.Text(first, DailyItem.DayPath), Tap.Text(first, DailyItem.ValuePath), Tap.Text(first, DailyItem.UnitPath)));
         Assert.True(Tap.Shows(first, DailyItem.NextPath));
         Assert.False(Tap.Shows(window, DailyWindow.TipPath));
         Assert.False(Tap.Shows(window, DailyWindow.ClaimPath));

@@ -198,6 +198,23 @@ public sealed class ShippedTablesTests
         }
     }
 
+    // Three of these cards are offered side by side: a card of the same kind as another but smaller
+    // would be a trap, so one kind of reward is always offered in one amount.
+    [Fact]
+    public void No_station_complete_card_is_strictly_worse_than_another()
+    {
+        Assert.All(RefRandomReward.cacheMap.Values.GroupBy(r => r.RewardType), kind => Assert.Single(kind.Select(r => r.Value).Distinct()));
+
+        // Rows of one reward in one amount never stand side by side either: each pick offers three different cards.
+        var pick = new StationPick();
+        for (var i = 0; i < 50; i++)
+        {
+            var cards = pick.Open();
+            Assert.Equal(StationPick.ChoiceCount, cards.Count);
+            Assert.Equal(cards.Count, cards.Select(c => (c.RewardType, c.Value)).Distinct().Count());
+        }
+    }
+
     private static readonly RewardType[] GrantableRewards =
         [RewardType.AddEnergy, RewardType.Spin, RewardType.AutoClick, RewardType.DoubleEnergy, RewardType.Diamond, RewardType.EnergyX50, RewardType.Coach];
 

@@ -65,7 +65,7 @@ public sealed class LifeSceneTests
 
         var renderers = new List<Engine.Rendering.MeshRenderer>();
         scene.SceneObject.GetComponentsInChildren(renderers);
-        var shell = new[] { "Floor", "BackWall", "BackTrim", "SideWall" };
+        var shell = new[] { "Floor", "BackWall", "BackTrim", "SideWall", "SideWallRight" };
         var furniture = renderers
             .Select(r => r.SceneObject)
             .Where(o => o.ActiveInHierarchy && !shell.Contains(o.Name))

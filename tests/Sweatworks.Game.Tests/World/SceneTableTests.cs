@@ -37,6 +37,20 @@ public sealed class SceneTableTests
         Assert.Equal(pitch, CameraMgr.Instance.Rig.EulerAngles.X, 2);
     }
 
+    // Worlds four and five look the same whichever world the player comes from.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(2, 4)]
+    public void A_standing_world_frames_its_scene_at_its_own_view_angle_whatever_came_before(int before, int trainee)
+    {
+        using var tables = Tables();
+        using var game = EconomyGame.Boot(tables, new RecordingHooks());
+        Show(before);
+        Show(trainee);
+        Assert.Equal(StandingView.FieldOfView, CameraMgr.Instance.MainCamera.FieldOfView);
+    }
+
     [Fact]
     public void World_two_s_opponent_grade_follows_the_scene_and_levelling_again_changes_nothing()
     {

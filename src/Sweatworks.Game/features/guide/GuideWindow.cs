@@ -25,6 +25,11 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
     public const string ContentPath = "Mask/TxtContent";
     public const string FingerPath = "Finger";
     public const string HandPath = "Finger/Hand";
+    public const string TipPath = "Finger/Tip";
+    public const string TipTextPath = "Finger/Tip/Text";
+
+    /// <summary>Where the words of a hand-only step sit from the fingertip, on screen: above the button, towards the screen's middle.</summary>
+    public static readonly Vector2 TipOffset = new(170f, 130f);
     public const string BtnRootPath = "BtnRoot";
 
     /// <summary>The copy of the pointed button under <see cref="BtnRootPath"/>.</summary>
@@ -45,11 +50,13 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
     public const float CardLowY = 1360f;
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
-    public static readonly string[] ControlPaths = [MaskPath, CardPath, ContentPath, FingerPath, HandPath, BtnRootPath];
+    public static readonly string[] ControlPaths = [MaskPath, CardPath, ContentPath, FingerPath, HandPath, TipPath, TipTextPath, BtnRootPath];
 
     private RectTransform? rectMask;
     private Button? btnMask;
     private Text? txtContent;
+    private RectTransform? rectTip;
+    private Text? txtTip;
     private RectTransform? rectCard;
     private FollowTarget? followTarget;
     private Transform? tranHand;
@@ -114,7 +121,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
         }
         else
         {
-            ShowFingerOnly(target, rotation);
+            ShowFingerOnly(step, target, rotation);
         }
 
         if (step.Data.CloseOtherUi)
@@ -208,6 +215,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
         rectCard = Transform.Find(CardPath) as RectTransform;
         tranRoot = Transform.Find(BtnRootPath);
         tranHand = Transform.Find(HandPath);
+        rectTip = Transform.Find(TipPath) as RectTransform;
+        txtTip = Util.GetChildControl<Text>(this, TipTextPath);
         handRest = tranHand?.LocalPosition ?? Vector3.Zero;
         var finger = Transform.Find(FingerPath);
         if (finger is not null)
@@ -245,7 +254,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
         cloneBtn = MakeCopy(target);
     }
 
-    private void ShowFingerOnly(Button target, Vector3 rotation)
+    private void ShowFingerOnly(GuideData step, Button target, Vector3 rotation)
     {
         if (followTarget is not null)
         {
@@ -256,6 +265,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
             finger.LocalEulerAngles = rotation;
             finger.SetAsLastSibling();
             ShowFinger();
+            ShowTip(step.Data.Content, target, rotation.Z);
         }
 
         rectMask?.SceneObject.SetActive(false);
@@ -323,6 +333,26 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
         }
     }
 
+    /// <summary>
+    /// A hand without the card still says what to do: its words stand upright above the button,
+    /// on the side of it that faces the screen's middle, whichever way the hand is turned.
+    /// </summary>
+    private void ShowTip(string words, Button target, float turn)
+    {
+        if (rectTip is null || txtTip is null || string.IsNullOrEmpty(words) || target.Transform is not RectTransform button || rectMask is null)
+        {
+            return;
+        }
+
+        txtTip.Value = words;
+        var towardsMiddle = button.GetScreenRect().Center.X < rectMask.GetScreenRect().Center.X ? 1f : -1f;
+        var offset = new Vector2(TipOffset.X * towardsMiddle, TipOffset.Y);
+        var a = -turn * MathF.PI / 180f;
+        rectTip.AnchoredPosition = new Vector2((offset.X * MathF.Cos(a)) - (offset.Y * MathF.Sin(a)), (offset.X * MathF.Sin(a)) + (offset.Y * MathF.Cos(a)));
+        rectTip.LocalEulerAngles = new Vector3(0f, 0f, -turn);
+        rectTip.SceneObject.SetActive(true);
+    }
+
     private void ShowFinger()
     {
         followTarget?.SceneObject.SetActive(true);
@@ -342,6 +372,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuidePointer
     private void HideMarks()
     {
         rectMask?.SceneObject.SetActive(false);
+        rectTip?.SceneObject.SetActive(false);
         bob?.Kill();
         bob = null;
         if (followTarget is not null)

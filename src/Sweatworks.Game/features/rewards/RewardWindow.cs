@@ -64,7 +64,6 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>, IOpenWith<Re
             return;
         }
 
-        btnClose?.SceneObject.SetActive(!offer.IsFree);
         goFree?.SetActive(offer.IsFree);
         goAdIcon?.SetActive(!offer.IsFree);
         switch (rewardType)
@@ -108,15 +107,9 @@ public sealed class RewardWindow : BaseWindowWrapper<RewardWindow>, IOpenWith<Re
     protected override void OnPreOpen()
     {
         lookTimer = 0;
-        if (!offer.IsFree)
-        {
-            closeButton?.ShowAfter(GameConst.CloseBtnDelayShow);
-        }
-        else
-        {
-            closeButton?.Hide();
-        }
 
+        // Every offer can be declined, the free one too: it stays free for the next catch.
+        closeButton?.ShowAfter(GameConst.CloseBtnDelayShow);
         RefreshLook();
     }
 

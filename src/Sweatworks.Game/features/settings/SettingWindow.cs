@@ -288,15 +288,15 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         }
     }
 
-    // The bar runs from the smallest scale to the largest; the text is the scale itself.
+    // The bar is the scale over the largest one, as the volume bars are their percentage: 100 %
+    // reads two thirds full. Measured from the smallest scale it looked a quarter full at 100 %.
     private void ShowInterfaceScale(float scale)
     {
         var tenths = Math.Clamp((int)MathF.Round(scale * 10f), 0, PercentTexts.Length - 1);
-        var lowest = SettingsMgr.MinInterfaceScale * 10f;
         var highest = SettingsMgr.MaxInterfaceScale * 10f;
         if (imgScaleFill is not null)
         {
-            imgScaleFill.FillAmount = Math.Clamp((tenths - lowest) / (highest - lowest), 0f, 1f);
+            imgScaleFill.FillAmount = Math.Clamp(tenths / highest, 0f, 1f);
         }
 
         if (txtScaleValue is not null)

@@ -41,7 +41,7 @@ public sealed class DailyItem : Behaviour
         goTaken = Transform.Find(TakenPath)?.SceneObject;
         var row = data.Data;
         RewardTileFace.Show(this, row.ImgName, row.Value, row.Unit);
-        RewardTileFace.SetText(this, DayPath, string.Format(CultureInfo.InvariantCulture, "Day{0}", row.Day));
+        RewardTileFace.SetText(this, DayPath, string.Format(CultureInfo.InvariantCulture, "Day {0}", row.Day));
         Send.RegisterMsg<SignStateChangePayload>(OnSignStateChange);
         ShowState(data.SignState);
     }

@@ -66,7 +66,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         foreach (var trainee in WorldMgr.Instance.WorldDataList)
         {
             var day = trainee.IsUnlock
-                ? string.Create(CultureInfo.InvariantCulture, $"day {trainee.CurrentDayInfo.CurrentDay}")
+                ? WorldMgr.Instance.GetWorldDec(trainee.Id) + " " + trainee.CurrentDayInfo.CurrentDay.ToString(CultureInfo.InvariantCulture)
                 : "not yet in the gym";
             Line(labels, values, trainee.Data.PersonName, day);
         }

@@ -90,6 +90,9 @@ public abstract class BaseExerciseDataItem : Behaviour
     public static string IconName(ExerciseData station) =>
         ((int)station.Data.Type).ToString(CultureInfo.InvariantCulture) + station.Data.UpgradeName;
 
+    /// <summary>A station's name as every row and chip shows it: a locked trainee's stations stay a mystery.</summary>
+    public static string ShownName(ExerciseData station) => station.WorldData.IsUnlock ? station.Data.UpgradeName : LockedName;
+
     protected void RefreshIcon()
     {
         if (data is null)
@@ -101,7 +104,7 @@ public abstract class BaseExerciseDataItem : Behaviour
         var unlocked = data.WorldData.IsUnlock;
         if (txtName is not null)
         {
-            txtName.Value = unlocked ? data.Data.UpgradeName : LockedName;
+            txtName.Value = ShownName(data);
         }
 
         if (imgIcon is not null)

@@ -268,7 +268,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
         if (txtCategory is not null && shownCategory != station.Data.UpgradeType)
         {
             shownCategory = station.Data.UpgradeType;
-            txtCategory.Value = Util.InsertSpace(station.Data.UpgradeType.ToString());
+            txtCategory.Value = StationCategoryNames.Of(station.Data.UpgradeType);
         }
 
         txtAdd?.SetValue(ToolMgr.CoinText("+", station.GetIpsAdd(), "/sec"));
@@ -312,7 +312,7 @@ public sealed class ExerciseDataNotCompleteItem : BaseExerciseDataItem
             var reached = i < station.UnlockConditionReach.Count && station.UnlockConditionReach[i];
             var otherTrainee = ownerId != station.WorldData.Id;
             var icon = ownerId == GameConst.MuscleWorldId ? "01-2Muscle" : owner?.Data.ImageName ?? string.Empty;
-            chip.SetData(required?.Data.UpgradeName ?? row.RequireItems[i].ToString(), level, reached, otherTrainee, icon);
+            chip.SetData(required is null ? row.RequireItems[i].ToString() : ShownName(required), level, reached, otherTrainee, icon);
         }
     }
 

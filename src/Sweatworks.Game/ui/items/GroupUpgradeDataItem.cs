@@ -167,9 +167,10 @@ public sealed class GroupUpgradeDataItem : Behaviour
             imgIcon.Sprite = ObjectPool.GetSprite(IconAtlas, ((int)type).ToString(CultureInfo.InvariantCulture) + type);
         }
 
-        if (txtAdd is not null)
+        var stepText = StepText(line);
+        if (txtAdd is not null && stepText is not null)
         {
-            txtAdd.Value = ToolMgr.GetCoinString("+", line.GetValueAdd(), string.Empty);
+            txtAdd.Value = stepText;
         }
 
         if (txtCost is not null)
@@ -201,6 +202,31 @@ public sealed class GroupUpgradeDataItem : Behaviour
                 if ((int)type >= (int)GroupUpgradeType.Bonus && (int)type <= (int)GroupUpgradeType.Bar)
                 {
                     return value.ToString("F1", CultureInfo.InvariantCulture) + "%";
+                }
+
+                Log.Error("not add type: " + type);
+                return null;
+        }
+    }
+
+    /// <summary>
+    /// What the next level adds, in the unit of the value beside it: a percentage step of half a
+    /// point must read "+0.5%", not a rounded "+0"; null (logged) for an unknown kind.
+    /// </summary>
+    public static string? StepText(GroupUpgradesData line)
+    {
+        var step = line.GetValueAdd();
+        var type = line.UpgradeType;
+        switch (type)
+        {
+            case GroupUpgradeType.Tap:
+                return ToolMgr.GetCoinString("+", step, string.Empty);
+            case GroupUpgradeType.Offline:
+                return "+" + step.ToString("F0", CultureInfo.InvariantCulture) + " min";
+            default:
+                if ((int)type >= (int)GroupUpgradeType.Bonus && (int)type <= (int)GroupUpgradeType.Bar)
+                {
+                    return "+" + step.ToString("0.0#", CultureInfo.InvariantCulture) + "%";
                 }
 
                 Log.Error("not add type: " + type);

@@ -268,7 +268,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         switch (step)
         {
             case GuideId.UpgradeCount:
-                Prompt(step, stations?.LevelStep.Button, 0f);
+                // The hand comes from the upper left: hanging below, it covered the first row's LEVEL UP.
+                Prompt(step, stations?.LevelStep.Button, -120f);
                 break;
             case GuideId.Gift:
                 FlyIconFirst("gift", sideButtons?.Gift);

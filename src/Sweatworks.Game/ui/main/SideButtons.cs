@@ -41,6 +41,9 @@ public sealed class SideButtons
     private readonly Button? btnGetDiamond;
     private readonly RewardData? spinRewardData;
     private readonly SavedValue<int> giftTipCount = new(GiftTipCountKey, SaveFormats.Int);
+    private readonly RectTransform?[] leftColumn;
+    private readonly float columnTop;
+    private readonly float columnStep;
     private GiftData? currentGiftData;
     private float giftTimer;
 
@@ -63,6 +66,11 @@ public sealed class SideButtons
         DailyReward = Util.GetChildControl<Button>(root, MainWindow.DailyRewardPath);
         btnGetDiamond = Util.GetChildControl<Button>(root, MainWindow.GetDiamondPath);
         spinRewardData = RewardMgr.Instance.GetRewardData(RewardType.Spin);
+
+        // The left column top to bottom, as the layout spaces it; hidden buttons leave no gap.
+        leftColumn = [Gift?.Transform as RectTransform, Spin?.Transform as RectTransform, DailyReward?.Transform as RectTransform, btnGetDiamond?.Transform as RectTransform];
+        columnTop = leftColumn[0]?.AnchoredPosition.Y ?? 0f;
+        columnStep = (leftColumn[1]?.AnchoredPosition.Y ?? columnTop) - columnTop;
 
         DailyReward?.OnClick.AddListener(OnBtnDailyReward);
         btnSetting?.OnClick.AddListener(OnBtnSetting);
@@ -163,6 +171,23 @@ public sealed class SideButtons
     {
         DailyReward?.SceneObject.SetActive(FeatureGates.IsOpen(Feature.DailyReward) && SignMgr.Instance.HasCanSign());
         RefreshDailyTip();
+        StackLeftColumn();
+    }
+
+    /// <summary>The shown buttons of the left column close up under one another, in their order.</summary>
+    private void StackLeftColumn()
+    {
+        var slot = 0;
+        foreach (var button in leftColumn)
+        {
+            if (button is null || !button.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            button.AnchoredPosition = new System.Numerics.Vector2(button.AnchoredPosition.X, columnTop + (slot * columnStep));
+            slot++;
+        }
     }
 
     private void RefreshDailyTip() => goDailyTip?.SetActive(SignMgr.Instance.HasCanSign());

@@ -14,6 +14,9 @@ public static class StageMarkerClips
     public const string Idle = "BonusIdle";
     public const string IconPath = "Icon";
 
+    /// <summary>How large a pointing gift swells; the closest two targets on the bar leave room for it.</summary>
+    public const float PeakScale = 1.15f;
+
     /// <summary>A fresh controller; markers share the clips, not their playback.</summary>
     public static AnimatorController Create()
     {
@@ -24,7 +27,7 @@ public static class StageMarkerClips
     }
 
     private static AnimationClip PointClip() => new AnimationClip(Point, 0.8f, loop: true)
-        .AddLocalScale(IconPath, Interpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.3f)), (0.4f, Vector3.One), (0.8f, Vector3.One))
+        .AddLocalScale(IconPath, Interpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(PeakScale)), (0.4f, Vector3.One), (0.8f, Vector3.One))
         .AddLocalEulerAngles(IconPath, Interpolation.Smooth, (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, 12f)), (0.3f, new Vector3(0f, 0f, -12f)), (0.4f, Vector3.Zero), (0.8f, Vector3.Zero));
 
     private static AnimationClip IdleClip() => new AnimationClip(Idle, 2f, loop: true)

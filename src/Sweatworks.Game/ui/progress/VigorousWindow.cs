@@ -98,7 +98,7 @@ public sealed class VigorousWindow : BaseWindowWrapper<VigorousWindow>
         var day = info?.CurrentDay ?? 0;
         if (txtTittle is not null)
         {
-            txtTittle.Value = string.Format(CultureInfo.InvariantCulture, "{0} Lv{1}", WorldMgr.Instance.GetWorldDec(info?.PersonId ?? 0), day);
+            txtTittle.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", WorldMgr.Instance.GetWorldDec(info?.PersonId ?? 0), day);
         }
 
         var icon = ObjectPool.GetSprite(CommonAtlas, reward.IsDiamond ? "super1" : "Coin@2x");

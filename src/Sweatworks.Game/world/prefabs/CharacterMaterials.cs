@@ -62,7 +62,13 @@ public static class CharacterMaterials
         Materials.GetOrCreate(PlayerShoes, Color.Hex("FAFAFA"));
         Materials.GetOrCreate(PlayerBody, Trainees[0].Shirt);
         Materials.GetOrCreate(OpponentBody, Opponent.Shirt);
-        Materials.GetOrCreate(Silhouette, Color.Hex("FFFFFF"));
+        if (!Materials.Contains(Silhouette))
+        {
+            // The goal figure behind the day card's trainee is a soft warm shadow of the card's own
+            // tone; lit solid white it read as a ghost copy of the trainee.
+            Materials.Register(new Material(Silhouette, Color.Hex("F08A3C").WithAlpha(0.3f)) { Unlit = true });
+        }
+
         Materials.GetOrCreate(Helmet, Color.Hex("1E88E5"));
         Materials.GetOrCreate(Armor, Color.Hex("D62839"));
         Materials.GetOrCreate(Belt, Color.Hex("FFC83D"));

@@ -41,12 +41,13 @@ internal static class LifeSceneFactory
             }
         }
 
-        SceneKit.Lamp(k.T, "#E8F6FF", new Vector3(0.6f, 3.5f, 3.2f), new Vector3(0.8f, 0.8f, 0.8f), "DiscoBall");
-        SceneKit.Tube(k.T, "#2B2D42", new Vector3(0.6f, 4.4f, 3.2f), new Vector3(0.04f, 0.5f, 0.04f));
+        // Hung low over the floor: at ceiling height the ball stood on the level strip like a lamp of the interface.
+        SceneKit.Lamp(k.T, "#E8F6FF", new Vector3(0.6f, 2.6f, 3.2f), new Vector3(0.8f, 0.8f, 0.8f), "DiscoBall");
+        SceneKit.Tube(k.T, "#2B2D42", new Vector3(0.6f, 3.9f, 3.2f), new Vector3(0.04f, 0.9f, 0.04f));
         Speaker(k.T, new Vector3(-3.2f, k.FloorTop, 4.6f));
         Speaker(k.T, new Vector3(3.2f, k.FloorTop, 4.6f));
 
-        var radio = k.Labelled("radio", -2.1f, 2.6f, 1.6f, "#FFC83D");
+        var radio = k.Labelled("radio", -2.1f, 2.6f, 1.6f, "#FFC83D", word: "Radio");
         SceneKit.Box(radio, "#FF4D5E", new Vector3(0f, 0.45f, 0f), new Vector3(1.3f, 0.8f, 0.45f));
         SceneKit.Tube(radio, "#2B2D42", new Vector3(-0.35f, 0.45f, -0.24f), new Vector3(0.42f, 0.03f, 0.42f), new Vector3(90f, 0f, 0f));
         SceneKit.Tube(radio, "#2B2D42", new Vector3(0.35f, 0.45f, -0.24f), new Vector3(0.42f, 0.03f, 0.42f), new Vector3(90f, 0f, 0f));
@@ -104,7 +105,7 @@ internal static class LifeSceneFactory
             SceneKit.Tube(skate, "#FFC83D", new Vector3(i < 2 ? -0.45f : 0.45f, 0.1f, i % 2 == 0 ? -0.17f : 0.17f), new Vector3(0.16f, 0.04f, 0.16f), new Vector3(90f, 0f, 0f));
         }
 
-        var bike = k.Labelled("bike", 2.0f, 2.6f, 1.9f, "#3DD56D");
+        var bike = k.Labelled("bike", 2.0f, 2.6f, 1.9f, "#3DD56D", word: "Bike");
         SceneKit.Tube(bike, "#2B2D42", new Vector3(-0.6f, 0.45f, 0f), new Vector3(0.9f, 0.05f, 0.9f), new Vector3(90f, 0f, 0f));
         SceneKit.Tube(bike, "#2B2D42", new Vector3(0.6f, 0.45f, 0f), new Vector3(0.9f, 0.05f, 0.9f), new Vector3(90f, 0f, 0f));
         SceneKit.Box(bike, "#3DD56D", new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 0.1f, 0.1f), new Vector3(0f, 0f, 15f));
@@ -123,7 +124,8 @@ internal static class LifeSceneFactory
         for (var i = 0; i < 14; i++)
         {
             var x = -3.5f + ((i * 1.37f) % 7f);
-            var y = 0.8f + ((i * 0.77f) % 3.8f);
+            // The holds keep to the lower wall: higher up they stood under the level strip like lamps.
+            var y = 0.8f + ((i * 0.77f) % 2.2f);
             SceneKit.Ball(k.T, holds[i % holds.Length], new Vector3(x, k.FloorTop + y, 5.75f), new Vector3(0.3f, 0.22f, 0.2f), "Hold");
         }
 
@@ -158,7 +160,7 @@ internal static class LifeSceneFactory
         KitchenFurniture(k);
         var top = 0.78f;
 
-        var teapot = k.Labelled("teapot", -2.4f, 1.9f, 0.9f, "#35C6F4", top);
+        var teapot = k.Labelled("teapot", -2.4f, 1.9f, 0.9f, "#35C6F4", top, word: "Teapot");
         SceneKit.Ball(teapot, "#35C6F4", new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
         SceneKit.Tube(teapot, "#35C6F4", new Vector3(0.38f, 0.35f, 0f), new Vector3(0.08f, 0.2f, 0.08f), new Vector3(0f, 0f, -50f));
         SceneKit.Ball(teapot, "#FFF8EE", new Vector3(0f, 0.58f, 0f), new Vector3(0.18f, 0.12f, 0.18f));
@@ -170,7 +172,7 @@ internal static class LifeSceneFactory
             SceneKit.Box(knives, "#E6ECF2", new Vector3(-0.15f + (i * 0.15f), 0.75f, 0.02f), new Vector3(0.06f, 0.4f, 0.02f));
         }
 
-        var food = k.Labelled("Fresh food", 0.1f, 1.9f, 0.9f, "#3DD56D", top);
+        var food = k.Labelled("Fresh food", 0.1f, 1.9f, 0.9f, "#3DD56D", top, word: "Fresh Food");
         SceneKit.Box(food, "#B97A43", new Vector3(0f, 0.12f, 0f), new Vector3(0.9f, 0.24f, 0.6f));
         SceneKit.Ball(food, "#FF4D5E", new Vector3(-0.22f, 0.32f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
         SceneKit.Ball(food, "#3DD56D", new Vector3(0.12f, 0.34f, 0.05f), new Vector3(0.32f, 0.3f, 0.32f));
@@ -201,13 +203,13 @@ internal static class LifeSceneFactory
         SceneKit.Box(k.T, "#8FD3FF", new Vector3(0f, k.FloorTop + 3f, 5.75f), new Vector3(3f, 1.6f, 0.1f), name: "Window");
         var top = 0.86f;
 
-        var typing = k.Labelled("typing speed", -0.3f, 2.0f, 1.6f, "#35C6F4", top);
+        var typing = k.Labelled("typing speed", -0.3f, 2.0f, 1.6f, "#35C6F4", top, word: "Typing Speed");
         SceneKit.Box(typing, "#2B2D42", new Vector3(0f, 0.55f, 0.25f), new Vector3(1.3f, 0.8f, 0.08f));
         Shapes.Box("Screen", typing, Shapes.Glow("#35C6F4", 0.5f), new Vector3(0f, 0.57f, 0.2f), new Vector3(1.18f, 0.68f, 0.02f));
         SceneKit.Box(typing, "#2B2D42", new Vector3(0f, 0.1f, 0.25f), new Vector3(0.12f, 0.2f, 0.12f));
         SceneKit.Box(typing, "#FFF8EE", new Vector3(0f, 0.03f, -0.3f), new Vector3(1.0f, 0.06f, 0.32f));
 
-        var stress = k.Labelled("Reduce stress", -1.8f, 2.0f, 1.5f, "#3DD56D", top);
+        var stress = k.Labelled("Reduce stress", -1.8f, 2.0f, 1.5f, "#3DD56D", top, word: "Stress Relief");
         SceneKit.Tube(stress, "#FF7A3D", new Vector3(0f, 0.2f, 0f), new Vector3(0.4f, 0.2f, 0.4f));
         SceneKit.Ball(stress, "#3DD56D", new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 0.8f, 0.7f));
         SceneKit.Ball(stress, "#7ED957", new Vector3(0.15f, 0.95f, -0.1f), new Vector3(0.4f, 0.4f, 0.4f));
@@ -219,12 +221,12 @@ internal static class LifeSceneFactory
         SceneKit.Box(chair, "#2B2D42", new Vector3(0f, 0.04f, 0f), new Vector3(0.8f, 0.06f, 0.12f));
         SceneKit.Box(chair, "#2B2D42", new Vector3(0f, 0.04f, 0f), new Vector3(0.12f, 0.06f, 0.8f));
 
-        var coffee = k.Labelled("coffee", 1.0f, 1.7f, 1.1f, "#B97A43", top);
+        var coffee = k.Labelled("coffee", 1.0f, 1.7f, 1.1f, "#B97A43", top, word: "Coffee");
         SceneKit.Tube(coffee, "#FFF8EE", new Vector3(0f, 0.16f, 0f), new Vector3(0.3f, 0.16f, 0.3f));
         SceneKit.Tube(coffee, "#7A4A22", new Vector3(0f, 0.3f, 0f), new Vector3(0.25f, 0.02f, 0.25f));
         SceneKit.Box(coffee, "#FFF8EE", new Vector3(0.2f, 0.16f, 0f), new Vector3(0.1f, 0.18f, 0.05f));
 
-        var docs = k.Labelled("organize doc", 1.8f, 2.0f, 1.3f, "#FFC83D", top);
+        var docs = k.Labelled("organize doc", 1.8f, 2.0f, 1.3f, "#FFC83D", top, word: "Tidy Desk");
         var folders = new[] { "#FF4D5E", "#FFC83D", "#35C6F4" };
         for (var i = 0; i < 3; i++)
         {
@@ -242,12 +244,12 @@ internal static class LifeSceneFactory
         Bunting(k.T, 4.6f, 5.5f);
         PartyFurniture(k);
 
-        var confidence = k.Labelled("confidence", -2.0f, 1.6f, 2.0f, "#FF7A3D");
+        var confidence = k.Labelled("confidence", -2.0f, 1.6f, 2.0f, "#FF7A3D", word: "Confidence");
         SceneKit.Tube(confidence, "#2B2D42", new Vector3(0f, 0.8f, 0f), new Vector3(0.06f, 0.8f, 0.06f));
         SceneKit.Ball(confidence, "#C9CDD6", new Vector3(0f, 1.7f, 0f), new Vector3(0.25f, 0.3f, 0.25f));
         SceneKit.Tube(confidence, "#2B2D42", new Vector3(0f, 0.03f, 0f), new Vector3(0.5f, 0.03f, 0.5f));
 
-        var friendly = k.Labelled("friendly", 2.1f, 2.6f, 3.0f, "#35C6F4");
+        var friendly = k.Labelled("friendly", 2.1f, 2.6f, 3.0f, "#35C6F4", word: "Friendly");
         var balloons = new[] { "#FF4D5E", "#35C6F4", "#FFC83D", "#3DD56D" };
         for (var i = 0; i < 4; i++)
         {
@@ -256,12 +258,12 @@ internal static class LifeSceneFactory
             SceneKit.Tube(friendly, "#FFF8EE", (p / 2f) + new Vector3(0f, -0.1f, 0f), new Vector3(0.02f, p.Y / 2f, 0.02f));
         }
 
-        var kindness = k.Labelled("kindness", 0.7f, 4.6f, 1.25f, "#FF5FD2");
+        var kindness = k.Labelled("kindness", 0.7f, 4.6f, 1.25f, "#FF5FD2", word: "Kindness");
         SceneKit.Box(kindness, "#FF5FD2", new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 0.9f));
         SceneKit.Box(kindness, "#FFC83D", new Vector3(0f, 0.4f, 0f), new Vector3(0.95f, 0.82f, 0.2f));
         SceneKit.Box(kindness, "#FFC83D", new Vector3(0f, 0.86f, 0f), new Vector3(0.4f, 0.14f, 0.4f), new Vector3(0f, 45f, 0f));
 
-        var optimistic = k.Labelled("optimistic", 0.6f, 4.6f, 3.8f, "#FFC83D");
+        var optimistic = k.Labelled("optimistic", 0.6f, 4.6f, 3.8f, "#FFC83D", word: "Optimism");
         Shapes.Sphere("Sun", optimistic, Shapes.Glow("#FFC83D", 0.8f), new Vector3(0f, 2.9f, 0f), new Vector3(1.1f, 1.1f, 1.1f));
         for (var i = 0; i < 8; i++)
         {
@@ -269,7 +271,7 @@ internal static class LifeSceneFactory
             SceneKit.Box(optimistic, "#FF7A3D", new Vector3(0f, 2.9f, 0.05f), new Vector3(0.16f, 1.8f, 0.05f), new Vector3(0f, 0f, a));
         }
 
-        var smile = k.Labelled("good smile", 2.6f, 1.0f, 2.2f, "#3DD56D");
+        var smile = k.Labelled("good smile", 2.6f, 1.0f, 2.2f, "#3DD56D", word: "Big Smile");
         SceneKit.Tube(smile, "#2B2D42", new Vector3(0f, 0.6f, 0f), new Vector3(0.05f, 0.6f, 0.05f));
         SceneKit.Tube(smile, "#FFC83D", new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 0.05f, 0.8f), new Vector3(90f, 0f, 0f));
         SceneKit.Ball(smile, "#2B2D42", new Vector3(-0.14f, 1.62f, -0.06f), new Vector3(0.1f, 0.14f, 0.04f));
@@ -288,12 +290,14 @@ internal static class LifeSceneFactory
         SceneKit.Box(k.T, "#FFC83D", new Vector3(0f, 1.14f, 3.2f), new Vector3(6.1f, 0.08f, 1.0f), name: "CounterTop");
         for (var i = 0; i < 6; i++)
         {
-            Shapes.Cylinder("Bottle", k.T, Shapes.Glow(i % 2 == 0 ? "#3DD56D" : "#FF7A3D", 0.3f), new Vector3(-2.5f + i, 2.4f, 5.6f), new Vector3(0.22f, 0.35f, 0.22f));
+            Shapes.Cylinder("Bottle", k.T, Shapes.Glow(i % 2 == 0 ? "#3DD56D" : "#FF7A3D", 0.3f), new Vector3(-2.5f + i, 1.85f, 5.6f), new Vector3(0.22f, 0.35f, 0.22f));
         }
 
-        SceneKit.Box(k.T, "#7A4A22", new Vector3(0f, 1.95f, 5.7f), new Vector3(6.2f, 0.1f, 0.4f), name: "Shelf");
+        // The shelf sits low and the neon runs along the counter's front: higher on the back wall
+        // they stood under the top bar, the neon like a bar of the interface.
+        SceneKit.Box(k.T, "#7A4A22", new Vector3(0f, 1.45f, 5.7f), new Vector3(6.2f, 0.1f, 0.4f), name: "Shelf");
         var neon = Shapes.Glow("#FF5FD2", 0.9f);
-        Shapes.Box("Neon", k.T, neon, new Vector3(0f, 3.6f, 5.75f), new Vector3(2.6f, 0.14f, 0.05f));
+        Shapes.Box("Neon", k.T, neon, new Vector3(0f, 0.8f, 2.72f), new Vector3(5.8f, 0.1f, 0.05f));
 
         var polite = k.Labelled("Polite", -2.2f, 1.2f, 1.6f, "#FF4D5E");
         SceneKit.Box(polite, "#FF4D5E", new Vector3(-0.22f, 0.9f, 0f), new Vector3(0.4f, 0.36f, 0.1f), new Vector3(0f, 0f, 20f));
@@ -331,10 +335,10 @@ internal static class LifeSceneFactory
         var k = new SceneKit("marry", Vector3.Zero, 13.03f, 0f);
         k.Room("#BFE9A8", "#FFF8EE", "#FF8FB1", width: 18f, backAt: 8f);
 
-        var carpet = k.Labelled("Carpet", 0f, 2.5f, 0.6f, "#FF4D5E");
+        var carpet = k.Labelled("Carpet", 0f, 2.5f, 0.6f, "#FF4D5E", word: "Aisle Runner");
         SceneKit.Box(carpet, "#FF4D5E", new Vector3(0f, 0.02f, 0f), new Vector3(1.4f, 0.04f, 6f));
 
-        var arch = k.Labelled("arch", 0f, 4.4f, 3.5f, "#3DD56D");
+        var arch = k.Labelled("arch", 0f, 4.4f, 3.5f, "#3DD56D", word: "Flower Arch");
         SceneKit.Tube(arch, "#FFF8EE", new Vector3(-1.4f, 1.1f, 0f), new Vector3(0.2f, 1.1f, 0.2f));
         SceneKit.Tube(arch, "#FFF8EE", new Vector3(1.4f, 1.1f, 0f), new Vector3(0.2f, 1.1f, 0.2f));
         for (var i = 0; i <= 8; i++)
@@ -343,12 +347,12 @@ internal static class LifeSceneFactory
             SceneKit.Ball(arch, i % 2 == 0 ? "#FF8FB1" : "#3DD56D", new Vector3(MathF.Cos(a) * 1.4f, 2.2f + (MathF.Sin(a) * 0.9f), 0f), new Vector3(0.5f, 0.5f, 0.5f));
         }
 
-        var priest = k.Labelled("priest", 0f, 5.2f, 2.4f, "#6C4AB6");
+        var priest = k.Labelled("priest", 0f, 5.2f, 2.4f, "#6C4AB6", word: "Officiant");
         SceneKit.Box(priest, "#9C6535", new Vector3(0f, 0.55f, -0.3f), new Vector3(0.8f, 1.1f, 0.4f));
         SceneKit.Pill(priest, "#2B2D42", new Vector3(0f, 1.0f, 0.1f), new Vector3(0.6f, 0.7f, 0.5f));
         SceneKit.Ball(priest, "#F2C29B", new Vector3(0f, 1.85f, 0.1f), new Vector3(0.45f, 0.45f, 0.45f));
 
-        var wine = k.Labelled("Wine", -1.7f, 3.2f, 1.5f, "#B8432D");
+        var wine = k.Labelled("Wine", -1.7f, 3.2f, 1.5f, "#B8432D", word: "Wedding Toast");
         SceneKit.Tube(wine, "#FFF8EE", new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.45f, 0.7f));
         for (var i = 0; i < 3; i++)
         {
@@ -363,7 +367,7 @@ internal static class LifeSceneFactory
             Shapes.Box("Spark", firework, Shapes.Glow(sparks[i % 3], 0.9f), new Vector3(0f, 2.8f, 0f), new Vector3(0.1f, 1.2f, 0.05f), new Vector3(0f, 0f, a));
         }
 
-        var family = k.Labelled("Family", -2.6f, 1.0f, 1.7f, "#35C6F4");
+        var family = k.Labelled("Family", -2.6f, 1.0f, 1.7f, "#35C6F4", word: "Guests");
         for (var i = 0; i < 3; i++)
         {
             var x = -0.5f + (i * 0.5f);

@@ -26,13 +26,23 @@ internal sealed class SceneKit
 
     public Transform T => Root.Transform;
 
-    /// <summary>A floor slab with a back wall and a side wall: a small room corner behind the trainee.</summary>
+    /// <summary>How far the floor and the side walls reach past the room's depth towards the camera.</summary>
+    public const float NearReach = 24f;
+
+    /// <summary>
+    /// A room behind the trainee: a floor slab, a back wall and a wall on each side. The floor and
+    /// the side walls run on past the camera, so a wide window sees walls and floor at its edges,
+    /// never the end of the slab over the sky.
+    /// </summary>
     public void Room(string floor, string wall, string trim, float width = 16f, float depth = 14f, float backAt = 6f)
     {
-        Shapes.Box("Floor", T, Shapes.Paint(floor), new Vector3(0f, FloorTop - 0.2f, 0f), new Vector3(width, 0.4f, depth));
+        var reach = depth + NearReach;
+        var middle = backAt - (reach / 2f);
+        Shapes.Box("Floor", T, Shapes.Paint(floor), new Vector3(0f, FloorTop - 0.2f, middle), new Vector3(width, 0.4f, reach));
         Shapes.Box("BackWall", T, Shapes.Paint(wall), new Vector3(0f, FloorTop + 2.5f, backAt), new Vector3(width, 5f, 0.4f));
         Shapes.Box("BackTrim", T, Shapes.Paint(trim), new Vector3(0f, FloorTop + 0.25f, backAt - 0.25f), new Vector3(width, 0.5f, 0.1f));
-        Shapes.Box("SideWall", T, Shapes.Paint(wall), new Vector3(-width / 2f, FloorTop + 2.5f, backAt - (depth / 2f)), new Vector3(0.4f, 5f, depth));
+        Shapes.Box("SideWall", T, Shapes.Paint(wall), new Vector3(-width / 2f, FloorTop + 2.5f, middle), new Vector3(0.4f, 5f, reach));
+        Shapes.Box("SideWallRight", T, Shapes.Paint(wall), new Vector3(width / 2f, FloorTop + 2.5f, middle), new Vector3(0.4f, 5f, reach));
     }
 
     /// <summary>An empty prop node standing on the floor at (x, z), facing the camera.</summary>

@@ -19,12 +19,24 @@ public sealed class StationPick
     /// <summary>The reward chosen, or none yet.</summary>
     public RefRandomReward? Chosen { get; private set; }
 
-    /// <summary>A new pick: draws the choices, and nothing is chosen yet.</summary>
+    /// <summary>
+    /// A new pick: draws the choices, and nothing is chosen yet. Every row is drawn in random
+    /// order and the first of each reward (kind and amount) is kept, so no two cards offer the same.
+    /// </summary>
     public List<RefRandomReward> Open()
     {
         claim.Open();
         Chosen = null;
-        return RefRandomReward.GetRandomRewards(ChoiceCount);
+        var choices = new List<RefRandomReward>(ChoiceCount);
+        foreach (var row in RefRandomReward.GetRandomRewards(int.MaxValue))
+        {
+            if (choices.Count < ChoiceCount && !choices.Exists(c => c.RewardType == row.RewardType && c.Value == row.Value))
+            {
+                choices.Add(row);
+            }
+        }
+
+        return choices;
     }
 
     public void Choose(RefRandomReward choice) => Chosen = choice;

@@ -191,6 +191,17 @@ public sealed class TutorialTests
         Assert.Same(toggle, finger.Parent);
         Assert.True(finger.SceneObject.ActiveInHierarchy);
 
+        // Without the card the hand still says what to do, and neither hand nor words cover the first row's buy button.
+        Assert.Equal("Buy ten levels at once", finger.Find("Tip/Text")!.SceneObject.GetComponent<Text>()!.Value);
+        var buy = ((RectTransform)screen.Find(MainScreen.CommonContent + "/NotCompleteItem(Clone)/BtnUpgrade")).GetScreenRect();
+        foreach (var mark in new[] { "Hand", "Tip" })
+        {
+            var rect = ((RectTransform)finger.Find(mark)!).GetScreenRect();
+            Assert.True(finger.Find(mark)!.SceneObject.ActiveInHierarchy, mark);
+            var overlap = rect.Intersect(buy);
+            Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{mark} {rect} covers the buy button {buy}");
+        }
+
         // The rest of the screen stays live while only the finger points.
         screen.Click(MainWindow.EnergyPath);
         Assert.Equal(GuideId.UpgradeCount, Layer.Data?.Id);

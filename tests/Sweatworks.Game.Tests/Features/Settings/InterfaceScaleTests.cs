@@ -30,6 +30,8 @@ public sealed class InterfaceScaleTests
             WindowMgr.Instance.OpenWindow<SettingWindow>();
             var window = SettingWindow.Instance!;
             Assert.Equal("100%", TextAt(window, Value));
+            Image Fill() => window.Transform.Find(SettingWindow.InterfaceScalePath + SettingWindow.VolumeFillPath)!.SceneObject.GetComponent<Image>()!;
+            Assert.Equal(1f / 1.5f, Fill().FillAmount, 3);
 
             for (var i = 0; i < 9; i++)
             {
@@ -38,7 +40,7 @@ public sealed class InterfaceScaleTests
 
             Assert.Equal(1.5f, SettingsMgr.Instance.InterfaceScale, 4);
             Assert.Equal("150%", TextAt(window, Value));
-            Assert.Equal(1f, window.Transform.Find(SettingWindow.InterfaceScalePath + SettingWindow.VolumeFillPath)!.SceneObject.GetComponent<Image>()!.FillAmount, 3);
+            Assert.Equal(1f, Fill().FillAmount, 3);
 
             for (var i = 0; i < 10; i++)
             {

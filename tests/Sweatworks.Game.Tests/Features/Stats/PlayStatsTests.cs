@@ -60,7 +60,7 @@ public sealed class PlayStatsTests
         Assert.Equal(6 + WorldMgr.Instance.WorldDataList.Count, labels.Length);
         Assert.Equal(labels.Length, values.Length);
         Assert.Equal("1", values[Array.IndexOf(labels, "Taps")]);
-        Assert.Equal("day 1", values[Array.IndexOf(labels, WorldMgr.Instance.WorldDataList[0].Data.PersonName)]);
+        Assert.Equal("Level 1", values[Array.IndexOf(labels, WorldMgr.Instance.WorldDataList[0].Data.PersonName)]);
         Assert.Equal("not yet in the gym", values[^1]);
     }
 

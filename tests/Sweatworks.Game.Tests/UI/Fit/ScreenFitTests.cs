@@ -62,7 +62,7 @@ public sealed class ScreenFitTests
 
     [Theory]
     [InlineData(1080, 1920, 1f)]
-    [InlineData(2560, 1440, 0.75f)] // the 1860-high settings card, 30 below centre, in 1440
+    [InlineData(2560, 1440, 0.7784f)] // the 1770-high settings card, 20 below centre, in 1440
     [InlineData(1080, 2250, 1f)]
     public void A_pop_up_card_too_tall_for_the_area_is_drawn_smaller_and_its_background_still_covers_the_area(int width, int height, float scale)
     {
@@ -79,6 +79,13 @@ public sealed class ScreenFitTests
         Assert.True(area.Intersect(card).Size == card.Size, $"the card {card} leaves the area");
         var whole = ((RectTransform)window.Transform).GetScreenRect();
         Assert.Equal((0f, 0f, (float)width, (float)height), (whole.X, whole.Y, whole.Width, whole.Height));
+
+        // Where it fits unscaled the card ends clear of the area's bottom edge; each stepper's "+" clears its percentage.
+        Assert.True(scale < 1f || height - card.YMax >= 40f, $"the card {card} runs to the bottom edge of {height}");
+        foreach (var row in new[] { SettingWindow.MusicVolumePath, SettingWindow.EffectsVolumePath, SettingWindow.InterfaceScalePath })
+        {
+            Assert.Equal(0f, Overlap(RectOf(window, row + SettingWindow.VolumePlusPath), RectOf(window, row + SettingWindow.VolumeValuePath)));
+        }
     }
 
     [Fact]
@@ -105,7 +112,7 @@ public sealed class ScreenFitTests
 
         UseArea(game, 2560, 1440);
 
-        Assert.Equal(0.75f, SettingWindow.Instance!.Transform.LocalScale.X, 3);
+        Assert.Equal(0.7784f, SettingWindow.Instance!.Transform.LocalScale.X, 3);
     }
 
     [Theory]
@@ -153,8 +160,9 @@ public sealed class ScreenFitTests
     [Theory]
     [InlineData(1080, 1920, 540, 960, 1920)] // as authored
     [InlineData(1080, 2250, 540, 1125, 1920)] // taller: the frame at the centre, more world above and below
-    [InlineData(2560, 1440, 1280, 577.08, 884.49)] // short: the frame shrinks into the band left between the top bar and the panel
-    [InlineData(3200, 1800, 1600, 864.27, 1661.12)] // 1280×720 at 80 %
+    [InlineData(2560, 1440, 1280, 551.80, 1154.16)] // landscape: the frame shrinks into the band between the panel and half-way up the top bar
+    [InlineData(3200, 1800, 1600, 835, 1920)] // 1280×720 at 80 %: room enough for the whole frame
+    [InlineData(1440, 1600, 720, 704.72, 1229.66)] // short and narrow, without side columns: the band stays under the top bar
     public void The_world_frame_keeps_the_band_between_top_bar_and_panel_in_view(int width, int height, float cx, float cy, float frameHeight)
     {
         var frame = WorldFrame.Of(new Vector2(width, height));
@@ -168,7 +176,7 @@ public sealed class ScreenFitTests
         var frameTop = frame.Centre.Y - (frame.Height / 2f);
         var bandTop = frameTop + (WorldFrame.TopBarHeight * scale);
         var bandBottom = frameTop + ((WorldFrame.DesignHeight - WorldFrame.PanelHeight) * scale);
-        Assert.True(bandTop >= WorldFrame.TopBarHeight - 0.5f, $"the band starts at {bandTop}, under the top bar");
+        Assert.True(bandTop >= WorldFrame.BandTop(width, height) - 0.5f, $"the band starts at {bandTop}, under the top bar");
         Assert.True(bandBottom <= height - WorldFrame.PanelHeight + 0.5f, $"the band ends at {bandBottom}, under the panel");
     }
 

@@ -7,6 +7,7 @@ using Sweatworks.Game.UI.Progress;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Sign;
 
 namespace Sweatworks.Game.Tests.UI.Main;
 
@@ -208,6 +209,21 @@ public sealed class BonusTests
         }
 
         Assert.True(screen.Active("btnSetting"));
+    }
+
+    // Claiming the day's sign-in hides its button; the Diamonds button moves up into its place.
+    [Fact]
+    public void The_left_column_closes_up_when_the_daily_reward_is_claimed()
+    {
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(14)));
+        float Y(string path) => ((Engine.UI.RectTransform)screen.Find(path)).AnchoredPosition.Y;
+        var dailyPlace = Y("btn_dailyreward");
+        Assert.True(Y("btn_getdiamond") < dailyPlace);
+
+        Assert.True(SignMgr.Instance.TrySign(1, out _));
+        Assert.False(screen.Active("btn_dailyreward"));
+        Assert.Equal(dailyPlace, Y("btn_getdiamond"));
+        Assert.True(Y("btn_spin") > dailyPlace);
     }
 
     [Fact]

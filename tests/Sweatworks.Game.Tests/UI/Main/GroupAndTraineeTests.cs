@@ -41,6 +41,30 @@ public sealed class GroupAndTraineeTests
         Assert.True(row.Transform.Find("BtnUpgrade/ByEnergy")!.SceneObject.ActiveInHierarchy);
     }
 
+    public static TheoryData<GroupUpgradeType, int, string, string> StepCases() => new()
+    {
+        { GroupUpgradeType.NormalAttack, 1, "5.0%", "+0.5%" },
+        { GroupUpgradeType.Bonus, 1, "10.0%", "+1.0%" },
+        { GroupUpgradeType.Speech, 2, "5.5%", "+0.55%" },
+        { GroupUpgradeType.Offline, 1, "60 min", "+6 min" },
+        { GroupUpgradeType.Tap, 1, "100", "+50" },
+    };
+
+    // A line's next level reads in the unit of its value: half a percentage point must not round to "+0".
+    [Theory]
+    [MemberData(nameof(StepCases))]
+    public void A_line_s_row_shows_its_value_and_its_next_step_in_one_unit(GroupUpgradeType type, int level, string value, string step)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("LevelKey_type" + type, level);
+        using var screen = MainScreen.Boot(store);
+        screen.Click(Switch);
+        screen.Game.StepSeconds(0.6f);
+
+        var row = screen.Window.Stations.GroupUpgradeItemList.Single(r => r.UpgradeData!.UpgradeType == type);
+        Assert.Equal((value, step), (Text(row, GroupUpgradeDataItem.ValuePath), Text(row, GroupUpgradeDataItem.AddPath)));
+    }
+
     [Fact]
     public void An_ad_level_s_free_button_follows_the_break_s_readiness_and_energy_still_buys_the_level()
     {
@@ -178,6 +202,16 @@ public sealed class GroupAndTraineeTests
 
         Assert.Equal(0, row.Data!.CurrentLevel);
         Assert.Equal(1e6, CurrencyMgr.Instance.Gold);
+
+        // A locked trainee's stations are a mystery on every row, the requirement chips included.
+        var chips = screen.Window.Stations.ExerciseDataItemList.Skip(1)
+            .SelectMany(r => r.Transform.Find(ExerciseDataNotCompleteItem.RequirePath)!.Children)
+            .Where(c => c.SceneObject.ActiveSelf && c.Find(RequireItem.NamePath) is not null)
+            .Select(c => c.Find(RequireItem.NamePath)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value)
+            .ToArray();
+        Assert.NotEmpty(chips);
+        Assert.All(chips, name => Assert.Equal(BaseExerciseDataItem.LockedName, name));
+        Assert.Equal(BaseExerciseDataItem.LockedName, Text(row, BaseExerciseDataItem.NamePath));
     }
 
     [Fact]
@@ -223,6 +257,6 @@ public sealed class GroupAndTraineeTests
         Assert.False(screen.Active(Unlock));
     }
 
-    private static string Text(GroupUpgradeDataItem row, string path) =>
+    private static string Text(Engine.Scene.Component row, string path) =>
         row.Transform.Find(path)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
 }

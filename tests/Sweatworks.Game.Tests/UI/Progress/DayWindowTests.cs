@@ -133,7 +133,7 @@ public sealed class DayWindowTests
     }
 
     [Fact]
-    public void The_trainee_slims_into_its_new_body_in_front_of_a_white_figure_of_its_goal()
+    public void The_trainee_slims_into_its_new_body_in_front_of_a_soft_shadow_of_its_goal()
     {
         using var screen = MainScreen.Boot(OneLevelBeforeDay2());
         screen.Station(0).LevelUp(1);
@@ -153,6 +153,9 @@ public sealed class DayWindowTests
         figure.GetComponentsInChildren(renderers, includeInactive: false);
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r => Assert.Equal("white", r.SharedMaterial!.Name));
+
+        // A see-through shadow, not a second solid trainee behind the first.
+        Assert.All(renderers, r => Assert.True(r.SharedMaterial!.Color.A < 0.5f && r.SharedMaterial.Unlit));
         Assert.All(renderers, r => Assert.Equal(Layers.UI, r.SceneObject.Layer));
         Assert.False(figure.Transform.Find(PersonEntity.HelmetPath)!.SceneObject.ActiveSelf);
 

@@ -40,6 +40,22 @@ public sealed class ProgressWindowTests
         var markers = window.Transform.Find(ScaleWindow.MarkersPath)!;
         Assert.Equal(StageRewardMgr.TargetList.Count, markers.ChildCount);
         Assert.Equal((0.41f * 532f) - 266f, ((RectTransform)markers.GetChild(2)).AnchoredPosition.X, 3);
+
+        // Neighbouring gifts stay apart even while both swell to be collected.
+        for (var i = 1; i < markers.ChildCount; i++)
+        {
+            var left = ((RectTransform)markers.GetChild(i - 1)).GetScreenRect();
+            var right = ((RectTransform)markers.GetChild(i)).GetScreenRect();
+            Assert.True(right.Center.X - left.Center.X >= left.Width * StageMarkerClips.PeakScale, $"gifts {i - 1} and {i} overlap");
+        }
+
+        // Every button stands inside the card.
+        var card = Rect(window, "bg").GetScreenRect();
+        foreach (var button in new[] { ScaleWindow.ClosePath, "btn_collect" })
+        {
+            var rect = Rect(window, button).GetScreenRect();
+            Assert.True(card.Intersect(rect).Size == rect.Size, $"{button} {rect} hangs over the card {card}");
+        }
     }
 
     [Fact]
@@ -132,7 +148,7 @@ public sealed class ProgressWindowTests
         using var screen = MainScreen.Boot();
         var window = VigorousWindow.Instance!;
         window.Open(new DayInfo(1) { CurrentDay = day });
-        Assert.Equal("Level Lv" + MainScreen.Number(day), Text(window, VigorousWindow.TitlePath));
+        Assert.Equal("Level " + MainScreen.Number(day), Text(window, VigorousWindow.TitlePath));
         Assert.Equal(value, Text(window, VigorousWindow.ValuePath));
         Assert.Equal(tripled, Text(window, VigorousWindow.Value3Path));
         Assert.Equal(icon, Child(window, VigorousWindow.IconPath).GetComponent<Image>()!.Sprite!.Name);
