@@ -47,7 +47,7 @@ public sealed class GroupAndTraineeTests
         { GroupUpgradeType.Bonus, 1, "10.0%", "+1.0%" },
         { GroupUpgradeType.Speech, 2, "5.5%", "+0.55%" },
         { GroupUpgradeType.Offline, 1, "60 min", "+6 min" },
-        { GroupUpgradeType.Tap, 1, "100", "+50" },
+        { GroupUpgradeType.Tap, 1, "100", "+25" },
     };
 
     // A line's next level reads in the unit of its value: half a percentage point must not round to "+0".

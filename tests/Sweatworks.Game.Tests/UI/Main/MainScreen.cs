@@ -67,11 +67,25 @@ internal sealed class MainScreen : IDisposable
         Assert.Equal(0, left);
     }
 
-    /// <summary>The fewest levels of trainee 0 that put it on <paramref name="day"/>.</summary>
+    /// <summary>The fewest levels of trainee 0 that put it on <paramref name="day"/>, read from the shipped day table.</summary>
     public static int LevelsForDay(int day)
     {
-        var needs = new[] { 0, 29, 58, 113, 171, 228, 282, 358, 417, 474, 546, 586, 657, 704, 716, 733, 751 };
-        return needs[day - 1];
+        if (day <= 1)
+        {
+            return 0;
+        }
+
+        // Rows: Index, Day, WorldId, Count, Need; a day's Need is the level total that ends it.
+        foreach (var line in File.ReadLines(Path.Combine(TestGame.ContentPath, "refdata", "day.txt")).Skip(2))
+        {
+            var cells = line.Split('\t');
+            if (cells.Length >= 5 && cells[2] == "0" && cells[1] == (day - 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                return int.Parse(cells[4], System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(day), day, "trainee 0 has no such day");
     }
 
     public Engine.Scene.Transform Find(string path) =>

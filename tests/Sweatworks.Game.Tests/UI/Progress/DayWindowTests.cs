@@ -116,8 +116,8 @@ public sealed class DayWindowTests
     [Fact]
     public void With_decorations_day_10_pays_25_diamonds()
     {
-        // Day 9 of trainee 0 ends at 440 levels.
-        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(439));
+        // One level short of the end of day 9.
+        using var screen = MainScreen.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(10) - 1));
         DecorateMgr.EnableDecorate = true;
         screen.Station(0).LevelUp(1);
         var window = DayWindow.Instance!;
