@@ -47,6 +47,8 @@ internal sealed class CanvasRenderer : IDisposable
     private Letterbox box;
     private bool scissorOn;
     private UiRect scissor;
+    private bool runClipped;
+    private UiRect runClip;
     private EngineLight? light;
 
     public CanvasRenderer(FontLibrary fonts, SpriteTextures sprites, TexturePages pages, MeshDrawer meshes)
@@ -73,7 +75,12 @@ internal sealed class CanvasRenderer : IDisposable
         {
             var canvas = canvases[i];
             worldToWindow = WorldToWindow(canvas.RectTransform.RootRect(), box);
-            Walk(canvas.Transform, isStart: true);
+
+            // Clip and group alpha are carried down the walk; only a pass's start looks up for them.
+            var start = canvas.Transform;
+            var clipped = UiClip.TryGetClipRect(start, out var clip);
+            var alpha = start.Parent is { } parent ? CanvasGroup.EffectiveAlpha(parent) : 1f;
+            Walk(start, isStart: true, clipped, clip, alpha);
             FlushMeshes();
         }
 
@@ -109,7 +116,8 @@ internal sealed class CanvasRenderer : IDisposable
         return worldToRoot * rootToDesign * designToWindow;
     }
 
-    private void Walk(Transform node, bool isStart)
+    /// <summary>Draws <paramref name="node"/> and its subtree; <paramref name="clipped"/> and <paramref name="clip"/> are what clips the node, <paramref name="parentAlpha"/> the group alpha of its parent.</summary>
+    private void Walk(Transform node, bool isStart, bool clipped, UiRect clip, float parentAlpha)
     {
         var so = node.SceneObject;
         if (!so.ActiveInHierarchy)
@@ -123,6 +131,7 @@ internal sealed class CanvasRenderer : IDisposable
             return;
         }
 
+        var alpha = CanvasGroup.AlphaBelow(node, parentAlpha);
         var components = so.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -130,30 +139,37 @@ internal sealed class CanvasRenderer : IDisposable
             {
                 case Graphic g when g.IsActiveAndEnabled:
                     FlushMeshes();
-                    DrawGraphic(g);
+                    DrawGraphic(g, clipped, clip, alpha);
                     break;
                 case MeshRenderer m when m.IsVisible && so.Layer == Layers.UI:
+                    if (meshRun.Count == 0)
+                    {
+                        runClipped = clipped;
+                        runClip = clip;
+                    }
+
                     meshRun.Add(m);
                     break;
             }
         }
 
+        UiClip.Below(node, ref clipped, ref clip);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], isStart: false);
+            Walk(children[i], isStart: false, clipped, clip, alpha);
         }
     }
 
-    private void DrawGraphic(Graphic g)
+    private void DrawGraphic(Graphic g, bool clipped, UiRect clip, float groupAlpha)
     {
-        var color = g.EffectiveColor;
+        var color = g.ColorUnder(groupAlpha);
         if (color.A <= 0.002f)
         {
             return;
         }
 
-        ApplyClip(g.Transform);
+        SetScissor(clipped, clipped ? clip : default);
         var toWindow = g.Transform.LocalToWorldMatrix * worldToWindow;
         var rl = color.ToRaylib();
         switch (g)
@@ -164,18 +180,6 @@ internal sealed class CanvasRenderer : IDisposable
             case Text text when !text.Chars.IsEmpty:
                 glyphs.DrawText(text, fonts.Get(text.FontName), toWindow, rl);
                 break;
-        }
-    }
-
-    private void ApplyClip(Transform node)
-    {
-        if (UiClip.TryGetClipRect(node, out var clip))
-        {
-            SetScissor(true, clip);
-        }
-        else
-        {
-            SetScissor(false, default);
         }
     }
 
@@ -223,10 +227,8 @@ internal sealed class CanvasRenderer : IDisposable
         var clipOn = scissorOn;
         var clipRect = scissor;
         SetScissor(false, default);
-        ApplyClip(meshRun[0].Transform);
-        var layerClipOn = scissorOn;
-        var layerClip = scissor;
-        SetScissor(false, default);
+        var layerClipOn = runClipped;
+        var layerClip = runClipped ? runClip : default;
 
         batch.Flush();
         Raylib.BeginTextureMode(meshLayer);
