@@ -28,6 +28,9 @@ internal sealed class LitMesh
 
     public int TriangleCount { get; private set; }
 
+    /// <summary>Triangles its arrays hold without growing.</summary>
+    public int Capacity => outward.Length;
+
     /// <summary>True for a solid, whose faces turned away from the eye are never seen.</summary>
     public bool Closed { get; private set; }
 
@@ -63,11 +66,13 @@ internal sealed class LitMesh
         var shapeCorners = shape.Corners;
         var points = shape.Points;
         var triangles = shapeCorners.Length / 3;
-        if (corners.Length < triangles * 3)
+        if (outward.Length < triangles)
         {
-            corners = new MeshCorner[triangles * 3];
-            outward = new Vector3[triangles];
-            inner = new Color[triangles];
+            // Whole powers of two, so that a spare one fits many other meshes (see MeshDrawer's spares).
+            var room = (int)BitOperations.RoundUpToPowerOf2((uint)triangles);
+            corners = new MeshCorner[room * 3];
+            outward = new Vector3[room];
+            inner = new Color[room];
         }
 
         if (placed.Length < points.Length)

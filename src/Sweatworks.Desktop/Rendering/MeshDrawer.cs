@@ -28,7 +28,7 @@ internal sealed class MeshDrawer : IDisposable
     private readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     private readonly Dictionary<MeshRenderer, LitMesh> kept = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<LitMesh> spare = new();
+    private readonly List<LitMesh> spare = new();
     private readonly MeshBuilders builders = new(MeshBuilders.DefaultWorkerCount);
     private readonly List<(LitMesh Lit, uint Texture)> queued = new();
     private readonly List<(LitMesh Lit, uint Texture)> stillQueued = new();
@@ -151,7 +151,7 @@ internal sealed class MeshDrawer : IDisposable
         var surface = new MeshSurface(new Vector4(c.R, c.G, c.B, c.A * alphaScale), m.Emission.ToVector3(), m.Unlit);
         if (!kept.TryGetValue(r, out var lit))
         {
-            lit = spare.Count > 0 ? spare.Pop() : new LitMesh();
+            lit = TakeSpare(meshes.Get(r.Mesh).Corners.Length / 3);
             kept.Add(r, lit);
         }
 
@@ -204,6 +204,33 @@ internal sealed class MeshDrawer : IDisposable
         batch.Flush();
     }
 
+    /// <summary>
+    /// The smallest let-go mesh whose arrays hold <paramref name="triangles"/>, else a new one:
+    /// handing a small one to a large mesh would throw its arrays away and make larger ones, which a
+    /// late save, with ever more and larger props coming and going, did every few seconds.
+    /// </summary>
+    private LitMesh TakeSpare(int triangles)
+    {
+        var best = -1;
+        for (var i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].Capacity >= triangles && (best < 0 || spare[i].Capacity < spare[best].Capacity))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return new LitMesh();
+        }
+
+        var lit = spare[best];
+        spare[best] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return lit;
+    }
+
     private StillMeshes StillFor(int slot)
     {
         while (still.Count <= slot)
@@ -227,7 +254,7 @@ internal sealed class MeshDrawer : IDisposable
             if (passes - lit.LastDrawn >= KeepUnusedPasses)
             {
                 kept.Remove(renderer);
-                spare.Push(lit);
+                spare.Add(lit);
             }
         }
     }
