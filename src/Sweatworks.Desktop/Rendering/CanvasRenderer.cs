@@ -32,6 +32,9 @@ internal sealed class CanvasRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>Frames without 3D interface objects after which their layer is let go (a window with a 3D trainee closed).</summary>
+    private const int KeepLayerFrames = 120;
+
     private static readonly Func<MeshRenderer, float> GroupAlpha = static r => CanvasGroup.EffectiveAlpha(r.Transform);
 
     private readonly List<Canvas> canvases = new();
@@ -43,6 +46,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly MeshDrawer meshes;
     private readonly InterfaceBatch batch = new();
     private RenderTexture2D meshLayer;
+    private int framesWithoutLayer;
     private Matrix4x4 worldToWindow;
     private Letterbox box;
     private bool scissorOn;
@@ -87,15 +91,18 @@ internal sealed class CanvasRenderer : IDisposable
         SetScissor(false, default);
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
+
+        // A window-sized colour and depth target is a lot to hold for a screen that has no use for it.
+        if (meshLayer.Id != 0 && ++framesWithoutLayer > KeepLayerFrames)
+        {
+            ReleaseLayer();
+        }
     }
 
     public void Dispose()
     {
         batch.Dispose();
-        if (meshLayer.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(meshLayer);
-        }
+        ReleaseLayer();
     }
 
     /// <summary>
@@ -262,16 +269,22 @@ internal sealed class CanvasRenderer : IDisposable
 
     private void EnsureLayer(int width, int height)
     {
+        framesWithoutLayer = 0;
         if (meshLayer.Id != 0 && meshLayer.Texture.Width == width && meshLayer.Texture.Height == height)
         {
             return;
         }
 
+        ReleaseLayer();
+        meshLayer = Raylib.LoadRenderTexture(width, height);
+    }
+
+    private void ReleaseLayer()
+    {
         if (meshLayer.Id != 0)
         {
             Raylib.UnloadRenderTexture(meshLayer);
+            meshLayer = default;
         }
-
-        meshLayer = Raylib.LoadRenderTexture(width, height);
     }
 }

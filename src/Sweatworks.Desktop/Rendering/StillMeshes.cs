@@ -18,7 +18,6 @@ internal sealed unsafe class StillMeshes : IDisposable
     private readonly uint plainTexture = Rlgl.GetTextureIdDefault();
     private readonly List<(LitMesh Lit, int Build, uint Texture)> members = new();
     private readonly List<(uint Texture, int Start, int Count)> runs = new();
-    private MeshCorner* corners;
     private int capacity;
     private int count;
     private uint buffer;
@@ -61,11 +60,14 @@ internal sealed unsafe class StillMeshes : IDisposable
         var needed = 0;
         foreach (var (lit, _) in queued)
         {
-            needed += lit.Closed ? lit.TriangleCount * 3 : lit.TriangleCount * 6;
+            needed += CornersOf(lit);
         }
 
         Reserve(needed);
         count = 0;
+
+        // The corners are staged only while they are sent: the driver keeps its own copy.
+        var corners = needed == 0 ? null : (MeshCorner*)NativeMemory.Alloc((nuint)needed, (nuint)sizeof(MeshCorner));
         foreach (var (lit, texture) in queued)
         {
             members.Add((lit, lit.Builds, texture));
@@ -74,16 +76,18 @@ internal sealed unsafe class StillMeshes : IDisposable
                 runs.Add((texture, count, 0));
             }
 
-            var start = count;
-            Append(lit);
+            var written = Wind(lit, new Span<MeshCorner>(corners + count, needed - count));
+            count += written;
             var last = runs[^1];
-            runs[^1] = (last.Texture, last.Start, last.Count + (count - start));
+            runs[^1] = (last.Texture, last.Start, last.Count + written);
         }
 
         if (count > 0)
         {
             Rlgl.UpdateVertexBuffer(buffer, corners, count * sizeof(MeshCorner), 0);
         }
+
+        NativeMemory.Free(corners);
     }
 
     /// <summary>Draws the buffer under raylib's current view and projection, back faces culled.</summary>
@@ -121,26 +125,36 @@ internal sealed unsafe class StillMeshes : IDisposable
         runs.Clear();
     }
 
-    /// <summary>The outer side of each triangle wound counter-clockwise seen from outside; an open mesh's inner side reversed after it.</summary>
-    private void Append(LitMesh lit)
+    /// <summary>Corners <see cref="Wind"/> writes for <paramref name="lit"/>.</summary>
+    internal static int CornersOf(LitMesh lit) => lit.Closed ? lit.TriangleCount * 3 : lit.TriangleCount * 6;
+
+    /// <summary>
+    /// Writes the outer side of each triangle of <paramref name="lit"/> wound counter-clockwise seen
+    /// from outside, and for an open mesh its inner side after it, reversed and in its inner colour;
+    /// returns the corners written (<see cref="CornersOf"/>).
+    /// </summary>
+    internal static int Wind(LitMesh lit, Span<MeshCorner> into)
     {
         var source = lit.Corners;
         var reversed = lit.Mirrored;
+        var n = 0;
         for (var t = 0; t < lit.TriangleCount; t++)
         {
             var i = t * 3;
             var (b, c) = reversed ? (i + 2, i + 1) : (i + 1, i + 2);
-            corners[count++] = source[i];
-            corners[count++] = source[b];
-            corners[count++] = source[c];
+            into[n++] = source[i];
+            into[n++] = source[b];
+            into[n++] = source[c];
             if (!lit.Closed)
             {
                 var back = lit.Inner(t);
-                corners[count++] = source[i].WithColor(back);
-                corners[count++] = source[c].WithColor(back);
-                corners[count++] = source[b].WithColor(back);
+                into[n++] = source[i].WithColor(back);
+                into[n++] = source[c].WithColor(back);
+                into[n++] = source[b].WithColor(back);
             }
         }
+
+        return n;
     }
 
     /// <summary>Room for at least <paramref name="needed"/> corners; the buffer grows by halves, so a world that grows a little does not make it again.</summary>
@@ -153,8 +167,7 @@ internal sealed unsafe class StillMeshes : IDisposable
 
         Release();
         capacity = Math.Max(needed + (needed / 2), 3 * 1024);
-        corners = (MeshCorner*)NativeMemory.Alloc((nuint)capacity, (nuint)sizeof(MeshCorner));
-        buffer = Rlgl.LoadVertexBuffer(corners, capacity * sizeof(MeshCorner), false);
+        buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(MeshCorner), false);
         flatArray = Describe(MeshBatch.Inputs(shader.Flat));
         texturedArray = Describe(MeshBatch.Inputs(shader.Textured));
     }
@@ -189,8 +202,6 @@ internal sealed unsafe class StillMeshes : IDisposable
         Rlgl.UnloadVertexArray(flatArray);
         Rlgl.UnloadVertexArray(texturedArray);
         Rlgl.UnloadVertexBuffer(buffer);
-        NativeMemory.Free(corners);
-        corners = null;
         capacity = 0;
         count = 0;
     }
