@@ -32,6 +32,9 @@ internal sealed class CanvasRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>Frames without 3D interface objects after which their layer is let go (a window with a 3D trainee closed).</summary>
+    private const int KeepLayerFrames = 120;
+
     private static readonly Func<MeshRenderer, float> GroupAlpha = static r => CanvasGroup.EffectiveAlpha(r.Transform);
 
     private readonly List<Canvas> canvases = new();
@@ -43,10 +46,13 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly MeshDrawer meshes;
     private readonly InterfaceBatch batch = new();
     private RenderTexture2D meshLayer;
+    private int framesWithoutLayer;
     private Matrix4x4 worldToWindow;
     private Letterbox box;
     private bool scissorOn;
     private UiRect scissor;
+    private bool runClipped;
+    private UiRect runClip;
     private EngineLight? light;
 
     public CanvasRenderer(FontLibrary fonts, SpriteTextures sprites, TexturePages pages, MeshDrawer meshes)
@@ -73,22 +79,30 @@ internal sealed class CanvasRenderer : IDisposable
         {
             var canvas = canvases[i];
             worldToWindow = WorldToWindow(canvas.RectTransform.RootRect(), box);
-            Walk(canvas.Transform, isStart: true);
+
+            // Clip and group alpha are carried down the walk; only a pass's start looks up for them.
+            var start = canvas.Transform;
+            var clipped = UiClip.TryGetClipRect(start, out var clip);
+            var alpha = start.Parent is { } parent ? CanvasGroup.EffectiveAlpha(parent) : 1f;
+            Walk(start, isStart: true, clipped, clip, alpha);
             FlushMeshes();
         }
 
         SetScissor(false, default);
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
+
+        // A window-sized colour and depth target is a lot to hold for a screen that has no use for it.
+        if (meshLayer.Id != 0 && ++framesWithoutLayer > KeepLayerFrames)
+        {
+            ReleaseLayer();
+        }
     }
 
     public void Dispose()
     {
         batch.Dispose();
-        if (meshLayer.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(meshLayer);
-        }
+        ReleaseLayer();
     }
 
     /// <summary>
@@ -109,7 +123,8 @@ internal sealed class CanvasRenderer : IDisposable
         return worldToRoot * rootToDesign * designToWindow;
     }
 
-    private void Walk(Transform node, bool isStart)
+    /// <summary>Draws <paramref name="node"/> and its subtree; <paramref name="clipped"/> and <paramref name="clip"/> are what clips the node, <paramref name="parentAlpha"/> the group alpha of its parent.</summary>
+    private void Walk(Transform node, bool isStart, bool clipped, UiRect clip, float parentAlpha)
     {
         var so = node.SceneObject;
         if (!so.ActiveInHierarchy)
@@ -123,6 +138,7 @@ internal sealed class CanvasRenderer : IDisposable
             return;
         }
 
+        var alpha = CanvasGroup.AlphaBelow(node, parentAlpha);
         var components = so.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -130,30 +146,37 @@ internal sealed class CanvasRenderer : IDisposable
             {
                 case Graphic g when g.IsActiveAndEnabled:
                     FlushMeshes();
-                    DrawGraphic(g);
+                    DrawGraphic(g, clipped, clip, alpha);
                     break;
                 case MeshRenderer m when m.IsVisible && so.Layer == Layers.UI:
+                    if (meshRun.Count == 0)
+                    {
+                        runClipped = clipped;
+                        runClip = clip;
+                    }
+
                     meshRun.Add(m);
                     break;
             }
         }
 
+        UiClip.Below(node, ref clipped, ref clip);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], isStart: false);
+            Walk(children[i], isStart: false, clipped, clip, alpha);
         }
     }
 
-    private void DrawGraphic(Graphic g)
+    private void DrawGraphic(Graphic g, bool clipped, UiRect clip, float groupAlpha)
     {
-        var color = g.EffectiveColor;
+        var color = g.ColorUnder(groupAlpha);
         if (color.A <= 0.002f)
         {
             return;
         }
 
-        ApplyClip(g.Transform);
+        SetScissor(clipped, clipped ? clip : default);
         var toWindow = g.Transform.LocalToWorldMatrix * worldToWindow;
         var rl = color.ToRaylib();
         switch (g)
@@ -164,18 +187,6 @@ internal sealed class CanvasRenderer : IDisposable
             case Text text when !text.Chars.IsEmpty:
                 glyphs.DrawText(text, fonts.Get(text.FontName), toWindow, rl);
                 break;
-        }
-    }
-
-    private void ApplyClip(Transform node)
-    {
-        if (UiClip.TryGetClipRect(node, out var clip))
-        {
-            SetScissor(true, clip);
-        }
-        else
-        {
-            SetScissor(false, default);
         }
     }
 
@@ -223,10 +234,8 @@ internal sealed class CanvasRenderer : IDisposable
         var clipOn = scissorOn;
         var clipRect = scissor;
         SetScissor(false, default);
-        ApplyClip(meshRun[0].Transform);
-        var layerClipOn = scissorOn;
-        var layerClip = scissor;
-        SetScissor(false, default);
+        var layerClipOn = runClipped;
+        var layerClip = runClipped ? runClip : default;
 
         batch.Flush();
         Raylib.BeginTextureMode(meshLayer);
@@ -260,16 +269,22 @@ internal sealed class CanvasRenderer : IDisposable
 
     private void EnsureLayer(int width, int height)
     {
+        framesWithoutLayer = 0;
         if (meshLayer.Id != 0 && meshLayer.Texture.Width == width && meshLayer.Texture.Height == height)
         {
             return;
         }
 
+        ReleaseLayer();
+        meshLayer = Raylib.LoadRenderTexture(width, height);
+    }
+
+    private void ReleaseLayer()
+    {
         if (meshLayer.Id != 0)
         {
             Raylib.UnloadRenderTexture(meshLayer);
+            meshLayer = default;
         }
-
-        meshLayer = Raylib.LoadRenderTexture(width, height);
     }
 }

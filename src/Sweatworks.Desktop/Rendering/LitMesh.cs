@@ -28,11 +28,23 @@ internal sealed class LitMesh
 
     public int TriangleCount { get; private set; }
 
+    /// <summary>Triangles its arrays hold without growing.</summary>
+    public int Capacity => outward.Length;
+
     /// <summary>True for a solid, whose faces turned away from the eye are never seen.</summary>
     public bool Closed { get; private set; }
 
     /// <summary>When it was last drawn, in the drawer's count of passes; long unused ones are let go.</summary>
     public int LastDrawn { get; set; }
+
+    /// <summary>When a build of it was last asked for, in the drawer's count of passes; long unchanged ones are kept on the GPU.</summary>
+    public int LastChanged { get; set; }
+
+    /// <summary>How many times it was built: a copy of its corners is good while this is unchanged.</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>True when the placement mirrors, so its triangles are wound clockwise seen from outside.</summary>
+    public bool Mirrored { get; private set; }
 
     /// <summary>The corners, three per triangle, coloured for the outer side.</summary>
     public ReadOnlySpan<MeshCorner> Corners => corners.AsSpan(0, TriangleCount * 3);
@@ -54,11 +66,13 @@ internal sealed class LitMesh
         var shapeCorners = shape.Corners;
         var points = shape.Points;
         var triangles = shapeCorners.Length / 3;
-        if (corners.Length < triangles * 3)
+        if (outward.Length < triangles)
         {
-            corners = new MeshCorner[triangles * 3];
-            outward = new Vector3[triangles];
-            inner = new Color[triangles];
+            // Whole powers of two, so that a spare one fits many other meshes (see MeshDrawer's spares).
+            var room = (int)BitOperations.RoundUpToPowerOf2((uint)triangles);
+            corners = new MeshCorner[room * 3];
+            outward = new Vector3[room];
+            inner = new Color[room];
         }
 
         if (placed.Length < points.Length)
@@ -75,6 +89,7 @@ internal sealed class LitMesh
         Closed = shape.Closed;
         TriangleCount = triangles;
         built = true;
+        Builds++;
 
         for (var p = 0; p < points.Length; p++)
         {
@@ -86,7 +101,8 @@ internal sealed class LitMesh
         var glow = ToColor(surface.Emission, 0);
 
         // A mirroring placement turns counter-clockwise corners clockwise; outward stays outward.
-        var outwardSign = placement.GetDeterminant() < 0f ? -1f : 1f;
+        Mirrored = placement.GetDeterminant() < 0f;
+        var outwardSign = Mirrored ? -1f : 1f;
         for (var t = 0; t < triangles; t++)
         {
             var i = t * 3;

@@ -92,7 +92,7 @@ internal sealed class MeshBatch : IDisposable
 
     public void Dispose() => stream.Dispose();
 
-    private static VertexInput[] Inputs(MeshShader.Program program) =>
+    internal static VertexInput[] Inputs(MeshShader.Program program) =>
     [
         new(program.PositionLocation, 3, VertexInputType.Float, nameof(MeshCorner.Position)),
         new(program.UvLocation, 2, VertexInputType.Float, nameof(MeshCorner.Uv)),

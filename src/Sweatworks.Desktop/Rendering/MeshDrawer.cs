@@ -28,9 +28,11 @@ internal sealed class MeshDrawer : IDisposable
     private readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     private readonly Dictionary<MeshRenderer, LitMesh> kept = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<LitMesh> spare = new();
+    private readonly List<LitMesh> spare = new();
     private readonly MeshBuilders builders = new(MeshBuilders.DefaultWorkerCount);
     private readonly List<(LitMesh Lit, uint Texture)> queued = new();
+    private readonly List<(LitMesh Lit, uint Texture)> stillQueued = new();
+    private readonly List<StillMeshes> still = new();
     private int passes;
 
     public MeshDrawer(TextureCache textures)
@@ -64,7 +66,12 @@ internal sealed class MeshDrawer : IDisposable
     /// </summary>
     /// <param name="alphaOf">An extra opacity per renderer (the group alpha of a fading window), or null for none.</param>
     /// <param name="view">The view volume in the pass's space; meshes wholly outside it are skipped.</param>
-    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, Func<MeshRenderer, float>? alphaOf = null, ViewFrustum? view = null)
+    /// <param name="stillSlot">
+    /// For a pass drawn every frame the same way (one of the world's cameras), a number of its own:
+    /// its opaque meshes that stand still are kept on the GPU under it (see <see cref="StillMeshes"/>).
+    /// Negative for none.
+    /// </param>
+    public void Draw(List<MeshRenderer> renderers, Func<MeshRenderer, bool>? include, Matrix4x4 worldToPass, Vector3 eye, Func<MeshRenderer, float>? alphaOf = null, ViewFrustum? view = null, int stillSlot = -1)
     {
         ForgetUnused();
         Rlgl.DisableBackfaceCulling();
@@ -98,7 +105,7 @@ internal sealed class MeshDrawer : IDisposable
             Queue(r, toPass, alpha);
         }
 
-        SendQueued();
+        SendQueued(stillSlot < 0 ? null : StillFor(stillSlot));
         if (transparent.Count > 0)
         {
             // Farthest first within one batch: triangles are drawn in the order they were added.
@@ -110,7 +117,7 @@ internal sealed class MeshDrawer : IDisposable
                 Queue(r, r.Transform.LocalToWorldMatrix * worldToPass, transparent[i].Alpha);
             }
 
-            SendQueued();
+            SendQueued(null);
             Rlgl.EnableDepthMask();
         }
 
@@ -119,6 +126,11 @@ internal sealed class MeshDrawer : IDisposable
 
     public void Dispose()
     {
+        foreach (var kept in still)
+        {
+            kept.Dispose();
+        }
+
         builders.Dispose();
         batch.Dispose();
         shader.Dispose();
@@ -126,6 +138,9 @@ internal sealed class MeshDrawer : IDisposable
 
     /// <summary>Passes a renderer may go undrawn (off screen, switched off, destroyed) before its kept corners are let go.</summary>
     private const int KeepUnusedPasses = 240;
+
+    /// <summary>Passes a mesh must stay unchanged before it joins the meshes kept on the GPU; moving parts stay in the batch.</summary>
+    private const int StillAfterPasses = 30;
 
     /// <summary>Queues a renderer's kept corners for the batch, and their building first where its placement, look or light changed.</summary>
     private void Queue(MeshRenderer r, in Matrix4x4 toPass, float alphaScale)
@@ -136,30 +151,94 @@ internal sealed class MeshDrawer : IDisposable
         var surface = new MeshSurface(new Vector4(c.R, c.G, c.B, c.A * alphaScale), m.Emission.ToVector3(), m.Unlit);
         if (!kept.TryGetValue(r, out var lit))
         {
-            lit = spare.Count > 0 ? spare.Pop() : new LitMesh();
+            lit = TakeSpare(meshes.Get(r.Mesh).Corners.Length / 3);
             kept.Add(r, lit);
         }
 
         if (!lit.IsFor(r.Mesh, toPass, surface, lighting.Light))
         {
             builders.Add(lit, r.Mesh, meshes.Get(r.Mesh), toPass, surface);
+            lit.LastChanged = passes;
         }
 
         lit.LastDrawn = passes;
         queued.Add((lit, texture));
     }
 
-    /// <summary>Builds what the queue needs built, then sends it to the batch in the order it was queued and draws it.</summary>
-    private void SendQueued()
+    /// <summary>
+    /// Builds what the queue needs built, then draws it: what has long stood still from
+    /// <paramref name="kept"/> (filled again only when that changes), the rest through the batch
+    /// in the order it was queued.
+    /// </summary>
+    private void SendQueued(StillMeshes? kept)
     {
         builders.BuildAll(lighting);
+        if (kept is not null)
+        {
+            stillQueued.Clear();
+            for (var i = 0; i < queued.Count; i++)
+            {
+                if (passes - queued[i].Lit.LastChanged >= StillAfterPasses)
+                {
+                    stillQueued.Add(queued[i]);
+                }
+            }
+
+            if (!kept.Holds(stillQueued))
+            {
+                kept.Fill(stillQueued);
+            }
+
+            kept.Draw();
+        }
+
         for (var i = 0; i < queued.Count; i++)
         {
-            batch.Add(queued[i].Lit, queued[i].Texture);
+            if (kept is null || passes - queued[i].Lit.LastChanged < StillAfterPasses)
+            {
+                batch.Add(queued[i].Lit, queued[i].Texture);
+            }
         }
 
         queued.Clear();
         batch.Flush();
+    }
+
+    /// <summary>
+    /// The smallest let-go mesh whose arrays hold <paramref name="triangles"/>, else a new one:
+    /// handing a small one to a large mesh would throw its arrays away and make larger ones, which a
+    /// late save, with ever more and larger props coming and going, did every few seconds.
+    /// </summary>
+    private LitMesh TakeSpare(int triangles)
+    {
+        var best = -1;
+        for (var i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].Capacity >= triangles && (best < 0 || spare[i].Capacity < spare[best].Capacity))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return new LitMesh();
+        }
+
+        var lit = spare[best];
+        spare[best] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return lit;
+    }
+
+    private StillMeshes StillFor(int slot)
+    {
+        while (still.Count <= slot)
+        {
+            still.Add(new StillMeshes(shader));
+        }
+
+        return still[slot];
     }
 
     /// <summary>Now and then lets go of the corners of renderers that have not been drawn for a while.</summary>
@@ -175,7 +254,7 @@ internal sealed class MeshDrawer : IDisposable
             if (passes - lit.LastDrawn >= KeepUnusedPasses)
             {
                 kept.Remove(renderer);
-                spare.Push(lit);
+                spare.Add(lit);
             }
         }
     }

@@ -44,7 +44,7 @@ internal sealed class WorldRenderer
             drawer.SetSceneLight(scene.Light);
             drawer.SetEyePoint(camera.Position);
             var view = ViewFrustum.Of(camera, extents, current.NearClip, current.FarClip);
-            drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position, view: view);
+            drawer.Draw(scene.Meshes, seenByCurrent, MeshDrawer.FlipZ, current.Transform.Position, view: view, stillSlot: i);
             ParticleDrawer.Draw(scene.Particles, Flip(current.Transform.Right), Flip(current.Transform.Up));
             Raylib.EndMode3D();
         }

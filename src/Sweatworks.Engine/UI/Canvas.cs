@@ -35,7 +35,7 @@ public sealed class Canvas : Behaviour
             // A root canvas's size anchors everything under it.
             if (IsAlive)
             {
-                Transform.MarkWorldStale();
+                RootSizeChanged();
             }
         }
     }
@@ -148,7 +148,7 @@ public sealed class Canvas : Behaviour
         {
             if (canvas.referenceSize is null && canvas.IsRootCanvas)
             {
-                canvas.Transform.MarkWorldStale();
+                canvas.RootSizeChanged();
             }
         }
     }
@@ -201,12 +201,14 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A canvas on a root gives the root its size, which places the children.</summary>
-    protected internal override void Awake() => Transform.MarkWorldStale();
+    protected internal override void Awake() => RootSizeChanged();
 
-    protected internal override void OnDestroy() => Transform.MarkWorldStale();
+    protected internal override void OnDestroy() => RootSizeChanged();
 
     protected internal override void OnEnable()
     {
+        // A design area that changed while this canvas was off reached only the enabled ones.
+        RootSizeChanged();
         if (!EnabledCanvases.Contains(this))
         {
             EnabledCanvases.Add(this);
@@ -214,6 +216,12 @@ public sealed class Canvas : Behaviour
     }
 
     protected internal override void OnDisable() => EnabledCanvases.Remove(this);
+
+    private void RootSizeChanged()
+    {
+        (Transform as RectTransform)?.MarkSizeStale();
+        Transform.MarkWorldStale();
+    }
 
     private static int Compare(Canvas a, Canvas b)
     {

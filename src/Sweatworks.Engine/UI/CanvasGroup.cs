@@ -44,6 +44,21 @@ public sealed class CanvasGroup : Component, IFadeTarget
         return result;
     }
 
+    /// <summary>
+    /// The group alpha at <paramref name="node"/> from the one at its parent, for a walk down the
+    /// tree that would otherwise walk up again for every node.
+    /// </summary>
+    public static float AlphaBelow(Transform node, float parentAlpha)
+    {
+        var g = node.SceneObject.GetComponent<CanvasGroup>();
+        if (g is null)
+        {
+            return parentAlpha;
+        }
+
+        return g.IgnoreParentGroups ? g.alpha : parentAlpha * g.alpha;
+    }
+
     /// <summary>False when a group that applies to <paramref name="node"/> turns interaction off.</summary>
     public static bool AllowsInteraction(Transform node)
     {

@@ -39,14 +39,11 @@ public abstract class Graphic : Behaviour, IFadeTarget
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>The colour to draw with: colour × tint × group alpha.</summary>
-    public Color EffectiveColor
-    {
-        get
-        {
-            var groupAlpha = CanvasGroup.EffectiveAlpha(Transform);
-            return new Color(color.R * Tint.R, color.G * Tint.G, color.B * Tint.B, color.A * Tint.A * groupAlpha);
-        }
-    }
+    public Color EffectiveColor => ColorUnder(CanvasGroup.EffectiveAlpha(Transform));
+
+    /// <summary>Colour × tint × <paramref name="groupAlpha"/>, for a caller that already knows the group alpha here.</summary>
+    public Color ColorUnder(float groupAlpha) =>
+        new(color.R * Tint.R, color.G * Tint.G, color.B * Tint.B, color.A * Tint.A * groupAlpha);
 
     /// <summary>
     /// True when a raycast at this design point may hit this graphic: it is drawn, a raycast

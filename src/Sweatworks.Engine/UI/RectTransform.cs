@@ -23,6 +23,12 @@ public class RectTransform : Transform
     private Vector2 sizeDelta = new(100f, 100f);
     private float localZ;
 
+    // The size under a parent, kept until this element's or an ancestor's layout values change:
+    // the renderer and the raycasts ask for it many times a frame, and each answer used to walk to
+    // the canvas. A stale element's descendants are all stale too, so marking stops where it finds one.
+    private Vector2 size;
+    private bool sizeStale = true;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -103,13 +109,21 @@ public class RectTransform : Transform
     {
         get
         {
-            var canvas = OwnCanvasIfRoot();
-            if (canvas is not null)
+            if (Parent is not RectTransform parent)
             {
-                return canvas.ReferenceSize;
+                // A root is asked afresh (its canvas's size is cheap to read); the flag now says
+                // that children may keep sizes made from it.
+                sizeStale = false;
+                return SceneObject.GetComponent<Canvas>() is { } canvas ? canvas.ReferenceSize : sizeDelta;
             }
 
-            return (ParentRectSize() * (anchorMax - anchorMin)) + sizeDelta;
+            if (sizeStale)
+            {
+                size = (parent.Size * (anchorMax - anchorMin)) + sizeDelta;
+                sizeStale = false;
+            }
+
+            return size;
         }
     }
 
@@ -239,7 +253,33 @@ public class RectTransform : Transform
         return current;
     }
 
-    protected override void OnParentChanged() => LayoutRebuilder.MarkDirty(this);
+    /// <summary>Forgets the kept sizes of this element and everything under it.</summary>
+    internal void MarkSizeStale()
+    {
+        if (sizeStale)
+        {
+            return;
+        }
+
+        sizeStale = true;
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            (children[i] as RectTransform)?.MarkSizeStale();
+        }
+    }
+
+    protected override void OnParentChanged()
+    {
+        MarkSizeStale();
+        LayoutRebuilder.MarkDirty(this);
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        sizeStale = true;
+    }
 
     protected internal override void OnChildrenChanged() => LayoutRebuilder.MarkDirty(this);
 
@@ -256,8 +296,6 @@ public class RectTransform : Transform
         Matrix4x4.Invert(root.LocalToWorldMatrix, out var inverse);
         return inverse;
     }
-
-    private Canvas? OwnCanvasIfRoot() => Parent is RectTransform ? null : SceneObject.GetComponent<Canvas>();
 
     private Vector2 ParentRectSize() => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 
@@ -285,7 +323,8 @@ public class RectTransform : Transform
 
         field = value;
 
-        // Anchors, pivot and size place the children too: their matrices go with this one.
+        // Anchors, pivot and size place the children too: their matrices and sizes go with this one.
+        MarkSizeStale();
         MarkWorldStale();
         LayoutRebuilder.MarkDirty(this);
     }

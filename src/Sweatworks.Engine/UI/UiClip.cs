@@ -28,4 +28,20 @@ public static class UiClip
 
         return clipped;
     }
+
+    /// <summary>
+    /// The clip of <paramref name="node"/>'s children from the node's own (<paramref name="clipped"/>,
+    /// <paramref name="clip"/>), for a walk down the tree: the node's own enabled mask narrows it.
+    /// </summary>
+    public static void Below(Transform node, ref bool clipped, ref Rect clip)
+    {
+        if (node is not RectTransform rt || node.SceneObject.GetComponent<RectMask>() is not { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+
+        var r = rt.GetScreenRect();
+        clip = clipped ? clip.Intersect(r) : r;
+        clipped = true;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Sweatworks.Engine.Rendering;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.Tweening;
@@ -42,6 +43,7 @@ public sealed class WallEntity : Behaviour
     private SceneObject? goBlood;
     private Image? imgFill;
     private Text? txtBlood;
+    private readonly StringBuilder blood = new();
     private WorldView? view;
     private Tween? shakeTweener;
     private readonly FloaterSpread numberSpread = new(DamageNumberLife, DamageLanes.Length);
@@ -134,7 +136,9 @@ public sealed class WallEntity : Behaviour
 
         if (txtBlood is not null)
         {
-            txtBlood.Value = ToolMgr.GetCoinString(health) + "/" + ToolMgr.GetCoinString(maxLife);
+            // Every strike changes it: written through one builder, so a hit makes no strings.
+            blood.Clear().Append(ToolMgr.CoinText(health)).Append('/').Append(ToolMgr.CoinText(maxLife));
+            txtBlood.SetValue(blood);
         }
     }
 
