@@ -30,6 +30,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const string TableName = "prefs";
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteReadOnly = 8;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand selectCommand;
@@ -116,6 +117,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         var full = FullPath(path);
         string? damage = null;
         SqliteConnection? source = null;
+
+        // Reading leaves journal files behind with the file's own mode: read-only ones would keep the
+        // save read-only after the player made the file writable again.
+        var journals = JournalFiles.Before(full);
         if (File.Exists(full))
         {
             if (new FileInfo(full).Length == 0)
@@ -151,6 +156,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             source.BackupDatabase(memory);
             source.Dispose();
         }
+
+        journals.RemoveCreated();
 
         HasOwnSchema(memory, out var isEmpty, out _);
         if (isEmpty)
@@ -387,6 +394,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
             // An empty or missing file has nothing worth backing up; an empty one may be all that is left
             // of a save, so it is handled as a damaged one.
+            JournalFiles.MatchSaveMode(path);
             var exists = File.Exists(path);
             var hadSave = exists && new FileInfo(path).Length > 0;
             var damage = "the file is empty";
@@ -467,16 +475,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return new Opening(path, EnsureWritable(opened), restored is not null, false, damage, aside, restored, restoredTime);
     }
 
-    /// <summary>A connection that opened read-only (a write-protected file) is no save store; the caller falls back.</summary>
+    /// <summary>
+    /// A connection that cannot write (a write-protected file or folder, a journal file left
+    /// read-only) is no save store; the caller falls back. A write transaction is begun and undone
+    /// to know, because a database opened for writing can still refuse every write.
+    /// </summary>
     private static SqliteConnection EnsureWritable(SqliteConnection opened)
     {
-        if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") == 1)
+        if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") != 1)
         {
-            opened.Dispose();
-            throw new PreferenceWriteException("the save file is read-only");
+            try
+            {
+                Execute(opened, "BEGIN IMMEDIATE");
+                Execute(opened, "ROLLBACK");
+                return opened;
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+            {
+                // Reported below with the reason the file system gives.
+            }
         }
 
-        return opened;
+        var path = opened.DataSource;
+        opened.Dispose();
+        throw new PreferenceWriteException(StoreFailure.ReadOnlyReason(path));
     }
 
     private bool TryRead(string key, out PreferenceKind kind, out object? value)
