@@ -35,7 +35,7 @@ internal static class PlainUser
         }
     }
 
-    /// <summary>Takes the write permission off the file <paramref name="path"/>, or gives it back, as a player would with chmod.</summary>
+    /// <summary>Takes the write permission off the file or folder <paramref name="path"/>, or gives it back, as a player would with chmod.</summary>
     public static void SetWritable(string path, bool writable)
     {
         if (OperatingSystem.IsWindows())
@@ -43,8 +43,13 @@ internal static class PlainUser
             throw new PlatformNotSupportedException("file modes are Unix permissions");
         }
 
-        var read = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
-        File.SetUnixFileMode(path, writable ? read | UnixFileMode.UserWrite : read);
+        var mode = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        if (Directory.Exists(path))
+        {
+            mode |= UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        }
+
+        File.SetUnixFileMode(path, writable ? mode | UnixFileMode.UserWrite : mode);
     }
 
     /// <summary>Runs <paramref name="body"/> as the ordinary user and rethrows what it threw.</summary>

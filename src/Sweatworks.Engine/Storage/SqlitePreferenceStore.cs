@@ -406,6 +406,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
             return new Opening(path, EnsureWritable(opened), hadSave, false, null, null, null, default);
         }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        {
+            throw new PreferenceWriteException(StoreFailure.ReadOnlyReason(path), e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             throw StoreFailure.AsWriteFailure(e);
