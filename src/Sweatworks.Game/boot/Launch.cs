@@ -163,6 +163,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(new OpenGamePayload());
+
+        // A day's reward earned and not collected when the last game ended is offered again.
+        DayUpFlow.OfferUncollected();
         isInit = true;
         Log.Info("init over");
     }
