@@ -56,6 +56,9 @@ public sealed class DesktopHost
     /// <summary>Exit code of a start with no display to open the window on; nothing was touched.</summary>
     public const int NoDisplay = 5;
 
+    /// <summary>Exit code of a start refused because the game's content tables cannot be trusted; nothing was touched.</summary>
+    public const int BadContent = 6;
+
     /// <summary>Runs until the window closes, the frame budget is spent or a stop signal comes; returns the process exit code.</summary>
     public int Run(IDesktopContent content)
     {
@@ -65,6 +68,20 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine("Sweatworks: no window could be opened: " + noWindow + ".");
             return NoDisplay;
+        }
+
+        // Tables the game cannot trust would run a broken economy and use up the time away: the
+        // start stops here, before the save or its clocks are touched.
+        var untrusted = content.CheckContent();
+        if (untrusted.Count > 0)
+        {
+            Console.Error.WriteLine("Sweatworks: the game's content cannot be trusted, so the game did not start and your save was not touched:");
+            foreach (var problem in untrusted)
+            {
+                Console.Error.WriteLine("  " + problem);
+            }
+
+            return BadContent;
         }
 
         using var signals = new StopSignals();

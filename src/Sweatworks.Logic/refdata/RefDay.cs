@@ -30,8 +30,9 @@ public sealed class RefDay : RefBase, IComparable<RefDay>
         Index = GetInt("Index", 0);
         Day = GetInt("Day", 1);
         WorldId = GetInt("WorldId", 0);
-        Count = GetInt("Count", 0);
-        Need = GetInt("Need", 0);
+        // A day needs at least one level: a need of 0 would make every day done at once.
+        Count = GetInt("Count", 1);
+        Need = GetInt("Need", 1);
     }
 
     /// <summary>Days compare by their number, the order the day check walks them in.</summary>
