@@ -30,8 +30,9 @@ public sealed class RefDay : RefBase, IComparable<RefDay>
         Index = GetInt("Index", 0);
         Day = GetInt("Day", 1);
         WorldId = GetInt("WorldId", 0);
-        // A day needs at least one level: a need of 0 would make every day done at once.
-        Count = GetInt("Count", 1);
+        Count = GetInt("Count", 0);
+
+        // A day needs at least one level: a need of 0 would make the day done before it starts.
         Need = GetInt("Need", 1);
     }
 
