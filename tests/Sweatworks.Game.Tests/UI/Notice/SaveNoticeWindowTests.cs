@@ -84,11 +84,13 @@ public sealed class SaveNoticeWindowTests
         var notice = SaveNoticeWindow.Instance;
         Assert.True(offer.hasOpen);
         Assert.True(notice is { hasOpen: true });
-        Assert.StartsWith("Your saved game could not be read", notice!.Message, StringComparison.Ordinal);
+        Assert.True(notice!.SceneObject.ActiveSelf, "the offer hid the notice");
+        Assert.StartsWith("Your saved game could not be read", notice.Message, StringComparison.Ordinal);
 
         offer.OnBtnClose();
         game.StepSeconds(1f);
         Assert.True(notice.hasOpen);
+        Assert.True(notice.SceneObject.ActiveSelf);
     }
 
     [Fact]
