@@ -27,9 +27,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>How many rotating backups are kept next to the file.</summary>
     public const int BackupCount = 3;
 
-    private const string TableName = "prefs";
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    private const string TableName = SaveFileCheck.TableName;
     private const int SqliteReadOnly = 8;
 
     private readonly SqliteConnection connection;
@@ -129,7 +127,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             else
             {
-                source = TryOpenReadOnly(full, out var problem);
+                source = SaveFileCheck.TryOpenReadOnly(full, out var problem);
                 damage = source is null ? problem : null;
             }
         }
@@ -141,7 +139,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             for (var i = 1; i <= BackupCount && source is null; i++)
             {
                 var candidate = BackupPath(full, i);
-                if (File.Exists(candidate) && (source = TryOpenReadOnly(candidate, out _, unchanging: true)) is not null)
+                if (File.Exists(candidate) && (source = SaveFileCheck.TryOpenReadOnly(candidate, out _, unchanging: true)) is not null)
                 {
                     backup = candidate;
                     backupTime = File.GetLastWriteTimeUtc(candidate);
@@ -159,10 +157,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
         journals.RemoveCreated();
 
-        HasOwnSchema(memory, out var isEmpty, out _);
+        SaveFileCheck.HasOwnSchema(memory, out var isEmpty, out _);
         if (isEmpty)
         {
-            CreateTable(memory);
+            SaveFileCheck.CreateTable(memory);
         }
 
         return new SqlitePreferenceStore(new Opening(full, memory, false, true, damage, null, backup, backupTime));
@@ -296,7 +294,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             {
                 target.Open();
                 connection.BackupDatabase(target);
-                Execute(target, "PRAGMA journal_mode = DELETE");
+                SaveFileCheck.Execute(target, "PRAGMA journal_mode = DELETE");
             }
 
             File.Move(temporary, full, true);
@@ -328,7 +326,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return false;
         }
 
-        using var candidate = TryOpenReadOnly(full, out problem, unchanging: true);
+        using var candidate = SaveFileCheck.TryOpenReadOnly(full, out problem, unchanging: true);
         if (candidate is null)
         {
             problem = "it is not a save of this game (" + problem + ")";
@@ -336,8 +334,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         // An empty database passes the check as a save not yet written; as an import it holds nothing.
-        var hasTable = Convert.ToInt64(Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '" + TableName + "'"), CultureInfo.InvariantCulture) > 0;
-        if (!hasTable || Convert.ToInt64(Scalar(candidate, "SELECT count(*) FROM " + TableName), CultureInfo.InvariantCulture) == 0)
+        var hasTable = Convert.ToInt64(SaveFileCheck.Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '" + TableName + "'"), CultureInfo.InvariantCulture) > 0;
+        if (!hasTable || Convert.ToInt64(SaveFileCheck.Scalar(candidate, "SELECT count(*) FROM " + TableName), CultureInfo.InvariantCulture) == 0)
         {
             problem = "it holds no saved game";
             return false;
@@ -398,7 +396,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             var exists = File.Exists(path);
             var hadSave = exists && new FileInfo(path).Length > 0;
             var damage = "the file is empty";
-            var opened = !exists || hadSave ? TryOpen(path, out damage) : null;
+            var opened = !exists || hadSave ? SaveFileCheck.TryOpen(path, out damage) : null;
             if (opened is null)
             {
                 return Recover(path, damage, clock);
@@ -448,7 +446,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 continue;
             }
 
-            using var check = TryOpenReadOnly(backup, out var problem, unchanging: true);
+            using var check = SaveFileCheck.TryOpenReadOnly(backup, out var problem, unchanging: true);
             if (check is null)
             {
                 Log.Warning("Backup \"" + backup + "\" cannot be used either (" + problem + ").");
@@ -472,7 +470,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             File.Move(temporary, path, overwrite: true);
         }
 
-        var opened = TryOpen(path, out var fresh)
+        var opened = SaveFileCheck.TryOpen(path, out var fresh)
             ?? throw new PreferenceWriteException("a fresh save file could not be started: " + fresh);
         Log.Warning("Save file \"" + path + "\" could not be read (" + damage + "); kept it as \"" + aside + "\" and "
             + (restored is null ? "started a fresh save." : "restored the backup \"" + restored + "\"."));
@@ -490,8 +488,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             try
             {
-                Execute(opened, "BEGIN IMMEDIATE");
-                Execute(opened, "ROLLBACK");
+                SaveFileCheck.Execute(opened, "BEGIN IMMEDIATE");
+                SaveFileCheck.Execute(opened, "ROLLBACK");
                 return opened;
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
@@ -589,7 +587,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         File.Delete(temporary);
         try
         {
-            using var target = new SqliteConnection(ConnectionString(temporary));
+            using var target = new SqliteConnection(SaveFileCheck.ConnectionString(temporary));
             target.Open();
             connection.BackupDatabase(target);
         }
@@ -642,163 +640,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return command;
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
-
-        // No pool: a closed store must really release the file so it can be moved or copied.
-        Pooling = false,
-    }.ToString();
-
-    /// <summary>
-    /// Opens the file and checks it is a sound save. Returns null with the reason when the file is
-    /// not a database, is damaged, or holds another schema; other failures are thrown.
-    /// </summary>
-    private static SqliteConnection? TryOpen(string path, out string problem)
-    {
-        var candidate = new SqliteConnection(ConnectionString(path));
-        try
-        {
-            candidate.Open();
-
-            // Look before touching: a file that is not ours must be kept aside exactly as found.
-            if (!PassesCheck(candidate, out var isEmpty, out problem))
-            {
-                candidate.Dispose();
-                return null;
-            }
-
-            Execute(candidate, "PRAGMA journal_mode=WAL");
-
-            // FULL makes each commit durable in WAL mode too; NORMAL could drop the last saves on power loss.
-            Execute(candidate, "PRAGMA synchronous=FULL");
-            if (isEmpty)
-            {
-                CreateTable(candidate);
-            }
-
-            problem = string.Empty;
-            return candidate;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            candidate.Dispose();
-            problem = e.Message;
-            return null;
-        }
-        catch
-        {
-            candidate.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Opens a save or backup only to read it and checks it as <see cref="TryOpen"/> does. A folder
-    /// where the database cannot keep its shared-memory file (read-only, full) is read as an
-    /// unchanging file instead; so is every file opened <paramref name="unchanging"/> (a backup, which
-    /// is closed and whole), which then leaves no journal files beside it that could outlive it.
-    /// </summary>
-    private static SqliteConnection? TryOpenReadOnly(string path, out string problem, bool unchanging = false)
-    {
-        var sources = new[]
-        {
-            new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
-            new SqliteConnectionStringBuilder { DataSource = new Uri(path).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
-        };
-        for (var i = unchanging ? 1 : 0; ; i++)
-        {
-            var candidate = new SqliteConnection(sources[i]);
-            try
-            {
-                candidate.Open();
-                if (PassesCheck(candidate, out _, out problem))
-                {
-                    return candidate;
-                }
-
-                candidate.Dispose();
-                return null;
-            }
-            catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-            {
-                candidate.Dispose();
-                problem = e.Message;
-                return null;
-            }
-            catch (SqliteException) when (i == 0)
-            {
-                candidate.Dispose();
-                if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
-                {
-                    Log.Warning("\"" + path + "\" is read without its write-ahead log; its last saves may be missing.");
-                }
-            }
-            catch
-            {
-                candidate.Dispose();
-                throw;
-            }
-        }
-    }
-
-    private static bool PassesCheck(SqliteConnection candidate, out bool isEmpty, out string problem)
-    {
-        var check = Scalar(candidate, "PRAGMA quick_check") as string;
-        if (check != "ok")
-        {
-            isEmpty = false;
-            problem = "damaged: " + check;
-            return false;
-        }
-
-        return HasOwnSchema(candidate, out isEmpty, out problem);
-    }
-
-    private static void CreateTable(SqliteConnection candidate) =>
-        Execute(candidate, "CREATE TABLE " + TableName + " (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
-
-    private static bool HasOwnSchema(SqliteConnection candidate, out bool isEmpty, out string problem)
-    {
-        var columns = new List<string>();
-        using (var command = candidate.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM pragma_table_info('" + TableName + "') ORDER BY cid";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
-        }
-
-        isEmpty = false;
-        if (columns.Count == 0)
-        {
-            var otherTables = Convert.ToInt64(
-                Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"),
-                CultureInfo.InvariantCulture);
-            if (otherTables > 0)
-            {
-                problem = "a database of another kind";
-                return false;
-            }
-
-            isEmpty = true;
-            problem = string.Empty;
-            return true;
-        }
-
-        if (columns.Count != 3 || columns[0] != "key" || columns[1] != "type" || columns[2] != "value")
-        {
-            problem = "unexpected columns: " + string.Join(", ", columns);
-            return false;
-        }
-
-        problem = string.Empty;
-        return true;
-    }
-
     /// <summary>Copies the unreadable file to a new name beside it and moves its journal files with it; returns that name.</summary>
     private static string KeepAside(string path, IWallClock clock)
     {
@@ -843,20 +684,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             // Whatever made the write fail may forbid this too; the original failure is reported.
         }
-    }
-
-    private static void Execute(SqliteConnection candidate, string sql)
-    {
-        using var command = candidate.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection candidate, string sql)
-    {
-        using var command = candidate.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 
     private sealed record Opening(
