@@ -18,18 +18,29 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? held;
 
-    private DataFolderLock(FileStream? held, bool inUse, string? problem)
+    private DataFolderLock(FileStream? held, bool inUse, string? problem, bool readOnly = false)
     {
         this.held = held;
         InUse = inUse;
         Problem = problem;
+        ReadOnly = readOnly;
     }
 
     /// <summary>True when another copy of the game holds the folder; this one must not touch it.</summary>
     public bool InUse { get; }
 
-    /// <summary>Why the folder could not be locked at all (read-only with no lock file yet, not a folder); null otherwise.</summary>
+    /// <summary>
+    /// Why the lock cannot be taken in a folder that could be written (the lock file is someone
+    /// else's, or not a file): unlocked, a second copy could overwrite this one's progress, so the
+    /// start is refused. Null otherwise.
+    /// </summary>
     public string? Problem { get; }
+
+    /// <summary>
+    /// True when the folder is read-only and has no lock file: nothing can be written there by this
+    /// copy or another, so nothing can be overwritten and the game may play unlocked.
+    /// </summary>
+    public bool ReadOnly { get; }
 
     /// <summary>Takes the lock of <paramref name="folder"/>; never throws.</summary>
     public static DataFolderLock Take(string folder)
@@ -57,12 +68,30 @@ public sealed class DataFolderLock : IDisposable
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                return new DataFolderLock(null, false, e.Message);
+                return CanMakeFiles(folder)
+                    ? new DataFolderLock(null, false, e.Message)
+                    : new DataFolderLock(null, false, null, readOnly: true);
             }
         }
     }
 
     public void Dispose() => held?.Dispose();
+
+    private static bool CanMakeFiles(string folder)
+    {
+        try
+        {
+            using (new FileStream(Path.Combine(folder, "." + FileName + ".write-check"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static bool IsHeldElsewhere(IOException e) =>
         e.HResult is LinuxWouldBlock or MacWouldBlock or WindowsSharingViolation or WindowsLockViolation;

@@ -56,9 +56,38 @@ public sealed class DesktopHost
     /// <summary>Exit code of a start refused because another copy of the game is using the same data folder.</summary>
     public const int FolderInUse = 4;
 
-    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    /// <summary>Exit code of a start with no display to open the window on; nothing was touched.</summary>
+    public const int NoDisplay = 5;
+
+    /// <summary>Exit code of a start refused because the game's content tables cannot be trusted; nothing was touched.</summary>
+    public const int BadContent = 6;
+
+    /// <summary>Runs until the window closes, the frame budget is spent or a stop signal comes; returns the process exit code.</summary>
     public int Run(IDesktopContent content)
     {
+        // Before the data folder: without a display the window library would crash the process
+        // while the save is being opened beside it.
+        if (!DisplayCheck.CanOpenWindow(out var noWindow))
+        {
+            Console.Error.WriteLine("Sweatworks: no window could be opened: " + noWindow + ".");
+            return NoDisplay;
+        }
+
+        // Tables the game cannot trust would run a broken economy and use up the time away: the
+        // start stops here, before the save or its clocks are touched.
+        var untrusted = content.CheckContent();
+        if (untrusted.Count > 0)
+        {
+            Console.Error.WriteLine("Sweatworks: the game's content cannot be trusted, so the game did not start and your save was not touched:");
+            foreach (var problem in untrusted)
+            {
+                Console.Error.WriteLine("  " + problem);
+            }
+
+            return BadContent;
+        }
+
+        using var signals = new StopSignals();
         var startup = new StartupTimeline();
         var dataDir = options.ResolveDataDirectory();
         string? folderProblem = null;
@@ -81,6 +110,13 @@ public sealed class DesktopHost
             return FolderInUse;
         }
 
+        if (folderLock.Problem is { } unlockable)
+        {
+            Console.Error.WriteLine("Sweatworks: the data folder " + dataDir + " cannot be locked against a second copy of the game ("
+                + unlockable + "); fix or remove " + DataFolderLock.FileName + " there, or give the game its own --data-dir.");
+            return FolderInUse;
+        }
+
         // The methods the runtime compiled in earlier starts are compiled again on spare cores while
         // this one goes on (the runtime's start-up profile, kept beside the pictures and written as the
         // process ends). Only now, past the lock: a refused second copy writes nothing. A folder where
@@ -95,7 +131,7 @@ public sealed class DesktopHost
         // The log, opening the save, preparing the session and reading the picture cache and the
         // atlases need no window, so they run on another thread while this one opens it: raylib
         // wants its window on the main thread, and the window takes longer than all of them together.
-        var preparing = Task.Run(() => Prepare(content, dataDir, folderProblem, folderLock.Problem));
+        var preparing = Task.Run(() => Prepare(content, dataDir, folderProblem, folderLock.ReadOnly));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench)
@@ -151,6 +187,13 @@ public sealed class DesktopHost
                 if (content.ExitRequest is { } requested)
                 {
                     exitCode = requested;
+                    break;
+                }
+
+                if (signals.Received is { } signal)
+                {
+                    Log.Info("Stopping: " + signal + " received; saving and closing");
+                    exitCode = signals.ExitCode;
                     break;
                 }
 
@@ -280,17 +323,21 @@ public sealed class DesktopHost
     /// runs made and the atlases. A fault after the save is open closes the save and the log file
     /// before it is passed on.
     /// </summary>
-    private Preparation Prepare(IDesktopContent content, string dataDir, string? folderProblem, string? lockProblem)
+    private Preparation Prepare(IDesktopContent content, string dataDir, string? folderProblem, bool readOnlyFolder)
     {
         var steps = new StartupTimeline.Steps();
-        var fileLog = OpenLog(dataDir, folderProblem, lockProblem);
+        var fileLog = OpenLog(dataDir, folderProblem, readOnlyFolder);
         steps.Mark("log");
         IPreferenceStore? save = null;
         try
         {
             var opening = SaveOpener.Open(dataDir);
             save = opening.Store;
-            Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
+            if (opening.SavesToFile)
+            {
+                Log.Info("Saving to " + Path.Combine(dataDir, SaveFileName));
+            }
+
             steps.Mark("save");
 
             // The content wipes the process-wide state first; everything below is set up on top of it.
@@ -318,7 +365,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>The session's log: the console and, where it can be written, a file in the data folder.</summary>
-    private static RollingFileLogSink? OpenLog(string dataDir, string? folderProblem, string? lockProblem)
+    private static RollingFileLogSink? OpenLog(string dataDir, string? folderProblem, bool readOnlyFolder)
     {
         var fileLog = RollingFileLogSink.TryOpen(Path.Combine(dataDir, "logs"), DateTime.UtcNow, out var logProblem);
         Log.Sink = fileLog is null ? new ConsoleLogSink() : new TeeLogSink(new ConsoleLogSink(), fileLog);
@@ -333,9 +380,9 @@ public sealed class DesktopHost
             Log.Warning("Logging to the console only: the log file cannot be written (" + logProblem + ")");
         }
 
-        if (lockProblem is not null)
+        if (readOnlyFolder)
         {
-            Log.Warning("The data folder cannot be locked against a second copy of the game (" + lockProblem + ")");
+            Log.Warning("The data folder " + dataDir + " is read-only: no copy of the game can write there, so it is played unlocked");
         }
 
         return fileLog;

@@ -8,6 +8,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Game.Boot;
 using Sweatworks.Game.UI.Main;
+using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Settings;
 
@@ -36,6 +37,8 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             ShortcutKeys.Poll(presses);
         }
     }
+
+    public List<string> CheckContent() => ContentCheck.Problems();
 
     public FrameRunner Prepare(DesktopStart start)
     {

@@ -12,6 +12,12 @@ namespace Sweatworks.Desktop.Hosting;
 /// </summary>
 public interface IDesktopContent
 {
+    /// <summary>
+    /// What is wrong with the content the run would play on, each in English with its file, row and
+    /// column; empty when it can be trusted. Asked before the data folder is touched.
+    /// </summary>
+    List<string> CheckContent() => [];
+
     FrameRunner Prepare(DesktopStart start);
 
     void Start();

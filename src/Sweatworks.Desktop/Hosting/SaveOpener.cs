@@ -16,7 +16,11 @@ public static class SaveOpener
     /// <param name="Store">The store the game plays on; the caller disposes it.</param>
     /// <param name="Notice">What the player must be told when the main screen opens; null when all is well.</param>
     /// <param name="Unwritable">Why the save cannot be written for now, when it cannot; the game tells the player.</param>
-    public sealed record Opening(IPreferenceStore Store, string? Notice, string? Unwritable);
+    public sealed record Opening(IPreferenceStore Store, string? Notice, string? Unwritable)
+    {
+        /// <summary>True when the game writes the save file from the start: not a copy, not memory alone.</summary>
+        public bool SavesToFile => Unwritable is null && Store is not MemoryPreferenceStore;
+    }
 
     public static Opening Open(string dataDir)
     {

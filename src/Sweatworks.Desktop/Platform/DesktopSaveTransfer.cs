@@ -7,7 +7,8 @@ namespace Sweatworks.Desktop.Platform;
 
 /// <summary>
 /// Save export and import in the data folder. Exports go to "exports/"; an import is the file
-/// "import.db" the player puts in the folder. A running game keeps its state in memory and would
+/// "import.db" the player puts in the folder, checked by <see cref="ImportCheck"/> before it is staged
+/// and again before it goes in. A running game keeps its state in memory and would
 /// write it back over an imported save, so a checked import is staged and swapped in by
 /// <see cref="ApplyStaged"/> before the save is opened at the next start, the old save kept first.
 /// </summary>
@@ -48,7 +49,7 @@ public sealed class DesktopSaveTransfer(string dataDirectory, IPreferenceStore s
     public bool StageImport(out string message)
     {
         var source = Path.Combine(dataDirectory, ImportFileName);
-        if (!SqlitePreferenceStore.IsPlayableSave(source, out var problem, out var detail))
+        if (!ImportCheck.IsGood(source, out var problem, out var detail))
         {
             message = "Nothing was imported or changed: " + ImportFileName + " in " + dataDirectory + " is refused, " + problem + ".";
             Log.Warning("Save import refused: " + WithDetail(problem, detail));
@@ -86,7 +87,7 @@ public sealed class DesktopSaveTransfer(string dataDirectory, IPreferenceStore s
 
         try
         {
-            if (!SqlitePreferenceStore.IsPlayableSave(staged, out var problem, out var detail))
+            if (!ImportCheck.IsGood(staged, out var problem, out var detail))
             {
                 Log.Warning("The staged import was refused: " + WithDetail(problem, detail));
                 File.Delete(staged);

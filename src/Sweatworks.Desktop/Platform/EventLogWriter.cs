@@ -9,8 +9,9 @@ namespace Sweatworks.Desktop.Platform;
 /// a slow disk, a checkpoint or a locked file never holds up a frame; the main thread only puts
 /// rows in a queue. Each wake-up writes everything queued in one transaction. Past
 /// <see cref="EventLogLimits.Capacity"/> rows the oldest <see cref="EventLogLimits.TrimCount"/> go
-/// in one delete, so trimming is rare. The first failure stops the writer for good and is kept in
-/// <see cref="Failure"/> for the main thread to report; nothing is thrown at the game.
+/// in one delete, so trimming is rare. A write that fails (a busy or locked file, a full disk) is
+/// tried again with the rows kept, and its reason is in <see cref="Failure"/> for the main thread
+/// to report until a write succeeds; nothing is thrown at the game.
 /// </summary>
 internal sealed class EventLogWriter : IDisposable
 {
@@ -23,12 +24,19 @@ internal sealed class EventLogWriter : IDisposable
 
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(3);
 
+    /// <summary>How long rows that could not be written wait before they are tried again.</summary>
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>Tries left for rows still failing once the game closes, within <see cref="StopWait"/>.</summary>
+    private const int TriesOnClose = 2;
+
     private readonly SqliteConnection connection;
     private readonly EventLogLimits limits;
     private readonly BlockingCollection<LoggedEvent> queue = new(QueueCapacity);
     private readonly Thread thread;
     private long rows;
     private volatile string? failure;
+    private int triesSinceClose;
     private int dropped;
     private bool disposed;
 
@@ -66,16 +74,16 @@ internal sealed class EventLogWriter : IDisposable
         thread.Start();
     }
 
-    /// <summary>Why the writer stopped, once it has; read on the main thread.</summary>
+    /// <summary>Why the last write failed, while the writer is trying again; null once one succeeds. Read on the main thread.</summary>
     public string? Failure => failure;
 
     /// <summary>Rows refused because the queue was full, since the last call.</summary>
     public int TakeDropped() => Interlocked.Exchange(ref dropped, 0);
 
-    /// <summary>Queues a row; false (the row is dropped) once the writer has stopped.</summary>
+    /// <summary>Queues a row; false (the row is dropped) once the writer is closing.</summary>
     public bool Append(in LoggedEvent row)
     {
-        if (failure is not null || queue.IsAddingCompleted)
+        if (queue.IsAddingCompleted)
         {
             return false;
         }
@@ -132,43 +140,70 @@ internal sealed class EventLogWriter : IDisposable
             {
                 batch.Clear();
                 batch.Add(first);
-                while (batch.Count < MaxBatch && queue.TryTake(out var more))
+                while (true)
                 {
-                    batch.Add(more);
-                }
+                    while (batch.Count < MaxBatch && queue.TryTake(out var more))
+                    {
+                        batch.Add(more);
+                    }
 
-                using var transaction = connection.BeginTransaction();
-                insert.Transaction = transaction;
-                trim.Transaction = transaction;
-                foreach (var row in batch)
-                {
-                    time.Value = row.Time;
-                    name.Value = row.Name;
-                    parameters.Value = (object?)row.Parameters ?? DBNull.Value;
-                    insert.ExecuteNonQuery();
-                }
+                    try
+                    {
+                        Write(batch, insert, time, name, parameters, trim, trimCount);
+                        failure = null;
+                        break;
+                    }
+                    catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+                    {
+                        // A busy or locked file, a full disk: the rows wait and are tried again, as the
+                        // save is. A game closing meanwhile gives up on them.
+                        failure = e.Message;
+                        if (queue.IsAddingCompleted && ++triesSinceClose > TriesOnClose)
+                        {
+                            return;
+                        }
 
-                var kept = rows + batch.Count;
-                if (kept > limits.Capacity)
-                {
-                    var excess = kept - limits.Capacity + limits.TrimCount;
-                    trimCount.Value = excess;
-                    kept -= trim.ExecuteNonQuery();
+                        Thread.Sleep(RetryDelay);
+                    }
                 }
-
-                transaction.Commit();
-                rows = kept;
             }
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            failure = e.Message;
-            queue.CompleteAdding();
         }
         finally
         {
             connection.Dispose();
         }
+    }
+
+    private void Write(
+        List<LoggedEvent> batch,
+        SqliteCommand insert,
+        SqliteParameter time,
+        SqliteParameter name,
+        SqliteParameter parameters,
+        SqliteCommand trim,
+        SqliteParameter trimCount)
+    {
+        using var transaction = connection.BeginTransaction();
+        insert.Transaction = transaction;
+        trim.Transaction = transaction;
+        foreach (var row in batch)
+        {
+            time.Value = row.Time;
+            name.Value = row.Name;
+            parameters.Value = (object?)row.Parameters ?? DBNull.Value;
+            insert.ExecuteNonQuery();
+        }
+
+        var kept = rows + batch.Count;
+        if (kept > limits.Capacity)
+        {
+            var excess = kept - limits.Capacity + limits.TrimCount;
+            trimCount.Value = excess;
+            kept -= trim.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+        rows = kept;
     }
 
     private void Execute(string sql)

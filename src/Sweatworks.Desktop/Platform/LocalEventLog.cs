@@ -11,8 +11,9 @@ namespace Sweatworks.Desktop.Platform;
 /// The desktop's analytics SDK: a local event log that never leaves the machine. Each event is a
 /// row of <c>events.db</c> in the data folder (next to the save, never in it): its UTC time in
 /// ISO 8601, its name and its parameters as JSON. Initializing opens the file; a file that cannot
-/// be opened leaves the log uninitialized and a failed write stops it, each said once in the game's
-/// log; neither reaches the save or the game.
+/// be opened leaves the log uninitialized, said once in the game's log; a write that fails (a busy
+/// or locked file, a full disk) is said once and tried again until it succeeds. Neither reaches the
+/// save or the game.
 /// </summary>
 public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
     private EventLogWriter? writer;
     private bool openFailureLogged;
     private bool writeFailureLogged;
+    private bool recoveryLogged;
 
     public LocalEventLog(string filePath, IWallClock clock, EventLogLimits? limits = null)
     {
@@ -42,7 +44,7 @@ public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>True once the file is open; it stays true after a failed write, when events are simply no longer kept.</summary>
+    /// <summary>True once the file is open; it stays true while failed writes are tried again.</summary>
     public bool IsInitialized => writer is not null;
 
     /// <summary>Opens the file; the log never covers the game, so <paramref name="onHideGame"/> is never called.</summary>
@@ -101,11 +103,8 @@ public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
         }
 
         var time = clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        if (!writer.Append(new LoggedEvent(time, name, parameters)))
-        {
-            ReportWriteFailure();
-            return;
-        }
+        writer.Append(new LoggedEvent(time, name, parameters));
+        ReportWriteFailure();
 
         var dropped = writer.TakeDropped();
         if (dropped > 0)
@@ -116,10 +115,16 @@ public sealed class LocalEventLog : IAnalyticsSdk, IDisposable
 
     private void ReportWriteFailure()
     {
-        if (writer?.Failure is { } failure && !writeFailureLogged)
+        var failure = writer?.Failure;
+        if (failure is not null && !writeFailureLogged)
         {
             writeFailureLogged = true;
-            Log.Warning("The event log " + FilePath + " cannot be written (" + failure + "); no more events are kept this session");
+            Log.Warning("The event log " + FilePath + " cannot be written (" + failure + "); its events wait and are written as soon as it can be");
+        }
+        else if (failure is null && writeFailureLogged && !recoveryLogged)
+        {
+            recoveryLogged = true;
+            Log.Info("The event log " + FilePath + " can be written again");
         }
     }
 }

@@ -27,9 +27,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>How many rotating backups are kept next to the file.</summary>
     public const int BackupCount = 3;
 
-    private const string TableName = "prefs";
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    private const string TableName = SaveFileCheck.TableName;
+    private const int SqliteReadOnly = 8;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand selectCommand;
@@ -116,6 +115,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         var full = FullPath(path);
         string? damage = null;
         SqliteConnection? source = null;
+
+        // Reading leaves journal files behind with the file's own mode: read-only ones would keep the
+        // save read-only after the player made the file writable again.
+        var journals = JournalFiles.Before(full);
         if (File.Exists(full))
         {
             if (new FileInfo(full).Length == 0)
@@ -124,7 +127,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             else
             {
-                source = TryOpenReadOnly(full, out var problem);
+                source = SaveFileCheck.TryOpenReadOnly(full, out var problem);
                 damage = source is null ? problem : null;
             }
         }
@@ -136,7 +139,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             for (var i = 1; i <= BackupCount && source is null; i++)
             {
                 var candidate = BackupPath(full, i);
-                if (File.Exists(candidate) && (source = TryOpenReadOnly(candidate, out _, unchanging: true)) is not null)
+                if (File.Exists(candidate) && (source = SaveFileCheck.TryOpenReadOnly(candidate, out _, unchanging: true)) is not null)
                 {
                     backup = candidate;
                     backupTime = File.GetLastWriteTimeUtc(candidate);
@@ -152,10 +155,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             source.Dispose();
         }
 
-        HasOwnSchema(memory, out var isEmpty, out _);
+        journals.RemoveCreated();
+
+        SaveFileCheck.HasOwnSchema(memory, out var isEmpty, out _);
         if (isEmpty)
         {
-            CreateTable(memory);
+            SaveFileCheck.CreateTable(memory);
         }
 
         return new SqlitePreferenceStore(new Opening(full, memory, false, true, damage, null, backup, backupTime));
@@ -289,7 +294,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             {
                 target.Open();
                 connection.BackupDatabase(target);
-                Execute(target, "PRAGMA journal_mode = DELETE");
+                SaveFileCheck.Execute(target, "PRAGMA journal_mode = DELETE");
             }
 
             File.Move(temporary, full, true);
@@ -323,7 +328,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return false;
         }
 
-        using var candidate = TryOpenReadOnly(full, out detail, unchanging: true);
+        using var candidate = SaveFileCheck.TryOpenReadOnly(full, out detail, unchanging: true);
         if (candidate is null)
         {
             problem = "it is not a save of this game";
@@ -331,8 +336,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         // An empty database passes the check as a save not yet written; as an import it holds nothing.
-        var hasTable = Convert.ToInt64(Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '" + TableName + "'"), CultureInfo.InvariantCulture) > 0;
-        if (!hasTable || Convert.ToInt64(Scalar(candidate, "SELECT count(*) FROM " + TableName), CultureInfo.InvariantCulture) == 0)
+        var hasTable = Convert.ToInt64(SaveFileCheck.Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '" + TableName + "'"), CultureInfo.InvariantCulture) > 0;
+        if (!hasTable || Convert.ToInt64(SaveFileCheck.Scalar(candidate, "SELECT count(*) FROM " + TableName), CultureInfo.InvariantCulture) == 0)
         {
             problem = "it holds no saved game";
             return false;
@@ -389,16 +394,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
             // An empty or missing file has nothing worth backing up; an empty one may be all that is left
             // of a save, so it is handled as a damaged one.
+            JournalFiles.MatchSaveMode(path);
             var exists = File.Exists(path);
             var hadSave = exists && new FileInfo(path).Length > 0;
             var damage = "the file is empty";
-            var opened = !exists || hadSave ? TryOpen(path, out damage) : null;
+            var opened = !exists || hadSave ? SaveFileCheck.TryOpen(path, out damage) : null;
             if (opened is null)
             {
                 return Recover(path, damage, clock);
             }
 
             return new Opening(path, EnsureWritable(opened), hadSave, false, null, null, null, default);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        {
+            throw new PreferenceWriteException(StoreFailure.ReadOnlyReason(path), e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
@@ -438,7 +448,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 continue;
             }
 
-            using var check = TryOpenReadOnly(backup, out var problem, unchanging: true);
+            using var check = SaveFileCheck.TryOpenReadOnly(backup, out var problem, unchanging: true);
             if (check is null)
             {
                 Log.Warning("Backup \"" + backup + "\" cannot be used either (" + problem + ").");
@@ -462,23 +472,37 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             File.Move(temporary, path, overwrite: true);
         }
 
-        var opened = TryOpen(path, out var fresh)
+        var opened = SaveFileCheck.TryOpen(path, out var fresh)
             ?? throw new PreferenceWriteException("a fresh save file could not be started: " + fresh);
         Log.Warning("Save file \"" + path + "\" could not be read (" + damage + "); kept it as \"" + aside + "\" and "
             + (restored is null ? "started a fresh save." : "restored the backup \"" + restored + "\"."));
         return new Opening(path, EnsureWritable(opened), restored is not null, false, damage, aside, restored, restoredTime);
     }
 
-    /// <summary>A connection that opened read-only (a write-protected file) is no save store; the caller falls back.</summary>
+    /// <summary>
+    /// A connection that cannot write (a write-protected file or folder, a journal file left
+    /// read-only) is no save store; the caller falls back. A write transaction is begun and undone
+    /// to know, because a database opened for writing can still refuse every write.
+    /// </summary>
     private static SqliteConnection EnsureWritable(SqliteConnection opened)
     {
-        if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") == 1)
+        if (SQLitePCL.raw.sqlite3_db_readonly(opened.Handle, "main") != 1)
         {
-            opened.Dispose();
-            throw new PreferenceWriteException("the save file is read-only");
+            try
+            {
+                SaveFileCheck.Execute(opened, "BEGIN IMMEDIATE");
+                SaveFileCheck.Execute(opened, "ROLLBACK");
+                return opened;
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+            {
+                // Reported below with the reason the file system gives.
+            }
         }
 
-        return opened;
+        var path = opened.DataSource;
+        opened.Dispose();
+        throw new PreferenceWriteException(StoreFailure.ReadOnlyReason(path));
     }
 
     private bool TryRead(string key, out PreferenceKind kind, out object? value)
@@ -565,7 +589,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         File.Delete(temporary);
         try
         {
-            using var target = new SqliteConnection(ConnectionString(temporary));
+            using var target = new SqliteConnection(SaveFileCheck.ConnectionString(temporary));
             target.Open();
             connection.BackupDatabase(target);
         }
@@ -618,163 +642,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return command;
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
-
-        // No pool: a closed store must really release the file so it can be moved or copied.
-        Pooling = false,
-    }.ToString();
-
-    /// <summary>
-    /// Opens the file and checks it is a sound save. Returns null with the reason when the file is
-    /// not a database, is damaged, or holds another schema; other failures are thrown.
-    /// </summary>
-    private static SqliteConnection? TryOpen(string path, out string problem)
-    {
-        var candidate = new SqliteConnection(ConnectionString(path));
-        try
-        {
-            candidate.Open();
-
-            // Look before touching: a file that is not ours must be kept aside exactly as found.
-            if (!PassesCheck(candidate, out var isEmpty, out problem))
-            {
-                candidate.Dispose();
-                return null;
-            }
-
-            Execute(candidate, "PRAGMA journal_mode=WAL");
-
-            // FULL makes each commit durable in WAL mode too; NORMAL could drop the last saves on power loss.
-            Execute(candidate, "PRAGMA synchronous=FULL");
-            if (isEmpty)
-            {
-                CreateTable(candidate);
-            }
-
-            problem = string.Empty;
-            return candidate;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            candidate.Dispose();
-            problem = e.Message;
-            return null;
-        }
-        catch
-        {
-            candidate.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Opens a save or backup only to read it and checks it as <see cref="TryOpen"/> does. A folder
-    /// where the database cannot keep its shared-memory file (read-only, full) is read as an
-    /// unchanging file instead; so is every file opened <paramref name="unchanging"/> (a backup, which
-    /// is closed and whole), which then leaves no journal files beside it that could outlive it.
-    /// </summary>
-    private static SqliteConnection? TryOpenReadOnly(string path, out string problem, bool unchanging = false)
-    {
-        var sources = new[]
-        {
-            new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
-            new SqliteConnectionStringBuilder { DataSource = new Uri(path).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
-        };
-        for (var i = unchanging ? 1 : 0; ; i++)
-        {
-            var candidate = new SqliteConnection(sources[i]);
-            try
-            {
-                candidate.Open();
-                if (PassesCheck(candidate, out _, out problem))
-                {
-                    return candidate;
-                }
-
-                candidate.Dispose();
-                return null;
-            }
-            catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-            {
-                candidate.Dispose();
-                problem = e.Message;
-                return null;
-            }
-            catch (SqliteException) when (i == 0)
-            {
-                candidate.Dispose();
-                if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
-                {
-                    Log.Warning("\"" + path + "\" is read without its write-ahead log; its last saves may be missing.");
-                }
-            }
-            catch
-            {
-                candidate.Dispose();
-                throw;
-            }
-        }
-    }
-
-    private static bool PassesCheck(SqliteConnection candidate, out bool isEmpty, out string problem)
-    {
-        var check = Scalar(candidate, "PRAGMA quick_check") as string;
-        if (check != "ok")
-        {
-            isEmpty = false;
-            problem = "damaged: " + check;
-            return false;
-        }
-
-        return HasOwnSchema(candidate, out isEmpty, out problem);
-    }
-
-    private static void CreateTable(SqliteConnection candidate) =>
-        Execute(candidate, "CREATE TABLE " + TableName + " (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
-
-    private static bool HasOwnSchema(SqliteConnection candidate, out bool isEmpty, out string problem)
-    {
-        var columns = new List<string>();
-        using (var command = candidate.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM pragma_table_info('" + TableName + "') ORDER BY cid";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
-        }
-
-        isEmpty = false;
-        if (columns.Count == 0)
-        {
-            var otherTables = Convert.ToInt64(
-                Scalar(candidate, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"),
-                CultureInfo.InvariantCulture);
-            if (otherTables > 0)
-            {
-                problem = "a database of another kind";
-                return false;
-            }
-
-            isEmpty = true;
-            problem = string.Empty;
-            return true;
-        }
-
-        if (columns.Count != 3 || columns[0] != "key" || columns[1] != "type" || columns[2] != "value")
-        {
-            problem = "unexpected columns: " + string.Join(", ", columns);
-            return false;
-        }
-
-        problem = string.Empty;
-        return true;
-    }
-
     /// <summary>Copies the unreadable file to a new name beside it and moves its journal files with it; returns that name.</summary>
     private static string KeepAside(string path, IWallClock clock)
     {
@@ -819,20 +686,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             // Whatever made the write fail may forbid this too; the original failure is reported.
         }
-    }
-
-    private static void Execute(SqliteConnection candidate, string sql)
-    {
-        using var command = candidate.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection candidate, string sql)
-    {
-        using var command = candidate.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 
     private sealed record Opening(

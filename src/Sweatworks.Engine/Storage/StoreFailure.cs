@@ -30,6 +30,28 @@ internal static class StoreFailure
         _ => e.Message,
     };
 
+    /// <summary>
+    /// Why the save at <paramref name="path"/> opened read-only, in a player's words: the folder (a
+    /// read-only disk or mount, no permission to make files there) or the file itself.
+    /// </summary>
+    public static string ReadOnlyReason(string path)
+    {
+        var folder = Path.GetDirectoryName(path) ?? ".";
+        var probe = Path.Combine(folder, "." + Path.GetFileName(path) + ".write-check");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "the save folder is read-only";
+        }
+
+        return "the save file is read-only";
+    }
+
     /// <summary>The same failure as a <see cref="PreferenceWriteException"/> carrying its reason.</summary>
     public static PreferenceWriteException AsWriteFailure(Exception e) =>
         e as PreferenceWriteException ?? new PreferenceWriteException(Describe(e), e);

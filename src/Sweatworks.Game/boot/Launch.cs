@@ -161,8 +161,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // Ours, after the wallet and the world it reads; it counts from here on.
         PlayStatsMgr.Instance.Init();
 
+        // Every manager has read its values: what the save held that had to be repaired is told with the main screen.
+        SavedValueCheck.TellPlayer();
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(new OpenGamePayload());
+
+        // A day's reward earned and not collected when the last game ended is offered again.
+        DayUpFlow.OfferUncollected();
         isInit = true;
         Log.Info("init over");
     }

@@ -26,7 +26,17 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LoadTable:<{0}> start ...", tableName));
         LocalAssetMgr.Instance.Load_RefData(tableName, asset =>
         {
+            if (asset is null)
+            {
+                ContentProblems.Add(ContentProblems.FileOf(tableName) + " is missing or cannot be read");
+            }
+
             var parsed = D2TableMgr.LoadTable(asset, 2, 3);
+            if (asset is not null && parsed.Count == 0)
+            {
+                ContentProblems.Add(ContentProblems.FileOf(tableName) + " has no rows");
+            }
+
             if (D2TableMgr.LoadByTable(_table, parsed))
             {
                 pendings--;

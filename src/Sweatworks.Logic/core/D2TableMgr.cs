@@ -14,7 +14,7 @@ public static class D2TableMgr
 {
     /// <summary>
     /// The longest cell a row keeps (the longest shipped one is under 50 characters); a longer one
-    /// is cut, so no label is ever asked to lay out a megabyte of text.
+    /// is a content problem and is cut, so no label is ever asked to lay out a megabyte of text.
     /// </summary>
     public const int MaxCellLength = 256;
 
@@ -59,7 +59,7 @@ public static class D2TableMgr
                 fields = ReadFields(tableName, piece);
                 if (fields.Length <= 0)
                 {
-                    Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", tableName));
+                    ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: there are no column names", ContentProblems.FileOf(tableName), lineNumber));
                     return table;
                 }
 
@@ -73,21 +73,21 @@ public static class D2TableMgr
 
             if (fields == null)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, tableName));
+                ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: the column names are missing", ContentProblems.FileOf(tableName), fieldLine));
                 return table;
             }
 
             var cells = piece.Split('\t');
             if (cells.Length == 1 && fields.Length > 1)
             {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "这是一个空行,表:{0} , 行:{1}", tableName, lineNumber));
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: an empty row is skipped", ContentProblems.FileOf(tableName), lineNumber));
                 continue;
             }
 
             var key = cells[0];
             if (table.ContainsKey(key))
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable duplicate key: {0}, name: {1}, line: {2}", key, tableName, lineNumber));
+                ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}, column {2}: the key {3} is used by an earlier row too", ContentProblems.FileOf(tableName), lineNumber, fields[0], key));
                 continue;
             }
 
@@ -118,7 +118,7 @@ public static class D2TableMgr
         {
             if (!LoadGenericLineBySelf(_table, entry.Value, rowNumber))
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}表第{1}行解析错误 字段填写错误或是枚举不存在或是存在空行", tableName, rowNumber));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: the row is left out", ContentProblems.FileOf(tableName), rowNumber));
             }
 
             rowNumber++;
@@ -141,7 +141,7 @@ public static class D2TableMgr
         _value.TryGetValue(keyName, out var keyText);
         if (!TryConvertKey<TKey>(keyText, out var key))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: key column {1} missing at row {2}", typeof(TRow).Name, keyName, _line));
+            ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}, column {2}: the row has no key", ContentProblems.FileOf(RefBase.TableNameOf(typeof(TRow))), _line, keyName));
             return false;
         }
 
@@ -152,7 +152,7 @@ public static class D2TableMgr
         catch (Exception e)
         {
             // A row class that trips over its cells must not stop the rest of the table.
-            Log.Error(e.ToString());
+            ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: the row cannot be read ({2})", ContentProblems.FileOf(RefBase.TableNameOf(typeof(TRow))), _line, e.Message));
             return false;
         }
         finally
@@ -179,7 +179,7 @@ public static class D2TableMgr
             return cell;
         }
 
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Table {0} line {1} column {2}: a cell of {3} characters is cut to {4}", tableName, lineNumber, field, cell.Length, MaxCellLength));
+        ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}, column {2}: a cell of {3} characters is longer than any value of the game ({4} at most)", ContentProblems.FileOf(tableName), lineNumber, field, cell.Length, MaxCellLength));
         return cell[..MaxCellLength];
     }
 
@@ -191,7 +191,7 @@ public static class D2TableMgr
             fields[i] = fields[i].Trim();
             if (Array.IndexOf(fields, fields[i], 0, i) >= 0)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable duplicate field: {0}, name: {1}", fields[i], tableName));
+                ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row 2, column {1}: the column name is used twice", ContentProblems.FileOf(tableName), fields[i]));
             }
         }
 

@@ -3,13 +3,17 @@ using Sweatworks.Engine.Scene;
 namespace Sweatworks.Logic.Core;
 
 /// <summary>
-/// Writes the cache out every 30 seconds of frame time, on <see cref="ShutDownPayload">the shut-down message</see>, when the
+/// Writes the cache out five seconds after the start and then every 30 seconds of frame time, on <see cref="ShutDownPayload">the shut-down message</see>, when the
 /// application is paused or loses focus, and when the driver is destroyed.
 /// </summary>
 public sealed class LocalDataBufferDriver : SingletonMonoBehavior<LocalDataBufferDriver>
 {
-    private readonly float autoSaveTime = 30f;
-    private float timer;
+    private const float AutoSaveSeconds = 30f;
+
+    // Short sessions add up: a start that ends before the first 30 seconds would otherwise keep nothing.
+    private const float FirstSaveSeconds = 5f;
+
+    private float timer = AutoSaveSeconds - FirstSaveSeconds;
 
     public void Init() => Send.RegisterMsg<ShutDownPayload>(OnQuit);
 
@@ -24,7 +28,7 @@ public sealed class LocalDataBufferDriver : SingletonMonoBehavior<LocalDataBuffe
     protected override void Update()
     {
         timer += Time.DeltaTime;
-        if (timer > autoSaveTime)
+        if (timer > AutoSaveSeconds)
         {
             timer = 0f;
             LocalDataBuffer.SaveAll();

@@ -8,14 +8,42 @@ namespace Sweatworks.Logic.Core;
 
 /// <summary>
 /// Checks what the store holds before the game believes it. A value of the wrong stored type, one
-/// that does not parse, an int past 32 bits or a NaN or infinity is refused; a number outside its
-/// key's range is taken to the nearest valid one. Either way the key and the raw value go to the
-/// log, so nothing a save held is lost without a trace.
+/// that does not parse, or a NaN or infinity (no amount at all) is refused and the owner's default
+/// is played; a whole number past 32 bits or outside its key's range is taken to the nearest valid
+/// one, so a level far past its cap is the cap. Either way the key and the raw value go to the log, and the player is told once what
+/// was repaired (<see cref="TellPlayer"/>), so nothing a save held is lost without a trace.
 /// </summary>
 public static class SavedValueCheck
 {
     // A damaged text can be huge; the log keeps its start and its length.
     private const int LoggedLength = 200;
+
+    // The notice names this many repairs; the log has them all.
+    private const int ToldRepairs = 5;
+
+    private static readonly List<string> repairs = new();
+
+    static SavedValueCheck() => StaticState.Register(static () => repairs.Clear());
+
+    /// <summary>
+    /// Tells the player, through the save notice, what their save held that could not be played as
+    /// it was, once: the values read so far (the whole save, when called as the game starts).
+    /// </summary>
+    public static void TellPlayer()
+    {
+        if (repairs.Count == 0)
+        {
+            return;
+        }
+
+        var told = string.Join("; ", repairs.Take(ToldRepairs));
+        var more = repairs.Count > ToldRepairs
+            ? string.Create(CultureInfo.InvariantCulture, $"; and {repairs.Count - ToldRepairs} more (the game's log lists them)")
+            : string.Empty;
+        var notice = "Your save needed repair: some values could not be used as they were saved. " + told + more + ".";
+        repairs.Clear();
+        GameStorage.SaveProblem = GameStorage.SaveProblem is null ? notice : GameStorage.SaveProblem + "\n\n" + notice;
+    }
 
     public static bool TryInt(string key, PreferenceKind kind, string raw, out int value)
     {
@@ -32,7 +60,10 @@ public static class SavedValueCheck
 
         if (whole is < int.MinValue or > int.MaxValue)
         {
-            return Refused(key, kind, raw, "too large for an int");
+            // The nearest int; the owner's range then takes it nearer still (a level to its cap).
+            value = whole < 0 ? int.MinValue : int.MaxValue;
+            Repaired(key, Shown(raw), value.ToString(CultureInfo.InvariantCulture), "too large for an int");
+            return true;
         }
 
         value = (int)whole;
@@ -141,13 +172,18 @@ public static class SavedValueCheck
         // NaN has no nearest bound; it is no value at all.
         var nearest = T.IsNaN(value) ? defaultValue : value < min ? min : max;
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is out of range ({min} to {max}): {value}; using {nearest} instead"));
+        NoteRepair(key, value.ToString(null, CultureInfo.InvariantCulture), nearest.ToString(null, CultureInfo.InvariantCulture));
         return nearest;
     }
 
     /// <summary>Logs a stored enumeration value that names no member.</summary>
     public static void NoSuchMember<TEnum>(string key, TEnum value, TEnum defaultValue)
-        where TEnum : struct, Enum =>
-        Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is no {typeof(TEnum).Name}: {(Unsafe.BitCast<TEnum, int>(value))}; using {defaultValue} instead"));
+        where TEnum : struct, Enum
+    {
+        var number = Unsafe.BitCast<TEnum, int>(value).ToString(CultureInfo.InvariantCulture);
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is no {typeof(TEnum).Name}: {number}; using {defaultValue} instead"));
+        NoteRepair(key, number, defaultValue.ToString());
+    }
 
     /// <summary>Logs a value that must never be saved (NaN, infinity) and that was kept out of the save.</summary>
     public static void Unsavable<T>(string key, T value) =>
@@ -155,12 +191,27 @@ public static class SavedValueCheck
 
     private static bool Refused(string key, PreferenceKind kind, string raw, string why)
     {
-        var shown = raw.Length <= LoggedLength
-            ? raw
-            : string.Create(CultureInfo.InvariantCulture, $"{raw.AsSpan(0, LoggedLength)}... ({raw.Length} characters)");
+        var shown = Shown(raw);
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is {why} (stored as {KindName(kind)}: {shown}); using the default instead"));
+        NoteRepair(key, shown, "its starting value");
         return false;
     }
+
+    private static void Repaired(string key, string shown, string nearest, string why)
+    {
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is {why} ({shown}); using the nearest valid value {nearest} instead"));
+        NoteRepair(key, shown, nearest);
+    }
+
+    private static void NoteRepair(string key, string was, string now)
+    {
+        var shortWas = was.Length <= 40 ? was : string.Concat(was.AsSpan(0, 40), "…");
+        repairs.Add(key + " was " + shortWas + ", now " + now);
+    }
+
+    private static string Shown(string raw) => raw.Length <= LoggedLength
+        ? raw
+        : string.Create(CultureInfo.InvariantCulture, $"{raw.AsSpan(0, LoggedLength)}... ({raw.Length} characters)");
 
     private static string KindName(PreferenceKind kind) => kind switch
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
+using Sweatworks.Logic.Core;
 
 namespace Sweatworks.Logic.RefData;
 
@@ -140,7 +141,7 @@ public class RefBase
             return (TEnum)member;
         }
 
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "字段名{0}:填写错误 {1}枚举不存在{2}这个值, 将返回一个默认值", key, typeof(TEnum).Name, text));
+        ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}, column {2}: \"{3}\" names no {4}", ContentProblems.FileOf(TableNameOf(GetType())), Line, key, text, typeof(TEnum).Name));
         return default;
     }
 
@@ -178,7 +179,7 @@ public class RefBase
         var list = new List<T>();
         if (string.IsNullOrEmpty(orgi))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "原字符串{0}：为空", orgi));
+            Log.Error("A list cell to split is empty");
             return list;
         }
 
@@ -190,7 +191,7 @@ public class RefBase
             }
             else
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "字符串转换失败,原字符串为{0}", orgi));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "The list cell \"{0}\" has a piece that is not a {1}", orgi, typeof(T).Name));
             }
         }
 
@@ -295,7 +296,7 @@ public class RefBase
             return true;
         }
 
-        ReportCell(key, string.Empty);
+        ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: there is no column {2}", ContentProblems.FileOf(TableNameOf(GetType())), Line, key));
         text = string.Empty;
         return false;
     }
@@ -314,6 +315,6 @@ public class RefBase
 
     private void ReportCell(string key, string text)
     {
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().Name, Line, key, text));
+        ContentProblems.Add(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}, column {2}: \"{3}\" is not a valid value here", ContentProblems.FileOf(TableNameOf(GetType())), Line, key, text));
     }
 }

@@ -31,7 +31,9 @@ public sealed class RefDay : RefBase, IComparable<RefDay>
         Day = GetInt("Day", 1);
         WorldId = GetInt("WorldId", 0);
         Count = GetInt("Count", 0);
-        Need = GetInt("Need", 0);
+
+        // A day needs at least one level: a need of 0 would make the day done before it starts.
+        Need = GetInt("Need", 1);
     }
 
     /// <summary>Days compare by their number, the order the day check walks them in.</summary>

@@ -17,6 +17,7 @@ public sealed class DesktopSaveTransferTests
         string exported;
         using (var store = new SqlitePreferenceStore(save))
         {
+            WriteStartedGame(store);
             store.SetString("Gold", "1234");
             store.SetInt("LevelKey_typeTap", 7);
             var transfer = new DesktopSaveTransfer(temp.Path, store, () => Now);
@@ -52,6 +53,11 @@ public sealed class DesktopSaveTransferTests
         { "foreign", "it is not a save of this game" },
         { "blank", "it holds no saved game" },
         { "missing", "there is no file" },
+        { "no start", "it is not a whole save: it has no FirstLoginTimeKey" },
+        { "NaN gold", "its value Gold is not an amount the game can use (NaN)" },
+        { "negative level", "its value ExerciseLevel_TypeWarmUp_Id0 is a level or count below zero (-7)" },
+        { "infinite float", "its value MusicVolume is not a number the game can use (Infinity)" },
+        { "huge", "it is far larger than any save of this game (5 MB" },
     };
 
     [Theory]
@@ -77,6 +83,22 @@ public sealed class DesktopSaveTransferTests
     }
 
     [Fact]
+    public void A_real_save_of_the_previous_version_passes_the_import_check()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Sweatworks.slnx")))
+        {
+            root = root.Parent!;
+        }
+
+        using var temp = new TempFolder();
+        var copy = temp.File("old-save.db");
+        File.Copy(Path.Combine(root.FullName, "tests", "Sweatworks.Game.Tests", "Fixtures", "old-save.db"), copy);
+
+        Assert.True(ImportCheck.IsGood(copy, out var problem, out _), problem);
+    }
+
+    [Fact]
     public void A_staged_import_spoilt_before_the_next_start_is_refused_there_and_the_save_is_left_alone()
     {
         using var temp = new TempFolder();
@@ -95,8 +117,42 @@ public sealed class DesktopSaveTransferTests
         Assert.Equal("1234", loaded.GetString("Gold"));
     }
 
+    /// <summary>The keys the first start of every game writes.</summary>
+    private static void WriteStartedGame(IPreferenceStore store)
+    {
+        store.SetString("FirstLoginTimeKey", "2026-02-20T09:00:00.0000000");
+        store.SetString("OpenGameTimeKey", "2026-03-02T09:00:00.0000000");
+        store.SetInt("PersonLockKey_Id0", 1);
+    }
+
     private static void Write(string path, string kind)
     {
+        if (kind is "no start" or "NaN gold" or "negative level" or "infinite float" or "huge")
+        {
+            using var store = new SqlitePreferenceStore(path);
+            if (kind != "no start")
+            {
+                WriteStartedGame(store);
+            }
+
+            store.SetString("Gold", kind == "NaN gold" ? "NaN" : "1234");
+            store.SetInt("ExerciseLevel_TypeWarmUp_Id0", kind == "negative level" ? -7 : 3);
+            store.SetFloat("MusicVolume", kind == "infinite float" ? float.PositiveInfinity : 0.5f);
+            if (kind == "huge")
+            {
+                var page = new string('x', 4000);
+                store.WriteBatch(s =>
+                {
+                    for (var i = 0; i < 1300; i++)
+                    {
+                        s.SetString("Padding" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), page);
+                    }
+                });
+            }
+
+            return;
+        }
+
         switch (kind)
         {
             case "garbage":

@@ -164,7 +164,7 @@ public sealed class LocalEventLogTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_file_stops_the_log_with_one_warning_and_nothing_is_thrown()
+    public void A_locked_file_is_warned_of_once_and_its_events_are_written_when_the_lock_goes()
     {
         using var events = Open();
         events.LogAppEvent("Before", null);
@@ -186,11 +186,17 @@ public sealed class LocalEventLogTests : IDisposable
         });
         other.Close();
         events.LogAppEvent("After the lock", null);
+        WaitFor(() => Rows("SELECT name FROM events ORDER BY id DESC LIMIT 1", r => r.GetString(0)) is ["After the lock"]);
+        events.LogAppEvent("Later", null);
         events.Dispose();
 
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("cannot be written", warning.Message, StringComparison.Ordinal);
-        Assert.Equal([LocalEventLog.StartEvent, "Before"], Rows("SELECT name FROM events", r => r.GetString(0)));
+        var names = Rows("SELECT name FROM events ORDER BY id", r => r.GetString(0));
+        Assert.Equal([LocalEventLog.StartEvent, "Before", "Locked out"], names.Take(3));
+        Assert.Equal(["After the lock", "Later"], names.TakeLast(2));
+        Assert.All(names.Skip(3).SkipLast(2), n => Assert.Equal("Still trying", n));
+        Assert.Contains(log.Entries, e => e.Message.EndsWith("can be written again", StringComparison.Ordinal));
     }
 
     private static void WaitFor(Func<bool> condition)

@@ -22,6 +22,8 @@ public sealed class ReadOnlyDataFolderSmokeTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Logging to the console only", run.Output, StringComparison.Ordinal);
         Assert.Contains("Saving failed", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Saving to", run.Output, StringComparison.Ordinal);
+        Assert.Contains("the save folder", run.Output + run.Errors, StringComparison.Ordinal);
         Assert.Contains("Sweatworks stopped", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled", run.Output + run.Errors, StringComparison.Ordinal);
         var texts = SaveFaultRun.Texts(temp.File("ui.json"));

@@ -43,7 +43,140 @@ internal static class DesktopRun
         }
     }
 
+    /// <summary>
+    /// Runs the game and, once it has printed <paramref name="cue"/>, sends it <paramref name="signal"/>
+    /// ("TERM", "HUP", ...), as a logout or a closed terminal would; returns what it printed.
+    /// </summary>
+    public static Result RunAndSignal(string workDir, TimeSpan timeout, string cue, string signal, params string[] gameArgs)
+    {
+        using var process = Start(workDir, gameArgs);
+        var output = new System.Text.StringBuilder();
+        var cued = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+            {
+                return;
+            }
+
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+
+            if (line.Data.Contains(cue, StringComparison.Ordinal))
+            {
+                cued.Set();
+            }
+        };
+        process.BeginOutputReadLine();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!cued.Wait(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game never printed \"" + cue + "\"; output so far: " + output);
+        }
+
+        var game = GameProcessUnder(process.Id) ?? throw new InvalidOperationException("the game process was not found under xvfb-run");
+        if (!Sweatworks.Tests.Shared.Command.Run("kill", out var why, "-s", signal, game.ToString(CultureInfo.InvariantCulture)))
+        {
+            throw new InvalidOperationException("kill failed: " + why);
+        }
+
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end after SIG" + signal);
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return new Result(process.ExitCode, output.ToString(), errors.Result);
+        }
+    }
+
+    /// <summary>Runs the game straight, with no virtual screen and <c>DISPLAY</c> set to <paramref name="display"/> (null: unset).</summary>
+    public static Result RunWithoutScreen(string workDir, TimeSpan timeout, string? display, params string[] gameArgs)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        start.ArgumentList.Add(GameAssembly());
+        foreach (var a in gameArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish within " + timeout.TotalSeconds + " s");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static int? GameProcessUnder(int parent)
+    {
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid))
+            {
+                continue;
+            }
+
+            try
+            {
+                // "pid (comm) state ppid ...": the name may hold spaces, so fields are read after its ')'.
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (int.Parse(fields[1], CultureInfo.InvariantCulture) == parent
+                    && (stat.Contains("(dotnet)", StringComparison.Ordinal) ? pid : GameProcessUnder(pid)) is { } game)
+                {
+                    return game;
+                }
+            }
+            catch (IOException)
+            {
+                // The process ended while it was looked at.
+            }
+        }
+
+        return null;
+    }
+
     private static Result RunOnce(string workDir, TimeSpan timeout, Action<string>? drive, string[] gameArgs)
+    {
+        var screenLog = Path.Combine(workDir, "xvfb.log");
+        var displayFile = Path.Combine(workDir, "display.txt");
+        using var process = Start(workDir, gameArgs, driven: drive is not null);
+        var output = ReadOutput(process, drive is null ? null : () => drive(File.ReadAllText(displayFile).Trim()));
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s; output so far: {output.Result}");
+        }
+
+        var said = errors.Result;
+        if (said.Contains(XvfbRunError, StringComparison.Ordinal) && File.Exists(screenLog))
+        {
+            said += "\nthe X server's log:\n" + File.ReadAllText(screenLog);
+        }
+
+        return new Result(process.ExitCode, output.Result, said);
+    }
+
+    private static Process Start(string workDir, string[] gameArgs, bool driven = false)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
@@ -66,14 +199,14 @@ internal static class DesktopRun
         File.Delete(displayFile);
 
         // A driven run's screen takes any client, and says its name in a file before the game starts.
-        string[] game = drive is null
+        string[] game = !driven
             ? ["dotnet", GameAssembly()]
             : ["sh", "-c", "echo \"$DISPLAY\" > \"$0\"; exec dotnet \"$@\"", displayFile, GameAssembly()];
         string[] xvfbArgs =
         [
             "--server-num=" + display.ToString(CultureInfo.InvariantCulture), "--auto-servernum",
             "--auth-file=" + Path.Combine(workDir, "Xauthority"), "--error-file=" + screenLog,
-            "--server-args=-screen 0 1280x1024x24" + (drive is null ? string.Empty : " -ac"), .. game,
+            "--server-args=-screen 0 1280x1024x24" + (driven ? " -ac" : string.Empty), .. game,
         ];
         foreach (var a in xvfbArgs)
         {
@@ -87,23 +220,7 @@ internal static class DesktopRun
 
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         start.Environment["PATH"] = NoScheduler(workDir) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");
-        var output = ReadOutput(process, drive is null ? null : () => drive(File.ReadAllText(displayFile).Trim()));
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s; output so far: {output.Result}");
-        }
-
-        var said = errors.Result;
-        if (said.Contains(XvfbRunError, StringComparison.Ordinal) && File.Exists(screenLog))
-        {
-            said += "\nthe X server's log:\n" + File.ReadAllText(screenLog);
-        }
-
-        return new Result(process.ExitCode, output.Result, said);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");
     }
 
     /// <summary>The game's output, whole; <paramref name="started"/> runs on its own thread once the game says it is up.</summary>

@@ -25,6 +25,7 @@ public sealed class UnwritableSaveTests : IDisposable
         Skip.If(readOnly is null, "cannot make a read-only folder here: " + whyNot);
 
         var refused = Assert.Throws<PreferenceWriteException>(() => new SqlitePreferenceStore(path));
+        Assert.StartsWith("the save folder", refused.Message, StringComparison.Ordinal);
         using var store = new RetryingSaveStore(SqlitePreferenceStore.ReadCopy(path), refused.Message);
 
         Assert.Equal(2, store.GetInt("session"));
@@ -45,6 +46,57 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal(3, store.GetInt("session"));
         using var reopened = new SqlitePreferenceStore(path);
         Assert.Equal(3, reopened.GetInt("session"));
+    }
+
+    [SkippableFact]
+    public void A_read_only_save_file_is_saved_again_for_good_once_the_player_makes_it_writable()
+    {
+        _ = new HeadlessHost();
+        Skip.IfNot(PlainUser.CanSwitch(out var whyNot), whyNot);
+        var path = folder.File("save.db");
+        PlainUser.Own(folder.Path);
+        PlainUser.Run(() =>
+        {
+            WriteSession(path, 1);
+            WriteSession(path, 2);
+            PlainUser.SetWritable(path, false);
+
+            var refused = Assert.Throws<PreferenceWriteException>(() => new SqlitePreferenceStore(path));
+            Assert.Equal("the save file is read-only", refused.Message);
+            using var store = new RetryingSaveStore(SqlitePreferenceStore.ReadCopy(path), refused.Message);
+            Assert.Throws<PreferenceWriteException>(() => store.WriteBatch(s => s.SetInt("session", 3)));
+
+            PlainUser.SetWritable(path, true);
+            store.WriteBatch(s => s.SetInt("session", 3));
+            store.WriteBatch(s => s.SetInt("session", 4));
+            store.SetInt("session", 5);
+        });
+
+        using var reopened = new SqlitePreferenceStore(path);
+        Assert.Equal(5, reopened.GetInt("session"));
+    }
+
+    [SkippableFact]
+    public void A_folder_the_player_may_not_write_is_named_as_the_folder_not_the_file()
+    {
+        _ = new HeadlessHost();
+        Skip.IfNot(PlainUser.CanSwitch(out var whyNot), whyNot);
+        var path = folder.File("save.db");
+        PlainUser.Own(folder.Path);
+        PlainUser.Run(() =>
+        {
+            WriteSession(path, 1);
+            PlainUser.SetWritable(folder.Path, false);
+            try
+            {
+                var refused = Assert.Throws<PreferenceWriteException>(() => new SqlitePreferenceStore(path));
+                Assert.Equal("the save folder is read-only", refused.Message);
+            }
+            finally
+            {
+                PlainUser.SetWritable(folder.Path, true);
+            }
+        });
     }
 
     [SkippableFact]

@@ -26,7 +26,7 @@ public sealed class BadSavedValueTests
         { "NaN play time", TimeMgr.GameTimeKey, 3, "'NaN'", 0 },
         { "negative level", Level, 1, "-5", 0 },
         { "level above its cap", Level, 1, "5000", 50 },
-        { "level too large for an int", Level, 1, "99999999999", 0 },
+        { "level too large for an int", Level, 1, "99999999999", 50 },
         { "level of the wrong type", Level, 3, "'12'", 0 },
         { "negative Diamonds", CurrencyMgr.DiamondKey, 1, "-3", 0 },
         { "NaN boost time", "RewardTimeKey_typeDoubleEnergy", 2, NaNBits, 0 },
@@ -55,6 +55,12 @@ public sealed class BadSavedValueTests
             Assert.True(fallback == Read(key), $"{what}: plays as {Read(key)}, not {fallback}");
             Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error
                 && e.Message.Contains("\"" + key + "\"", StringComparison.Ordinal) && e.Message.Contains(raw, StringComparison.Ordinal));
+
+            // The player is told, once, with the main screen.
+            var notice = GameStorage.SaveProblem ?? string.Empty;
+            Assert.StartsWith("Your save needed repair: ", notice, StringComparison.Ordinal);
+            Assert.Contains(key + " was ", notice, StringComparison.Ordinal);
+            Assert.Equal(notice.IndexOf("Your save needed repair", StringComparison.Ordinal), notice.LastIndexOf("Your save needed repair", StringComparison.Ordinal));
 
             game.StepSeconds(2f);
             game.Host.Quit();

@@ -10,13 +10,13 @@ public sealed class LocalDataBufferDriverTests
     private const float Frame = 0.25f;
 
     [Fact]
-    public void Auto_save_runs_on_the_first_frame_past_thirty_seconds_and_restarts_the_count()
+    public void Auto_save_runs_five_seconds_after_the_start_then_on_the_first_frame_past_every_thirty_seconds()
     {
         var store = new CountingStore();
         using var game = TestGame.Create(store);
         LocalDataBuffer.SetInt("i", 1);
 
-        game.StepFrames(120, Frame);
+        game.StepFrames(20, Frame);
         Assert.Equal(0, store.Batches);
 
         game.Step(Frame);
@@ -27,6 +27,11 @@ public sealed class LocalDataBufferDriverTests
         Assert.Equal(1, store.Batches);
         game.Step(Frame);
         Assert.Equal(2, store.Batches);
+
+        game.StepFrames(120, Frame);
+        Assert.Equal(2, store.Batches);
+        game.Step(Frame);
+        Assert.Equal(3, store.Batches);
     }
 
     [Theory]
@@ -69,7 +74,7 @@ public sealed class LocalDataBufferDriverTests
         var driver = LocalDataBufferDriver.Instance;
 
         game.Host.Runner.Scenes.Load("Other");
-        game.StepFrames(121, Frame);
+        game.StepFrames(21, Frame);
 
         Assert.True(driver.IsAlive);
         Assert.Equal(1, store.Batches);

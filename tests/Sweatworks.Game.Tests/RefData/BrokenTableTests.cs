@@ -9,33 +9,36 @@ namespace Sweatworks.Game.Tests.RefData;
 /// <summary>The shipped tables with one fault each: the fault is reported where it is, and the game still starts.</summary>
 public sealed class BrokenTableTests
 {
-    public static TheoryData<string, string, string, string, string> BadCells => new()
+    public static TheoryData<string, string, string, string> BadCells => new()
     {
-        // table, row class, row key, column, bad cell
-        { "exercisedata", "RefExerciseData", "1001", "Ips", "abc" },
-        { "exercisedata", "RefExerciseData", "1001", "LevelCap", "0" },
-        { "exercisedata", "RefExerciseData", "1002", "Coeff", "NaN" },
-        { "exercisedata", "RefExerciseData", "1003", "BaseCost", "-5" },
-        { "worlddata", "RefWorldData", "1", "Price", "Infinity" },
-        { "day", "RefDay", "2", "Need", "-1" },
-        { "gift", "RefGift", "1", "Value", "1e9" },
-        { "sign", "RefSign", "1", "Day", "0" },
-        { "units", "RefUnits", "1", "UnitsID", "x" },
+        // table, row key, column, bad cell
+        { "exercisedata", "1001", "Ips", "abc" },
+        { "exercisedata", "1001", "LevelCap", "0" },
+        { "exercisedata", "1002", "Coeff", "NaN" },
+        { "exercisedata", "1003", "BaseCost", "-5" },
+        { "worlddata", "1", "Price", "Infinity" },
+        { "day", "2", "Need", "-1" },
+        { "day", "2", "Need", "0" },
+        { "gift", "1", "Value", "1e9" },
+        { "sign", "1", "Day", "0" },
+        { "units", "1", "UnitsID", "x" },
     };
 
     [Theory]
     [MemberData(nameof(BadCells))]
     public void A_bad_number_cell_is_reported_with_table_row_and_column_its_row_is_left_out_and_the_game_starts(
-        string table, string rowClass, string key, string column, string cell)
+        string table, string key, string column, string cell)
     {
         using var content = new BrokenContent();
         var line = content.SetCell(table, key, column, cell);
 
         using var game = content.Boot();
 
-        Assert.Contains((LogLevel.Error, $"表\"{rowClass}\"：第{line}行第{column}列数据填写错误: {cell}"), game.Log.Entries);
-        Assert.Contains((LogLevel.Error, $"{table}表第{line}行解析错误 字段填写错误或是枚举不存在或是存在空行"), game.Log.Entries);
+        var problem = $"content/refdata/{table}.txt, row {line}, column {column}: \"{cell}\" is not a valid value here";
+        Assert.Contains((LogLevel.Error, problem), game.Log.Entries);
+        Assert.Contains((LogLevel.Error, $"content/refdata/{table}.txt, row {line}: the row is left out"), game.Log.Entries);
         AssertStarted(game);
+        Assert.Contains(problem, content.Check());
     }
 
     [Fact]
@@ -46,9 +49,39 @@ public sealed class BrokenTableTests
 
         using var game = content.Boot();
 
-        Assert.Contains((LogLevel.Warning, $"Table exercisedata line {line} column UpgradeName: a cell of 1000000 characters is cut to {D2TableMgr.MaxCellLength}"), game.Log.Entries);
+        Assert.Contains((LogLevel.Error, $"content/refdata/exercisedata.txt, row {line}, column UpgradeName: a cell of 1000000 characters is longer than any value of the game ({D2TableMgr.MaxCellLength} at most)"), game.Log.Entries);
         Assert.Equal(D2TableMgr.MaxCellLength, WorldMgr.Instance.GetPersonData(0)!.ExerciseDataList[0].Data.UpgradeName.Length);
         AssertStarted(game);
+    }
+
+    [Fact]
+    public void The_shipped_tables_can_be_trusted()
+    {
+        using var content = new BrokenContent();
+
+        Assert.Empty(content.Check());
+    }
+
+    [Fact]
+    public void A_cost_of_a_million_digits_is_found_before_a_game_starts()
+    {
+        using var content = new BrokenContent();
+        var line = content.SetCell("exercisedata", "1001", "BaseCost", "9" + new string('0', 1_000_000));
+
+        Assert.Equal(
+            [$"content/refdata/exercisedata.txt, row {line}, column BaseCost: a cell of 1000001 characters is longer than any value of the game ({D2TableMgr.MaxCellLength} at most)"],
+            content.Check());
+    }
+
+    [Theory]
+    [InlineData("unreadable", "content/refdata/exercisedata.txt is missing or cannot be read")]
+    [InlineData("", "content/refdata/exercisedata.txt has no rows")]
+    public void A_stations_table_that_cannot_be_read_or_is_empty_is_found_before_a_game_starts(string text, string problem)
+    {
+        using var content = new BrokenContent();
+        content.Replace("exercisedata", text == "unreadable" ? new string('x', (int)Resources.MaxTextBytes + 1) : "int\tstring\nId\tName\n");
+
+        Assert.Contains(problem, content.Check());
     }
 
     [Fact]
@@ -122,6 +155,14 @@ public sealed class BrokenTableTests
             game.CreateLaunch();
             game.StepUntilInit();
             return game;
+        }
+
+        /// <summary>What the check before a start finds in these tables.</summary>
+        public List<string> Check()
+        {
+            using var game = TestGame.Create(presentation: false);
+            ContentRoot.Path = folder.Path;
+            return ContentCheck.Problems();
         }
 
         public void Dispose()

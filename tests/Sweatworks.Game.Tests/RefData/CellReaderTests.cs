@@ -1,5 +1,6 @@
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Hosting;
+using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.RefData;
 
@@ -52,8 +53,11 @@ public sealed class CellReaderTests
         public bool Rejected => IsRejected;
     }
 
-    private const string Missing = "表\"Probe\"：第3行第Cell列数据填写错误: ";
-    private const string NoMember = "字段名Cell:填写错误 ExercisesType枚举不存在{0}这个值, 将返回一个默认值";
+    private static readonly string File = ContentProblems.FileOf(RefBase.TableNameOf(typeof(Probe)));
+    private static readonly string Missing = File + ", row 3: there is no column Cell";
+    private static readonly string NoMember = File + ", row 3, column Cell: \"{0}\" names no ExercisesType";
+
+    private static string Bad(string cell) => File + ", row 3, column Cell: \"" + cell + "\" is not a valid value here";
 
     public static TheoryData<string, string?, object, string[]> Cases => new()
     {
@@ -71,7 +75,7 @@ public sealed class CellReaderTests
         { "bool", "false", false, [] },
         { "bool", "", false, [] },
         { "bool", null, false, [Missing] },
-        { "bool", "1", false, [Missing + "1"] },
+        { "bool", "1", false, [Bad("1")] },
         { "string", "Ana", "Ana", [] },
         { "string", "", "", [] },
         { "string", null, "", [Missing] },
@@ -126,7 +130,7 @@ public sealed class CellReaderTests
         probe.Read(reader, cell);
 
         Assert.True(probe.Rejected);
-        Assert.Equal([Missing + cell], log.Entries.Select(e => e.Message));
+        Assert.Equal([Bad(cell)], log.Entries.Select(e => e.Message));
     }
 
     [Fact]
@@ -138,7 +142,7 @@ public sealed class CellReaderTests
 
         Assert.True(probe.Rejected);
         Assert.Equal(
-            ["ParseValue type:ExercisesType, value:Rowing, failed: no such member", Missing + "WarmUp;Rowing"],
+            ["ParseValue type:ExercisesType, value:Rowing, failed: no such member", Bad("WarmUp;Rowing")],
             log.Entries.Select(e => e.Message));
     }
 
@@ -182,7 +186,7 @@ public sealed class CellReaderTests
         Assert.Equal([1, 3], RefBase.GetList<int>("1,x,3", ","));
 
         Assert.Equal(
-            ["原字符串：为空", "ParseValue type:Int32, value:x, failed: not an integer", "字符串转换失败,原字符串为1,x,3"],
+            ["A list cell to split is empty", "ParseValue type:Int32, value:x, failed: not an integer", "The list cell \"1,x,3\" has a piece that is not a Int32"],
             log.Entries.Select(e => e.Message));
     }
 }

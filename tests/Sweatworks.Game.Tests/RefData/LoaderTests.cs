@@ -37,6 +37,7 @@ public sealed class LoaderTests
             [
                 (LogLevel.Information, "LoadTable:<nowhere> start ..."),
                 (LogLevel.Error, "Failed Load_RefData from refdata/nowhere"),
+                (LogLevel.Error, "content/refdata/nowhere.txt is missing or cannot be read"),
                 (LogLevel.Information, "LoadTable:<nowhere> end !!! cnt:0"),
             ],
             log.Entries);

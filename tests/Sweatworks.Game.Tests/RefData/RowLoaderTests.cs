@@ -43,8 +43,8 @@ public sealed class RowLoaderTests
         Assert.Equal(
             [
                 "ParseValue type:ExercisesType, value:Rowing, failed: no such member",
-                "表\"RefExerciseData\"：第4行第RequireItems列数据填写错误: WarmUp;Rowing",
-                "exercisedata表第4行解析错误 字段填写错误或是枚举不存在或是存在空行",
+                "content/refdata/exercisedata.txt, row 4, column RequireItems: \"WarmUp;Rowing\" is not a valid value here",
+                "content/refdata/exercisedata.txt, row 4: the row is left out",
                 "LoadTable:<exercisedata> end !!! cnt:2",
             ],
             log.Entries.Select(e => e.Message));
@@ -103,7 +103,7 @@ public sealed class RowLoaderTests
         Load(RefLanguage.cacheMap, "c\nCN\tNote\n你好\thello\n");
 
         Assert.Empty(RefLanguage.cacheMap);
-        Assert.Contains("language表第3行解析错误 字段填写错误或是枚举不存在或是存在空行", log.Entries.Select(e => e.Message));
+        Assert.Contains("content/refdata/language.txt, row 3, column Key: the row has no key", log.Entries.Select(e => e.Message));
     }
 
     [Fact]

@@ -38,13 +38,13 @@ public sealed class TableParserTests
     public static TheoryData<string, string[], string> RowFixtures => new()
     {
         // Doubled line feeds are not lines; a blank line still takes its number (5 here).
-        { "c\nId\tName\n\n\n1\tA\n   \n2\n", ["1"], "Warning|这是一个空行,表:t , 行:5" },
+        { "c\nId\tName\n\n\n1\tA\n   \n2\n", ["1"], "Warning|content/refdata/t.txt, row 5: an empty row is skipped" },
         // The first row under a key stays; the repeat is reported with its line.
-        { "c\nId\tName\n1\tA\n1\tB\n", ["1"], "Error|ParseTable duplicate key: 1, name: t, line: 4" },
+        { "c\nId\tName\n1\tA\n1\tB\n", ["1"], "Error|content/refdata/t.txt, row 4, column Id: the key 1 is used by an earlier row too" },
         // The field line is line 2 even behind a comment; a blank line 2 means no field line.
-        { "c\n   \n1\tA\n2\tB\n", [], "Error|ParseTable fieldCnt null(fieldLine: 2), name: t" },
+        { "c\n   \n1\tA\n2\tB\n", [], "Error|content/refdata/t.txt, row 2: the column names are missing" },
         // A repeated column name keeps the first column's cells.
-        { "c\nId\tName\tName\n1\tA\tB\n", ["1"], "Error|ParseTable duplicate field: Name, name: t" },
+        { "c\nId\tName\tName\n1\tA\tB\n", ["1"], "Error|content/refdata/t.txt, row 2, column Name: the column name is used twice" },
         // The key is the first cell as written, spaces included.
         { "c\nId\tName\n 7 \tA\n7\tA\n", [" 7 ", "7"], "" },
     };

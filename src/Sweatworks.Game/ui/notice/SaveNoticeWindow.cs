@@ -38,6 +38,11 @@ public sealed class SaveNoticeWindow : BaseWindowWrapper<SaveNoticeWindow>
 
     public void OnBtnClose() => CloseWindow();
 
+    /// <summary>Stays up: it is on the tips layer above every pop-up, and one opening beneath it (the offline offer) must not hide it.</summary>
+    public override void OnCover()
+    {
+    }
+
     protected override void InitCtrl()
     {
         if (txtMessage is not null)

@@ -14,7 +14,9 @@ namespace Sweatworks.Logic.Features.Rewards;
 /// (every other trainee) offers it: the day's seconds of income or Diamonds, once by closing or
 /// <see cref="AdTimes"/> times for a rewarded break, claimed once per opening. Closing the day
 /// window also runs the day's follow-ups: the rating prompt and the looks of the first trainee,
-/// the trainee's weight kept for the next day, and the early-play milestones.
+/// the trainee's weight kept for the next day, and the early-play milestones. An offer not yet
+/// claimed is kept in the save, so a game that ends while its card is up offers it again at the
+/// next start (<see cref="OfferUncollected"/>).
 /// </summary>
 public sealed class DayUpFlow
 {
@@ -23,6 +25,9 @@ public sealed class DayUpFlow
 
     /// <summary>The trainee's progress when its day window last closed; {0} is the trainee id.</summary>
     public const string LastWeightKey = "LastWeight_Id{0}";
+
+    /// <summary>The day whose reward the trainee has reached but not yet collected, 0 for none; {0} is the trainee id.</summary>
+    public const string UncollectedDayKey = "UncollectedDay_Id{0}";
 
     /// <summary>The first trainee's days that report a milestone when the day window opens, and which.</summary>
     private static readonly (int Day, int Milestone)[] OpenMilestones = [(2, 3), (3, 6)];
@@ -52,6 +57,54 @@ public sealed class DayUpFlow
         var weight = LastWeight(personId);
         weight.Load(0f);
         return weight.Value;
+    }
+
+    /// <summary>The day of <paramref name="personId"/> whose reward is still to be collected; 0 when none is.</summary>
+    public static int UncollectedDay(int personId)
+    {
+        var day = Uncollected(personId);
+        day.Load(0);
+        return day.Value;
+    }
+
+    /// <summary>
+    /// At start: opens again the day offer of every trainee whose reward was earned and not
+    /// collected when the last game ended, in the window that offered it.
+    /// </summary>
+    public static void OfferUncollected()
+    {
+        var worlds = WorldMgr.Instance.WorldDataList;
+        for (var i = 0; i <= worlds.Count; i++)
+        {
+            if ((i < worlds.Count ? worlds[i] : WorldMgr.Instance.MuscleWorldData) is not { } world)
+            {
+                continue;
+            }
+
+            var info = world.CurrentDayInfo;
+            var day = UncollectedDay(info.PersonId);
+            if (day == 0)
+            {
+                continue;
+            }
+
+            if (day != info.CurrentDay)
+            {
+                // The day the offer was for is not the day the save's levels make: the offer went
+                // with the levels that reached it, and the day reached again pays its own.
+                Uncollected(info.PersonId).Value = 0;
+                continue;
+            }
+
+            if (info.PersonId == 0 || info.PersonId == GameConst.MuscleWorldId)
+            {
+                EconomyHooks.Windows?.OpenDayWindow(info);
+            }
+            else if (GameConst.EnableVigorous)
+            {
+                EconomyHooks.Windows?.OpenProgressWindow(info);
+            }
+        }
     }
 
     /// <summary>The day window's offer of <paramref name="info"/>'s day.</summary>
@@ -113,6 +166,9 @@ public sealed class DayUpFlow
         }
     }
 
+    private static SavedValue<int> Uncollected(int personId) =>
+        new(string.Format(CultureInfo.InvariantCulture, UncollectedDayKey, personId), SaveFormats.Count);
+
     private static SavedValue<float> LastWeight(int personId) =>
         new(string.Format(CultureInfo.InvariantCulture, LastWeightKey, personId), SaveFormats.Float);
 
@@ -132,6 +188,7 @@ public sealed class DayUpFlow
         claim.Open();
         Info = info;
         Reward = reward;
+        Uncollected(info.PersonId).Value = info.CurrentDay;
         isDayWindow = dayWindow;
         Energy = 0;
         if (!reward.IsDiamond)
@@ -146,6 +203,11 @@ public sealed class DayUpFlow
         if (!claim.TryClaim(opening))
         {
             return false;
+        }
+
+        if (Info is { } info)
+        {
+            Uncollected(info.PersonId).Value = 0;
         }
 
         if (Reward.IsDiamond)

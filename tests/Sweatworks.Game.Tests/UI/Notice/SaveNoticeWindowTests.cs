@@ -3,7 +3,9 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.UI;
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
+using Sweatworks.Game.Features.Offline;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Notice;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
@@ -60,6 +62,35 @@ public sealed class SaveNoticeWindowTests
         Assert.True(store.HasKey(TimeMgr.LastUploadTimeKey));
         Assert.True(game.Log.Contains(LogLevel.Information, "Saving works again; everything kept since is saved."));
         Assert.False(notice.hasOpen);
+    }
+
+    [Fact]
+    public void A_notice_stays_up_over_a_waiting_offline_offer_and_after_the_offer_is_taken()
+    {
+        var left = TestGame.DefaultNow;
+        var store = MainScreen.StoreWithLevels(MainScreen.LevelsForDay(5));
+        using (var before = TestGame.Boot(store, now: left))
+        {
+            before.Host.Quit();
+        }
+
+        using var game = TestGame.Create(store, now: left.AddHours(2));
+        GameStorage.SaveProblem = "Your saved game could not be read (the file is empty), so the game went back to its backup.";
+        game.CreateLaunch();
+        game.StepUntilInit();
+        game.StepSeconds(4f);
+
+        var offer = OfflineWindow.Instance!;
+        var notice = SaveNoticeWindow.Instance;
+        Assert.True(offer.hasOpen);
+        Assert.True(notice is { hasOpen: true });
+        Assert.True(notice!.SceneObject.ActiveSelf, "the offer hid the notice");
+        Assert.StartsWith("Your saved game could not be read", notice.Message, StringComparison.Ordinal);
+
+        offer.OnBtnClose();
+        game.StepSeconds(1f);
+        Assert.True(notice.hasOpen);
+        Assert.True(notice.SceneObject.ActiveSelf);
     }
 
     [Fact]

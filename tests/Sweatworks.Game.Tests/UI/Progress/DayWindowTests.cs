@@ -93,6 +93,47 @@ public sealed class DayWindowTests
         Assert.Equal(ToolMgr.GetCoinString(WorldMgr.Instance.Ips * 55), Text(window, DayWindow.EnergyTextPath));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_day_reward_not_collected_when_the_game_ended_is_offered_again_at_the_next_start_and_paid_once(bool quit)
+    {
+        var store = OneLevelBeforeDay2();
+        using (var first = MainScreen.Boot(store))
+        {
+            first.Station(0).LevelUp(1);
+            Assert.True(DayWindow.Instance!.hasOpen);
+            first.Game.StepSeconds(1f);
+
+            // Quit saves on its way out; a kill leaves what the last auto-save wrote.
+            if (quit)
+            {
+                first.Game.Host.Quit();
+            }
+            else
+            {
+                LocalDataBuffer.SaveAll();
+            }
+        }
+
+        using (var second = MainScreen.Boot(store))
+        {
+            var window = DayWindow.Instance!;
+            Assert.True(window.hasOpen);
+            Assert.Equal(2, window.Info!.CurrentDay);
+            var ips = WorldMgr.Instance.Ips;
+            Assert.Equal(ToolMgr.GetCoinString(ips * 80), Text(window, DayWindow.EnergyTextPath));
+            var gold = CurrencyMgr.Instance.Gold;
+            window.OnBtnClose();
+            Assert.Equal(gold + (ips * 80), CurrencyMgr.Instance.Gold, 3);
+            second.Game.Host.Quit();
+        }
+
+        using var third = MainScreen.Boot(store);
+        Assert.False(DayWindow.Instance!.hasOpen);
+        Assert.Equal(0, DayUpFlow.UncollectedDay(0));
+    }
+
     [Fact]
     public void A_watched_break_pays_three_times_and_closes_and_nothing_more_is_paid()
     {
