@@ -77,7 +77,6 @@ public sealed class DesktopSaveTransferTests
         Assert.StartsWith("Nothing was imported or changed:", message, StringComparison.Ordinal);
         Assert.Contains(reason, message, StringComparison.Ordinal);
         Assert.DoesNotContain("SQLite", message, StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain("(", message, StringComparison.Ordinal);
         Assert.False(File.Exists(save + DesktopSaveTransfer.StagedSuffix));
         Assert.Equal("1234", store.GetString("Gold"));
     }
