@@ -13,7 +13,7 @@ public static class SeasonRules
     public const int Format = 1;
 
     /// <summary>Income bonus in percent after 1, 2, 3 … finished seasons; past the table each season adds the last step again.</summary>
-    private static readonly int[] BonusSteps = [150, 350, 700];
+    private static readonly int[] BonusSteps = [100, 250, 500];
 
     /// <summary>The lasting income bonus in percent in <paramref name="season"/> (0 in the first).</summary>
     public static int BonusPercent(int season)

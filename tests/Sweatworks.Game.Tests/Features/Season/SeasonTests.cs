@@ -191,9 +191,10 @@ public sealed class SeasonTests
 
     [Theory]
     [InlineData(1, 0, "×1")]
-    [InlineData(2, 150, "×2.5")]
-    [InlineData(4, 700, "×8")]
-    [InlineData(6, 1400, "×15")]
+    [InlineData(2, 100, "×2")]
+    [InlineData(3, 250, "×3.5")]
+    [InlineData(4, 500, "×6")]
+    [InlineData(6, 1000, "×11")]
     public void Each_finished_season_adds_to_the_lasting_bonus(int season, int percent, string text)
     {
         Assert.Equal(percent, SeasonRules.BonusPercent(season));
