@@ -87,6 +87,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         AdMediator.Instance.Tick();
         RoleDecorateMgr.Instance.Tick();
         CustomRoleMgr.Instance.Tick();
+        SeasonMgr.Instance.Tick();
 
         // Last of the managers: a touch this frame checks the connection after everything else ran.
         SettingsMgr.Instance.Tick();

@@ -42,6 +42,7 @@ public sealed class SeasonMgr : Singleton<SeasonMgr>
     private readonly BroadcastCallBack<ExerciseLevelChangePayload> onLevel;
     private readonly BroadcastCallBack<DayUpPayload> onDay;
     private bool listening;
+    private bool finaleDue;
 
     static SeasonMgr() => StaticState.Register(static () => SeasonStarted = null);
 
@@ -231,7 +232,18 @@ public sealed class SeasonMgr : Singleton<SeasonMgr>
             ["PlayTime"] = Math.Round(PlayTime),
             ["Multiplier"] = 1d + (BonusPercent / 100d),
         });
-        FeatureHooks.Windows?.OpenSeasonFinale();
+        // Opened by the next frame's tick: found at the boot, it waits for the main screen to be up.
+        finaleDue = true;
+    }
+
+    /// <summary>Each frame: a finale found since the last one opens its window, once there are windows.</summary>
+    public void Tick()
+    {
+        if (finaleDue && FeatureHooks.Windows is { } windows)
+        {
+            finaleDue = false;
+            windows.OpenSeasonFinale();
+        }
     }
 
     private void OnDiamonds(in DiamondChangePayload change)

@@ -139,6 +139,24 @@ public sealed class SeasonTests
     }
 
     [Fact]
+    public void A_finale_found_at_the_boot_opens_once_the_main_screen_is_up()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var game = TestGame.Boot(store))
+        {
+            CompleteGym();
+            game.Step();
+            game.Session.Runner.Quit();
+        }
+
+        // As a save from the build before the finale, complete but never told.
+        store.DeleteKey(SeasonMgr.FinaleSeenKey);
+        using var later = TestGame.Boot(store, TestGame.DefaultNow.AddHours(3));
+        later.StepFrames(3);
+        Assert.True(SeasonWindow.Instance is { hasOpen: true }, later.Dump());
+    }
+
+    [Fact]
     public void A_season_that_cannot_be_saved_leaves_the_finished_one_in_the_save_and_in_memory()
     {
         var store = new FailingBatchStore();
