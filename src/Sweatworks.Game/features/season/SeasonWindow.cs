@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.Features.Stats;
@@ -27,6 +28,10 @@ public sealed class SeasonWindow : BaseWindowWrapper<SeasonWindow>
     /// <summary>What the confirmation says a new season keeps and resets.</summary>
     public const string KeptText = "Kept: your Diamonds, decorations, outfits and looks, statistics, settings and the tutorial.";
     public const string ResetText = "Reset: every trainee, station, day, upgrade line and piece of equipment, and the energy.";
+
+    // The start button stands in the middle alone, and beside NOT NOW while asking.
+    private static readonly Vector2 StartAlone = new(0f, 60f);
+    private static readonly Vector2 StartBesideBack = new(170f, 60f);
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
     public static readonly string[] ControlPaths = [ClosePath, TitlePath, HeadlinePath, LabelsPath, ValuesPath, NotePath, StartPath, StartTextPath, BackPath];
@@ -135,6 +140,7 @@ public sealed class SeasonWindow : BaseWindowWrapper<SeasonWindow>
             : string.Empty);
         Set(txtStart, string.Create(CultureInfo.InvariantCulture, $"START SEASON {next}"));
         btnStart?.SceneObject.SetActive(complete);
+        PlaceStart(StartAlone);
         btnBack?.SceneObject.SetActive(false);
     }
 
@@ -148,7 +154,16 @@ public sealed class SeasonWindow : BaseWindowWrapper<SeasonWindow>
         Set(txtValues, string.Empty);
         Set(txtNote, "This cannot be undone in the game.");
         Set(txtStart, "YES, START");
+        PlaceStart(StartBesideBack);
         btnBack?.SceneObject.SetActive(true);
+    }
+
+    private void PlaceStart(Vector2 position)
+    {
+        if (btnStart?.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = position;
+        }
     }
 
     private static void Set(Text? text, string value)
