@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Sweatworks.Engine.UI;
-using Sweatworks.Game.Features.Stats;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Season;
@@ -122,7 +121,7 @@ public sealed class SeasonWindow : BaseWindowWrapper<SeasonWindow>
         var number = seasons.Season.ToString(CultureInfo.InvariantCulture);
         var labels = new StringBuilder();
         var values = new StringBuilder();
-        Line(labels, values, "Time played", StatsWindow.FormatPlayTime(seasons.PlayTime));
+        Line(labels, values, "Time played", PlayTimeText.Format(seasons.PlayTime));
         Line(labels, values, "Energy earned", ToolMgr.GetCoinString(seasons.EnergyEarned));
         Line(labels, values, "Breaks watched", seasons.BreaksWatched.ToString(CultureInfo.InvariantCulture));
         Line(labels, values, "Diamonds earned", seasons.DiamondsEarned.ToString(CultureInfo.InvariantCulture));

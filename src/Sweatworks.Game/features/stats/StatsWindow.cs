@@ -31,14 +31,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public string Values => txtValues?.Value ?? string.Empty;
 
     /// <summary>Whole hours and minutes: "3 h 07 min", or only the minutes below an hour.</summary>
-    public static string FormatPlayTime(double seconds)
-    {
-        var minutes = double.IsFinite(seconds) && seconds > 0 ? (long)(seconds / 60d) : 0L;
-        var hours = minutes / 60;
-        return hours == 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{minutes} min")
-            : string.Create(CultureInfo.InvariantCulture, $"{hours} h {minutes % 60:00} min");
-    }
+    public static string FormatPlayTime(double seconds) => PlayTimeText.Format(seconds);
 
     public void OnBtnClose() => CloseWindow();
 
