@@ -3,6 +3,8 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Offline;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.Stats;
 using Sweatworks.Logic.RefData;
 using Sweatworks.Logic.Services.Ads;
@@ -181,6 +183,7 @@ public sealed class SeasonMgr : Singleton<SeasonMgr>
         startBreaks.Value = AdMediator.Instance.AdCount;
         try
         {
+            CountOnDemandValues();
             LocalDataBuffer.CommitWithout(SeasonKeys.ToReset());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -201,6 +204,17 @@ public sealed class SeasonMgr : Singleton<SeasonMgr>
         });
         SeasonStarted?.Invoke(finished + 1);
         return null;
+    }
+
+    // Values of the gym that are made when first asked for: asked for here, so a key an earlier run
+    // left is counted and reset with the rest.
+    private static void CountOnDemandValues()
+    {
+        _ = OfflineEarnings.Pending;
+        foreach (var world in WorldMgr.Instance.WorldDataList)
+        {
+            _ = DayUpFlow.LastProgress(world.Id);
+        }
     }
 
     private static void BackUp(int finished)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Boot;
@@ -6,6 +7,8 @@ using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Cosmetics;
+using Sweatworks.Logic.Features.Offline;
+using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.Services.Ads;
 
@@ -70,6 +73,7 @@ public sealed class SeasonTests
         using var folder = new TempFolder();
         var path = folder.File("save.db");
         double ipsOfFreshGym;
+        Dictionary<string, string> ownersOfSeasonOne;
         using (var fresh = TestGame.Boot())
         {
             ipsOfFreshGym = WorldMgr.Instance.Ips;
@@ -78,6 +82,9 @@ public sealed class SeasonTests
         var clock = new Engine.Scene.ManualWallClock(TestGame.DefaultNow);
         using (var store = new SqlitePreferenceStore(path, clock))
         {
+            // Values an earlier run left that this one makes only when asked for.
+            store.SetString(OfflineEarnings.PendingRewardKey, "5000");
+            store.SetFloat(string.Format(CultureInfo.InvariantCulture, DayUpFlow.LastWeightKey, 3), 0.5f);
             using var game = TestGame.Boot(store);
             Assert.NotNull(SeasonMgr.Instance.StartNextSeason());
             Assert.Equal(1, SeasonMgr.Instance.Season);
@@ -108,6 +115,8 @@ public sealed class SeasonTests
             finale.OnBtnStart();
             Assert.Equal(2, started);
 
+            ownersOfSeasonOne = new Dictionary<string, string>(SavedKeys.Owners, StringComparer.Ordinal);
+
             // Nothing of the finished season's memory reaches the save any more.
             CurrencyMgr.Instance.AddGold(1e30);
             game.Session.Runner.Quit();
@@ -135,6 +144,18 @@ public sealed class SeasonTests
             Assert.Equal(0, SeasonMgr.Instance.DiamondsEarned);
             Assert.Equal(SeasonRules.BonusPercent(2), WorldMgr.Instance.GetIpsAdd());
             Assert.Equal(ipsOfFreshGym * (1 + (SeasonRules.BonusPercent(2) / 100d)), WorldMgr.Instance.Ips, 6);
+            Assert.False(store.HasKey(OfflineEarnings.PendingRewardKey));
+        }
+
+        // Whatever the new season's save holds is a value its game makes and keeps.
+        using (var store = new SqlitePreferenceStore(path, clock))
+        {
+            using var game = TestGame.Boot(store);
+            game.PlaySeconds(2);
+            var left = StoredKeys(path)
+                .Where(key => !(SavedKeys.Owners.TryGetValue(key, out var owner) || ownersOfSeasonOne.TryGetValue(key, out owner)) || SeasonKeys.Resets(owner, key))
+                .ToArray();
+            Assert.True(left.Length == 0, "left from the finished season: " + string.Join(", ", left));
         }
     }
 
@@ -217,6 +238,22 @@ public sealed class SeasonTests
     {
         Assert.Equal(percent, SeasonRules.BonusPercent(season));
         Assert.Equal(text, SeasonRules.MultiplierText(season));
+    }
+
+    private static List<string> StoredKeys(string path)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM prefs";
+        using var reader = command.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read())
+        {
+            keys.Add(reader.GetString(0));
+        }
+
+        return keys;
     }
 
     /// <summary>A memory store whose batches can be made to fail, as a full disk does.</summary>
