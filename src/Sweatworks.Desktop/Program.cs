@@ -65,7 +65,23 @@ public static class Program
             return host.Run(new ToolContent(DemoScene.Boot));
         }
 
-        using var game = new GameContent(options);
-        return host.Run(game);
+        // A new season closes the window on the finished one and opens it again on the new save.
+        while (true)
+        {
+            int code;
+            bool restart;
+            using (var game = new GameContent(options))
+            {
+                code = host.Run(game);
+                restart = game.SeasonRestart && code == 0;
+            }
+
+            if (!restart)
+            {
+                return code;
+            }
+
+            host = new DesktopHost(options, new AutomationPlan([]));
+        }
     }
 }

@@ -27,17 +27,24 @@ public sealed class HeadlessGame : IDisposable
 
     private static readonly DateTime StartTime = new(2026, 1, 5, 9, 0, 0);
 
-    private readonly MemoryPreferenceStore store = new();
+    private readonly IPreferenceStore store;
+    private readonly bool ownsStore;
+    private readonly DateTime origin;
     private double clockSeconds;
     private double playedSeconds;
 
-    public HeadlessGame(int seed, ILogSink log, PlatformServices? platform = null)
+    /// <param name="store">The save to play on (a later season's game boots on the save the last one left); a fresh one when null, disposed with the game.</param>
+    /// <param name="startWallSeconds">Where the wall clock starts, in seconds after the first game's start.</param>
+    public HeadlessGame(int seed, ILogSink log, PlatformServices? platform = null, IPreferenceStore? store = null, double startWallSeconds = 0)
     {
-        Clock = new ManualWallClock(StartTime);
+        ownsStore = store is null;
+        this.store = store ?? new MemoryPreferenceStore();
+        origin = StartTime.AddSeconds(startWallSeconds);
+        Clock = new ManualWallClock(origin);
         Session = GameSession.Start(new GameSessionOptions
         {
             Clock = Clock,
-            Store = store,
+            Store = this.store,
             Log = log,
             Seed = seed,
             WithPresentation = false,
@@ -77,7 +84,7 @@ public sealed class HeadlessGame : IDisposable
     {
         playedSeconds += dt;
         clockSeconds += dt;
-        Clock.Now = StartTime.AddSeconds(clockSeconds);
+        Clock.Now = origin.AddSeconds(clockSeconds);
         Host.Step(dt);
     }
 
@@ -90,9 +97,15 @@ public sealed class HeadlessGame : IDisposable
     {
         Host.Focus(false);
         clockSeconds += seconds;
-        Clock.Now = StartTime.AddSeconds(clockSeconds);
+        Clock.Now = origin.AddSeconds(clockSeconds);
         Host.Focus(true);
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose()
+    {
+        if (ownsStore)
+        {
+            store.Dispose();
+        }
+    }
 }

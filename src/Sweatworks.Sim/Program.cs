@@ -26,6 +26,28 @@ if (options.Command == "alloc")
     return 0;
 }
 
+if (options.Command == "season")
+{
+    return SeasonStartTool.Run(options.SavePath!, options.Seed);
+}
+
+if (options.SavePath is not null)
+{
+    using var file = new Sweatworks.Engine.Storage.SqlitePreferenceStore(options.SavePath);
+    var late = new Simulation(options, file);
+    late.Run(options.Quiet ? null : new ProgressBar().Report);
+    Console.WriteLine(late.FinaleAt is { } f ? "finale after " + SimReport.Clock(f.Seconds) + " of play; save: " + options.SavePath : "no finale within --hours; save: " + options.SavePath);
+    return 0;
+}
+
+if (options.Seasons > 1)
+{
+    var run = new SeasonRun(options);
+    run.Run(options.Quiet ? null : new ProgressBar().Report);
+    Console.WriteLine(run.Table());
+    return 0;
+}
+
 var sim = new Simulation(options);
 var bar = options.Quiet ? null : new ProgressBar();
 // How long the tool itself ran, for its report; the game inside only ever sees the simulated clock.

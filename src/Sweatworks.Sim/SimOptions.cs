@@ -22,6 +22,9 @@ public sealed class SimOptions
           Sweatworks.Sim simulate [options]
           Sweatworks.Sim alloc [--frames N] [--hours H]
           Sweatworks.Sim prices     the prices the game charges and the payback per trainee
+          Sweatworks.Sim season --save FILE
+                                    boots the game on the save FILE and starts its next season
+                                      (the gym must be complete); prints each step's moment
           Sweatworks.Sim --help
 
         simulate options:
@@ -47,6 +50,11 @@ public sealed class SimOptions
                                       lines, watching rewarded breaks of 6 s of game time each
           --ads-per-hour N          with boosts (--boosts on, sessions), watch at most N breaks
                                       in any hour of play (default 6)
+          --seasons N               play N seasons (1 to 10, default 1): each plays until its
+                                      finale (every trainee on its last day, every station at
+                                      its cap), then starts the next; --hours is per season
+          --save FILE               play on the SQLite save FILE (made when missing) and stop at
+                                      the finale: a late save to look at in the window
           --csv FILE                write the minute-by-minute samples as CSV
           --chart FILE              write a PNG chart: each trainee's day and the Gold per
                                       second over the hours, with the unlocks marked
@@ -83,6 +91,12 @@ public sealed class SimOptions
 
     public int AdsPerHour { get; private set; } = 6;
 
+    /// <summary>Seasons to play one after the other; with more than one, each ends at its finale.</summary>
+    public int Seasons { get; private set; } = 1;
+
+    /// <summary>The SQLite save to play on, or null for a memory save.</summary>
+    public string? SavePath { get; private set; }
+
     public string? CsvPath { get; private set; }
 
     public string? ChartPath { get; private set; }
@@ -103,7 +117,7 @@ public sealed class SimOptions
         {
             options.Command = args[0];
             i = 1;
-            if (options.Command is not ("simulate" or "alloc" or "prices"))
+            if (options.Command is not ("simulate" or "alloc" or "prices" or "season"))
             {
                 error = "unknown command: " + options.Command;
                 return null;
@@ -220,6 +234,18 @@ public sealed class SimOptions
 
                     options.AwayHours = away;
                     break;
+                case "--seasons":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seasons) || seasons is < 1 or > 10)
+                    {
+                        error = "--seasons needs a whole number from 1 to 10: " + value;
+                        return null;
+                    }
+
+                    options.Seasons = seasons;
+                    break;
+                case "--save":
+                    options.SavePath = value;
+                    break;
                 case "--csv":
                     options.CsvPath = value;
                     break;
@@ -239,6 +265,12 @@ public sealed class SimOptions
                     error = "unknown option: " + name;
                     return null;
             }
+        }
+
+        if (options.Command == "season" && options.SavePath is null)
+        {
+            error = "season needs --save FILE";
+            return null;
         }
 
         return options;

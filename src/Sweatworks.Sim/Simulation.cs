@@ -1,7 +1,9 @@
 using System.Globalization;
 using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Logic.Core;
+using Sweatworks.Engine.Storage;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.RefData;
 using Sweatworks.Logic.Services.Ads;
 using Sweatworks.Logic.Services.Platform;
@@ -47,7 +49,26 @@ public sealed class Simulation
     private double sampledTapGold;
     private double sampledAt;
 
-    public Simulation(SimOptions options) => this.options = options;
+    private readonly IPreferenceStore? store;
+    private readonly double startWallSeconds;
+
+    /// <param name="store">The save to play on, as a season before left it; a fresh game when null.</param>
+    /// <param name="startWallSeconds">Where the wall clock starts, in seconds after the first season's start.</param>
+    public Simulation(SimOptions options, IPreferenceStore? store = null, double startWallSeconds = 0)
+    {
+        this.options = options;
+        this.store = store;
+        this.startWallSeconds = startWallSeconds;
+    }
+
+    /// <summary>The season played (the save's), known once the run has booted.</summary>
+    public int Season { get; private set; }
+
+    /// <summary>When the season's finale came, or null; with several seasons the run ends there.</summary>
+    public Milestone? FinaleAt { get; private set; }
+
+    /// <summary>Wall seconds the run took, time away included.</summary>
+    public double WallSeconds { get; private set; }
 
     public IReadOnlyList<Milestone> Milestones => milestones;
 
@@ -98,7 +119,9 @@ public sealed class Simulation
         // Nothing of the game's own log is needed here; it stays in memory. Without boosts no
         // advertising is registered, so no advertisement is ever offered.
         var ads = options.TakesBoosts ? new SimAdSdk(RewardedBreakSeconds, InterstitialBreakSeconds) : null;
-        game = new HeadlessGame(options.Seed, new MemoryLogSink(), new PlatformServices { AdSdk = ads });
+        game = new HeadlessGame(options.Seed, new MemoryLogSink(), new PlatformServices { AdSdk = ads }, store, startWallSeconds);
+        Season = SeasonMgr.Instance.Season;
+        var untilFinale = options.Seasons > 1 || options.SavePath is not null;
         var world = WorldMgr.Instance;
         bot = new BotPlayer(options.Strategy);
         var budget = options.TakesBoosts ? new AdBudget(options.AdsPerHour) : null;
@@ -167,6 +190,16 @@ public sealed class Simulation
                 sessionEnd = now + sessionSeconds;
             }
 
+            if (FinaleAt is null && SeasonMgr.Instance.FinaleSeen)
+            {
+                FinaleAt = new Milestone("season " + Season.ToString(CultureInfo.InvariantCulture) + " finale", now, game.WallSeconds);
+                milestones.Add(FinaleAt.Value);
+                if (untilFinale)
+                {
+                    break;
+                }
+            }
+
             if (progress is not null && game.WallSeconds - reported >= total / 200)
             {
                 reported = game.WallSeconds;
@@ -183,6 +216,19 @@ public sealed class Simulation
         FinalDay = world.GetPersonData(0)!.CurrentDayInfo.CurrentDay;
         FinalGoldPerSecond = samples[^1].GoldPerSecond;
         PlayedSeconds = game.Seconds;
+        WallSeconds = game.WallSeconds;
+
+        // The next season starts from the finale, through the same rule as the finale window's button;
+        // a late save for the window is left at its finale.
+        if (options.SavePath is not null)
+        {
+            Sweatworks.Logic.Core.LocalDataBuffer.SaveAll();
+        }
+        else if (untilFinale && FinaleAt is not null && SeasonMgr.Instance.StartNextSeason() is { } problem)
+        {
+            throw new InvalidOperationException("the next season did not start: " + problem);
+        }
+
         game.Dispose();
     }
 

@@ -10,6 +10,7 @@ using Sweatworks.Game.Boot;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.Features.Settings;
 
 namespace Sweatworks.Desktop.Hosting;
@@ -24,7 +25,13 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
     private GameSession? session;
     private DesktopPlatform? platform;
 
+    /// <summary>Exit code of a save from a newer build, which this one refuses to play.</summary>
+    public const int NewerSaveExit = 7;
+
     public int? ExitRequest { get; private set; }
+
+    /// <summary>True once a new season is in the save: this window closes and the game starts again on it.</summary>
+    public bool SeasonRestart { get; private set; }
 
     public DesktopHaptics? Haptics => platform?.Haptics;
 
@@ -68,6 +75,8 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
     public void Start()
     {
         var launch = (session ?? throw new InvalidOperationException("Start before Prepare")).Boot();
+        SeasonMgr.SeasonStarted += OnSeasonStarted;
+        launch.StartCoroutine(WatchRefusal(launch));
         if (options.Trainee is { } id)
         {
             launch.StartCoroutine(ShowTrainee(launch, id));
@@ -81,6 +90,29 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
 
     /// <summary>Closes the event log once the game has quit and logged its last events.</summary>
     public void Dispose() => platform?.Dispose();
+
+    // The memory of the finished season is stale now; the simplest sound way on is a fresh start on the store.
+    private void OnSeasonStarted(int season)
+    {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Season {season} is saved; the game starts again on it."));
+        SeasonRestart = true;
+        ExitRequest = 0;
+    }
+
+    private IEnumerator WatchRefusal(Launch launch)
+    {
+        while (!launch.isInit)
+        {
+            if (launch.Refusal is { } refusal)
+            {
+                Console.Error.WriteLine("Sweatworks: " + refusal);
+                ExitRequest = NewerSaveExit;
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
 
     private IEnumerator ShowTrainee(Launch launch, int id)
     {

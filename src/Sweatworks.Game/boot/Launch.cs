@@ -11,6 +11,7 @@ using Sweatworks.Logic.Features.Guide;
 using Sweatworks.Logic.Features.Notification;
 using Sweatworks.Logic.Features.Rate;
 using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.Features.RoleDecorate;
 using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.Features.Sign;
@@ -30,6 +31,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     /// <summary>False until the boot sequence has finished; never goes back.</summary>
     public bool isInit;
+
+    /// <summary>Why this save is not played (it is of a newer build), once the boot found so; the game then never starts.</summary>
+    public string? Refusal { get; private set; }
 
     protected override void OnAwake()
     {
@@ -83,6 +87,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         AdMediator.Instance.Tick();
         RoleDecorateMgr.Instance.Tick();
         CustomRoleMgr.Instance.Tick();
+        SeasonMgr.Instance.Tick();
 
         // Last of the managers: a touch this frame checks the connection after everything else ran.
         SettingsMgr.Instance.Tick();
@@ -127,6 +132,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private void InitLogic()
     {
+        // Read before anything else of the save, which is then never read as something it is not, nor written.
+        if (SeasonMgr.Instance.RefusalOfSave() is { } refusal)
+        {
+            LocalDataBuffer.Seal("the save is of a newer build");
+            Log.Error(refusal);
+            Refusal = refusal;
+            return;
+        }
+
         // A headless game has no camera; its place in the order is kept for the one that is looked at.
         GameSession.Current?.Presentation?.InitCamera();
 
@@ -160,6 +174,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         // Ours, after the wallet and the world it reads; it counts from here on.
         PlayStatsMgr.Instance.Init();
+
+        // After the statistics its season counts from; the finale may be due at once.
+        SeasonMgr.Instance.Init();
 
         // Every manager has read its values: what the save held that had to be repaired is told with the main screen.
         SavedValueCheck.TellPlayer();

@@ -25,6 +25,7 @@ public static class LocalDataBuffer
 
     private static bool driverReady;
     private static bool saveFailing;
+    private static bool sealedOff;
 
     static LocalDataBuffer() => StaticState.Register(static () =>
     {
@@ -35,6 +36,7 @@ public static class LocalDataBuffer
         doubleDic.Clear();
         driverReady = false;
         saveFailing = false;
+        sealedOff = false;
         SaveCount = 0;
     });
 
@@ -129,6 +131,11 @@ public static class LocalDataBuffer
     /// </summary>
     public static bool SaveAll()
     {
+        if (sealedOff)
+        {
+            return false;
+        }
+
         try
         {
             GameStorage.Store.WriteBatch(WriteEverything);
@@ -149,6 +156,48 @@ public static class LocalDataBuffer
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// True once this run's memory may no longer reach the store: the store holds a state this run
+    /// did not load (a season started under it, or a save from a newer build it must not touch).
+    /// </summary>
+    public static bool IsSealed => sealedOff;
+
+    /// <summary>
+    /// Writes the whole cache and deletes <paramref name="deleted"/> in one store transaction: after a
+    /// crash the store holds either the state before or the whole new one. On success the buffer is
+    /// sealed (<see cref="Seal"/>), since the owners' memory still holds the values just deleted; the
+    /// game must boot again on the store. A failure throws, and the store keeps the state before.
+    /// </summary>
+    public static void CommitWithout(IReadOnlyCollection<string> deleted)
+    {
+        ArgumentNullException.ThrowIfNull(deleted);
+        if (sealedOff)
+        {
+            throw new InvalidOperationException("The save buffer is sealed: this run's memory no longer matches the store.");
+        }
+
+        GameStorage.Store.WriteBatch(store =>
+        {
+            WriteAll(store);
+            foreach (var key in deleted)
+            {
+                store.DeleteKey(key);
+            }
+        });
+        SaveCount++;
+        Seal("the store now holds a state this run did not load");
+    }
+
+    /// <summary>From now on nothing of this run's memory is written to the store (<paramref name="why"/> goes to the log).</summary>
+    public static void Seal(string why)
+    {
+        if (!sealedOff)
+        {
+            sealedOff = true;
+            Log.Info("The save is closed to this run: " + why + ".");
+        }
     }
 
     /// <summary>Forgets every cached value and deletes every key of the store.</summary>

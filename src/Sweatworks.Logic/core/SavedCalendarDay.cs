@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sweatworks.Logic.Core;
 
 /// <summary>
@@ -7,10 +9,11 @@ namespace Sweatworks.Logic.Core;
 /// before the moment waits only for the next date it shows, never until it has caught up with the
 /// saved one. For that the earliest date the clock has shown since the moment is kept too.
 /// </summary>
-public sealed class SavedCalendarDay(string key, string earliestKey)
+/// <remarks>Its values count as the keys of the code that made it (<see cref="SavedKeys"/>).</remarks>
+public sealed class SavedCalendarDay(string key, string earliestKey, [CallerFilePath] string ownerFile = "")
 {
-    private readonly SavedValue<DateTime> moment = new(key, SaveFormats.DateTime);
-    private readonly SavedValue<DateTime> earliestSeen = new(earliestKey, SaveFormats.DateTime);
+    private readonly SavedValue<DateTime> moment = new(key, SaveFormats.DateTime, ownerFile: ownerFile);
+    private readonly SavedValue<DateTime> earliestSeen = new(earliestKey, SaveFormats.DateTime, ownerFile: ownerFile);
 
     public DateTime Moment => moment.Value;
 

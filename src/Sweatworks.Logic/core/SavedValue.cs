@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sweatworks.Logic.Core;
 
 /// <summary>
@@ -7,10 +9,16 @@ namespace Sweatworks.Logic.Core;
 /// a value the format can never save (NaN, an infinity) is refused whole, logged, and changes nothing.
 /// A value the player chose outright (a setting, an answer to the rating question) is saved at once
 /// with the rest of the buffer, so that no crash in the next half minute forgets it.
+/// Each value is counted in <see cref="SavedKeys"/> under the file of the code that made it, its
+/// owner, so a new season can tell what it resets from what it keeps without a list of its own.
 /// </summary>
-public sealed class SavedValue<T>(string key, SaveFormat<T> format, bool saveAtOnce = false)
+public sealed class SavedValue<T>(string key, SaveFormat<T> format, bool saveAtOnce = false, [CallerFilePath] string ownerFile = "")
 {
+    private readonly string owner = SavedKeys.Track(key, ownerFile);
     private T value = default!;
+
+    /// <summary>The owner's name: the file, and so the type, of the code that made this value.</summary>
+    public string Owner => owner;
 
     /// <summary>The save key the value is kept under.</summary>
     public string Key => key;

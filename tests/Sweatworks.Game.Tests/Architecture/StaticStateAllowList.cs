@@ -18,6 +18,10 @@ internal static class StaticStateAllowList
             "a constant set of the atlas file's keys, written in its initialiser and only read",
         ["Sweatworks.Engine.UI.AutoLayout.LayoutRebuilder.Children"] =
             "scratch list of one layout pass, emptied before and after every use",
+        ["Sweatworks.Logic.Features.Season.SeasonKeys.ownerResets"] =
+            "a constant table of which owners a new season resets, written in its initialiser and only read",
+        ["Sweatworks.Logic.Features.Season.SeasonKeys.resetKeys"] =
+            "a constant set of the keys of keeping owners that a new season resets, written in its initialiser and only read",
         ["Sweatworks.Game.World.Effects.Bursts"] =
             "scratch list of one effect's bursts, emptied at the end of every play",
     };

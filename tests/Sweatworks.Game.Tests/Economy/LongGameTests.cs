@@ -37,6 +37,25 @@ public sealed class LongGameTests
         Assert.True(early <= 20 * 60 && late <= 60 * 60, "longest stretches with nothing affordable " + SimReport.Clock(early) + " and " + SimReport.Clock(late) + "\n" + report);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void Each_new_season_is_about_half_as_long_as_the_first_and_later_ones_shorter_again(int breaksAnHour)
+    {
+        var options = SimOptions.Parse(["simulate", "--hours", "672", "--strategy", "sessions", "--fast", "--seasons", "3", "--ads-per-hour", breaksAnHour.ToString(System.Globalization.CultureInfo.InvariantCulture)], out var error);
+        Assert.True(options is not null, error);
+        var run = new SeasonRun(options);
+        run.Run(null);
+        var table = run.Table();
+
+        Assert.Equal([1, 2, 3], run.Seasons.Select(s => s.Season).ToArray());
+        Assert.All(run.Seasons, s => Assert.True(s.FinaleAt is not null, "a season without its finale:\n" + table));
+        var days = run.Seasons.Select(s => s.FinaleAt!.Value.WallSeconds / 86400).ToArray();
+        Assert.True(days[0] is >= 14 and <= 21, table);
+        Assert.True(days[1] / days[0] is >= 0.4 and <= 0.6, table);
+        Assert.True(days[2] < days[1] * 0.8, table);
+    }
+
     [Fact]
     public void After_the_first_hour_five_taps_a_second_stay_a_boost_on_top_of_the_gym()
     {

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Sweatworks.Engine.UI;
+using Sweatworks.Game.Features.Season;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.Features.Stats;
 using Sweatworks.Logic.Services.Ads;
 
@@ -15,9 +17,10 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public const string ClosePath = "Root/btnClose";
     public const string LabelsPath = "Root/txtLabels";
     public const string ValuesPath = "Root/txtValues";
+    public const string SeasonPath = "Root/btnSeason";
 
     /// <summary>Every child path this window looks up, for checking its resource.</summary>
-    public static readonly string[] ControlPaths = [ClosePath, LabelsPath, ValuesPath];
+    public static readonly string[] ControlPaths = [ClosePath, LabelsPath, ValuesPath, SeasonPath];
 
     private Button? btnClose;
     private Text? txtLabels;
@@ -28,14 +31,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public string Values => txtValues?.Value ?? string.Empty;
 
     /// <summary>Whole hours and minutes: "3 h 07 min", or only the minutes below an hour.</summary>
-    public static string FormatPlayTime(double seconds)
-    {
-        var minutes = double.IsFinite(seconds) && seconds > 0 ? (long)(seconds / 60d) : 0L;
-        var hours = minutes / 60;
-        return hours == 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{minutes} min")
-            : string.Create(CultureInfo.InvariantCulture, $"{hours} h {minutes % 60:00} min");
-    }
+    public static string FormatPlayTime(double seconds) => PlayTimeText.Format(seconds);
 
     public void OnBtnClose() => CloseWindow();
 
@@ -50,13 +46,20 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         txtLabels = Util.GetChildControl<Text>(this, LabelsPath);
         txtValues = Util.GetChildControl<Text>(this, ValuesPath);
         btnClose?.OnClick.AddListener(OnBtnClose);
+
+        // The season's records, its finale and the way to the next season.
+        Util.GetChildControl<Button>(this, SeasonPath)?.OnClick.AddListener(OnBtnSeason);
     }
+
+    private void OnBtnSeason() => WindowMgr.Instance.OpenWindow<SeasonWindow>();
 
     protected override void OnPreOpen()
     {
         var stats = PlayStatsMgr.Instance;
         var labels = new StringBuilder();
         var values = new StringBuilder();
+        var season = SeasonMgr.Instance.Season;
+        Line(labels, values, "Season", string.Create(CultureInfo.InvariantCulture, $"{season} (income {SeasonRules.MultiplierText(season)})"));
         Line(labels, values, "Play time", FormatPlayTime(TimeMgr.Instance.GameTotalTime));
         Line(labels, values, "Active days", TimeMgr.Instance.ActiveDays.ToString(CultureInfo.InvariantCulture));
         Line(labels, values, "Energy earned", ToolMgr.GetCoinString(stats.EnergyEarned));

@@ -1,5 +1,6 @@
 using Sweatworks.Game.Features.CustomRole;
 using Sweatworks.Game.Features.Rate;
+using Sweatworks.Game.Features.Season;
 using Sweatworks.Logic.Features;
 using Sweatworks.Logic.Features.CustomRole;
 
@@ -18,4 +19,6 @@ public sealed class FeatureWindows : IFeatureWindows
     public void ShowConnectionTip() => WindowMgr.Instance.OpenWindow(ConnectionTipWindowName);
 
     public void CloseConnectionTip() => WindowMgr.Instance.CloseWindow(ConnectionTipWindowName);
+
+    public void OpenSeasonFinale() => WindowMgr.Instance.OpenWindow<SeasonWindow>();
 }

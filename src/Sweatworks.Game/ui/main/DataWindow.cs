@@ -5,6 +5,7 @@ using Sweatworks.Game.UI.Effects;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.Features.Decorate;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.RoleDecorate;
@@ -126,7 +127,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
             energyX50Reward.RewardValueChange += OnBoostChange;
         }
 
-        goAdd?.SetActive(DecorationsEnabled && FeatureGates.FirstTraineeDay >= GameConst.DecorateEnableDay);
+        goAdd?.SetActive(ShowsBonusBadge);
         diamondProxy = new BezierUiFlyProxy("UI", "FlyDiamond", tranDiamond);
         energyProxy = new BezierUiFlyProxy("UI", "FlyEnergy", tranEnergy);
     }
@@ -194,6 +195,10 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     }
 
     /// <summary>The world's whole bonus: the decorations in use (0 while they are off) and the coach's share.</summary>
+    // The whole income bonus: shown with the decorations from their day on, and from a second season on, whose bonus it holds.
+    private static bool ShowsBonusBadge =>
+        (DecorationsEnabled && FeatureGates.FirstTraineeDay >= GameConst.DecorateEnableDay) || SeasonMgr.Instance.BonusPercent > 0;
+
     private void RefreshAdd()
     {
         var percent = WorldMgr.Instance.GetIpsAdd();
@@ -217,7 +222,7 @@ public sealed class DataWindow : BaseWindowWrapper<DataWindow>
     {
         if (payload.Data.Id == 0)
         {
-            goAdd?.SetActive(DecorationsEnabled && FeatureGates.FirstTraineeDay >= GameConst.DecorateEnableDay);
+            goAdd?.SetActive(ShowsBonusBadge);
         }
     }
 }

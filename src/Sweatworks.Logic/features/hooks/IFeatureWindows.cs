@@ -18,4 +18,7 @@ public interface IFeatureWindows
     void ShowConnectionTip();
 
     void CloseConnectionTip();
+
+    /// <summary>The season's finale: the gym is complete.</summary>
+    void OpenSeasonFinale();
 }

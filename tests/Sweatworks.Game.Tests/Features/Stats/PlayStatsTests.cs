@@ -57,7 +57,8 @@ public sealed class PlayStatsTests
         Assert.True(page is { hasOpen: true });
         var labels = page!.Labels.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var values = page.Values.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(6 + WorldMgr.Instance.WorldDataList.Count, labels.Length);
+        Assert.Equal(7 + WorldMgr.Instance.WorldDataList.Count, labels.Length);
+        Assert.Equal("1 (income ×1)", values[Array.IndexOf(labels, "Season")]);
         Assert.Equal(labels.Length, values.Length);
         Assert.Equal("1", values[Array.IndexOf(labels, "Taps")]);
         Assert.Equal("Level 1", values[Array.IndexOf(labels, WorldMgr.Instance.WorldDataList[0].Data.PersonName)]);
