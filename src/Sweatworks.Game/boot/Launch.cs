@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Achievements;
 using Sweatworks.Logic.Features.Cosmetics;
 using Sweatworks.Logic.Features.CustomRole;
 using Sweatworks.Logic.Features.Decorate;
@@ -83,6 +84,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         AdMediator.Instance.Tick();
         RoleDecorateMgr.Instance.Tick();
         CustomRoleMgr.Instance.Tick();
+        AchievementMgr.Instance.Tick();
 
         // Last of the managers: a touch this frame checks the connection after everything else ran.
         SettingsMgr.Instance.Tick();
@@ -160,6 +162,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         // Ours, after the wallet and the world it reads; it counts from here on.
         PlayStatsMgr.Instance.Init();
+
+        // Last: its conditions read every record above, and a save earns its backlog here.
+        AchievementMgr.Instance.Init();
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Send.SendMsg(new OpenGamePayload());

@@ -78,6 +78,9 @@ public sealed class DataStatistics : Singleton<DataStatistics>, IEconomyAnalytic
     public void Gift(int key, bool useAd) =>
         LogUp("Gift", new Dictionary<string, object> { ["Giftkey"] = key, ["DayReward"] = AdFlag(useAd) });
 
+    public void Achievement(int id, string name, bool backlog) =>
+        LogUp("Achievement", new Dictionary<string, object> { ["ID"] = id, ["Name"] = name, ["Backlog"] = backlog ? 1 : 0 });
+
     public void SpinUse(bool adReward) => LogUp("SpinUse", new Dictionary<string, object> { ["SpinReward"] = AdFlag(adReward) });
 
     public void SpinGet(bool useAd) => LogUp("SpinGet", new Dictionary<string, object> { ["SpinType"] = AdFlag(useAd) });
