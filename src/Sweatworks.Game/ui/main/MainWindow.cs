@@ -27,6 +27,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private StationPanel? stations;
     private TraineePortraits? portraits;
     private SideButtons? sideButtons;
+    private AchievementCorner? achievements;
     private PowerButton? power;
     private FlyingBonusView? bonus;
     private RewardIconFlight? iconFlight;
@@ -81,6 +82,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         stations = new StationPanel(this, dayStrip);
         portraits = new TraineePortraits(stations);
         sideButtons = new SideButtons(Transform);
+        achievements = new AchievementCorner(Transform);
         power = new PowerButton(Transform);
         bonus = new FlyingBonusView(Transform);
         iconFlight = new RewardIconFlight(Transform);
@@ -151,6 +153,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         var dt = Time.DeltaTime;
         power?.Tick(dt);
         sideButtons?.Tick(dt);
+        achievements?.Tick();
         bonus?.Tick(dt);
     }
 

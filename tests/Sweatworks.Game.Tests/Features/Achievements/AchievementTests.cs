@@ -15,7 +15,10 @@ using Sweatworks.Logic.Services.Platform;
 
 namespace Sweatworks.Game.Tests.Features.Achievements;
 
-/// <summary>Achievements are earned when their condition holds, once in a save's life, with their card, reward and event.</summary>
+/// <summary>
+/// Achievements are earned when their condition holds, once in a save's life, with their card, reward
+/// and event. The rules alone: with no card on screen to take them, the queued cards stay readable.
+/// </summary>
 public sealed class AchievementTests
 {
     /// <summary>Each kind of condition, the achievement it earns first and how a test makes it hold.</summary>
@@ -31,7 +34,7 @@ public sealed class AchievementTests
         var store = new MemoryPreferenceStore();
         var id = IdOf(kind);
         var sdk = Sdk();
-        using (var game = TestGame.Boot(store, platform: Platform(sdk)))
+        using (var game = TestGame.Boot(store, presentation: false, platform: Platform(sdk)))
         {
             var data = Find(id);
             Assert.False(data.IsEarned);
@@ -52,7 +55,7 @@ public sealed class AchievementTests
         }
 
         var later = Sdk();
-        using var again = TestGame.Boot(store, platform: Platform(later));
+        using var again = TestGame.Boot(store, presentation: false, platform: Platform(later));
         again.StepSeconds(1f);
         Assert.True(Find(id).IsEarned);
         Assert.Empty(Events(later, id));
@@ -63,7 +66,7 @@ public sealed class AchievementTests
     public void An_earn_is_on_disk_at_once_so_a_game_killed_right_after_neither_loses_it_nor_earns_it_again()
     {
         var store = new MemoryPreferenceStore();
-        using (var game = TestGame.Boot(store))
+        using (var game = TestGame.Boot(store, presentation: false))
         {
             MakeTrue("taps");
             game.StepSeconds(1f);
@@ -73,7 +76,7 @@ public sealed class AchievementTests
         }
 
         var sdk = Sdk();
-        using var again = TestGame.Boot(store, platform: Platform(sdk));
+        using var again = TestGame.Boot(store, presentation: false, platform: Platform(sdk));
         Assert.True(Find(IdOf("taps")).IsEarned);
         Assert.DoesNotContain(sdk.Events, e => e.Name == "Achievement");
         Assert.False(AchievementMgr.Instance.TryTakeCard(out _));
@@ -86,7 +89,7 @@ public sealed class AchievementTests
         store.SetInt(PlayStatsMgr.TapsKey, 150);
         store.SetInt(CurrencyMgr.DiamondKey, 0);
         var sdk = Sdk();
-        using var game = TestGame.Boot(store, platform: Platform(sdk));
+        using var game = TestGame.Boot(store, presentation: false, platform: Platform(sdk));
 
         var mgr = AchievementMgr.Instance;
         var earned = mgr.All.Where(a => a.IsEarned).ToList();
