@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Sweatworks.Engine.Assets;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Engine.UI;
 using Sweatworks.Game.UI.Framework;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Features.Achievements;
+using Sweatworks.Logic.RefData;
 
 namespace Sweatworks.Game.Features.Achievements;
 
@@ -33,6 +35,9 @@ public sealed class AchievementCardView : Behaviour
     /// <summary>Every child path the card looks up, for checking its template.</summary>
     public static readonly string[] ControlPaths = [IconPath, LabelPath, NamePath, RewardPath];
 
+    // Written once: showing a card in the middle of play allocates nothing.
+    private readonly Dictionary<int, string> rewards = new();
+    private readonly Dictionary<int, Sprite?> icons = new();
     private Image? icon;
     private Text? txtLabel;
     private Text? txtName;
@@ -93,6 +98,11 @@ public sealed class AchievementCardView : Behaviour
         group.BlocksRaycasts = false;
         rect = Transform as RectTransform;
         restPosition = rect?.AnchoredPosition ?? Vector2.Zero;
+        foreach (var row in RefAchievement.cacheMap.Values)
+        {
+            rewards[row.Id] = AchievementTexts.Reward(row).Replace('\n', ' ');
+            icons[row.Id] = AchievementIcon.Of(row);
+        }
     }
 
     protected override void Update()
@@ -135,7 +145,7 @@ public sealed class AchievementCardView : Behaviour
         var row = card.Row;
         if (icon is not null)
         {
-            icon.Sprite = AchievementIcon.Of(row);
+            icon.Sprite = row is null ? AchievementIcon.Of(null) : icons.GetValueOrDefault(row.Id);
         }
 
         if (txtLabel is not null)
@@ -150,7 +160,7 @@ public sealed class AchievementCardView : Behaviour
 
         if (txtReward is not null)
         {
-            txtReward.Value = row is null ? "for what your gym has done so far" : AchievementTexts.Reward(row).Replace('\n', ' ');
+            txtReward.Value = row is null ? "for what your gym has done so far" : rewards.GetValueOrDefault(row.Id, string.Empty);
         }
 
         Transform.SetAsLastSibling();

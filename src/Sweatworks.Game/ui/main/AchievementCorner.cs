@@ -21,7 +21,7 @@ public sealed class AchievementCorner
     public static readonly string[] ControlPaths = [ButtonPath, CountPath];
 
     private readonly Text? txtCount;
-    private int shownCount = -1;
+    private readonly BroadcastCallBack<AchievementEarnedPayload> onEarned;
 
     public AchievementCorner(Transform root)
     {
@@ -29,24 +29,26 @@ public sealed class AchievementCorner
         txtCount = Util.GetChildControl<Text>(root, CountPath);
         Button?.OnClick.AddListener(OnButton);
         Card = AchievementCardView.Attach();
-        Tick();
+        onEarned = (in AchievementEarnedPayload _) => Refresh();
+        Refresh();
     }
 
     public Button? Button { get; }
 
     public AchievementCardView? Card { get; }
 
-    /// <summary>Writes the count again only when it changed.</summary>
-    public void Tick()
+    public void Listen() => Send.RegisterMsg(onEarned);
+
+    public void StopListening() => Send.UnregisterMsg(onEarned);
+
+    /// <summary>The count as it stands.</summary>
+    public void Refresh()
     {
         var mgr = AchievementMgr.Instance;
-        if (txtCount is null || mgr.EarnedCount == shownCount)
+        if (txtCount is not null)
         {
-            return;
+            txtCount.Value = AchievementTexts.Count(mgr.EarnedCount, mgr.All.Count);
         }
-
-        shownCount = mgr.EarnedCount;
-        txtCount.Value = AchievementTexts.Count(shownCount, mgr.All.Count);
     }
 
     private static void OnButton() => WindowMgr.Instance.OpenWindow<AchievementsWindow>();

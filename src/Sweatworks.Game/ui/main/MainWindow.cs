@@ -95,6 +95,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         stations?.Refresh();
         sideButtons?.Refresh();
+        achievements?.Refresh();
         power?.Refresh();
         if (stations?.ShownPerson is { } shown)
         {
@@ -123,6 +124,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         portraits?.Listen();
         dayStrip?.Listen();
         sideButtons?.Listen();
+        achievements?.Listen();
         power?.Listen();
     }
 
@@ -135,6 +137,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         portraits?.StopListening();
         dayStrip?.StopListening();
         sideButtons?.StopListening();
+        achievements?.StopListening();
         power?.StopListening();
     }
 
@@ -153,7 +156,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         var dt = Time.DeltaTime;
         power?.Tick(dt);
         sideButtons?.Tick(dt);
-        achievements?.Tick();
         bonus?.Tick(dt);
     }
 

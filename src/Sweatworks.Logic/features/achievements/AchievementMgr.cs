@@ -32,6 +32,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     private readonly List<AchievementData> all = new();
     private readonly Queue<AchievementCard> cards = new();
+    private readonly List<RefAchievement> justEarned = new();
     private readonly SavedValue<int> spinsUsed = new(SpinsUsedKey, SaveFormats.Count);
     private readonly Action<int> onSpinUsed;
     private RewardData? spinReward;
@@ -109,6 +110,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     /// <summary>Earns every achievement whose condition holds now; returns how many.</summary>
     public int CheckAll(bool backlog)
     {
+        var now = WallClock.Now;
+        justEarned.Clear();
         var earned = 0;
         var diamonds = 0;
         var bonus = false;
@@ -120,7 +123,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
                 continue;
             }
 
-            data.Earn(WallClock.Now);
+            data.Earn(now);
+            justEarned.Add(data.Row);
             earned++;
             EarnedCount++;
             diamonds += data.Row.Diamonds;
@@ -151,6 +155,11 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
         // At once: a game killed a moment later must neither lose the earn nor show its card again.
         LocalDataBuffer.SaveAll();
+        for (var i = 0; i < justEarned.Count; i++)
+        {
+            Send.SendMsg(new AchievementEarnedPayload(justEarned[i]));
+        }
+
         return earned;
     }
 

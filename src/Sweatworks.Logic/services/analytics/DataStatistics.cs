@@ -2,6 +2,7 @@ using System.Globalization;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Stats;
 using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Logic.Services.Analytics;
@@ -71,6 +72,10 @@ public sealed class DataStatistics : Singleton<DataStatistics>, IEconomyAnalytic
         }
 
         parameters["RewardAdCount"] = AdMediator.Instance.AdCount;
+
+        // The statistics page charts these two over the player's days.
+        parameters["Ips"] = world.Ips;
+        parameters["EnergyEarned"] = PlayStatsMgr.Instance.EnergyEarned;
         LogUp("MinuteData", parameters);
     }
 

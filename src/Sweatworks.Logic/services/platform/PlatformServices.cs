@@ -15,6 +15,9 @@ public sealed record PlatformServices
 
     public IAnalyticsSdk? AnalyticsSdk { get; init; }
 
+    /// <summary>What the event log kept, for the statistics page's charts; none without a log.</summary>
+    public IEventHistory? EventHistory { get; init; }
+
     public INotification? Notification { get; init; }
 
     public IHaptics? Haptics { get; init; }
