@@ -39,6 +39,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
     public FrameRunner Prepare(DesktopStart start)
     {
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed);
+        var transfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow);
         session = GameSession.Create(new GameSessionOptions
         {
             Clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset)),
@@ -49,7 +50,9 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             SaveProblem = start.SaveProblem,
             Platform = platform.Services with
             {
-                SaveTransfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow),
+                SaveTransfer = transfer,
+                SaveFile = new DesktopSaveFile(options.ResolveDataDirectory(), start.Save, transfer),
+                Clipboard = new RaylibClipboard(),
             },
             SaveUnwritable = start.SaveUnwritable,
             SkipTutorial = !options.Tutorial,

@@ -143,7 +143,13 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
             return 0;
         }
 
-        if (diamonds > 0)
+        if (diamonds > 0 && backlog)
+        {
+            // Under the summary card, not as icons flying to the top bar: credited with the earns and saved with them.
+            CurrencyMgr.Instance.AddDiamond(diamonds);
+            GameServices.Analytics?.Diamond(false, DiamondWay, diamonds);
+        }
+        else if (diamonds > 0)
         {
             DiamondPayout.Pay(diamonds, DiamondWay);
         }

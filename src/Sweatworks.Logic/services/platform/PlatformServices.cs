@@ -33,4 +33,9 @@ public sealed record PlatformServices
 
     /// <summary>Save export and import; none where the save is not a file of the player's.</summary>
     public ISaveTransfer? SaveTransfer { get; init; }
+
+    /// <summary>The save file's bytes for the save as text; none where the save is not a file of the player's.</summary>
+    public ISaveFile? SaveFile { get; init; }
+
+    public IClipboard? Clipboard { get; init; }
 }
