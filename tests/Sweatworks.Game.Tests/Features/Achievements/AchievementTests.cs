@@ -114,17 +114,17 @@ public sealed class AchievementTests
     [Fact]
     public void An_income_bonus_of_an_achievement_raises_the_income_once_earned()
     {
-        using var game = TestGame.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(3)));
-        var row = RefAchievement.GetRef(IdOf("diamonds"))!;
-        Assert.True(row.IncomePercent > 0);
+        using var game = TestGame.Boot(MainScreen.StoreWithLevels(MainScreen.LevelsForDay(3)), presentation: false);
+        var row = RefAchievement.cacheMap.Values.First(r => r.Condition == AchievementCondition.TraineeUnlocked && r.IncomePercent > 0);
         var before = IncomeBonuses.Percent();
         var ips = WorldMgr.Instance.Ips;
 
-        MakeTrue("diamonds");
+        WorldMgr.Instance.WorldDataList[row.Param].Unlock();
         game.StepSeconds(1f);
 
+        Assert.True(Find(row.Id).IsEarned);
         Assert.Equal(before + row.IncomePercent, IncomeBonuses.Percent());
-        Assert.Equal(AchievementMgr.Instance.IncomePercent, row.IncomePercent);
+        Assert.Equal(row.IncomePercent, AchievementMgr.Instance.IncomePercent);
         Assert.True(WorldMgr.Instance.Ips > ips);
     }
 
