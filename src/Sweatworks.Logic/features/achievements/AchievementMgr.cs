@@ -41,7 +41,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     public AchievementMgr() => onSpinUsed = used => spinsUsed.Value = (int)Math.Min(int.MaxValue, (long)spinsUsed.Value + Math.Max(0, used));
 
-    /// <summary>Every achievement in the table's order.</summary>
+    /// <summary>Every achievement in the table's row order.</summary>
     public IReadOnlyList<AchievementData> All => all;
 
     public int EarnedCount { get; private set; }
@@ -69,7 +69,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
             }
         }
 
-        all.Sort(static (a, b) => a.Row.Id.CompareTo(b.Row.Id));
+        // The table's order is the page's: a row's id is its save key and never moves.
+        all.Sort(static (a, b) => a.Row.Line.CompareTo(b.Row.Line));
         spinsUsed.Load(0);
         IncomeBonuses.Add(static () => Instance.incomePercent);
         if (spinReward is not null)
