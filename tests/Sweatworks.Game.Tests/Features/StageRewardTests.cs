@@ -38,22 +38,19 @@ public sealed class StageRewardTests
     {
         // 347 levels (28.9 %), then 145 more at once: 41 % passes prizes 0, 1 and 2.
         using var game = Boot(Levels((ExercisesType.SitUp, 150), (ExercisesType.IndoorCycling, 125), (ExercisesType.Yoga, 72)));
-
-        // What the save's achievements paid at the start is there before any prize.
-        var held = CurrencyMgr.Instance.Diamond;
         Station(0, ExercisesType.ChestPress).LevelUp(145);
         Assert.Equal(new[] { true, true, true, false, false, false }, Prizes.StageRewardDataList.Select(p => p.CanGetReward));
 
         Assert.True(Prizes.HasCollect(out var first));
         first!.GetReward(1);
-        Assert.Equal(held + 10, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(10, CurrencyMgr.Instance.Diamond);
         Assert.True(Prizes.HasCollect(out var second));
         Assert.Equal(1, second!.Id);
 
         // Prize 1 pays 20 Diamonds and 300 s of income: doubled, both.
         var gold = CurrencyMgr.Instance.Gold;
         second.GetReward(2);
-        Assert.Equal(held + 50, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(50, CurrencyMgr.Instance.Diamond);
         Assert.Equal(gold + (WorldMgr.Instance.Ips * 600), CurrencyMgr.Instance.Gold, 3);
         Assert.Equal(StageRewardState.Rewarded, second.State);
     }
@@ -62,15 +59,13 @@ public sealed class StageRewardTests
     public void A_prize_is_collected_once_even_across_a_restart()
     {
         var store = Levels((ExercisesType.ChestPress, 150), (ExercisesType.SitUp, 41));
-        int held;
         using (var game = Boot(store))
         {
-            held = CurrencyMgr.Instance.Diamond;
             Station(0, ExercisesType.WarmUp).LevelUp(1);
             var prize = Prizes.GetStageRewardData(0)!;
             prize.GetReward(1);
             prize.GetReward(2);
-            Assert.Equal(held + 10, CurrencyMgr.Instance.Diamond);
+            Assert.Equal(10, CurrencyMgr.Instance.Diamond);
             game.Host.Quit();
         }
 
@@ -79,7 +74,7 @@ public sealed class StageRewardTests
         Assert.Equal(StageRewardState.Rewarded, kept.State);
         Assert.False(Prizes.HasCollect(out _));
         kept.GetReward(1);
-        Assert.Equal(held + 10, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(10, CurrencyMgr.Instance.Diamond);
     }
 
     [Fact]

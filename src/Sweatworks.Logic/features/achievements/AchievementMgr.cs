@@ -17,7 +17,8 @@ namespace Sweatworks.Logic.Features.Achievements;
 /// Watches every achievement's condition and earns it the first time the condition holds: the
 /// moment is saved under the achievement's own key, its reward paid, the earn logged, and a card
 /// queued for the top of the screen. The conditions read what the game already keeps, so a save
-/// from before achievements earns at its first start what it already did, under one summary card.
+/// from before achievements earns at its first start what it already did, under one summary card
+/// (with the income bonuses, not the Diamonds).
 /// </summary>
 public sealed class AchievementMgr : Singleton<AchievementMgr>
 {
@@ -144,13 +145,9 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
             return 0;
         }
 
-        if (diamonds > 0 && backlog)
-        {
-            // Under the summary card, not as icons flying to the top bar: credited with the earns and saved with them.
-            CurrencyMgr.Instance.AddDiamond(diamonds);
-            GameServices.Analytics?.Diamond(false, DiamondWay, diamonds);
-        }
-        else if (diamonds > 0)
+        // Diamonds reward what is done from now on: a save's backlog is earned without them, so an
+        // old save loads, and is written back, with the balance it had.
+        if (diamonds > 0 && !backlog)
         {
             DiamondPayout.Pay(diamonds, DiamondWay);
         }

@@ -106,9 +106,11 @@ public sealed class AchievementTests
         var events = sdk.Events.Where(e => e.Name == "Achievement").ToList();
         Assert.Equal(earned.Count, events.Count);
         Assert.All(events, e => Assert.Equal(1, e.Parameters!["Backlog"]));
-        // Paid once each, also for what the first seconds of play earn after the backlog.
+        // The backlog pays no Diamonds; what the first seconds of play earn after it does, once each.
+        Assert.Equal(0, CurrencyMgr.Instance.Diamond);
+        var backlog = earned.Select(a => a.Row.Id).ToHashSet();
         game.StepSeconds(3f);
-        Assert.Equal(mgr.All.Where(a => a.IsEarned).Sum(a => a.Row.Diamonds), CurrencyMgr.Instance.Diamond);
+        Assert.Equal(mgr.All.Where(a => a.IsEarned && !backlog.Contains(a.Row.Id)).Sum(a => a.Row.Diamonds), CurrencyMgr.Instance.Diamond);
     }
 
     [Fact]
