@@ -12,7 +12,8 @@ namespace Sweatworks.Game.Features.Achievements;
 
 /// <summary>
 /// The card at the top of the screen that shows each achievement as it is earned, one at a time in
-/// the order they came, over every window but clear of the power button; it takes no presses.
+/// the order they came, over the main screen and clear of the power button; it takes no presses.
+/// Pop-ups draw over it, and a waiting card holds its turn until no pop-up is open.
 /// </summary>
 [LayoutHost(AchievementsWindow.RowPool, CardName)]
 public sealed class AchievementCardView : Behaviour
@@ -54,10 +55,10 @@ public sealed class AchievementCardView : Behaviour
 
     public string Label => txtLabel?.Value ?? string.Empty;
 
-    /// <summary>Puts the card on the interface's top layer, once per interface.</summary>
+    /// <summary>Puts the card on the main screen's layer, above its windows, once per interface.</summary>
     public static AchievementCardView? Attach()
     {
-        var layer = UIRootTwoD.Instance?.tipCanvas;
+        var layer = UIRootTwoD.Instance?.normalCanvas;
         if (layer is null)
         {
             return null;
@@ -114,7 +115,7 @@ public sealed class AchievementCardView : Behaviour
 
         if (!IsShowing)
         {
-            if (AchievementMgr.Instance.TryTakeCard(out var card))
+            if (!PopUpOpen() && AchievementMgr.Instance.TryTakeCard(out var card))
             {
                 Show(card);
             }
@@ -137,6 +138,20 @@ public sealed class AchievementCardView : Behaviour
             var eased = 1f - ((1f - slide) * (1f - slide));
             rect.AnchoredPosition = restPosition + new Vector2(0f, SlideHeight * (1f - eased));
         }
+    }
+
+    private static bool PopUpOpen()
+    {
+        var open = WindowMgr.Instance.OpenWindowList;
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (open[i].WindowInfo.windowType == WindowType.Modal)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Show(AchievementCard card)

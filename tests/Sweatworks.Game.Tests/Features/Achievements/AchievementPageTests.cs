@@ -1,7 +1,9 @@
 using Sweatworks.Engine.UI.AutoLayout;
 using Sweatworks.Engine.UI.Events;
 using Sweatworks.Game.Features.Achievements;
+using Sweatworks.Game.Features.Settings;
 using Sweatworks.Game.Tests.Support;
+using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
@@ -77,5 +79,20 @@ public sealed class AchievementPageTests
         }
 
         Assert.Equal(["First Rep", "Warm-Up Done"], titles.Where(t => !t.EndsWith("earned", StringComparison.Ordinal)).Take(2));
+
+        // A pop-up would hide the card: the next one waits until it is closed.
+        game.StepSeconds(AchievementCardView.ShowSeconds * 2);
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        for (var i = 0; i < 900; i++)
+        {
+            Send.SendMsg(new ClickEnergyPayload());
+        }
+
+        game.StepSeconds(1f);
+        Assert.False(card.IsShowing);
+        WindowMgr.Instance.CloseWindow<SettingWindow>();
+        game.StepSeconds(0.5f);
+        Assert.True(card.IsShowing);
+        Assert.Equal("Iron Finger", card.Title);
     }
 }
