@@ -52,6 +52,7 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
         // One clock for the game and everything that keeps its times, such as the reminders.
         IWallClock clock = options.ClockOffset == 0 ? new SystemWallClock() : new OffsetWallClock(new SystemWallClock(), TimeSpan.FromSeconds(options.ClockOffset));
         platform = DesktopPlatform.Create(options, options.ResolveDataDirectory(), start.Seed, clock);
+        var transfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow);
         session = GameSession.Create(new GameSessionOptions
         {
             Clock = clock,
@@ -62,7 +63,9 @@ public sealed class GameContent(DesktopOptions options) : IDesktopContent, IDisp
             SaveProblem = start.SaveProblem,
             Platform = platform.Services with
             {
-                SaveTransfer = new DesktopSaveTransfer(options.ResolveDataDirectory(), start.Save, static () => DateTime.UtcNow),
+                SaveTransfer = transfer,
+                SaveFile = new DesktopSaveFile(options.ResolveDataDirectory(), start.Save, transfer),
+                Clipboard = new RaylibClipboard(),
             },
             SaveUnwritable = start.SaveUnwritable,
             SkipTutorial = !options.Tutorial,

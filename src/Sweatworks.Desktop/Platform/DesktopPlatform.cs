@@ -28,6 +28,7 @@ public sealed class DesktopPlatform : IDisposable
         {
             AdSdk = ads,
             AnalyticsSdk = events,
+            EventHistory = events is null ? null : new EventLogHistory(events.FilePath),
             Haptics = Haptics,
             Reachability = new DesktopReachability(),
             Power = new DesktopPower(),

@@ -3,6 +3,7 @@ using Sweatworks.Engine.Diagnostics;
 using Sweatworks.Engine.Scene;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Achievements;
 using Sweatworks.Logic.Features.Cosmetics;
 using Sweatworks.Logic.Features.CustomRole;
 using Sweatworks.Logic.Features.Decorate;
@@ -88,6 +89,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RoleDecorateMgr.Instance.Tick();
         CustomRoleMgr.Instance.Tick();
         SeasonMgr.Instance.Tick();
+        AchievementMgr.Instance.Tick();
 
         // Last of the managers: a touch this frame checks the connection after everything else ran.
         SettingsMgr.Instance.Tick();
@@ -177,6 +179,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         // After the statistics its season counts from; the finale may be due at once.
         SeasonMgr.Instance.Init();
+
+        // Last: its conditions read every record above, and a save earns its backlog here.
+        AchievementMgr.Instance.Init();
 
         // Every manager has read its values: what the save held that had to be repaired is told with the main screen.
         SavedValueCheck.TellPlayer();

@@ -7,7 +7,7 @@ namespace Sweatworks.Logic.Core;
 /// <summary>Loads every design table once at start-up, before any manager reads a row.</summary>
 public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 {
-    /// <summary>Loads all fourteen tables; the order matters only for the log.</summary>
+    /// <summary>Loads all fifteen tables; the order matters only for the log.</summary>
     public void InitBasic()
     {
         LoadGeneric(RefUnits.cacheMap);
@@ -24,6 +24,7 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         LoadGeneric(RefRandomReward.cacheMap);
         LoadGeneric(RefRoleDecorate.cacheMap);
         LoadGeneric(RefCustomRole.cacheMap);
+        LoadGeneric(RefAchievement.cacheMap);
     }
 
     /// <summary>

@@ -41,4 +41,7 @@ public enum SendType
 
     /// <summary>A tutorial step came due (a new day's, or the way to the upgrade lines); the main screen points at its button.</summary>
     GuideDue = 59,
+
+    /// <summary>An achievement was earned: the main screen counts it.</summary>
+    AchievementEarned = 70,
 }

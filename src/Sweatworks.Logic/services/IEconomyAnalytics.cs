@@ -27,4 +27,7 @@ public interface IEconomyAnalytics
 
     /// <summary>A gift taken; <paramref name="key"/> is the gift's countdown in minutes.</summary>
     void Gift(int key, bool useAd);
+
+    /// <summary>An achievement earned; <paramref name="backlog"/> when a save earned it at start for what it had already done.</summary>
+    void Achievement(int id, string name, bool backlog);
 }

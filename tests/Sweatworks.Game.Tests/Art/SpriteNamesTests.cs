@@ -110,6 +110,14 @@ public sealed partial class SpriteNamesTests
             Expect(missing, "Role", row.Icon);
         }
 
+        Assert.NotEmpty(RefAchievement.cacheMap);
+        foreach (var row in RefAchievement.cacheMap.Values)
+        {
+            var slash = row.Icon.IndexOf('/', StringComparison.Ordinal);
+            Assert.True(slash > 0, "achievement " + row.Id + ": icon \"" + row.Icon + "\" is not Atlas/Sprite");
+            Expect(missing, row.Icon[..slash], row.Icon[(slash + 1)..]);
+        }
+
         foreach (var (atlas, sprite) in FixedNames)
         {
             Expect(missing, atlas, sprite);

@@ -5,6 +5,7 @@ using Sweatworks.Engine.Storage;
 using Sweatworks.Game.Tests.Support;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Achievements;
 using Sweatworks.Logic.Features.Cosmetics;
 using Sweatworks.Logic.Features.CustomRole;
 using Sweatworks.Logic.Features.Decorate;
@@ -70,6 +71,7 @@ public sealed class OldSaveTests
     {
         using var folder = new TempFolder();
         var before = Rows(CopyOfFixture(folder));
+        HashSet<string> backlog;
         using (var store = new SqlitePreferenceStore(folder.File("save.db")))
         using (StartOn(store))
         {
@@ -78,6 +80,10 @@ public sealed class OldSaveTests
             {
                 InGame(key);
             }
+
+            // The achievements an old save earns at its first start for what it had done: their keys are the only new ones.
+            backlog = AchievementMgr.Instance.All.Where(a => a.IsEarned).Select(a => a.Key).ToHashSet(StringComparer.Ordinal);
+            Assert.NotEmpty(backlog);
 
             store.DeleteAll();
             Assert.True(SettingsMgr.Instance.SaveNow());
@@ -99,7 +105,7 @@ public sealed class OldSaveTests
 
         foreach (var key in after.Keys)
         {
-            if (!before.ContainsKey(key))
+            if (!before.ContainsKey(key) && !backlog.Contains(key))
             {
                 changed.Add(key + ": new, " + after[key]);
             }

@@ -71,6 +71,8 @@ public sealed class RecordingHooks : IEconomyWindows, IEconomyAnalytics, IReward
 
     public void Gift(int key, bool useAd) => Calls.Add("Gift " + key + " " + useAd);
 
+    public void Achievement(int id, string name, bool backlog) => Calls.Add("Achievement " + id + " " + backlog);
+
     public bool IsReadyReward() => AdReady;
 
     public void ShowReward(ADType adType, Action done)

@@ -71,7 +71,7 @@ public sealed class LoaderTests
 
         var messages = game.Log.Entries.Select(e => e.Message).ToList();
         Assert.True(game.IsInit);
-        Assert.Equal(14, messages.Count(m => m.StartsWith("LoadTable:<") && m.Contains("> end !!! cnt:")));
+        Assert.Equal(15, messages.Count(m => m.StartsWith("LoadTable:<") && m.Contains("> end !!! cnt:")));
         Assert.True(messages.IndexOf("RefDataMgr Init End!!!") < messages.IndexOf("init over"));
         Assert.NotEmpty(RefExerciseData.cacheMap);
         Assert.Equal(0, RefDataMgr.pendings);

@@ -34,7 +34,7 @@ public sealed class ShippedTablesTests
         Assert.Equal(0, RefDataMgr.pendings);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Information);
 
-        string[] order = ["units", "language", "exercisedata", "worlddata", "day", "gift", "sign", "spin", "guide", "decorate", "stagereward", "randomreward", "roledecorate", "customrole"];
+        string[] order = ["units", "language", "exercisedata", "worlddata", "day", "gift", "sign", "spin", "guide", "decorate", "stagereward", "randomreward", "roledecorate", "customrole", "achievement"];
         Assert.Equal(order.Select(t => $"LoadTable:<{t}> start ..."), log.Entries.Where(e => e.Message.EndsWith("start ...")).Select(e => e.Message));
 
         var counts = new Dictionary<string, int>

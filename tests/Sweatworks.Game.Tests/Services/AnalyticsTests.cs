@@ -133,7 +133,7 @@ public sealed class AnalyticsTests
         { "tutorial", s => s.GuideCompete(GuideId.Gift), "GuideCompete{Version_1.0.0_GuideComplete=i:4}" },
         {
             "played minute", s => s.GameTimePerDay(7),
-            "MinuteData{Minute=s:7,Day=s:1,TotalExerciseDay=i:1,No1_PersonDay=i:1,No1_PersonLastItem=i:2,RewardAdCount=i:0}"
+            "MinuteData{Minute=s:7,Day=s:1,TotalExerciseDay=i:1,No1_PersonDay=i:1,No1_PersonLastItem=i:2,RewardAdCount=i:0,Ips=d:0,EnergyEarned=d:0}"
         },
         { "gift", s => s.Gift(300, true), "Gift{Giftkey=i:300,DayReward=i:2}" },
         { "spin used", s => s.SpinUse(false), "SpinUse{SpinReward=i:1}" },

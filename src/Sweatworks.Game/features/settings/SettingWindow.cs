@@ -46,6 +46,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string WhatsNewTitlePath = WhatsNewPath + "/txtTitle";
     public const string WhatsNewChangesPath = WhatsNewPath + "/txtChanges";
     public const string WhatsNewOkPath = WhatsNewPath + "/btnOk";
+    public const string CopySavePath = "Root/Extras/Save/btnCopySave";
+    public const string PasteSavePath = "Root/Extras/Save/btnPasteSave";
     public const string SavedText = "Saved just now";
     public const string NotSavedText = "Not saved: the disk refused it";
 
@@ -55,7 +57,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ClosePath, VibratePath, MusicPath, VibrateChoosePath, MusicChoosePath,
         UnitsPath, ScientificPath, EngineeringPath, ShortcutsPath, ShortcutsChoosePath,
         SaveNowPath, SaveStatePath, StatsPath, RolePath, FullscreenPath, FullscreenChoosePath,
-        ExportPath, ImportPath, TransferPath,
+        ExportPath, ImportPath, TransferPath, CopySavePath, PasteSavePath,
         AboutPath, WhatsNewPath, WhatsNewTitlePath, WhatsNewChangesPath, WhatsNewOkPath,
         MusicVolumePath + VolumeMinusPath, MusicVolumePath + VolumePlusPath, MusicVolumePath + VolumeFillPath, MusicVolumePath + VolumeValuePath,
         EffectsVolumePath + VolumeMinusPath, EffectsVolumePath + VolumePlusPath, EffectsVolumePath + VolumeFillPath, EffectsVolumePath + VolumeValuePath,
@@ -133,6 +135,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         transferIdle = txtTransfer?.Value ?? string.Empty;
         Util.GetChildControl<Button>(this, ExportPath)?.OnClick.AddListener(OnBtnExport);
         Util.GetChildControl<Button>(this, ImportPath)?.OnClick.AddListener(OnBtnImport);
+        Util.GetChildControl<Button>(this, CopySavePath)?.OnClick.AddListener(OnBtnCopySave);
+        Util.GetChildControl<Button>(this, PasteSavePath)?.OnClick.AddListener(OnBtnPasteSave);
         tglFullscreen = Util.GetChildControl<Toggle>(this, FullscreenPath);
         goFullscreenChoose = Transform.Find(FullscreenChoosePath)?.SceneObject;
         tglFullscreen?.OnValueChanged.AddListener(OnFullscreenChanged);
@@ -235,6 +239,23 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         SettingsMgr.Instance.ImportSave(out var message);
         ShowTransfer(message);
+    }
+
+    private void OnBtnCopySave()
+    {
+        SaveTextTransfer.Copy(out var message);
+        ShowTransfer(message);
+    }
+
+    /// <summary>A good save text asks before it replaces anything; any other says why it is refused.</summary>
+    private void OnBtnPasteSave()
+    {
+        var good = SaveTextTransfer.TryPaste(out var pasted, out var message);
+        ShowTransfer(good ? string.Empty : message);
+        if (good)
+        {
+            WindowMgr.Instance.OpenWindow<PasteSaveWindow, PastedSave>(pasted!);
+        }
     }
 
     private void ShowTransfer(string message)

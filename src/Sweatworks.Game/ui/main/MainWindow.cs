@@ -28,6 +28,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private StationPanel? stations;
     private TraineePortraits? portraits;
     private SideButtons? sideButtons;
+    private AchievementCorner? achievements;
     private PowerButton? power;
     private FlyingBonusView? bonus;
     private GuideId? waitingForGroupList;
@@ -92,6 +93,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         stations = new StationPanel(this, dayStrip);
         portraits = new TraineePortraits(stations);
         sideButtons = new SideButtons(Transform);
+        achievements = new AchievementCorner(Transform);
         power = new PowerButton(Transform);
         bonus = new FlyingBonusView(Transform);
         iconFlight = new RewardIconFlight(Transform);
@@ -104,6 +106,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         stations?.Refresh();
         sideButtons?.Refresh();
+        achievements?.Refresh();
         power?.Refresh();
         if (stations?.ShownPerson is { } shown)
         {
@@ -133,6 +136,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         portraits?.Listen();
         dayStrip?.Listen();
         sideButtons?.Listen();
+        achievements?.Listen();
         power?.Listen();
     }
 
@@ -145,6 +149,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         portraits?.StopListening();
         dayStrip?.StopListening();
         sideButtons?.StopListening();
+        achievements?.StopListening();
         power?.StopListening();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Guide;
+using Sweatworks.Logic.Features.Stats;
 using Sweatworks.Logic.Services.Ads;
 
 namespace Sweatworks.Logic.Services.Analytics;
@@ -71,12 +72,19 @@ public sealed class DataStatistics : Singleton<DataStatistics>, IEconomyAnalytic
         }
 
         parameters["RewardAdCount"] = AdMediator.Instance.AdCount;
+
+        // The statistics page charts these two over the player's days.
+        parameters["Ips"] = world.Ips;
+        parameters["EnergyEarned"] = PlayStatsMgr.Instance.EnergyEarned;
         LogUp("MinuteData", parameters);
     }
 
     /// <summary>A gift taken; <paramref name="key"/> is the gift's time.</summary>
     public void Gift(int key, bool useAd) =>
         LogUp("Gift", new Dictionary<string, object> { ["Giftkey"] = key, ["DayReward"] = AdFlag(useAd) });
+
+    public void Achievement(int id, string name, bool backlog) =>
+        LogUp("Achievement", new Dictionary<string, object> { ["ID"] = id, ["Name"] = name, ["Backlog"] = backlog ? 1 : 0 });
 
     public void SpinUse(bool adReward) => LogUp("SpinUse", new Dictionary<string, object> { ["SpinReward"] = AdFlag(adReward) });
 

@@ -15,6 +15,9 @@ public sealed record PlatformServices
 
     public IAnalyticsSdk? AnalyticsSdk { get; init; }
 
+    /// <summary>What the event log kept, for the statistics page's charts; none without a log.</summary>
+    public IEventHistory? EventHistory { get; init; }
+
     public INotification? Notification { get; init; }
 
     public IHaptics? Haptics { get; init; }
@@ -30,4 +33,9 @@ public sealed record PlatformServices
 
     /// <summary>Save export and import; none where the save is not a file of the player's.</summary>
     public ISaveTransfer? SaveTransfer { get; init; }
+
+    /// <summary>The save file's bytes for the save as text; none where the save is not a file of the player's.</summary>
+    public ISaveFile? SaveFile { get; init; }
+
+    public IClipboard? Clipboard { get; init; }
 }

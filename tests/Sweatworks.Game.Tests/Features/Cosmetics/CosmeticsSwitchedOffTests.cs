@@ -5,6 +5,7 @@ using Sweatworks.Game.UI.Framework;
 using Sweatworks.Game.World.Prefabs;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Achievements;
 using Sweatworks.Logic.Features.CustomRole;
 using Sweatworks.Logic.Features.Rewards;
 using Sweatworks.Logic.Features.RoleDecorate;
@@ -26,7 +27,9 @@ public sealed class CosmeticsSwitchedOffTests
         Assert.Empty(RoleDecorateMgr.Instance.GroupDataList);
         Assert.Empty(CustomRoleMgr.Instance.GroupDataList);
         Assert.Equal(0, RoleDecorateMgr.Instance.GetIps());
-        Assert.Equal(0, WorldMgr.Instance.GetIpsAdd());
+
+        // What the save's achievements add is the only lasting bonus left.
+        Assert.Equal(AchievementMgr.Instance.IncomePercent, WorldMgr.Instance.GetIpsAdd());
 
         // The trainee has no outfit piece at all (none is built) and keeps her own hair.
         var person = CosmeticsGame.WorldPerson().Transform;

@@ -5,6 +5,7 @@ using Sweatworks.Game.Tests.UI.Main;
 using Sweatworks.Game.UI.Main;
 using Sweatworks.Logic.Core;
 using Sweatworks.Logic.Economy;
+using Sweatworks.Logic.Features.Achievements;
 using Sweatworks.Logic.Features.Cosmetics;
 using Sweatworks.Logic.Features.Decorate;
 using Sweatworks.Logic.Features.Guide;
@@ -74,7 +75,7 @@ public sealed class DecorationPanelTests
         Assert.Equal(5, CurrencyMgr.Instance.Diamond);
         Assert.True(Tap.Shows(steel, OrnamentItem.InUsePath));
         Assert.False(Tap.Shows(steel, OrnamentItem.BuyPath));
-        Assert.Equal("+4%", Tap.Text(DataWindow.Instance!, DataWindow.AddValuePath));
+        Assert.Equal("+" + (4 + AchievementMgr.Instance.IncomePercent) + "%", Tap.Text(DataWindow.Instance!, DataWindow.AddValuePath));
     }
 
     [Fact]
@@ -100,7 +101,9 @@ public sealed class DecorationPanelTests
         Assert.Equal(["1/3", "2/3", "3/3"], progress);
         Assert.True(Tap.Shows(green, OrnamentItem.InUsePath));
         Assert.False(Tap.Shows(green, OrnamentItem.FreePath));
-        Assert.Equal(2, WorldMgr.Instance.GetIpsAdd());
+
+        // The piece's 2 on top of what the achievements earned meanwhile add.
+        Assert.Equal(2 + AchievementMgr.Instance.IncomePercent, WorldMgr.Instance.GetIpsAdd());
     }
 
     [Fact]

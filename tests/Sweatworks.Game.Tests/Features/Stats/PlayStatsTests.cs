@@ -57,12 +57,15 @@ public sealed class PlayStatsTests
         Assert.True(page is { hasOpen: true });
         var labels = page!.Labels.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var values = page.Values.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(7 + WorldMgr.Instance.WorldDataList.Count, labels.Length);
-        Assert.Equal("1 (income ×1)", values[Array.IndexOf(labels, "Season")]);
+        Assert.Equal(7, labels.Length);
         Assert.Equal(labels.Length, values.Length);
+        Assert.Equal("1 (income ×1)", values[Array.IndexOf(labels, "Season")]);
         Assert.Equal("1", values[Array.IndexOf(labels, "Taps")]);
-        Assert.Equal("Level 1", values[Array.IndexOf(labels, WorldMgr.Instance.WorldDataList[0].Data.PersonName)]);
-        Assert.Equal("not yet in the gym", values[^1]);
+
+        var bars = page.Bars.ToList();
+        Assert.Equal(WorldMgr.Instance.WorldDataList.Select(w => w.Data.PersonName), bars.Select(b => b.Name));
+        Assert.Equal("Level 1", bars[0].Day);
+        Assert.Equal("not yet in the gym", bars[^1].Day);
     }
 
     [Theory]
