@@ -90,7 +90,21 @@ public static class LocalDataBuffer
     internal static DateTime GetDateTime(string key, DateTime fallback) => TryGetDateTime(key, out var value) ? value : fallback;
 
     /// <summary>Whether a readable date-time is stored under <paramref name="key"/>; text that is none is logged.</summary>
-    internal static bool TryGetDateTime(string key, out DateTime value) => SavedValueCheck.TryDateTime(key, GetString(key, string.Empty), out value);
+    internal static bool TryGetDateTime(string key, out DateTime value) => KeepIfRead(key, SavedValueCheck.TryDateTime(key, GetString(key, string.Empty), out value));
+
+    /// <summary>
+    /// A text read for a value it turns out not to hold (a date-time, a number) is refused as every
+    /// other unreadable value is: not cached, so the whole-cache save never writes it back.
+    /// </summary>
+    internal static bool KeepIfRead(string key, bool readable)
+    {
+        if (!readable)
+        {
+            stringDic.Remove(key);
+        }
+
+        return readable;
+    }
 
     internal static void SetBool(string key, bool value)
     {

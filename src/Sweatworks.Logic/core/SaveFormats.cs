@@ -24,7 +24,7 @@ public static class SaveFormats
 
     /// <summary>A 64-bit number kept as its decimal text, as Unix times are; text that is none is refused.</summary>
     public static readonly SaveFormat<long> LongText = new(
-        static (key, defaultValue) => SavedValueCheck.TryLongText(key, LocalDataBuffer.GetString(key, string.Empty), out var value) ? value : defaultValue,
+        static (key, defaultValue) => LocalDataBuffer.KeepIfRead(key, SavedValueCheck.TryLongText(key, LocalDataBuffer.GetString(key, string.Empty), out var value)) ? value : defaultValue,
         static (key, value) => LocalDataBuffer.SetString(key, value.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>An amount of a currency: never negative (a balance is never driven below zero).</summary>

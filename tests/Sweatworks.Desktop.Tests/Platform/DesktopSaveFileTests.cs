@@ -31,6 +31,11 @@ public sealed class DesktopSaveFileTests : IDisposable
             save.SetString("Gold", "12345.5");
             save.SetInt("ExerciseLevel_TypeWarmUp_Id0", 77);
 
+            // What every started game writes, which an imported save must hold.
+            save.SetString("FirstLoginTimeKey", "2026-12-01T09:00:00.0000000+00:00");
+            save.SetString("OpenGameTimeKey", "2026-12-25T09:00:00.0000000+00:00");
+            save.SetInt("PersonLockKey_Id0", 1);
+
             var file = new DesktopSaveFile(from, save, new DesktopSaveTransfer(from, save, () => Now));
             Assert.True(file.TryRead(out var bytes, out var message), message);
             text = SaveText.Encode(new SaveTextHeader([3], 12345.5, Now), bytes);

@@ -49,7 +49,7 @@ internal static class DesktopRun
     /// </summary>
     public static Result RunAndSignal(string workDir, TimeSpan timeout, string cue, string signal, params string[] gameArgs)
     {
-        using var process = Start(workDir, gameArgs);
+        using var process = Start(workDir, gameArgs, defaultSignals: true);
         var output = new System.Text.StringBuilder();
         var cued = new ManualResetEventSlim();
         process.OutputDataReceived += (_, line) =>
@@ -86,7 +86,13 @@ internal static class DesktopRun
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end after SIG" + signal);
+            string said;
+            lock (output)
+            {
+                said = output.ToString();
+            }
+
+            throw new TimeoutException("the game did not end after SIG" + signal + "; it printed:\n" + said);
         }
 
         process.WaitForExit();
@@ -176,7 +182,7 @@ internal static class DesktopRun
         return new Result(process.ExitCode, output.Result, said);
     }
 
-    private static Process Start(string workDir, string[] gameArgs, bool driven = false)
+    private static Process Start(string workDir, string[] gameArgs, bool driven = false, bool defaultSignals = false)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
@@ -185,12 +191,20 @@ internal static class DesktopRun
         var alsa = Path.Combine(workDir, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
 
-        var start = new ProcessStartInfo(xvfb)
+        // A process started by the test runner may inherit stop signals as ignored (the runner ignores
+        // Ctrl+C for its hosts), and a program rightly keeps an ignored signal ignored, as a job a shell
+        // put in the background does. A run about the stop signals starts the game as a terminal would.
+        var start = new ProcessStartInfo(defaultSignals ? "env" : xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workDir,
         };
+        if (defaultSignals)
+        {
+            start.ArgumentList.Add("--default-signal=INT,QUIT,TERM,HUP");
+            start.ArgumentList.Add(xvfb);
+        }
 
         // The screen number must come before -a, which starts its search from it.
         var display = FirstDisplay + Interlocked.Increment(ref started);

@@ -72,6 +72,20 @@ public sealed class LoaderFuzzTests
     }
 
     [Fact]
+    public void A_save_the_sampling_once_caught_writing_an_unreadable_leave_time_loads_and_saves_clean()
+    {
+        var store = new RawStore();
+        store.Plant(TimeMgr.GameTimeExAdKey, PreferenceKind.String, "9999-12-31T23:59:59.9999999");
+        store.Plant("CoachIndexKey", PreferenceKind.Int, "-1");
+        store.Plant(CurrencyMgr.GOLD, PreferenceKind.String, "NaN");
+        store.Plant("EquipUnlcok_idWarmUp", PreferenceKind.Int, "1.8723609646640993E+49");
+        store.Plant(TimeMgr.LeaveGameTimeKey, PreferenceKind.String, "-Infinity");
+        store.Plant("ExerciseLevel_TypeWarmUp_Id0", PreferenceKind.Int, "15538647115");
+
+        PlayBriefly(TestGame.Create(store, presentation: false), store);
+    }
+
+    [Fact]
     public void Random_table_cells_never_stop_the_game_and_nothing_unsavable_is_written()
     {
         using var folder = new TempFolder();

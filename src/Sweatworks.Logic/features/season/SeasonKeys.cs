@@ -51,6 +51,8 @@ public static class SeasonKeys
         ["GiftData"] = false,
         ["SideButtons"] = false,
         ["SeasonMgr"] = false,
+        ["AchievementData"] = false,
+        ["AchievementMgr"] = false,
     };
 
     // The values of keeping owners that belong to one season.

@@ -129,6 +129,8 @@ public sealed class SeasonTests
             Assert.True(backup.HasKey("PersonLockKey_Id1"));
         }
 
+        // What the season start left in the file, before the new season's game writes its own values.
+        var afterStart = StoredKeys(path);
         using (var store = new SqlitePreferenceStore(path, clock))
         {
             using var game = TestGame.Boot(store);
@@ -147,12 +149,13 @@ public sealed class SeasonTests
             Assert.False(store.HasKey(OfflineEarnings.PendingRewardKey));
         }
 
-        // Whatever the new season's save holds is a value its game makes and keeps.
+        // Nothing the finished season's game made is left for the new one: every key in the file
+        // after the start is one a new season keeps (the new game then writes its own fresh values).
         using (var store = new SqlitePreferenceStore(path, clock))
         {
             using var game = TestGame.Boot(store);
             game.PlaySeconds(2);
-            var left = StoredKeys(path)
+            var left = afterStart
                 .Where(key => !(SavedKeys.Owners.TryGetValue(key, out var owner) || ownersOfSeasonOne.TryGetValue(key, out owner)) || SeasonKeys.Resets(owner, key))
                 .ToArray();
             Assert.True(left.Length == 0, "left from the finished season: " + string.Join(", ", left));
