@@ -47,4 +47,7 @@ public enum AchievementCondition
 
     /// <summary>Amounts written in another notation than the unit letters.</summary>
     Notation = 14,
+
+    /// <summary>Seasons finished: the gym completed and a new season started.</summary>
+    SeasonsFinished = 15,
 }

@@ -4,6 +4,7 @@ using Sweatworks.Logic.Economy;
 using Sweatworks.Logic.Features.Decorate;
 using Sweatworks.Logic.Features.Gift;
 using Sweatworks.Logic.Features.Rewards;
+using Sweatworks.Logic.Features.Season;
 using Sweatworks.Logic.Features.Settings;
 using Sweatworks.Logic.Features.Sign;
 using Sweatworks.Logic.Features.Stats;
@@ -191,6 +192,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
             AchievementCondition.NightOwl => WallClock.Now.Hour < row.Target ? 1 : 0,
             AchievementCondition.Muted => SettingsMgr.Instance.OpenMusic ? 0 : 1,
             AchievementCondition.Notation => ToolMgr.Notation == NumberNotation.Units ? 0 : 1,
+            AchievementCondition.SeasonsFinished => SeasonMgr.Instance.Season - 1,
             _ => 0,
         };
     }

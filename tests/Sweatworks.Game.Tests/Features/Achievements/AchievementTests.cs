@@ -177,6 +177,20 @@ public sealed class AchievementTests
         Assert.Contains(rows, r => r.IncomePercent > 0);
     }
 
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(4, true, true)]
+    public void Finished_seasons_earn_their_achievements(int season, bool first, bool third)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Logic.Features.Season.SeasonMgr.SeasonKey, season);
+        using var game = TestGame.Boot(store, presentation: false);
+        game.StepSeconds(1f);
+
+        Assert.Equal((first, third), (Find(44).IsEarned, Find(45).IsEarned));
+    }
+
     private static int IdOf(string kind) => kind switch
     {
         "taps" => 1,
