@@ -172,25 +172,7 @@ internal sealed unsafe class StillMeshes : IDisposable
         texturedArray = Describe(MeshBatch.Inputs(shader.Textured));
     }
 
-    private uint Describe(VertexInput[] inputs)
-    {
-        var array = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(array);
-        Rlgl.EnableVertexBuffer(buffer);
-        foreach (var input in inputs)
-        {
-            if (input.Location < 0)
-            {
-                continue;
-            }
-
-            Rlgl.SetVertexAttribute((uint)input.Location, input.Size, (int)input.Type, input.Type == VertexInputType.NormalizedByte, sizeof(MeshCorner), (int)Marshal.OffsetOf<MeshCorner>(input.Field));
-            Rlgl.EnableVertexAttribute((uint)input.Location);
-        }
-
-        Rlgl.DisableVertexArray();
-        return array;
-    }
+    private uint Describe(VertexInput[] inputs) => VertexStream<MeshCorner>.Describe(buffer, inputs);
 
     private void Release()
     {

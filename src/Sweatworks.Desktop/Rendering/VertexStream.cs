@@ -47,9 +47,17 @@ internal sealed unsafe class VertexStream<T> : IDisposable
     /// <summary>A vertex array that feeds a shader's inputs from this buffer; an input the shader compiler dropped (location -1) is left out.</summary>
     public uint Describe(params VertexInput[] inputs)
     {
+        var array = Describe(buffer, inputs);
+        arrays.Add(array);
+        return array;
+    }
+
+    /// <summary>A vertex array that feeds a shader's inputs from <paramref name="vertexBuffer"/> of <typeparamref name="T"/> corners; an input the shader compiler dropped (location -1) is left out.</summary>
+    public static uint Describe(uint vertexBuffer, VertexInput[] inputs)
+    {
         var array = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(array);
-        Rlgl.EnableVertexBuffer(buffer);
+        Rlgl.EnableVertexBuffer(vertexBuffer);
         foreach (var input in inputs)
         {
             if (input.Location < 0)
@@ -62,7 +70,6 @@ internal sealed unsafe class VertexStream<T> : IDisposable
         }
 
         Rlgl.DisableVertexArray();
-        arrays.Add(array);
         return array;
     }
 
