@@ -99,17 +99,8 @@ public sealed class Simulation
     /// <summary>Managed memory still reachable and the process's working set, in bytes, at the end of each hour of play.</summary>
     public List<(int Hour, long Heap, long WorkingSet)> Memory { get; } = new();
 
-    /// <summary>The last day of <paramref name="trainee"/>'s track: trainee 0 has its own, every other trainee shares the second.</summary>
-    public static int LastDayOf(int trainee)
-    {
-        var last = 0;
-        foreach (var row in RefDay.GetRefDays(trainee == 0 ? 0 : 1))
-        {
-            last = Math.Max(last, row.Day);
-        }
-
-        return last;
-    }
+    /// <summary>The last day of <paramref name="trainee"/>'s track.</summary>
+    public static int LastDayOf(int trainee) => RefDay.LastDayOf(trainee);
 
     public static string DayName(int trainee, int day) => string.Create(CultureInfo.InvariantCulture, $"trainee {trainee} day {day}");
 

@@ -240,7 +240,7 @@ public sealed class WorldData
         if (dayTrack is null)
         {
             // The table never changes after loading, so the sorted track is built once.
-            dayTrack = new List<RefDay>(RefDay.GetRefDays(Id == 0 ? 0 : 1));
+            dayTrack = new List<RefDay>(RefDay.GetRefDays(RefDay.TrackOf(Id)));
             dayTrack.Sort(static (x, y) => x.Day.CompareTo(y.Day));
         }
 

@@ -41,6 +41,25 @@ public sealed class RefDay : RefBase, IComparable<RefDay>
 
     public static RefDay? GetRef(int id) => FindRow(cacheMap, id);
 
+    /// <summary>The track a trainee's days follow: trainee 0 has its own, every other trainee shares the second.</summary>
+    public static int TrackOf(int trainee) => trainee == 0 ? 0 : 1;
+
+    /// <summary>The last day of <paramref name="trainee"/>'s track; 0 for a track without rows.</summary>
+    public static int LastDayOf(int trainee)
+    {
+        var last = 0;
+        var track = TrackOf(trainee);
+        foreach (var row in cacheMap.Values)
+        {
+            if (row.WorldId == track)
+            {
+                last = Math.Max(last, row.Day);
+            }
+        }
+
+        return last;
+    }
+
     /// <summary>Every row of the track, in no particular order.</summary>
     public static List<RefDay> GetRefDays(int worldId)
     {

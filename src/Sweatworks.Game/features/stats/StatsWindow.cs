@@ -185,7 +185,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             }
 
             var trainee = i < worlds.Count ? worlds[i] : null;
-            var lastDay = Math.Max(1, RefDay.GetRefDays(i == 0 ? 0 : 1).Select(d => d.Day).DefaultIfEmpty(1).Max());
+            var lastDay = Math.Max(1, RefDay.LastDayOf(i));
             var day = trainee is { IsUnlock: true } ? trainee.CurrentDayInfo.CurrentDay : 0;
             bars[i].Name.Value = trainee?.Data.PersonName ?? string.Empty;
             bars[i].Day.Value = day > 0 ? WorldMgr.Instance.GetWorldDec(trainee!.Id) + " " + day.ToString(CultureInfo.InvariantCulture) : "not yet in the gym";

@@ -124,25 +124,13 @@ public sealed class SeasonMgr : Singleton<SeasonMgr>
 
         foreach (var world in worlds)
         {
-            if (!world.IsUnlock || !world.IsAllMaxLevel() || world.CurrentDayInfo.CurrentDay < LastDayOf(world.Id))
+            if (!world.IsUnlock || !world.IsAllMaxLevel() || world.CurrentDayInfo.CurrentDay < RefDay.LastDayOf(world.Id))
             {
                 return false;
             }
         }
 
         return true;
-    }
-
-    /// <summary>The last day of a trainee's track: trainee 0 has its own, every other trainee shares the second.</summary>
-    public static int LastDayOf(int trainee)
-    {
-        var last = 0;
-        foreach (var row in RefDay.GetRefDays(trainee == 0 ? 0 : 1))
-        {
-            last = Math.Max(last, row.Day);
-        }
-
-        return last;
     }
 
     /// <summary>
